@@ -1,0 +1,14 @@
+namespace Morvantine.Desktop.CommandLine;
+
+/// What the command line asked for.
+public sealed record Options
+{
+    public bool Help { get; init; }
+    public bool Headless { get; init; }
+    /// Stop after this many frames; null runs until the window closes.
+    public long? Frames { get; init; }
+    public string? DataDir { get; init; }
+    public string? Screenshot { get; init; }
+    public bool Stats { get; init; }
+    public string? Scene { get; init; }
+}

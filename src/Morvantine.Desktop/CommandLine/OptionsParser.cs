@@ -1,0 +1,86 @@
+namespace Morvantine.Desktop.CommandLine;
+
+/// Reads the command line; anything it does not understand is an error with a reason.
+public static class OptionsParser
+{
+    public const string Usage =
+        """
+        Usage: Morvantine [options]
+
+          --help             show this text and exit
+          --headless         no window and no audio; the game ticks at a fixed 1/60 s as fast as it can
+          --frames N         stop after N frames (N ≥ 1); exit code 0 unless something failed
+          --data-dir DIR     keep settings.json (and the analytics log) in DIR
+                             (default: the user's local application-data folder + Morvantine)
+          --screenshot FILE  save the last frame as a PNG before exiting (window mode only)
+          --stats            at exit, print one JSON line of frame timings, allocations and memory
+          --scene NAME       start in the named scene instead of the first one
+
+        Exit codes: 0 normal, 1 an error during play, 2 a bad command line.
+        """;
+
+    public static bool TryParse(IReadOnlyList<string> args, out Options options, out string error)
+    {
+        options = new Options();
+        error = "";
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            switch (arg)
+            {
+                case "--help" or "-h":
+                    options = options with { Help = true };
+                    break;
+                case "--headless":
+                    options = options with { Headless = true };
+                    break;
+                case "--stats":
+                    options = options with { Stats = true };
+                    break;
+                case "--frames":
+                    if (!TakeValue(args, ref i, arg, out var frames, out error)) return false;
+                    if (!long.TryParse(frames, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) || n < 1)
+                    {
+                        error = $"--frames needs a whole number of at least 1, not '{frames}'.";
+                        return false;
+                    }
+                    options = options with { Frames = n };
+                    break;
+                case "--data-dir":
+                    if (!TakeValue(args, ref i, arg, out var dir, out error)) return false;
+                    options = options with { DataDir = dir };
+                    break;
+                case "--screenshot":
+                    if (!TakeValue(args, ref i, arg, out var file, out error)) return false;
+                    options = options with { Screenshot = file };
+                    break;
+                case "--scene":
+                    if (!TakeValue(args, ref i, arg, out var scene, out error)) return false;
+                    options = options with { Scene = scene };
+                    break;
+                default:
+                    error = $"Unknown option '{arg}'.";
+                    return false;
+            }
+        }
+        if (options.Headless && options.Screenshot is not null)
+        {
+            error = "--screenshot needs a window; it cannot be used with --headless.";
+            return false;
+        }
+        return true;
+    }
+
+    static bool TakeValue(IReadOnlyList<string> args, ref int i, string name, out string value, out string error)
+    {
+        error = "";
+        value = "";
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || args[i + 1].Length == 0)
+        {
+            error = $"{name} needs a value.";
+            return false;
+        }
+        value = args[++i];
+        return true;
+    }
+}

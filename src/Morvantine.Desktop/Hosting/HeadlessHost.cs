@@ -1,0 +1,21 @@
+using System.Diagnostics;
+using Morvantine.Engine.Core;
+
+namespace Morvantine.Desktop.Hosting;
+
+/// Runs the world without a window or audio, at a fixed 1/60 s a frame, as fast as it goes.
+public sealed class HeadlessHost
+{
+    const float FrameSeconds = 1f / 60f;
+
+    public static void Run(World world, long? maxFrames, FrameStats stats)
+    {
+        while (!world.QuitRequested && (maxFrames is null || stats.Frames < maxFrames))
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            world.Tick(FrameSeconds);
+            long t1 = Stopwatch.GetTimestamp();
+            stats.Record(FrameStats.Milliseconds(t0, t1), 0, world.Clock.RealTime);
+        }
+    }
+}

@@ -1,0 +1,17 @@
+using Morvantine.Engine.Scenes;
+using Morvantine.Game.scenes;
+
+namespace Morvantine.Game;
+
+/// Every scene of the game, in build order. The first is where the game starts.
+public static class GameScenes
+{
+    public const string Placeholder = "Placeholder";
+
+    public static void RegisterAll(SceneCatalogue catalogue)
+    {
+        catalogue.Register(Placeholder, PlaceholderScene.Build);
+    }
+
+    public static string FirstScene => Placeholder;
+}
