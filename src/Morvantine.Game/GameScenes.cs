@@ -6,12 +6,10 @@ namespace Morvantine.Game;
 /// Every scene of the game, in build order. The first is where the game starts.
 public static class GameScenes
 {
-    public const string Placeholder = "Placeholder";
-
     public static void RegisterAll(SceneCatalogue catalogue)
     {
-        catalogue.Register(Placeholder, PlaceholderScene.Build);
+        catalogue.Register(PlaceholderScene.Name, PlaceholderScene.Build);
     }
 
-    public static string FirstScene => Placeholder;
+    public static string FirstScene => PlaceholderScene.Name;
 }

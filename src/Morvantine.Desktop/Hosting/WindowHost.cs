@@ -1,11 +1,10 @@
 using System.Diagnostics;
-using Morvantine.Desktop.Rendering;
 using Morvantine.Engine.Core;
 using Raylib_cs;
 
 namespace Morvantine.Desktop.Hosting;
 
-/// Runs the world in a resizable window: tick, then draw, once per displayed frame.
+/// Runs the world in a resizable window: read devices, tick, play sound, draw, once per displayed frame.
 public sealed class WindowHost
 {
     public const int DefaultWidth = 1280;
@@ -18,19 +17,23 @@ public sealed class WindowHost
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
-        var view = new PlaceholderRoomView();
+        var layers = DesktopLayers.Create();
+        int loaded = 0;
         try
         {
-            view.Load();
+            for (; loaded < layers.Count; loaded++) layers[loaded].Load(world);
             while (!Raylib.WindowShouldClose() && !world.QuitRequested && (maxFrames is null || stats.Frames < maxFrames))
             {
                 bool lastFrame = maxFrames is not null && stats.Frames == maxFrames - 1;
                 long t0 = Stopwatch.GetTimestamp();
+                for (int i = 0; i < layers.Count; i++) layers[i].BeforeTick(world);
                 world.Tick(Raylib.GetFrameTime());
+                for (int i = 0; i < layers.Count; i++) layers[i].AfterTick(world);
                 long t1 = Stopwatch.GetTimestamp();
 
                 Raylib.BeginDrawing();
-                view.Draw(world);
+                Raylib.ClearBackground(Color.Black);
+                for (int i = 0; i < layers.Count; i++) layers[i].Draw(world);
                 if (lastFrame && screenshotPath is not null) Screenshot.Save(screenshotPath);
                 Raylib.EndDrawing();
                 long t2 = Stopwatch.GetTimestamp();
@@ -40,7 +43,7 @@ public sealed class WindowHost
         }
         finally
         {
-            view.Unload();
+            for (int i = loaded - 1; i >= 0; i--) layers[i].Unload();
             Raylib.CloseWindow();
         }
     }

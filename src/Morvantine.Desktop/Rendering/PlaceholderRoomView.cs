@@ -1,4 +1,5 @@
 using System.Numerics;
+using Morvantine.Desktop.Hosting;
 using Morvantine.Engine.Core;
 using Morvantine.Game.scenes;
 using Raylib_cs;
@@ -6,7 +7,7 @@ using Raylib_cs;
 namespace Morvantine.Desktop.Rendering;
 
 /// Draws the placeholder scene: a tiled room lit by one flickering lamp, seen from the scene's camera.
-public sealed class PlaceholderRoomView
+public sealed class PlaceholderRoomView : IDesktopLayer
 {
     const string VertexShader = """
         #version 330
@@ -43,7 +44,7 @@ public sealed class PlaceholderRoomView
     Model box;
     int lampPosLoc, lampIntensityLoc, viewPosLoc;
 
-    public void Load()
+    public void Load(World world)
     {
         shader = Raylib.LoadShaderFromMemory(VertexShader, FragmentShader);
         lampPosLoc = Raylib.GetShaderLocation(shader, "lampPos");
@@ -64,6 +65,7 @@ public sealed class PlaceholderRoomView
 
     public void Draw(World world)
     {
+        if (world.ActiveSceneName != PlaceholderScene.Name) return;
         var cameraObject = world.FindByName(PlaceholderScene.CameraName);
         var lamp = world.FindByName(PlaceholderScene.LampName);
         float intensity = lamp?.GetBehaviour<LampFlicker>()?.Intensity ?? 1f;

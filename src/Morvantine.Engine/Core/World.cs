@@ -56,6 +56,10 @@ public sealed partial class World
         return system;
     }
 
+    /// The world's one system of this type, created on first use. Modules expose theirs through an
+    /// extension (world.Physics()), so the world never needs to know them.
+    public T GetOrAddSystem<T>() where T : class, IWorldSystem, new() => GetSystem<T>() ?? AddSystem(new T());
+
     public T? GetSystem<T>() where T : class, IWorldSystem
     {
         for (int i = 0; i < systems.Count; i++)

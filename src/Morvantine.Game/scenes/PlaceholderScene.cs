@@ -6,6 +6,7 @@ namespace Morvantine.Game.scenes;
 /// A dim room with a swaying camera and a flickering lamp: something to look at before the real scenes.
 public static class PlaceholderScene
 {
+    public const string Name = "Placeholder";
     public const string CameraName = "Main Camera";
     public const string LampName = "Ceiling Lamp";
 
