@@ -9,30 +9,37 @@ namespace Morvantine.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args)
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    /// The whole program, with its two output streams handed in so tests can read them.
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr) => Run(args, stdout, stderr, null);
+
+    /// As Run; tests may add scenes of their own.
+    internal static int Run(string[] args, TextWriter stdout, TextWriter stderr, Action<World>? addScenes)
     {
         if (!OptionsParser.TryParse(args, out var options, out var error))
         {
-            Console.Error.WriteLine(error);
-            Console.Error.WriteLine(OptionsParser.Usage);
+            stderr.WriteLine(error);
+            stderr.WriteLine(OptionsParser.Usage);
             return 2;
         }
         if (options.Help)
         {
-            Console.WriteLine(OptionsParser.Usage);
+            stdout.WriteLine(OptionsParser.Usage);
             return 0;
         }
 
-        var log = new ConsoleLog();
+        var log = new ConsoleLog(stderr);
         var settings = SettingsFile.Open(options.DataDir ?? SettingsFile.DefaultFolder(), log);
         var world = new World(log, settings);
         GameScenes.RegisterAll(world.Scenes);
+        addScenes?.Invoke(world);
 
         string scene = options.Scene ?? GameScenes.FirstScene;
         if (!world.Scenes.Contains(scene))
         {
-            Console.Error.WriteLine($"There is no scene named '{scene}'. Scenes: {string.Join(", ", world.Scenes.Names)}.");
-            Console.Error.WriteLine(OptionsParser.Usage);
+            stderr.WriteLine($"There is no scene named '{scene}'. Scenes: {string.Join(", ", world.Scenes.Names)}.");
+            stderr.WriteLine(OptionsParser.Usage);
             return 2;
         }
 
@@ -51,7 +58,7 @@ public static class Program
         }
         finally
         {
-            if (options.Stats) Console.WriteLine(stats.ToJson());
+            if (options.Stats) stdout.WriteLine(stats.ToJson());
         }
         return 0;
     }

@@ -1,0 +1,35 @@
+using Morvantine.Desktop.CommandLine;
+
+namespace Morvantine.Desktop.Tests.CommandLine;
+
+public class OptionsParserTests
+{
+    [Fact]
+    public void Every_option_is_read()
+    {
+        Assert.True(OptionsParser.TryParse(
+            new[] { "--headless", "--frames", "600", "--stats", "--data-dir", "/tmp/x y", "--scene", "Sandbox" },
+            out var o, out _));
+        Assert.Equal(new Options { Headless = true, Frames = 600, Stats = true, DataDir = "/tmp/x y", Scene = "Sandbox" }, o);
+
+        Assert.True(OptionsParser.TryParse(new[] { "--frames", "120", "--screenshot", "shot.png" }, out o, out _));
+        Assert.Equal("shot.png", o.Screenshot);
+        Assert.False(o.Headless);
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--frames")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "-5")]
+    [InlineData("--frames", "ten")]
+    [InlineData("--frames", "1e3")]
+    [InlineData("--data-dir")]
+    [InlineData("--data-dir", "--headless")]
+    [InlineData("--headless", "--screenshot", "a.png")]
+    public void Malformed_command_lines_are_refused_with_a_reason(params string[] args)
+    {
+        Assert.False(OptionsParser.TryParse(args, out _, out var error));
+        Assert.False(string.IsNullOrWhiteSpace(error));
+    }
+}

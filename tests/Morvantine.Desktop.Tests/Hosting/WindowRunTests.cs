@@ -1,0 +1,65 @@
+using System.Diagnostics;
+
+namespace Morvantine.Desktop.Tests.Hosting;
+
+/// Runs the real game in a window on a virtual X screen. Skipped where xvfb-run is missing,
+/// unless MORVANTINE_REQUIRE_WINDOW=1 (CI sets it) makes that a failure.
+public sealed class WindowRunTests : IDisposable
+{
+    readonly string work = Path.Combine(Path.GetTempPath(), "morvantine-window-" + Guid.NewGuid().ToString("N"));
+
+    public WindowRunTests() => Directory.CreateDirectory(work);
+
+    public void Dispose() => Directory.Delete(work, recursive: true);
+
+    internal static string? XvfbRun()
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        {
+            var candidate = Path.Combine(dir, "xvfb-run");
+            if (File.Exists(candidate)) return candidate;
+        }
+        if (Environment.GetEnvironmentVariable("MORVANTINE_REQUIRE_WINDOW") == "1")
+            Assert.Fail("xvfb-run is not installed but window tests are required here.");
+        return null;
+    }
+
+    /// Runs the game under xvfb-run and returns its exit code and output.
+    internal static (int code, string stdout, string stderr) RunGame(string xvfb, string workingDir, params string[] args)
+    {
+        var game = Path.Combine(AppContext.BaseDirectory, "Morvantine.dll");
+        var start = new ProcessStartInfo(xvfb)
+        {
+            WorkingDirectory = workingDir,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", game }) start.ArgumentList.Add(a);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("the game did not exit within two minutes");
+        }
+        return (process.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    [Fact]
+    public void The_window_runs_its_frames_and_saves_a_screenshot_of_the_last_one()
+    {
+        var xvfb = XvfbRun();
+        if (xvfb is null) return;
+        var shot = Path.Combine(work, "shots", "room.png");
+
+        var (code, stdout, stderr) = RunGame(xvfb, work, "--frames", "30", "--screenshot", shot, "--stats", "--data-dir", work);
+
+        Assert.True(code == 0, $"exit {code}\n{stderr}");
+        Assert.Contains("\"frames\": 30", stdout);
+        var bytes = File.ReadAllBytes(shot);
+        Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, bytes[..4]);
+        Assert.True(bytes.Length > 30_000, $"a {bytes.Length}-byte PNG is too plain to be a lit room");
+    }
+}
