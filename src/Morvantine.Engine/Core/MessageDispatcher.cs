@@ -6,8 +6,11 @@ namespace Morvantine.Engine.Core;
 /// Calls methods by name on an object's behaviours (messages and clip events).
 internal static class MessageDispatcher
 {
-    static readonly ConcurrentDictionary<(Type, string), MethodInfo[]> Cache = new();
+    sealed record Target(MethodInfo Method, Type? Parameter);
+
+    static readonly ConcurrentDictionary<(Type, string), Target[]> Cache = new();
     const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+    [ThreadStatic] static object?[]? oneArgument;
 
     public static void Send(SceneObject target, string method, object? argument)
     {
@@ -16,25 +19,30 @@ internal static class MessageDispatcher
         {
             var behaviour = behaviours[i];
             if (behaviour.IsDestroyed) continue;
-            foreach (var m in Find(behaviour.GetType(), method))
+            foreach (var t in Find(behaviour.GetType(), method))
             {
-                var parameters = m.GetParameters();
-                if (parameters.Length == 0) m.Invoke(behaviour, null);
-                else if (argument is null || parameters[0].ParameterType.IsInstanceOfType(argument))
-                    m.Invoke(behaviour, new[] { argument ?? DefaultOf(parameters[0].ParameterType) });
+                if (t.Parameter is null) { t.Method.Invoke(behaviour, null); continue; }
+                if (argument is not null && !t.Parameter.IsInstanceOfType(argument)) continue;
+                // The array is only read while binding the call, so a nested send may reuse it.
+                var args = oneArgument ??= new object?[1];
+                args[0] = argument ?? DefaultOf(t.Parameter);
+                t.Method.Invoke(behaviour, args);
             }
         }
     }
 
-    static MethodInfo[] Find(Type type, string name) => Cache.GetOrAdd((type, name), static key =>
+    static Target[] Find(Type type, string name) => Cache.GetOrAdd((type, name), static key =>
     {
-        var found = new List<MethodInfo>();
+        var found = new List<Target>();
         var seen = new HashSet<string>();
         for (var t = key.Item1; t is not null && t != typeof(Behaviour); t = t.BaseType)
             foreach (var m in t.GetMethods(Flags | BindingFlags.DeclaredOnly))
-                if (m.Name == key.Item2 && m.GetParameters().Length <= 1 && !m.ContainsGenericParameters
-                    && seen.Add(m.GetBaseDefinition().ToString() ?? m.Name))
-                    found.Add(m);
+            {
+                var parameters = m.GetParameters();
+                if (m.Name != key.Item2 || parameters.Length > 1 || m.ContainsGenericParameters) continue;
+                if (!seen.Add(m.GetBaseDefinition().ToString() ?? m.Name)) continue;
+                found.Add(new Target(m, parameters.Length == 1 ? parameters[0].ParameterType : null));
+            }
         return found.ToArray();
     });
 
