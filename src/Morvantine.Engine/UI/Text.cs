@@ -6,21 +6,54 @@ public enum HorizontalAlign { Left, Centre, Right }
 public enum VerticalAlign { Top, Middle, Bottom }
 
 /// One laid-out line: its text, its width in canvas units, and the same text as null-terminated
-/// UTF-8 for hosts that hand strings to native code without converting every frame.
+/// UTF-8 (ByteCount bytes, then a zero; the array may be longer) for hosts that hand strings to
+/// native code without converting every frame.
 public sealed class TextLine
 {
-    internal TextLine(string text, float width)
+    public string Value { get; private set; } = "";
+    public float Width { get; private set; }
+    public byte[] Utf8 { get; private set; } = new byte[16];
+    public int ByteCount { get; private set; }
+
+    internal void Set(string text, float width)
     {
         Value = text;
         Width = width;
-        var bytes = new byte[Encoding.UTF8.GetByteCount(text) + 1];
-        Encoding.UTF8.GetBytes(text, bytes);
-        Utf8 = bytes;
+        int n = Encoding.UTF8.GetByteCount(text);
+        if (Utf8.Length < n + 1) Utf8 = new byte[Math.Max(n + 1, Utf8.Length * 2)];
+        Encoding.UTF8.GetBytes(text, Utf8);
+        Utf8[n] = 0;
+        ByteCount = n;
+    }
+}
+
+/// The lines of a text. Line objects and their buffers are reused when the text changes, so a
+/// counter ticking every frame does not allocate once its lines are the whole string.
+public sealed class TextLines : IReadOnlyList<TextLine>
+{
+    readonly List<TextLine> pool = new();
+    int count;
+
+    public int Count => count;
+
+    public TextLine this[int index] =>
+        (uint)index < (uint)count ? pool[index] : throw new ArgumentOutOfRangeException(nameof(index));
+
+    internal void Clear() => count = 0;
+
+    /// Adds the part of source from start, length characters long.
+    internal void Add(string source, int start, int length, float width)
+    {
+        if (count == pool.Count) pool.Add(new TextLine());
+        pool[count++].Set(start == 0 && length == source.Length ? source : source.Substring(start, length), width);
     }
 
-    public string Value { get; }
-    public float Width { get; }
-    public byte[] Utf8 { get; }
+    public IEnumerator<TextLine> GetEnumerator()
+    {
+        for (int i = 0; i < count; i++) yield return pool[i];
+    }
+
+    System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
 }
 
 /// A string drawn in its object's rectangle. Font size is in canvas units. By default text does not
@@ -28,7 +61,7 @@ public sealed class TextLine
 public sealed class Text : UiGraphic
 {
     string value = "";
-    List<TextLine> lines = new();
+    TextLines lines = new();
     // what the cached lines were made from
     string? laidValue;
     float laidSize, laidWidth;
@@ -95,7 +128,7 @@ public sealed class Text : UiGraphic
 
     protected override void OnCloned()
     {
-        lines = new List<TextLine>();
+        lines = new TextLines();
         laidValue = null;
         laidMeasurer = null;
     }

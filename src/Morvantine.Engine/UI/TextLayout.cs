@@ -4,42 +4,43 @@ namespace Morvantine.Engine.UI;
 /// box. A word wider than the box on its own is broken between characters.
 public static class TextLayout
 {
-    public static void Break(string text, float fontSize, bool bold, float maxWidth, ITextMeasurer measurer, List<TextLine> into)
+    public static void Break(string text, float fontSize, bool bold, float maxWidth, ITextMeasurer measurer, TextLines into)
     {
+        into.Clear();
         int paragraphStart = 0;
         while (true)
         {
             int newline = text.IndexOf('\n', paragraphStart);
             int end = newline < 0 ? text.Length : newline;
-            var paragraph = text.AsSpan(paragraphStart, end - paragraphStart).TrimEnd('\r');
-            BreakParagraph(paragraph, fontSize, bold, maxWidth, measurer, into);
+            if (end > paragraphStart && text[end - 1] == '\r') end--;
+            BreakParagraph(text, paragraphStart, end, fontSize, bold, maxWidth, measurer, into);
             if (newline < 0) break;
             paragraphStart = newline + 1;
         }
     }
 
-    static void BreakParagraph(ReadOnlySpan<char> paragraph, float fontSize, bool bold, float maxWidth,
-        ITextMeasurer measurer, List<TextLine> into)
+    static void BreakParagraph(string text, int start, int end, float fontSize, bool bold, float maxWidth,
+        ITextMeasurer measurer, TextLines into)
     {
-        float whole = measurer.Measure(paragraph, fontSize, bold);
-        if (whole <= maxWidth || paragraph.IsEmpty)
+        float whole = measurer.Measure(text.AsSpan(start, end - start), fontSize, bold);
+        if (whole <= maxWidth || end == start)
         {
-            into.Add(new TextLine(paragraph.ToString(), whole));
+            into.Add(text, start, end - start, whole);
             return;
         }
 
-        int lineStart = 0;
-        while (lineStart < paragraph.Length)
+        int lineStart = start;
+        while (lineStart < end)
         {
             // extend word by word while the line still fits
             int fitEnd = -1;
             int scan = lineStart;
-            while (scan < paragraph.Length)
+            while (scan < end)
             {
                 int wordEnd = scan;
-                while (wordEnd < paragraph.Length && paragraph[wordEnd] == ' ') wordEnd++;
-                while (wordEnd < paragraph.Length && paragraph[wordEnd] != ' ') wordEnd++;
-                if (measurer.Measure(paragraph[lineStart..wordEnd].TrimEnd(' '), fontSize, bold) > maxWidth) break;
+                while (wordEnd < end && text[wordEnd] == ' ') wordEnd++;
+                while (wordEnd < end && text[wordEnd] != ' ') wordEnd++;
+                if (measurer.Measure(TrimmedSpan(text, lineStart, wordEnd), fontSize, bold) > maxWidth) break;
                 fitEnd = wordEnd;
                 scan = wordEnd;
             }
@@ -48,15 +49,17 @@ public static class TextLayout
             {
                 // the first word alone is too wide: take as many characters as fit, at least one
                 int cut = lineStart + 1;
-                while (cut < paragraph.Length && paragraph[cut] != ' '
-                       && measurer.Measure(paragraph[lineStart..(cut + 1)], fontSize, bold) <= maxWidth) cut++;
+                while (cut < end && text[cut] != ' '
+                       && measurer.Measure(text.AsSpan(lineStart, cut + 1 - lineStart), fontSize, bold) <= maxWidth) cut++;
                 fitEnd = cut;
             }
 
-            var line = paragraph[lineStart..fitEnd].TrimEnd(' ');
-            into.Add(new TextLine(line.ToString(), measurer.Measure(line, fontSize, bold)));
+            var line = TrimmedSpan(text, lineStart, fitEnd);
+            into.Add(text, lineStart, line.Length, measurer.Measure(line, fontSize, bold));
             lineStart = fitEnd;
-            while (lineStart < paragraph.Length && paragraph[lineStart] == ' ') lineStart++; // a break eats its spaces
+            while (lineStart < end && text[lineStart] == ' ') lineStart++; // a break eats its spaces
         }
     }
+
+    static ReadOnlySpan<char> TrimmedSpan(string text, int from, int to) => text.AsSpan(from, to - from).TrimEnd(' ');
 }

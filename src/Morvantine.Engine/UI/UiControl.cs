@@ -19,7 +19,7 @@ public abstract class UiControl : Behaviour
     /// The image the state tint goes on; null means the image on this control's own object.
     public Image? TargetGraphic { get; set; }
 
-    public Colour HighlightedTint { get; set; } = new(1.25f, 1.25f, 1.25f);
+    public Colour HighlightedTint { get; set; } = new(1.3f, 1.3f, 1.3f);
     public Colour PressedTint { get; set; } = new(0.72f, 0.72f, 0.72f);
     /// Multiplies the colour after it has been turned grey.
     public Colour DisabledTint { get; set; } = new(0.55f, 0.55f, 0.55f, 0.6f);

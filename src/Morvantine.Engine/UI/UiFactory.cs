@@ -12,7 +12,7 @@ public static class UiFactory
     public static readonly Colour PanelColour = new(0.035f, 0.045f, 0.04f, 0.84f);
     public static readonly Colour TextColour = new(0.84f, 0.85f, 0.78f);
     public static readonly Colour DimTextColour = new(0.55f, 0.58f, 0.52f);
-    public static readonly Colour AccentColour = new(0.56f, 0.74f, 0.30f);
+    public static readonly Colour AccentColour = new(0.50f, 0.63f, 0.27f);
     public static readonly Colour BloodColour = new(0.55f, 0.07f, 0.05f);
     public static readonly Colour ButtonColour = new(0.17f, 0.21f, 0.17f);
     public static readonly Colour TrackColour = new(0.09f, 0.11f, 0.10f, 0.95f);

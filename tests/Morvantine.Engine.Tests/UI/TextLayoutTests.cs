@@ -21,7 +21,7 @@ public class TextLayoutTests
         var lines = text.Lines(Mono, width);
         Assert.Equal(expected, string.Join("|", lines.Select(l => l.Value)));
         Assert.All(lines, l => Assert.Equal(l.Value.Length * 10f, l.Width));
-        Assert.All(lines, l => Assert.Equal(0, l.Utf8[^1]));
+        Assert.All(lines, l => Assert.Equal(0, l.Utf8[l.ByteCount]));
     }
 
     [Fact]
@@ -31,7 +31,10 @@ public class TextLayoutTests
         Assert.Single(text.Lines(Mono, 100f));
         Assert.Equal(2, text.Lines(Mono, 40f).Count);
         text.Value = "one";
-        Assert.Equal("one", text.Lines(Mono, 40f)[0].Value);
+        Assert.Equal("one", Assert.Single(text.Lines(Mono, 40f)).Value);
+        text.Value = "ü";
+        var line = Assert.Single(text.Lines(Mono, 40f));
+        Assert.Equal(new byte[] { 0xC3, 0xBC, 0 }, line.Utf8[..3]); // a reused buffer, freshly terminated
     }
 
     [Theory]
