@@ -8,5 +8,6 @@ public static class DesktopLayers
     public static List<IDesktopLayer> Create() => new()
     {
         new PlaceholderRoomView(),
+        new Interface.InterfaceLayer(), // after the 3D views: draws on top
     };
 }

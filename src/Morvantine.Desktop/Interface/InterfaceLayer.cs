@@ -1,0 +1,56 @@
+using System.Numerics;
+using Morvantine.Desktop.Hosting;
+using Morvantine.Engine.Core;
+using Morvantine.Engine.UI;
+using Raylib_cs;
+
+namespace Morvantine.Desktop.Interface;
+
+/// The interface on the desktop: feeds the mouse and window size to the engine's UI system before
+/// each tick and draws every active canvas over the 3D view.
+public sealed class InterfaceLayer : IDesktopLayer
+{
+    UiFont? font;
+    Dictionary<string, SpriteTexture>? sprites;
+    Texture2D white;
+    UiPainter? painter;
+
+    public void Load(World world)
+    {
+        font = UiFont.Load(world.Log);
+        sprites = SpriteArt.MakeAll(font);
+        var blank = Raylib.GenImageColor(4, 4, Color.White);
+        white = Raylib.LoadTextureFromImage(blank);
+        Raylib.UnloadImage(blank);
+        painter = new UiPainter(sprites, font, white, world.Log.Warn);
+        world.Ui().TextMeasurer = font;
+    }
+
+    public void BeforeTick(World world)
+    {
+        var ui = world.Ui();
+        ui.WindowSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var pointer = ui.Pointer;
+        pointer.Position = Raylib.GetMousePosition();
+        pointer.IsDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        pointer.Pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        pointer.Released = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        pointer.Scroll = Raylib.GetMouseWheelMove();
+    }
+
+    public void Draw(World world)
+    {
+        if (painter is null) return;
+        var ui = world.Ui();
+        ui.Refresh(); // pick up what LateUpdate changed
+        painter.Draw(ui.Nodes);
+    }
+
+    public void Unload()
+    {
+        if (sprites is not null)
+            foreach (var sprite in sprites.Values) Raylib.UnloadTexture(sprite.Texture);
+        if (white.Id != 0) Raylib.UnloadTexture(white);
+        font?.Unload();
+    }
+}

@@ -1,0 +1,147 @@
+using System.Numerics;
+using Morvantine.Engine.Logging;
+using Morvantine.Engine.UI;
+using Raylib_cs;
+
+namespace Morvantine.Desktop.Interface;
+
+/// The interface's typeface: a system TrueType font loaded once at a large size (Latin-1 and common
+/// punctuation) and scaled down with filtering, or raylib's built-in font when none is found. It
+/// measures text from a table of glyph advances, so wrapping never touches native code.
+public sealed class UiFont : ITextMeasurer
+{
+    public const int BaseSize = 96;
+    static readonly int[] Extras = { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2192 };
+
+    readonly Face regular;
+    readonly Face bold;
+    readonly bool fakeBold;
+
+    UiFont(Face regular, Face? bold, bool builtIn)
+    {
+        this.regular = regular;
+        this.bold = bold ?? regular;
+        fakeBold = bold is null;
+        IsBuiltIn = builtIn;
+    }
+
+    public bool IsBuiltIn { get; }
+
+    /// A loaded face and its advances in base-size pixels.
+    sealed class Face
+    {
+        public Font Font;
+        public float Base;
+        public float SpacingEm;
+        public float[] Advance = new float[256];
+        public Dictionary<int, float> ExtraAdvance = new();
+        public bool Owned;
+
+        public float AdvanceOf(char c) =>
+            c < 256 ? Advance[c] : ExtraAdvance.TryGetValue(c, out var a) ? a : Advance['?'];
+    }
+
+    public static UiFont Load(ILog log)
+    {
+        var found = FontLocator.Find(FontLocator.SearchFolders());
+        if (found is { } paths)
+        {
+            var regular = LoadFace(paths.regular);
+            if (regular is not null)
+            {
+                var bold = paths.bold is null ? null : LoadFace(paths.bold);
+                log.Info($"Interface font: {Path.GetFileName(paths.regular)}{(bold is null ? " (bold drawn twice)" : $", {Path.GetFileName(paths.bold!)}")}.");
+                return new UiFont(regular, bold, builtIn: false);
+            }
+        }
+        log.Warn("No TrueType font found on this system; the interface uses the built-in bitmap font.");
+        var builtIn = new Face { Font = Raylib.GetFontDefault(), SpacingEm = 0.1f, Owned = false };
+        builtIn.Base = builtIn.Font.BaseSize;
+        FillAdvances(builtIn);
+        return new UiFont(builtIn, null, builtIn: true);
+    }
+
+    static Face? LoadFace(string path)
+    {
+        var codepoints = new List<int>();
+        for (int c = 32; c < 127; c++) codepoints.Add(c);
+        for (int c = 160; c < 256; c++) codepoints.Add(c);
+        codepoints.AddRange(Extras);
+        var font = Raylib.LoadFontEx(path, BaseSize, codepoints.ToArray(), codepoints.Count);
+        if (!Raylib.IsFontValid(font) || font.GlyphCount <= 1) return null;
+        Raylib.GenTextureMipmaps(ref font.Texture);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        var face = new Face { Font = font, Base = font.BaseSize, SpacingEm = 0f, Owned = true };
+        FillAdvances(face);
+        return face;
+    }
+
+    static void FillAdvances(Face face)
+    {
+        for (int c = 0; c < 256; c++) face.Advance[c] = GlyphAdvance(face.Font, c);
+        foreach (int c in Extras) face.ExtraAdvance[c] = GlyphAdvance(face.Font, c);
+    }
+
+    static unsafe float GlyphAdvance(Font font, int codepoint)
+    {
+        int index = Raylib.GetGlyphIndex(font, codepoint);
+        var glyph = font.Glyphs[index];
+        return glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[index].Width + glyph.OffsetX;
+    }
+
+    Face FaceFor(bool isBold) => isBold ? bold : regular;
+
+    /// Width in the units of fontSize, matching how DrawLine lays glyphs out.
+    public float Measure(ReadOnlySpan<char> text, float fontSize, bool isBold)
+    {
+        if (text.IsEmpty) return 0f;
+        var face = FaceFor(isBold);
+        float sum = 0f;
+        foreach (char c in text) sum += face.AdvanceOf(c);
+        float width = sum * fontSize / face.Base + face.SpacingEm * fontSize * (text.Length - 1);
+        if (isBold && fakeBold) width += FakeBoldOffset(fontSize);
+        return width;
+    }
+
+    static float FakeBoldOffset(float sizePixels) => MathF.Max(1f, sizePixels / 28f);
+
+    /// Draws one line whose top-left corner is at position (window pixels), turned about it.
+    public unsafe void DrawLine(TextLine line, Vector2 position, float sizePixels, float rotationDegrees, bool isBold, Color colour)
+    {
+        var face = FaceFor(isBold);
+        float spacing = face.SpacingEm * sizePixels;
+        fixed (byte* bytes = line.Utf8)
+        {
+            var text = (sbyte*)bytes;
+            Raylib.DrawTextPro(face.Font, text, position, Vector2.Zero, rotationDegrees, sizePixels, spacing, colour);
+            if (isBold && fakeBold)
+            {
+                float r = rotationDegrees * MathF.PI / 180f;
+                var nudge = new Vector2(MathF.Cos(r), MathF.Sin(r)) * FakeBoldOffset(sizePixels);
+                Raylib.DrawTextPro(face.Font, text, position + nudge, Vector2.Zero, rotationDegrees, sizePixels, spacing, colour);
+            }
+        }
+    }
+
+    /// Prints text, centred and bold, onto a sprite being made and uploads the result.
+    public Texture2D StampGlyphs(SpriteCanvas canvas, string text, float sizeUnits, Color colour)
+    {
+        var image = canvas.ToImage();
+        try
+        {
+            var face = bold;
+            float size = sizeUnits * canvas.Width / 100f;
+            var measured = Raylib.MeasureTextEx(face.Font, text, size, face.SpacingEm * size);
+            var at = new Vector2((canvas.Width - measured.X) * 0.5f, (canvas.Height - measured.Y) * 0.5f);
+            Raylib.ImageDrawTextEx(ref image, face.Font, text, at, (int)size, face.SpacingEm * size, colour);
+            return SpriteCanvas.Upload(image);
+        }
+        finally { Raylib.UnloadImage(image); }
+    }
+
+    public void Unload()
+    {
+        if (regular.Owned) Raylib.UnloadFont(regular.Font);
+        if (!ReferenceEquals(bold, regular) && bold.Owned) Raylib.UnloadFont(bold.Font);
+    }
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Morvantine.Engine.Core;
+
+namespace Morvantine.Engine.UI;
+
+/// The root of a screen-space interface tree. Canvas units are those of a 1920×1080 screen, scaled
+/// uniformly by min(width/1920, height/1080), so the whole reference screen always fits and the
+/// canvas grows along the longer side: stretched elements fill the window, corner-anchored ones keep
+/// to its corners. Higher SortOrder draws on top; equal orders draw in creation order.
+public sealed class Canvas : Behaviour
+{
+    public const float ReferenceWidth = 1920f;
+    public const float ReferenceHeight = 1080f;
+
+    int sortOrder;
+    UiSystem? system;
+
+    public int SortOrder
+    {
+        get => sortOrder;
+        set
+        {
+            if (sortOrder == value) return;
+            sortOrder = value;
+            system?.CanvasOrderChanged();
+        }
+    }
+
+    /// Window pixels per canvas unit, from the last layout.
+    public float Scale { get; internal set; } = 1f;
+
+    /// The canvas size in canvas units, from the last layout.
+    public Vector2 Size { get; internal set; } = new(ReferenceWidth, ReferenceHeight);
+
+    internal long CreationOrder => Owner.Id;
+
+    /// The scale of every canvas in a window of this size.
+    public static float ScaleFor(Vector2 windowSize)
+    {
+        float scale = MathF.Min(windowSize.X / ReferenceWidth, windowSize.Y / ReferenceHeight);
+        return scale > 1e-6f && float.IsFinite(scale) ? scale : 1e-6f;
+    }
+
+    public Vector2 ScreenToCanvas(Vector2 windowPixels) => windowPixels / Scale;
+    public Vector2 CanvasToScreen(Vector2 canvasUnits) => canvasUnits * Scale;
+
+    protected override void OnEnable()
+    {
+        system = World.Ui();
+        system.AddCanvas(this);
+    }
+
+    protected override void OnDisable()
+    {
+        system?.RemoveCanvas(this);
+        system = null;
+    }
+}

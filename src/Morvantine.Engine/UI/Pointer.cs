@@ -1,0 +1,28 @@
+using System.Numerics;
+
+namespace Morvantine.Engine.UI;
+
+/// The mouse (or a touch) as the interface sees it this frame. The host fills it before each tick.
+public sealed class Pointer
+{
+    /// Window pixels from the top-left corner.
+    public Vector2 Position { get; set; } = new(-1f, -1f);
+    public bool IsDown { get; set; }
+    /// Went down this frame.
+    public bool Pressed { get; set; }
+    /// Came up this frame.
+    public bool Released { get; set; }
+    /// Wheel notches this frame, positive away from the player.
+    public float Scroll { get; set; }
+
+    /// Sets the state from where the pointer is and whether it is down, working out the press and
+    /// release edges from the previous state.
+    public void Set(Vector2 position, bool down, float scroll = 0f)
+    {
+        Pressed = down && !IsDown;
+        Released = !down && IsDown;
+        IsDown = down;
+        Position = position;
+        Scroll = scroll;
+    }
+}

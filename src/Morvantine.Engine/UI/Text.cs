@@ -1,0 +1,135 @@
+using System.Text;
+
+namespace Morvantine.Engine.UI;
+
+public enum HorizontalAlign { Left, Centre, Right }
+public enum VerticalAlign { Top, Middle, Bottom }
+
+/// One laid-out line: its text, its width in canvas units, and the same text as null-terminated
+/// UTF-8 (ByteCount bytes, then a zero; the array may be longer) for hosts that hand strings to
+/// native code without converting every frame.
+public sealed class TextLine
+{
+    public string Value { get; private set; } = "";
+    public float Width { get; private set; }
+    public byte[] Utf8 { get; private set; } = new byte[16];
+    public int ByteCount { get; private set; }
+
+    internal void Set(string text, float width)
+    {
+        Value = text;
+        Width = width;
+        int n = Encoding.UTF8.GetByteCount(text);
+        if (Utf8.Length < n + 1) Utf8 = new byte[Math.Max(n + 1, Utf8.Length * 2)];
+        Encoding.UTF8.GetBytes(text, Utf8);
+        Utf8[n] = 0;
+        ByteCount = n;
+    }
+}
+
+/// The lines of a text. Line objects and their buffers are reused when the text changes, so a
+/// counter ticking every frame does not allocate once its lines are the whole string.
+public sealed class TextLines : IReadOnlyList<TextLine>
+{
+    readonly List<TextLine> pool = new();
+    int count;
+
+    public int Count => count;
+
+    public TextLine this[int index] =>
+        (uint)index < (uint)count ? pool[index] : throw new ArgumentOutOfRangeException(nameof(index));
+
+    internal void Clear() => count = 0;
+
+    /// Adds the part of source from start, length characters long.
+    internal void Add(string source, int start, int length, float width)
+    {
+        if (count == pool.Count) pool.Add(new TextLine());
+        pool[count++].Set(start == 0 && length == source.Length ? source : source.Substring(start, length), width);
+    }
+
+    public IEnumerator<TextLine> GetEnumerator()
+    {
+        for (int i = 0; i < count; i++) yield return pool[i];
+    }
+
+    System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
+}
+
+/// A string drawn in its object's rectangle. Font size is in canvas units. By default text does not
+/// catch the pointer, so labels never hide what is under them.
+public sealed class Text : UiGraphic
+{
+    string value = "";
+    TextLines lines = new();
+    // what the cached lines were made from
+    string? laidValue;
+    float laidSize, laidWidth;
+    bool laidBold, laidWrap;
+    ITextMeasurer? laidMeasurer;
+
+    public string Value
+    {
+        get => value;
+        set => this.value = value ?? "";
+    }
+
+    public float FontSize { get; set; } = 36f;
+    public HorizontalAlign Align { get; set; } = HorizontalAlign.Left;
+    public VerticalAlign VerticalAlign { get; set; } = VerticalAlign.Top;
+    public bool WordWrap { get; set; } = true;
+    public bool Bold { get; set; }
+
+    /// Distance between baselines as a multiple of the font size.
+    public float LineSpacing { get; set; } = 1.2f;
+
+    public float LineHeight => FontSize * LineSpacing;
+
+    /// The lines of this text in a box of the given width; cached until the text, size, width or
+    /// measurer changes, so calling it every frame costs nothing.
+    public IReadOnlyList<TextLine> Lines(ITextMeasurer measurer, float width)
+    {
+        if (!ReferenceEquals(laidValue, value) || laidSize != FontSize || laidWidth != width
+            || laidBold != Bold || laidWrap != WordWrap || !ReferenceEquals(laidMeasurer, measurer))
+        {
+            lines.Clear();
+            TextLayout.Break(value, FontSize, Bold, WordWrap ? width : float.PositiveInfinity, measurer, lines);
+            laidValue = value;
+            laidSize = FontSize;
+            laidWidth = width;
+            laidBold = Bold;
+            laidWrap = WordWrap;
+            laidMeasurer = measurer;
+        }
+        return lines;
+    }
+
+    /// Height of a block of this many lines: full line heights between them, one font size for the last.
+    public float BlockHeight(int lineCount) => lineCount <= 0 ? 0f : (lineCount - 1) * LineHeight + FontSize;
+
+    /// Top-left of a laid-out line inside a rectangle, honouring both alignments.
+    public System.Numerics.Vector2 LinePosition(UiRect rect, int lineIndex, int lineCount, float lineWidth)
+    {
+        float x = Align switch
+        {
+            HorizontalAlign.Centre => rect.X + (rect.Width - lineWidth) * 0.5f,
+            HorizontalAlign.Right => rect.Right - lineWidth,
+            _ => rect.X,
+        };
+        float block = BlockHeight(lineCount);
+        float top = VerticalAlign switch
+        {
+            VerticalAlign.Middle => rect.Y + (rect.Height - block) * 0.5f,
+            VerticalAlign.Bottom => rect.Bottom - block,
+            _ => rect.Y,
+        };
+        return new System.Numerics.Vector2(x, top + lineIndex * LineHeight);
+    }
+
+    protected override void OnCloned()
+    {
+        lines = new TextLines();
+        laidValue = null;
+        laidMeasurer = null;
+    }
+}

@@ -1,0 +1,442 @@
+using System.Numerics;
+using Morvantine.Engine.Core;
+using Morvantine.Engine.Mathematics;
+
+namespace Morvantine.Engine.UI;
+
+/// Lays out every active canvas, works out what the pointer is over, and fires clicks, slider moves
+/// and scroll drags. Runs in the world's advance step (after Update, before LateUpdate) on real time,
+/// so menus work while the game is paused. Hosts fill Pointer and WindowSize before each tick, call
+/// Refresh before drawing and draw Nodes in order.
+public sealed class UiSystem : IWorldSystem
+{
+    /// Movement, in canvas units, past which a press on a scroll view becomes a drag.
+    public const float DragThreshold = 12f;
+
+    readonly List<Canvas> canvases = new();
+    readonly List<ScrollView> scrollViews = new();
+    UiNode[] nodes = new UiNode[64];
+    int nodeCount;
+    bool canvasOrderDirty;
+    World? world;
+    long layoutFrame = -1;
+
+    UiControl? hovered, pressed;
+    ScrollView? dragCandidate, dragging;
+    Slider? sliding;
+    bool captured;
+    Vector2 pressPosition, lastPosition;
+
+    public Pointer Pointer { get; } = new();
+
+    /// Window size in pixels.
+    public Vector2 WindowSize { get; set; } = new(Canvas.ReferenceWidth, Canvas.ReferenceHeight);
+
+    /// Pixels per canvas unit for every canvas.
+    public float Scale => Canvas.ScaleFor(WindowSize);
+
+    /// Measures text for wrapping; the host swaps in its font's measurer.
+    public ITextMeasurer TextMeasurer { get; set; } = FixedWidthTextMeasurer.Default;
+
+    /// Canvases in draw order.
+    public IReadOnlyList<Canvas> Canvases
+    {
+        get { SortCanvases(); return canvases; }
+    }
+
+    /// The last layout, in draw order (later on top).
+    public ReadOnlySpan<UiNode> Nodes => nodes.AsSpan(0, nodeCount);
+
+    /// The pointer is over something of the interface that catches it, so the game should not take
+    /// a click there as its own.
+    public bool IsPointerOverUi
+    {
+        get { EnsureLayout(); return HitTest(Pointer.Position).IsUi; }
+    }
+
+    /// A press that began on the interface is still held (dragging a slider off its track, say).
+    public bool IsPointerCaptured => captured;
+
+    /// The control the pointer would work now, if any.
+    public UiControl? Hovered => hovered;
+
+    // ---- canvases ----------------------------------------------------------------------
+
+    internal void AddCanvas(Canvas canvas)
+    {
+        world ??= canvas.World;
+        if (!canvases.Contains(canvas)) canvases.Add(canvas);
+        canvasOrderDirty = true;
+        layoutFrame = -1;
+    }
+
+    internal void RemoveCanvas(Canvas canvas)
+    {
+        canvases.Remove(canvas);
+        layoutFrame = -1;
+    }
+
+    internal void CanvasOrderChanged() => canvasOrderDirty = true;
+
+    void SortCanvases()
+    {
+        if (!canvasOrderDirty) return;
+        canvasOrderDirty = false;
+        for (int i = 1; i < canvases.Count; i++) // insertion sort: stable, no allocation, lists are tiny
+        {
+            var c = canvases[i];
+            int j = i - 1;
+            while (j >= 0 && Before(c, canvases[j])) { canvases[j + 1] = canvases[j]; j--; }
+            canvases[j + 1] = c;
+        }
+
+        static bool Before(Canvas a, Canvas b) =>
+            a.SortOrder != b.SortOrder ? a.SortOrder < b.SortOrder : a.CreationOrder < b.CreationOrder;
+    }
+
+    // ---- the frame ---------------------------------------------------------------------
+
+    public void Advance(World world)
+    {
+        this.world = world;
+        Refresh();
+        ProcessPointer(world.Clock.RealDeltaTime);
+        for (int i = 0; i < scrollViews.Count; i++) scrollViews[i].Glide(world.Clock.RealDeltaTime);
+        Refresh();
+    }
+
+    public void SceneUnloaded(World world)
+    {
+        hovered = pressed = null;
+        dragCandidate = dragging = null;
+        sliding = null;
+        captured = false;
+        Array.Clear(nodes, 0, nodeCount);
+        nodeCount = 0;
+        scrollViews.Clear();
+        layoutFrame = -1;
+    }
+
+    void EnsureLayout()
+    {
+        if (world is null || layoutFrame != world.Clock.FrameCount) Refresh();
+    }
+
+    // ---- layout ------------------------------------------------------------------------
+
+    struct Inherited
+    {
+        public int Parent;
+        public UiRect Rect;
+        public Matrix3x2 ToScreen;
+        public bool Turned, Clipped;
+        public UiRect Clip;
+        public float Alpha;
+        public bool Interactable, Blocks;
+        public UiControl? GreyedBy, Control;
+        public ScrollView? Scroll;
+    }
+
+    /// Lays out every canvas again from the current objects and settings.
+    public void Refresh()
+    {
+        SortCanvases();
+        Array.Clear(nodes, 0, nodeCount);
+        nodeCount = 0;
+        scrollViews.Clear();
+        float scale = Scale;
+        var size = WindowSize / scale;
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            if (!canvas.IsActiveAndEnabled) continue;
+            canvas.Scale = scale;
+            canvas.Size = size;
+            var root = new Inherited
+            {
+                Parent = -1,
+                Rect = new UiRect(0f, 0f, size.X, size.Y),
+                ToScreen = Matrix3x2.CreateScale(scale),
+                Alpha = 1f,
+                Interactable = true,
+                Blocks = true,
+            };
+            Visit(canvas.Owner, canvas, root);
+        }
+        layoutFrame = world?.Clock.FrameCount ?? -1;
+    }
+
+    void Visit(SceneObject o, Canvas canvas, Inherited up)
+    {
+        if (!o.ActiveInHierarchy || o.IsDestroyed) return;
+        bool isRoot = o == canvas.Owner;
+        if (!isRoot && o.GetBehaviour<Canvas>() is { Enabled: true }) return; // drawn as a canvas of its own
+
+        var layout = o.GetBehaviour<RectLayout>();
+        var rect = isRoot || layout is null ? up.Rect : layout.Compute(up.Rect);
+
+        var toScreen = up.ToScreen;
+        bool turned = up.Turned;
+        if (!isRoot) ApplyTransform(o.Transform, rect, layout, ref toScreen, ref turned);
+
+        float alpha = up.Alpha;
+        bool interactable = up.Interactable, blocks = up.Blocks;
+        var group = o.GetBehaviour<CanvasGroup>();
+        if (group is { Enabled: true })
+        {
+            alpha *= group.Alpha;
+            interactable &= group.Interactable;
+            blocks &= group.BlocksPointer;
+        }
+
+        var control = o.GetBehaviour<UiControl>();
+        if (control is { Enabled: false }) control = null;
+        var greyedBy = up.GreyedBy;
+        if (control is not null)
+        {
+            control.InteractableInTree = control.Interactable && interactable;
+            if (!control.InteractableInTree) greyedBy ??= control;
+            control.State = !control.InteractableInTree ? ControlState.Disabled
+                : pressed == control && hovered == control ? ControlState.Pressed
+                : hovered == control && pressed is null ? ControlState.Highlighted
+                : ControlState.Normal;
+            if (control is Slider slider) slider.PlaceParts();
+        }
+
+        var image = o.GetBehaviour<Image>();
+        if (image is { Enabled: false }) image = null;
+        var text = o.GetBehaviour<Text>();
+        if (text is { Enabled: false }) text = null;
+
+        var screenRect = Bounds(rect, toScreen);
+        var node = new UiNode
+        {
+            Object = o,
+            Canvas = canvas,
+            Parent = up.Parent,
+            Rect = rect,
+            ToScreen = toScreen,
+            ScreenRect = screenRect,
+            IsTurned = turned,
+            IsClipped = up.Clipped,
+            Clip = up.Clip,
+            Alpha = alpha,
+            Interactable = interactable,
+            BlocksPointer = blocks,
+            Greyed = greyedBy is not null,
+            Image = image,
+            Text = text,
+            Control = control,
+            ControlInTree = control ?? up.Control,
+            ScrollInTree = control as ScrollView ?? up.Scroll,
+            ImageColour = image is null ? Colour.Clear : Look(image.Colour, TintingControl(image, control, up.Control), greyedBy, alpha),
+            TextColour = text is null ? Colour.Clear : Look(text.Colour, null, greyedBy, alpha),
+            CatchesPointer = blocks && (control is not null || image is { RaycastTarget: true } || text is { RaycastTarget: true }),
+        };
+        int index = Add(node);
+
+        if (layout is not null)
+        {
+            layout.Rect = rect;
+            layout.ScreenRect = screenRect;
+        }
+        if (control is Slider s)
+        {
+            s.LaidRect = rect;
+            s.LaidToScreen = toScreen;
+        }
+
+        var down = up;
+        down.Parent = index;
+        down.Rect = rect;
+        down.ToScreen = toScreen;
+        down.Turned = turned;
+        down.Alpha = alpha;
+        down.Interactable = interactable;
+        down.Blocks = blocks;
+        down.GreyedBy = greyedBy;
+        down.Control = control ?? up.Control;
+        var scroll = control as ScrollView;
+        if (scroll is not null)
+        {
+            down.Clip = up.Clipped ? up.Clip.Intersect(screenRect) : screenRect;
+            down.Clipped = true;
+            down.Scroll = scroll;
+            scroll.ViewRect = rect;
+            scrollViews.Add(scroll);
+        }
+
+        var children = o.ChildList;
+        for (int i = 0; i < children.Count; i++) Visit(children[i], canvas, down);
+
+        if (scroll is not null)
+        {
+            var content = scroll.Content;
+            scroll.HasLayout = content is not null && content.Owner.ActiveInHierarchy && !content.IsDestroyed;
+            if (scroll.HasLayout) scroll.ContentRect = content!.Rect;
+        }
+    }
+
+    /// Turns (about Z) and scales (X, Y) from the object's transform, about the layout's pivot.
+    static void ApplyTransform(Transform t, UiRect rect, RectLayout? layout, ref Matrix3x2 toScreen, ref bool turned)
+    {
+        var scale = t.LocalScale;
+        bool rotated = !t.LocalRotation.IsIdentity;
+        if (!rotated && scale.X == 1f && scale.Y == 1f) return;
+        var pivot = rect.PointAt(layout?.Pivot ?? new Vector2(0.5f, 0.5f));
+        float radians = rotated ? -t.LocalEulerAngles.Z * (MathF.PI / 180f) : 0f; // anticlockwise on screen
+        var local = Matrix3x2.CreateTranslation(-pivot) * Matrix3x2.CreateScale(scale.X, scale.Y)
+                  * Matrix3x2.CreateRotation(radians) * Matrix3x2.CreateTranslation(pivot);
+        toScreen = local * toScreen;
+        if (radians != 0f) turned = true;
+    }
+
+    static UiRect Bounds(UiRect rect, Matrix3x2 m)
+    {
+        var a = Vector2.Transform(rect.Min, m);
+        var b = Vector2.Transform(new Vector2(rect.Right, rect.Y), m);
+        var c = Vector2.Transform(rect.Max, m);
+        var d = Vector2.Transform(new Vector2(rect.X, rect.Bottom), m);
+        return UiRect.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+    }
+
+    /// The control whose state tints this image: its own control when the image is that control's
+    /// target, or the control above whose chosen target it is.
+    static UiControl? TintingControl(Image image, UiControl? own, UiControl? above)
+    {
+        if (own is not null && (own.TargetGraphic ?? own.Owner.GetBehaviour<Image>()) == image) return own;
+        return above is not null && above.TargetGraphic == image ? above : null;
+    }
+
+    static Colour Look(Colour c, UiControl? own, UiControl? greyedBy, float alpha)
+    {
+        if (greyedBy is not null) c = greyedBy.Disabled(c);
+        else if (own is not null)
+        {
+            var t = own.StateTint;
+            c = new Colour(c.R * t.R, c.G * t.G, c.B * t.B, c.A * t.A);
+        }
+        return c with { A = c.A * alpha };
+    }
+
+    int Add(in UiNode node)
+    {
+        if (nodeCount == nodes.Length) Array.Resize(ref nodes, nodes.Length * 2);
+        nodes[nodeCount] = node;
+        return nodeCount++;
+    }
+
+    // ---- the pointer -------------------------------------------------------------------
+
+    /// The top-most thing under a point in window pixels, from the last layout.
+    public UiHit HitTest(Vector2 windowPosition)
+    {
+        int index = HitIndex(windowPosition, out var local);
+        if (index < 0) return default;
+        ref readonly var node = ref nodes[index];
+        return new UiHit(node.Object, node.ControlInTree, local);
+    }
+
+    int HitIndex(Vector2 position, out Vector2 local)
+    {
+        for (int i = nodeCount - 1; i >= 0; i--)
+        {
+            ref readonly var node = ref nodes[i];
+            if (!node.CatchesPointer || !node.ScreenRect.Contains(position)) continue;
+            if (node.IsClipped && !node.Clip.Contains(position)) continue;
+            if (!Matrix3x2.Invert(node.ToScreen, out var inverse)) continue;
+            local = Vector2.Transform(position, inverse);
+            if (node.Rect.Contains(local)) return i;
+        }
+        local = default;
+        return -1;
+    }
+
+    void ProcessPointer(float seconds)
+    {
+        var p = Pointer;
+        int hit = HitIndex(p.Position, out _);
+        var control = hit < 0 ? null : nodes[hit].ControlInTree;
+        hovered = control is { InteractableInTree: true } ? control : null;
+        float scale = Scale;
+
+        if (p.Pressed)
+        {
+            captured = hit >= 0;
+            pressed = hovered;
+            pressPosition = lastPosition = p.Position;
+            var scroll = hit < 0 ? null : nodes[hit].ScrollInTree;
+            dragCandidate = scroll is { InteractableInTree: true } ? scroll : null;
+            sliding = pressed as Slider;
+            if (sliding is not null) { dragCandidate = null; SlideTo(sliding, p.Position); }
+        }
+
+        if (captured && (p.IsDown || p.Released) && p.Position != lastPosition)
+        {
+            if (sliding.IsAlive()) SlideTo(sliding!, p.Position);
+            else if (dragging.IsAlive()) DragBy(dragging!, p.Position, seconds, scale);
+            else if (dragCandidate.IsAlive() && Vector2.Distance(p.Position, pressPosition) / scale > DragThreshold)
+            {
+                dragging = dragCandidate;
+                dragCandidate = null;
+                pressed = null; // a drag is not a click
+                dragging!.IsDragging = true;
+                dragging.Velocity = Vector2.Zero;
+                dragging.OnBeginDrag.Invoke(new DragEvent(p.Position, p.Position / scale, pressPosition, Vector2.Zero));
+                lastPosition = pressPosition; // the content follows the pointer from where it was pressed
+                DragBy(dragging, p.Position, seconds, scale);
+            }
+            lastPosition = p.Position;
+        }
+        else if (dragging.IsAlive() && p.IsDown)
+        {
+            // holding still: let the glide speed fade so a stop-then-release does not fling
+            dragging!.Velocity = Vector2.Lerp(dragging.Velocity, Vector2.Zero, MathF.Min(1f, seconds * 10f));
+        }
+
+        if (p.Released)
+        {
+            var clicked = pressed as Button;
+            bool fire = clicked is not null && clicked == hovered && clicked.IsAlive() && clicked.InteractableInTree;
+            if (dragging.IsAlive())
+            {
+                dragging!.IsDragging = false;
+                if (!dragging.Inertia) dragging.Velocity = Vector2.Zero;
+                dragging.OnEndDrag.Invoke(new DragEvent(p.Position, p.Position / scale, pressPosition, Vector2.Zero));
+            }
+            pressed = null;
+            dragCandidate = dragging = null;
+            sliding = null;
+            captured = false;
+            if (fire) clicked!.OnClick.Invoke();
+        }
+
+        if (p.Scroll != 0f && dragging is null && hit >= 0 && nodes[hit].ScrollInTree is { InteractableInTree: true } wheelView)
+        {
+            float step = p.Scroll * wheelView.WheelStep;
+            wheelView.Velocity = Vector2.Zero;
+            wheelView.MoveContent(wheelView.Vertical ? new Vector2(0f, step) : new Vector2(step, 0f));
+        }
+    }
+
+    void DragBy(ScrollView view, Vector2 position, float seconds, float scale)
+    {
+        var delta = (position - lastPosition) / scale;
+        var moved = view.MoveContent(delta);
+        if (seconds > 0f)
+            view.Velocity = Vector2.Lerp(view.Velocity, moved / seconds, MathF.Min(1f, seconds * 10f));
+        view.OnDrag.Invoke(new DragEvent(position, position / scale, pressPosition, delta));
+    }
+
+    static void SlideTo(Slider slider, Vector2 position)
+    {
+        if (!Matrix3x2.Invert(slider.LaidToScreen, out var inverse)) return;
+        slider.SetFromCanvasX(Vector2.Transform(position, inverse).X, slider.LaidRect);
+    }
+}
+
+public static class UiWorldExtensions
+{
+    /// The world's interface system.
+    public static UiSystem Ui(this World world) => world.GetOrAddSystem<UiSystem>();
+}
