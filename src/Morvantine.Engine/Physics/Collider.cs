@@ -20,6 +20,9 @@ public abstract class Collider : Behaviour
     internal int QueryStamp;
     internal bool InStaticSet;
     internal int ListIndex;
+    /// Bumped whenever the world shape is rebuilt; the broad phase refiles when it differs from SyncedRevision.
+    internal int ShapeRevision;
+    internal int SyncedRevision = -1;
     internal int BodyEpochSeen = -1;
     internal RigidBody? Body;
     internal Vector3 PreviousCenter;
@@ -77,6 +80,7 @@ public abstract class Collider : Behaviour
         builtTransformVersion = version;
         builtShapeVersion = shapeVersion;
         Shape = BuildShape();
+        ShapeRevision++;
         return true;
     }
 
@@ -113,5 +117,6 @@ public abstract class Collider : Behaviour
         BodyEpochSeen = -1;
         builtTransformVersion = -1;
         builtShapeVersion = -1;
+        SyncedRevision = -1;
     }
 }

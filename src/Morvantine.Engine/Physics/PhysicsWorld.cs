@@ -75,6 +75,8 @@ public sealed partial class PhysicsWorld : IWorldSystem
 
     void AddStatic(Collider c)
     {
+        c.RefreshShape();
+        c.SyncedRevision = c.ShapeRevision;
         c.InStaticSet = true;
         c.ListIndex = statics.Count;
         statics.Add(c);
@@ -126,7 +128,7 @@ public sealed partial class PhysicsWorld : IWorldSystem
         for (int i = statics.Count - 1; i >= 0; i--)
         {
             var c = statics[i];
-            bool moved = c.RefreshShape();
+            bool moved = Resynced(c);
             if (moved || reclassify)
             {
                 var body = c.FindBody();
@@ -143,7 +145,7 @@ public sealed partial class PhysicsWorld : IWorldSystem
         for (int i = dynamics.Count - 1; i >= 0; i--)
         {
             var c = dynamics[i];
-            bool moved = c.RefreshShape();
+            bool moved = Resynced(c);
             if (c is CharacterMover || !(moved || reclassify)) continue;
             var body = c.FindBody();
             if (body == c.Body) continue;
@@ -155,6 +157,15 @@ public sealed partial class PhysicsWorld : IWorldSystem
             }
             else SetBody(c, body);
         }
+    }
+
+    /// Whether the shape changed since the last sync (queries may have rebuilt it in between).
+    static bool Resynced(Collider c)
+    {
+        c.RefreshShape();
+        if (c.ShapeRevision == c.SyncedRevision) return false;
+        c.SyncedRevision = c.ShapeRevision;
+        return true;
     }
 
     void SyncIfStale()

@@ -51,6 +51,20 @@ public class CharacterMoverTests
     }
 
     [Fact]
+    public void A_ten_metre_fall_in_one_move_lands_on_a_thin_slab()
+    {
+        var world = new World();
+        Box(world, "Slab", new Vector3(0f, -0.025f, 0f), new Vector3(4f, 0.05f, 4f));
+        var mover = Mover(world, new Vector3(0f, 5f, 0f));
+
+        var flags = mover.Move(new Vector3(0.1f, -10f, 0f));
+
+        Assert.Equal(mover.SkinWidth, FeetY(mover), 2);
+        Assert.True((flags & CollisionFlags.Below) != 0);
+        Assert.True(mover.IsGrounded);
+    }
+
+    [Fact]
     public void Moving_diagonally_into_a_wall_slides_along_it()
     {
         var (world, mover) = ThinWallRoom();

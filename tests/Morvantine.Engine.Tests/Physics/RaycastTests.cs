@@ -147,6 +147,7 @@ public class RaycastTests
         Assert.True(physics.Raycast(Vector3.Zero, East, 50f, Layers.All, out _));
 
         box.Transform.Position = new Vector3(5f, 0f, 40f); // ten grid cells away
+        Assert.Equal(40f, box.Bounds.Center.Z, 3); // reading the shape early must not hide the move from the grid
         world.Tick(Frame);
         Assert.False(physics.Raycast(Vector3.Zero, East, 50f, Layers.All, out _));
         Assert.True(physics.Raycast(new Vector3(0f, 0f, 40f), East, 50f, Layers.All, out var hit));

@@ -75,6 +75,32 @@ public class RigidBodyTests
     }
 
     [Fact]
+    public void A_static_crate_given_a_body_later_falls_and_losing_it_makes_it_static_again()
+    {
+        var world = new World();
+        Floor(world);
+        var crate = Box(world, "Crate", new Vector3(0f, 3f, 0f), new Vector3(0.5f, 0.5f, 0.5f));
+        Run(world, 0.5f);
+        Assert.True(crate.IsStatic);
+        Assert.Equal(3f, crate.Transform.Position.Y);
+
+        var body = crate.Owner.AddBehaviour<RigidBody>();
+        world.Tick(Morvantine.Engine.Time.Clock.FixedStepSeconds);
+        Assert.Same(body, crate.AttachedBody); // from the first step on, not once it has drifted
+        Run(world, 2f);
+        Assert.False(crate.IsStatic);
+        Assert.Equal(0.25f, crate.Transform.Position.Y, 2);
+
+        body.Enabled = false;
+        crate.Transform.Position = new Vector3(0f, 3f, 0f);
+        Run(world, 0.5f);
+        Assert.True(crate.IsStatic);
+        Assert.Equal(3f, crate.Transform.Position.Y);
+        Assert.True(world.Physics().Raycast(new Vector3(0f, 3f, -5f), Vector3.UnitZ, 10f, Layers.All, out var hit));
+        Assert.Same(crate, hit.Collider);
+    }
+
+    [Fact]
     public void A_collider_under_a_body_moves_with_it_and_stops_it()
     {
         var world = new World();
