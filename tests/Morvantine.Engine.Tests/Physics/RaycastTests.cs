@@ -17,7 +17,7 @@ public class RaycastTests
         var near = Box(world, "Near", new Vector3(5f, 0f, 0f), Vector3.One);
         var middle = Box(world, "Middle", new Vector3(12f, 0f, 0f), Vector3.One);
 
-        Assert.True(world.Physics().Raycast(Vector3.Zero, East, 100f, Layers.All, out var hit));
+        Assert.True(world.Physics().Raycast(Vector3.Zero, East, float.PositiveInfinity, Layers.All, out var hit));
 
         Assert.Same(near, hit.Collider);
         Assert.Same(near.Owner, hit.Object);
@@ -46,6 +46,22 @@ public class RaycastTests
         Assert.True(physics.Raycast(new Vector3(-1f, 0f, 0f), East, 100f, Layers.All, out var hit));
         Assert.Same(near, hit.Collider);
         Assert.Equal(5.75f, hit.Distance, 3);
+    }
+
+    [Fact]
+    public void A_straight_down_ray_finds_the_table_top_over_the_floor()
+    {
+        var world = new World();
+        var floor = Floor(world);
+        var table = Box(world, "Table", new Vector3(2f, 0.9f, 2f), new Vector3(1.2f, 0.05f, 0.8f));
+        var physics = world.Physics();
+
+        Assert.True(physics.Raycast(new Vector3(2f, 5f, 2f), -Vector3.UnitY, 10f, Layers.All, out var hit));
+        Assert.Same(table, hit.Collider);
+        Assert.Equal(5f - 0.925f, hit.Distance, 3);
+        Assert.Equal(Vector3.UnitY, hit.Normal);
+        Assert.True(physics.Raycast(new Vector3(3f, 5f, 2f), -Vector3.UnitY, 10f, Layers.All, out hit));
+        Assert.Same(floor, hit.Collider);
     }
 
     [Fact]
@@ -86,6 +102,7 @@ public class RaycastTests
         { "capsule side", new Vector3(0f, 0.5f, 0f), 9.5f, -Vector3.UnitX },
         { "capsule cap", new Vector3(0f, 0.8f, 0f), 10f - 0.4f, new Vector3(-0.8f, 0.6f, 0f) },
         { "rotated box", new Vector3(0f, 0f, 0.5f), 10f - MathF.Sqrt(2f) + 0.5f, Vector3.Normalize(new Vector3(-1f, 0f, 1f)) },
+        { "box under a scaled parent", new Vector3(0f, 1.2f, 0f), 10f - 1.5f, -Vector3.UnitX },
     };
 
     [Theory, MemberData(nameof(Shapes))]
@@ -101,9 +118,14 @@ public class RaycastTests
                 capsule.Radius = 0.5f;
                 capsule.Height = 2f; // caps centred at y = ±0.5
                 break;
-            default:
+            case "rotated box":
                 o.Transform.LocalEulerAngles = new Vector3(0f, 45f, 0f);
                 o.AddBehaviour<BoxCollider>().Size = new Vector3(2f, 2f, 2f);
+                break;
+            default:
+                o.Transform.LocalScale = new Vector3(3f, 3f, 3f);
+                var child = world.CreateObject("Scaled child", o, new Vector3(0f, 0f, 0f));
+                child.AddBehaviour<BoxCollider>().Size = Vector3.One; // 3 m across in the world
                 break;
         }
 

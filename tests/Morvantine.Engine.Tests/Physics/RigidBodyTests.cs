@@ -101,6 +101,27 @@ public class RigidBodyTests
     }
 
     [Fact]
+    public void An_instantiated_copy_of_a_body_falls_on_its_own()
+    {
+        var world = new World();
+        Floor(world);
+        var original = world.CreateObject("Crate", null, new Vector3(0f, 1f, 0f));
+        original.AddBehaviour<BoxCollider>().Size = new Vector3(0.5f, 0.5f, 0.5f);
+        var body = original.AddBehaviour<RigidBody>();
+        body.IsKinematic = true; // the original hangs where it is
+        Run(world, 0.1f);
+
+        var copy = world.Instantiate(original, new Vector3(3f, 2f, 0f), Quaternion.Identity);
+        copy.GetBehaviour<RigidBody>()!.IsKinematic = false;
+        Run(world, 1.5f);
+
+        Assert.Equal(1f, original.Transform.Position.Y);
+        Assert.Equal(0.25f, copy.Transform.Position.Y, 2);
+        Assert.Same(copy.GetBehaviour<RigidBody>(), copy.GetBehaviour<BoxCollider>()!.AttachedBody);
+        Assert.Same(body, original.GetBehaviour<BoxCollider>()!.AttachedBody);
+    }
+
+    [Fact]
     public void A_collider_under_a_body_moves_with_it_and_stops_it()
     {
         var world = new World();
