@@ -80,7 +80,7 @@ public class RaycastTests
     }
 
     [Fact]
-    public void Triggers_are_seen_only_when_asked_for_and_max_distance_is_respected()
+    public void Triggers_are_seen_only_when_asked_for_and_max_distance_is_a_limit()
     {
         var world = new World();
         var zone = Box(world, "Zone", new Vector3(3f, 0f, 0f), Vector3.One, trigger: true);
