@@ -84,7 +84,7 @@ public class RectLayoutTests
         Approx.Equal(new UiRect(940f, 440f, 40f, 200f), node.ScreenRect, 0.05f);
     }
 
-    internal static UiNode FindNode(UiSystem ui, Core.SceneObject o)
+    internal static UiNode FindNode(UiSystem ui, Morvantine.Engine.Core.SceneObject o)
     {
         foreach (var node in ui.Nodes)
             if (node.Object == o) return node;
