@@ -27,6 +27,7 @@ public static class Program
         var settings = SettingsFile.Open(options.DataDir ?? SettingsFile.DefaultFolder(), log);
         var world = new World(log, settings);
         GameScenes.RegisterAll(world.Scenes);
+        world.GetOrAddSystem<Game.platform.VibrationService>().Device = new Input.GamepadVibration(log);
 
         string scene = options.Scene ?? GameScenes.FirstScene;
         if (!world.Scenes.Contains(scene))
