@@ -4,6 +4,7 @@ using Morvantine.Desktop.Logging;
 using Morvantine.Engine.Core;
 using Morvantine.Engine.Settings;
 using Morvantine.Game;
+using Morvantine.Game.platform;
 
 namespace Morvantine.Desktop;
 
@@ -34,7 +35,7 @@ public static class Program
         var world = new World(log, settings);
         GameScenes.RegisterAll(world.Scenes);
         addScenes?.Invoke(world);
-        world.GetOrAddSystem<Game.platform.VibrationService>().Device = new Input.GamepadVibration(log);
+        world.Platform().Vibration = new Input.GamepadVibration(log);
 
         string scene = options.Scene ?? GameScenes.FirstScene;
         if (!world.Scenes.Contains(scene))

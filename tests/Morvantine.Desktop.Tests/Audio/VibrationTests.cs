@@ -13,7 +13,7 @@ public class VibrationTests
         var world = new World();
         world.Vibration().Vibrate(300); // no device yet: nothing happens, nothing fails
         var device = new RecordingVibration();
-        world.GetOrAddSystem<VibrationService>().Device = device;
+        world.Platform().Vibration = device;
         world.Vibration().Vibrate(300);
         Assert.Equal(new[] { 300 }, device.Requests);
     }
