@@ -34,6 +34,7 @@ public static class Program
         var world = new World(log, settings);
         GameScenes.RegisterAll(world.Scenes);
         addScenes?.Invoke(world);
+        world.GetOrAddSystem<Game.platform.VibrationService>().Device = new Input.GamepadVibration(log);
 
         string scene = options.Scene ?? GameScenes.FirstScene;
         if (!world.Scenes.Contains(scene))

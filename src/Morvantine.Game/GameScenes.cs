@@ -10,6 +10,7 @@ public static class GameScenes
     {
         catalogue.Register(PlaceholderScene.Name, PlaceholderScene.Build);
         catalogue.Register(InterfaceSandboxScene.Name, InterfaceSandboxScene.Build);
+        catalogue.Register(SoundCheckScene.Name, SoundCheckScene.Build);
     }
 
     public static string FirstScene => PlaceholderScene.Name;

@@ -7,6 +7,7 @@ public static class DesktopLayers
 {
     public static List<IDesktopLayer> Create() => new()
     {
+        new Input.DesktopInput(), new Audio.AudioLayer(),
         new PlaceholderRoomView(),
         new Interface.InterfaceLayer(), // after the 3D views: draws on top
     };

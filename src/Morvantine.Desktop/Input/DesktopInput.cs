@@ -1,0 +1,92 @@
+using System.Numerics;
+using Morvantine.Desktop.Hosting;
+using Morvantine.Engine.Core;
+using Morvantine.Engine.Input;
+using Raylib_cs;
+using MouseButton = Morvantine.Engine.Input.MouseButton;
+
+namespace Morvantine.Desktop.Input;
+
+/// Keyboard, mouse and the first gamepad, read from raylib into the world's input state each frame;
+/// applies the game's cursor requests and the fullscreen key.
+public sealed class DesktopInput : IDesktopLayer, IInputSource
+{
+    const int Pad = 0;
+    static readonly MouseButton[] MouseButtons = Enum.GetValues<MouseButton>();
+    static readonly PadButton[] PadButtons = Enum.GetValues<PadButton>();
+    static readonly PadAxis[] PadAxes = Enum.GetValues<PadAxis>();
+
+    bool cursorCaptured;
+    bool cursorHidden;
+    bool ignoreNextMotion;
+
+    public void Load(World world) => world.InputSource = this;
+
+    public void Fill(InputState state)
+    {
+        state.BeginFrame(Raylib.GetFrameTime());
+        state.SetFocus(Raylib.IsWindowFocused());
+
+        // raylib's queue holds every key that went down since the last frame, even one already released:
+        // taking presses from it means a tap shorter than a frame is never lost.
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            var key = RaylibDevices.FromRaylib(code);
+            if (key != Key.None) state.PressKey(key);
+        }
+        var keys = RaylibDevices.Keys;
+        for (int i = 1; i < keys.Length; i++) state.SetKey(keys[i], Raylib.IsKeyDown(RaylibDevices.ToRaylib(keys[i])));
+
+        foreach (var button in MouseButtons)
+        {
+            var raylibButton = RaylibDevices.ToRaylib(button);
+            if (Raylib.IsMouseButtonPressed(raylibButton)) state.PressMouseButton(button);
+            state.SetMouseButton(button, Raylib.IsMouseButtonDown(raylibButton));
+        }
+        var motion = Raylib.GetMouseDelta();
+        if (ignoreNextMotion) { motion = Vector2.Zero; ignoreNextMotion = false; } // the jump when the cursor is captured or freed
+        state.AddMouseMove(motion);
+        state.SetMousePosition(Raylib.GetMousePosition());
+        state.AddWheel(Raylib.GetMouseWheelMove());
+
+        bool pad = Raylib.IsGamepadAvailable(Pad);
+        state.SetPadConnected(pad);
+        if (pad)
+        {
+            foreach (var button in PadButtons) state.SetPadButton(button, Raylib.IsGamepadButtonDown(Pad, RaylibDevices.ToRaylib(button)));
+            foreach (var axis in PadAxes)
+                state.SetPadAxis(axis, RaylibDevices.FromRaylib(axis, Raylib.GetGamepadAxisMovement(Pad, RaylibDevices.ToRaylib(axis))));
+        }
+        state.EndFrame();
+
+        if (state.Button(VirtualButtons.Fullscreen).PressedThisFrame) Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// After the game has run: capture or free the cursor as it asked. Losing focus frees it; getting
+    /// focus back captures it again if the game still wants it.
+    public void AfterTick(World world)
+    {
+        var input = world.Input;
+        bool capture = input.CursorLocked && input.HasFocus;
+        if (capture != cursorCaptured)
+        {
+            if (capture) Raylib.DisableCursor();
+            else Raylib.EnableCursor();
+            cursorCaptured = capture;
+            cursorHidden = capture;
+            ignoreNextMotion = true;
+        }
+        if (!cursorCaptured && cursorHidden == input.CursorVisible)
+        {
+            if (input.CursorVisible) Raylib.ShowCursor();
+            else Raylib.HideCursor();
+            cursorHidden = !input.CursorVisible;
+        }
+    }
+
+    public void Unload()
+    {
+        if (cursorCaptured) Raylib.EnableCursor();
+        cursorCaptured = false;
+    }
+}
