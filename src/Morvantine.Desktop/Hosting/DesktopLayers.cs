@@ -7,6 +7,6 @@ public static class DesktopLayers
 {
     public static List<IDesktopLayer> Create() => new()
     {
-        new PlaceholderRoomView(),
+        new SceneRenderer(),
     };
 }
