@@ -1,0 +1,31 @@
+using Morvantine.Engine.Core;
+
+namespace Morvantine.Game.hazards;
+
+/// Puts one copy of an object at a randomly chosen spawn point when a level begins.
+public sealed class RandomSpawner : Behaviour
+{
+    public static RandomSpawner? Instance;
+
+    /// Shared by every spawner; tests and replays may seed it.
+    public static Random Random { get; set; } = new();
+
+    public SceneObject SpawnObject = null!;
+    public SceneObject[] SpawnPoints = Array.Empty<SceneObject>();
+
+    protected override void Start()
+    {
+        if (!Instance.IsAlive()) Instance = this;
+    }
+
+    public void Spawner_Manager()
+    {
+        if (SpawnObject is null || SpawnPoints.Length == 0) return;
+        int i = Random.Next(SpawnPoints.Length);
+        var point = SpawnPoints[i].Transform;
+        // The template waits hidden; its copy belongs to the spawn point's level.
+        var copy = World.Instantiate(SpawnObject, point.Position, point.Rotation, SpawnPoints[i].Parent);
+        copy.SetActive(true);
+        World.Log.Info("Spawn Value" + i);
+    }
+}

@@ -1,0 +1,256 @@
+using System.Collections;
+using System.Globalization;
+using Morvantine.Engine.Core;
+using Morvantine.Engine.Routines;
+using Morvantine.Engine.UI;
+using Morvantine.Game.front_end;
+using Morvantine.Game.platform;
+using Morvantine.Game.services;
+
+namespace Morvantine.Game.level_play;
+
+/// How a level ends: the outcome routine, the frozen end screens, the coin count-up, and the ways
+/// on — next level, restarts, back to the main menu.
+public partial class GamePlay
+{
+    public const string MainMenuScene = "MainMenu";
+    public const string OutcomeRoutine = "TimeDelay";
+    const float OutcomeDelaySeconds = 2f;
+    const float LoadingSeconds = 2f;
+    const float OnlineExtraSeconds = 2f;
+    const float CutSceneSeconds = 3f;
+    const float CountUpStartSeconds = 0.1f;
+    const int VibrationMilliseconds = 300;
+    const int CountAtOnceUpTo = 50;
+
+    int LevelNumberForReports => World.Settings.GetInt(SettingsKeys.SaveLevelValue) + 1;
+
+    public void LevelCompleteAction()
+    {
+        World.Log.Info("How Much Time Level Complete");
+        isGameOver = false;
+        isComplete = true;
+        StartRoutine(TimeDelay());
+    }
+
+    public void LevelFailedAction()
+    {
+        LevelFailedText?.SetActive(true);
+        TimerOverText?.SetActive(false);
+        isGameOver = true;
+        isComplete = false;
+        World.Log.Info("Level Failed Called By Function");
+        StartRoutine(TimeDelay());
+    }
+
+    /// The outcome routine: 2 s after a report the game freezes on the end screen.
+    /// Each branch clears its own flag, so a second report within the 2 s pays nothing more.
+    IEnumerator TimeDelay()
+    {
+        ControlsActive(false);
+        FadeCanvasGroup?.Owner.SetActive(false);
+        yield return new WaitGame(OutcomeDelaySeconds);
+
+        var settings = World.Settings;
+        bool soundOn = settings.GetInt(SettingsKeys.Sound) == 0;
+        bool vibrateOn = settings.GetInt(SettingsKeys.Vibrate) == 0;
+
+        if (isGameOver)
+        {
+            World.Log.Info("Level Failed Called From Gameplay Script");
+            Analytics.LogLevelFail(LevelNumberForReports);
+            if (vibrateOn) World.Vibration().Vibrate(VibrationMilliseconds);
+            Listener.Paused = true;
+            TimerUI?.SetActive(false);
+            Clock.TimeScale = 0f;
+            isGameOver = false;
+            if (soundOn && GameOverFailed is not null)
+            {
+                GameOverFailed.IgnoreListenerPause = true;
+                GameOverFailed.IgnoreListenerVolume = true;
+                GameOverFailed.Play();
+            }
+            GameOver?.SetActive(true);
+        }
+
+        if (isComplete)
+        {
+            LevelCompleteSound?.Play();
+            EndingTitleObject?.SetActive(false);
+            Analytics.LogLevelComplete(LevelNumberForReports);
+            if (vibrateOn) World.Vibration().Vibrate(VibrationMilliseconds);
+            if (soundOn && LevelCompleteSound is not null)
+            {
+                LevelCompleteSound.IgnoreListenerPause = true;
+                LevelCompleteSound.IgnoreListenerVolume = true;
+                LevelCompleteSound.Play();
+            }
+            settings.SetInt(SettingsKeys.Level_Number, settings.GetInt(SettingsKeys.Level_Number) + 1);
+            Listener.Paused = true;
+            TimerUI?.SetActive(false);
+            var rating = World.Platform().RatingPrompt;
+            rating.CountCustomEvent();
+            rating.ShowIfDue();
+            Clock.TimeScale = 0f;
+            LevelComplete?.SetActive(true);
+            isComplete = false;
+            settings.SetInt(SettingsKeys.Coins, settings.GetInt(SettingsKeys.Coins) + Final_Coins);
+            if (LevelCompleteCoinsText is not null)
+                StartRoutine(UpdateCurrency(LevelCompleteCoinsText, Final_Coins, true));
+        }
+    }
+
+    /// Counts the shown amount up over 50–99 frames; runs on the frozen screen (real time and frames only).
+    public IEnumerator UpdateCurrency(Text textElement, int reward, bool addPlus)
+    {
+        yield return new WaitReal(CountUpStartSeconds);
+        if (reward <= CountAtOnceUpTo)
+        {
+            SetAnimationText(textElement, reward, addPlus);
+            yield break;
+        }
+        int step = Math.Max(1, (int)(reward * 0.02));
+        for (int shown = 0; shown < reward; shown += step)
+        {
+            SetAnimationText(textElement, shown, addPlus);
+            yield return null;
+        }
+        SetAnimationText(textElement, reward, addPlus);
+    }
+
+    /// "+07", "+1,234"; or "Coins: 250" without the plus.
+    public static void SetAnimationText(Text textElement, int amount, bool addplus) =>
+        textElement.Value = FormatAmount(amount, addplus);
+
+    public static string FormatAmount(int amount, bool addplus) =>
+        (addplus ? "+" : "Coins: ") + string.Format(CultureInfo.InvariantCulture, "{0:0,0}", amount);
+
+    public void LevelComplete_CutScene()
+    {
+        LevelCompleteCutScene?.SetActive(true);
+        PauseButton?.SetActive(false);
+        LevelNumber?.SetActive(false);
+        TimerUI?.SetActive(false);
+        Timer?.SetActive(false);
+        StandardCamera?.SetActive(false);
+        StartRoutine(LevelComplete_CutScene_Co());
+    }
+
+    IEnumerator LevelComplete_CutScene_Co()
+    {
+        yield return new WaitGame(CutSceneSeconds);
+        LevelCompleteAction();
+    }
+
+    public void LevelComplete_Func() => LevelCompleteSound?.Play();
+    public void GameOver_Func() => GameOverFailed?.Play();
+
+    public void NextButtonMain() => StartRoutine(NextButtonClicked());
+
+    IEnumerator NextButtonClicked()
+    {
+        Clock.TimeScale = 1f;
+        LoadingScreenPanel?.SetActive(true);
+        PausePanel?.SetActive(false);
+        LevelComplete?.SetActive(false);
+        yield return new WaitGame(LoadingSeconds);
+        NextLevel();
+        NextLevelOrMainMenu();
+    }
+
+    /// Reloads the scene; the reload ends the scene before the outcome routine's wait is over,
+    /// so no second completion screen, sound or coins follow.
+    public void NextLevel()
+    {
+        isComplete = true;
+        StartRoutine(OutcomeRoutine);
+        Clock.TimeScale = 1f;
+        ReloadByBuildIndex();
+    }
+
+    public void NextLevelOrMainMenu()
+    {
+        RecordProgress();
+        MainMenuGame.WhichLevelLoad += 1;
+    }
+
+    /// "SaveLevelValue" := level index + 1; "UnlockLevelValue" only ever grows.
+    void RecordProgress()
+    {
+        var settings = World.Settings;
+        int next = currentLevelIndex + 1;
+        settings.SetInt(SettingsKeys.SaveLevelValue, next);
+        if (next >= settings.GetInt(SettingsKeys.UnlockLevelValue))
+            settings.SetInt(SettingsKeys.UnlockLevelValue, next + 1);
+    }
+
+    public void Restart()
+    {
+        RecordProgress();
+        Clock.TimeScale = 1f;
+        ReloadByBuildIndex();
+    }
+
+    public void RestartForPausedAndLevelFailed()
+    {
+        Clock.TimeScale = 1f;
+        ReloadByBuildIndex();
+    }
+
+    public void RestartLastLevelFunc()
+    {
+        Clock.TimeScale = 1f;
+        ReloadByBuildIndex();
+    }
+
+    void ReloadByBuildIndex() => World.LoadScene(World.ActiveSceneIndex);
+
+    public void MainMenuLastLevelFunc() => World.LoadScene(MainMenuScene);
+
+    public void MainMenuButtonHit() => LeaveForMainMenu();
+
+    public void GameplayToMainMenu()
+    {
+        Analytics.LogEvent("Gameplay", "MoveToMainMenuFromGameplay", 1);
+        LeaveForMainMenu();
+    }
+
+    void LeaveForMainMenu()
+    {
+        if (World.Settings.GetInt(SettingsKeys.Sound) == 0) ButtonHitSound?.Play();
+        isInternetAvailable = World.Platform().Network.IsReachable;
+        LoadingImage?.SetActive(true);
+        Clock.TimeScale = 1f;
+        LoadingScreenPanel?.SetActive(true);
+        PausePanel?.SetActive(false);
+        LevelComplete?.SetActive(false);
+        StartRoutine(MainMenu());
+    }
+
+    IEnumerator MainMenu()
+    {
+        yield return new WaitGame(LoadingSeconds);
+        if (isInternetAvailable) yield return new WaitGame(OnlineExtraSeconds);
+        World.LoadScene(MainMenuScene);
+    }
+
+    /// Back on the completion screen, with the notice that no video was available.
+    public void ActiveLevelComplete()
+    {
+        LevelComplete?.SetActive(true);
+        NoAdAvailable?.SetActive(true);
+    }
+
+    /// The last-level form of the end screen, for a level index past the last.
+    public void EndLevel()
+    {
+        if (MainMenuGame.WhichLevelLoad < LevelCount) return;
+        nextButtonGO?.SetActive(false);
+        MainMenuSimple?.SetActive(false);
+        RestartSimple?.SetActive(false);
+        LevelCompleteImage?.SetActive(false);
+        LastLevelMainMenu?.SetActive(true);
+        RestartLastlevel?.SetActive(true);
+        WellDoneImage?.SetActive(true);
+    }
+}

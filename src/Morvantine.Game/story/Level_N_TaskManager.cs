@@ -1,0 +1,50 @@
+using System.Collections;
+using System.Globalization;
+using Morvantine.Engine.Core;
+using Morvantine.Engine.Routines;
+using Morvantine.Engine.UI;
+using Morvantine.Game.level_play;
+
+namespace Morvantine.Game.story;
+
+/// Shows the level number and the current task.
+public sealed class Level_N_TaskManager : Behaviour
+{
+    public static Level_N_TaskManager? Instance;
+    const float RefreshDelaySeconds = 2f;
+    const int LevelsWithStoredTasks = 5;
+
+    public Text Level_Number_Text = null!;
+    /// Element i is the task of level index i; only the first five are shown.
+    public string[] Task_Descriptions = Array.Empty<string>();
+    public Text Task_Descriptions_Text = null!;
+
+    protected override void Start()
+    {
+        if (!Instance.IsAlive()) Instance = this;
+        StartRoutine(Task_Updater());
+    }
+
+    IEnumerator Task_Updater()
+    {
+        World.Log.Info("Start Called");
+        yield return new WaitGame(RefreshDelaySeconds);
+        Levels_Manager();
+        Tasks_Manager();
+    }
+
+    static int LevelIndex => GamePlay.Instance.IsAlive() ? GamePlay.Instance!.currentLevelIndex : 0;
+
+    public void Levels_Manager()
+    {
+        if (Level_Number_Text is not null)
+            Level_Number_Text.Value = "Level Number: " + (LevelIndex + 1).ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void Tasks_Manager()
+    {
+        int level = LevelIndex;
+        if (level < 0 || level >= LevelsWithStoredTasks || level >= Task_Descriptions.Length) return;
+        if (Task_Descriptions_Text is not null) Task_Descriptions_Text.Value = Task_Descriptions[level];
+    }
+}
