@@ -97,7 +97,18 @@ internal sealed class WorldFixture
         PromptText = World.CreateObject("Prompt Text").AddBehaviour<Text>();
         prompts.HintDescription = PromptText;
 
+        var fade = World.CreateObject("Fade");
+        fade.AddBehaviour<Image>().Enabled = false;
+        Controller.FadeCanvasGroup = fade.AddBehaviour<CanvasGroup>();
+        Controller.FadeCanvasGroup.Alpha = 0f;
+
         Director = World.CreateObject("Director").AddBehaviour<Cut_Scene_Handler>();
+        Director.PaperFromWarden_CutScene = Hidden("Paper Cut Scene");
+        Director.PickUpKeysFromCrashBox_CutScne = Hidden("Wire Cut Scene");
+        Director.Nurse_From_Mirror_CutScene = Hidden("Mirror Cut Scene");
+        Director.MainDoor_CutScne = Hidden("Main Door Cut Scene");
+        Controller.NurseReal_Level7 = World.CreateObject("Nurse");
+        Controller.TouchControlsPanel = World.CreateObject("Touch Controls");
 
         Handler = World.CreateObject("Interaction").AddBehaviour<Interaction_Handler>();
         World.Tick(Frame);
@@ -110,6 +121,21 @@ internal sealed class WorldFixture
         Level_N_TaskManager.Instance = null;
         Text_Handler.Instance = null;
         Cut_Scene_Handler.Instance = null;
+    }
+
+    SceneObject Hidden(string name)
+    {
+        var o = World.CreateObject(name);
+        o.SetActive(false);
+        return o;
+    }
+
+    /// An object the player can look at, tagged.
+    public SceneObject Thing(string tag)
+    {
+        var o = World.CreateObject(tag);
+        o.Tag = tag;
+        return o;
     }
 
     AudioSource Source(SceneObject parent, string name, AudioClip clip)
