@@ -9,6 +9,7 @@ public static class GameScenes
     public static void RegisterAll(SceneCatalogue catalogue)
     {
         catalogue.Register(PlaceholderScene.Name, PlaceholderScene.Build);
+        catalogue.Register(scenes.gameplay.MorvantineScene.Name, scenes.gameplay.MorvantineScene.Build);
         catalogue.Register(InterfaceSandboxScene.Name, InterfaceSandboxScene.Build);
         catalogue.Register(SoundCheckScene.Name, SoundCheckScene.Build);
     }
