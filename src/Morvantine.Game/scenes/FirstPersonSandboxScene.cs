@@ -183,7 +183,7 @@ public static class FirstPersonSandboxScene
         {
             var lamp = world.CreateObject("Lamp", level, spots[i]);
             bool weak = i >= 3;
-            lights[i] = lamp.AddBehaviour<Light>().Set(LightKind.Point, new Colour(1f, 0.93f, 0.78f), weak ? 1.1f : 1.6f, weak ? 6f : 8f);
+            lights[i] = lamp.AddBehaviour<Light>().Set(LightKind.Point, new Colour(1f, 0.93f, 0.78f), weak ? 1.6f : 2.4f, weak ? 7f : 9f);
             var glass = world.CreateObject("Tube", lamp);
             glass.Transform.LocalScale = new Vector3(0.9f, 0.05f, 0.12f);
             glass.AddBehaviour<MeshRenderer>().Set(Mesh.Box, LampGlass);
@@ -233,10 +233,12 @@ public static class FirstPersonSandboxScene
 public sealed class SandboxHooks : Behaviour
 {
     public const float PipeDamagePerBlow = 20f;
+    public const float GaugeShownWithinMetres = 6f;
     public const float CrowbarAwaySeconds = 1.5f;
 
     FirstPersonController player = null!;
     Slider pipeHealth = null!;
+    Canvas pipeGauge = null!;
     ParticleSystem? steam;
     FirstPersonSandboxScene.Hud hud = null!;
     Light wardLamp = null!;
@@ -253,6 +255,7 @@ public sealed class SandboxHooks : Behaviour
         this.player = player;
         this.hud = hud;
         this.wardLamp = wardLamp;
+        pipeGauge = pipe.Children[0].GetBehaviour<Canvas>()!;
         pipeHealth = pipe.Children[0].Children[0].GetBehaviour<Slider>()!;
         steam = pipe.FindBehaviourInChildren<ParticleSystem>(includeInactive: true);
         var crosshair = hud.Crosshair.Owner.AddBehaviour<Crosshair>();
@@ -271,6 +274,9 @@ public sealed class SandboxHooks : Behaviour
     protected override void Update()
     {
         player.WheelInput = World.Input.GetAxis(VirtualAxes.ScrollWheel);
+        // The pipe's gauge shows while the player is near it.
+        bool near = Vector3.Distance(player.Position, pipeGauge.Owner.Parent!.Transform.Position) < GaugeShownWithinMetres;
+        if (pipeGauge.Enabled != near) pipeGauge.Enabled = near;
         if (messageLeft > 0f && (messageLeft -= Clock.DeltaTime) <= 0f) hud.Message.Value = "";
     }
 

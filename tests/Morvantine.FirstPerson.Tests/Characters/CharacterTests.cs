@@ -43,13 +43,14 @@ public class CharacterTests
 
     public static TheoryData<string, Vector3, float, bool> Sightings() => new()
     {
-        // what, player's feet, guard's yaw (guard at (3, 0, 2)), expected
-        { "straight ahead in the open", new Vector3(3f, 0f, 7f), 180f, true },        // yaw 180 faces +Z
-        { "60° off to the side", new Vector3(7.5f, 0f, 4.5f) - new Vector3(4.5f, 0f, 0f), 180f, true },
+        // what, player's feet, guard's yaw (the guard stands at (3, 0, 3)), expected
+        { "straight ahead in the open", new Vector3(3f, 0f, 7f), 180f, true },       // yaw 180 faces +Z
+        { "60° off its heading", new Vector3(3f - 1.39f, 0f, 3f + 0.8f), 180f, true },
+        { "80° off, outside the cone", new Vector3(3f - 1.58f, 0f, 3f + 0.28f), 180f, false },
         { "behind its back", new Vector3(3f, 0f, 7f), 0f, false },
-        { "right behind, within touching distance", new Vector3(3f, 0f, 3f), 0f, true },
-        { "through the dividing wall", new Vector3(8f, 0f, 2f), 270f, false },       // yaw 270 faces +X
-        { "out of range", new Vector3(3f, 0f, 30f), 180f, false },
+        { "right behind, within touching distance", new Vector3(3f, 0f, 4f), 0f, true },
+        { "through the dividing wall", new Vector3(8f, 0f, 3f), 270f, false },      // yaw 270 faces +X
+        { "out of range", new Vector3(3f, 0f, 22f), 180f, false },
     };
 
     [Theory]
@@ -61,7 +62,8 @@ public class CharacterTests
         if (playerFeet.Z > 10f) // the range case needs a longer open floor: drop the far wall
             foreach (var wall in world.Roots) if (wall.Name == "Wall" && wall.Transform.Position.Z > 10f) wall.SetActive(false);
         var player = Player(world, playerFeet);
-        var guard = Guard(world, grid, new Vector3(3f, 0f, 2f), yaw);
+        player.Enabled = false; // stands where it is put
+        var guard = Guard(world, grid, new Vector3(3f, 0f, 3f), yaw);
         Frames(world, 3);
 
         Assert.Equal(expected, guard.CanSee(player.EyePosition));

@@ -182,7 +182,6 @@ public class WeaponTests
         var (world, input) = World();
         var player = Armed(world, WeaponKind.Torch, WeaponKind.Crowbar);
         var guard = Character.Create(world, null, CharacterKind.Guard, new Vector3(0f, 0f, -1.3f), yawDegrees: 180f);
-        guard.Owner.SetActive(true);
         Frames(world, 2);
 
         player.Select(WeaponKind.Torch);
