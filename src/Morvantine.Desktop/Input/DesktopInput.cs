@@ -18,7 +18,7 @@ public sealed class DesktopInput : IDesktopLayer, IInputSource
 
     bool cursorCaptured;
     bool cursorHidden;
-    bool ignoreNextMotion;
+    bool ignoreNextMotion = true; // the first frame reports the pointer's whole distance from the corner
 
     public void Load(World world) => world.InputSource = this;
 

@@ -8,12 +8,15 @@ namespace Morvantine.Engine.Audio;
 public sealed class MotionSound : Behaviour
 {
     /// Turning slower than this counts as standing still.
-    public const float StillDegreesPerFrame = 0.05f;
+    public const float StillDegreesPerSecond = 3f;
+    /// A swing ends only after the object has stood still this long, so a slow frame in the middle of
+    /// one (or the slow end of an eased swing) does not start the sound again.
+    public const float SettleSeconds = 0.2f;
 
     Quaternion rest;
     float lastAngle;
-    bool moving;
-    int lastVersion = -1;
+    float stillFor = SettleSeconds;
+    int swing; // +1 swinging away, −1 swinging back, 0 at rest
 
     public AudioSource? Source { get; set; }
     public AudioClip? AwayClip { get; set; }
@@ -23,27 +26,29 @@ public sealed class MotionSound : Behaviour
     {
         Source ??= GetBehaviour<AudioSource>();
         rest = Transform.LocalRotation;
-        lastVersion = Transform.Version;
     }
 
     protected override void LateUpdate()
     {
-        if (Transform.Version == lastVersion && !moving) return;
-        lastVersion = Transform.Version;
+        float dt = Clock.DeltaTime;
+        if (dt <= 0f) return; // frozen game: nothing moves
         float angle = AngleFromRest(Transform.LocalRotation);
         float step = angle - lastAngle;
         lastAngle = angle;
-        bool nowMoving = MathF.Abs(step) > StillDegreesPerFrame;
-        if (nowMoving && !moving)
+        if (MathF.Abs(step) / dt <= StillDegreesPerSecond)
         {
-            var clip = step > 0f ? AwayClip : BackClip;
-            if (clip is not null && Source.IsAlive())
-            {
-                Source!.Clip = clip;
-                Source.Play();
-            }
+            stillFor += dt;
+            if (stillFor >= SettleSeconds) swing = 0;
+            return;
         }
-        moving = nowMoving;
+        stillFor = 0f;
+        int direction = step > 0f ? 1 : -1;
+        if (direction == swing) return;
+        swing = direction;
+        var clip = direction > 0 ? AwayClip : BackClip;
+        if (clip is null || !Source.IsAlive()) return;
+        Source!.Clip = clip;
+        Source.Play();
     }
 
     float AngleFromRest(Quaternion now)

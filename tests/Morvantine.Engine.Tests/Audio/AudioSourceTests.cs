@@ -217,8 +217,16 @@ public class AudioSourceTests
         Assert.Equal(0, source.OneShotCount);
     }
 
-    [Fact]
-    public void A_turning_object_plays_its_away_clip_then_its_back_clip()
+    public static TheoryData<string, float[], float[], string[]> SwingCases => new()
+    {
+        { "open, pause, close", new[] { 2f, 4f, 6f, 6f, 6f, 4f, 2f, 0f }, new[] { Frame, Frame, Frame, Frame, Frame, Frame, Frame, Frame }, new[] { "DoorOpen", "DoorClose" } },
+        { "a slow frame in the middle of a swing", new[] { 2f, 4f, 4.001f, 6f, 8f }, new[] { Frame, Frame, 0.002f, Frame, Frame }, new[] { "DoorOpen" } },
+        { "opened again after it settled", new[] { 5f, 10f, 10f, 10f, 10f, 10f, 10f, 10f, 10f, 10f, 10f, 10f, 10f, 10f, 10f, 15f }, new[] { Frame, Frame, Frame, Frame, Frame, Frame, Frame, Frame, Frame, Frame, Frame, Frame, Frame, Frame, Frame, Frame }, new[] { "DoorOpen", "DoorOpen" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(SwingCases))]
+    public void A_turning_object_sounds_once_per_swing(string _, float[] yawDegrees, float[] frameSeconds, string[] expected)
     {
         var world = new World();
         var door = world.CreateObject("Door");
@@ -230,15 +238,19 @@ public class AudioSourceTests
         world.Tick(Frame);
         Assert.False(source.IsPlaying);
 
-        var ids = new List<int>();
-        foreach (float yaw in new[] { 2f, 4f, 6f, 6f, 6f, 4f, 2f, 0f })
+        var played = new List<string>();
+        int lastId = -1;
+        for (int i = 0; i < yawDegrees.Length; i++)
         {
-            door.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(yaw * MathF.PI / 180f, 0, 0);
-            world.Tick(Frame);
-            if (source.IsPlaying && (ids.Count == 0 || ids[^1] != world.Audio().CurrentVoices()[0].Id))
-                ids.Add(world.Audio().CurrentVoices()[0].Id);
+            door.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(yawDegrees[i] * MathF.PI / 180f, 0, 0);
+            world.Tick(frameSeconds[i]);
+            var voices = world.Audio().CurrentVoices();
+            if (voices.Length > 0 && voices[0].Id != lastId)
+            {
+                lastId = voices[0].Id;
+                played.Add(voices[0].Clip.Name);
+            }
         }
-        Assert.Equal(2, ids.Count); // one creak per swing, not one per frame
-        Assert.Equal(Clips.DoorClose, source.Clip);
+        Assert.Equal(expected, played);
     }
 }

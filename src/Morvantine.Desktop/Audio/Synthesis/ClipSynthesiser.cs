@@ -11,8 +11,9 @@ public sealed record SynthesisedClip(AudioClip Clip, int SampleRate, bool MadeTo
 /// How each of the game's clips is made from code at start-up.
 public static class ClipSynthesiser
 {
-    /// Effects keep their sparkle at the full rate; the music and beds are mostly low and long.
+    /// Every clip reaches the device at this rate.
     public const int EffectsRate = 44100;
+    /// The music and beds are mostly low and long: made at half rate, then doubled.
     public const int BedRate = 22050;
 
     sealed record Recipe(int SampleRate, bool Loops, Func<int, double, float[]> Render);
@@ -48,7 +49,8 @@ public static class ClipSynthesiser
     {
         if (!Recipes.TryGetValue(clip, out var recipe)) throw new ArgumentException($"No recipe for the clip '{clip.Name}'.", nameof(clip));
         var samples = recipe.Render(recipe.SampleRate, clip.NominalLengthSeconds);
-        return new SynthesisedClip(clip, recipe.SampleRate, recipe.Loops, samples);
+        if (recipe.SampleRate * 2 == EffectsRate) samples = Upsample.Double(samples, recipe.Loops);
+        return new SynthesisedClip(clip, EffectsRate, recipe.Loops, samples);
     }
 
     /// Every clip of the catalogue that has a recipe, made in parallel.

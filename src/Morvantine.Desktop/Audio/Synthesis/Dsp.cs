@@ -292,3 +292,50 @@ internal struct Saw
         return (float)v;
     }
 }
+
+/// Doubles a clip's sample rate with a proper low-pass, so beds made at half rate reach the device with
+/// no mirror images of their partials up near the top of hearing.
+internal static class Upsample
+{
+    const int Half = 24;
+    static readonly float[] Taps = MakeTaps();
+
+    /// A loop wraps round at its ends, so the doubled loop is as seamless as the original.
+    public static float[] Double(float[] x, bool loop)
+    {
+        int n = x.Length;
+        var y = new float[2 * n];
+        for (int j = 0; j < y.Length; j++)
+        {
+            float sum = 0f;
+            int first = (j - Half + 1) >> 1, last = (j + Half) >> 1;
+            for (int i = first; i <= last; i++)
+            {
+                int src = i;
+                if (src < 0 || src >= n)
+                {
+                    if (!loop) continue;
+                    src = ((src % n) + n) % n;
+                }
+                sum += x[src] * Taps[j - 2 * i + Half];
+            }
+            y[j] = sum;
+        }
+        return y;
+    }
+
+    static float[] MakeTaps()
+    {
+        // Cut-off at 0.238 of the doubled rate (10.5 kHz at 44.1 kHz), Blackman window, gain 2 for the zeros.
+        const double cutoff = 0.238;
+        var taps = new float[2 * Half + 1];
+        for (int m = -Half; m <= Half; m++)
+        {
+            double x = 2 * cutoff * m;
+            double sinc = m == 0 ? 1.0 : Math.Sin(Math.PI * x) / (Math.PI * x);
+            double w = 0.42 + 0.5 * Math.Cos(Math.PI * m / (Half + 1)) + 0.08 * Math.Cos(2 * Math.PI * m / (Half + 1));
+            taps[m + Half] = (float)(2.0 * 2 * cutoff * sinc * w);
+        }
+        return taps;
+    }
+}

@@ -14,43 +14,45 @@ internal static class Gestures
         const float stretch = 0.0004f;
         const int partials = 7;
         int start = (int)(at * rate);
-        int length = (int)(decay * 5f * rate);
-        Span<Sine> osc = stackalloc Sine[partials];
-        Span<float> gain = stackalloc float[partials];
-        Span<float> fast = stackalloc float[partials];
-        Span<float> slow = stackalloc float[partials];
+        int longest = (int)(decay * 5f * rate);
+        float attackStep = 1f - MathF.Exp(-1f / (0.0015f * rate));
         for (int k = 0; k < partials; k++)
         {
             int h = k + 1;
             float f = hz * h * MathF.Sqrt(1f + stretch * h * h) * (1f + noise.Next() * 0.0015f);
-            osc[k] = new Sine(f, noise.Unit() * 6.2832f, rate);
-            gain[k] = f > rate * 0.45f ? 0f : amp / MathF.Pow(h, 1.4f) * (h == 2 ? 0.7f : 1f);
+            float phase = noise.Unit() * 6.2832f;
+            if (f > rate * 0.45f) continue;
+            float gain = amp / MathF.Pow(h, 1.4f) * (h == 2 ? 0.7f : 1f);
             float tau = decay / (1f + 0.55f * k);
-            fast[k] = MathF.Exp(-1f / (tau * rate));           // per-sample decay factors
-            slow[k] = MathF.Exp(-1f / (tau * 3.5f * rate));
+            // Each partial rings only as long as it is audible: the high ones are gone long before the low.
+            int length = Math.Min(longest, (int)(tau * 1.8f * 9f * rate));
+            var osc = new Sine(f, phase, rate);
+            float fast = 0.75f * gain, slow = 0.25f * gain;
+            float fastFall = MathF.Exp(-1f / (tau * rate)), slowFall = MathF.Exp(-1f / (tau * 1.8f * rate));
+            float attack = 0f;
+            int fadeFrom = length - length / 10;
+            for (int i = 0; i < length; i++)
+            {
+                int n = start + i;
+                if (n >= buf.Length) break;
+                float v = (fast + slow) * osc.Next() * attack;
+                if (i > fadeFrom) v *= (float)(length - i) / (length - fadeFrom);
+                fast *= fastFall;
+                slow *= slowFall;
+                attack += (1f - attack) * attackStep;
+                if (n >= 0) buf[n] += v;
+            }
         }
-        Span<float> envFast = stackalloc float[partials];
-        Span<float> envSlow = stackalloc float[partials];
-        envFast.Fill(0.75f);
-        envSlow.Fill(0.25f);
+        // The soft tick of a felt hammer.
         var hammer = Biquad.BandPass(MathF.Min(hz * 6f, rate * 0.4f), 1.2f, rate);
-        float hammerEnv = amp * 0.35f, hammerDecay = MathF.Exp(-1f / (0.006f * rate));
-        float attack = 0f, attackStep = 1f - MathF.Exp(-1f / (0.0015f * rate));
-        for (int i = 0; i < length; i++)
+        float tick = amp * 0.35f, tickFall = MathF.Exp(-1f / (0.006f * rate));
+        for (int i = 0; i < (int)(0.05f * rate); i++)
         {
             int n = start + i;
-            float v = 0f;
-            for (int k = 0; k < partials; k++)
-            {
-                v += gain[k] * (envFast[k] + envSlow[k]) * osc[k].Next();
-                envFast[k] *= fast[k];
-                envSlow[k] *= slow[k];
-            }
-            v += hammer.Process(noise.Next()) * hammerEnv;
-            hammerEnv *= hammerDecay;
-            attack += (1f - attack) * attackStep;
-            if (n >= 0 && n < buf.Length) buf[n] += v * attack;
-            else if (n >= buf.Length) break;
+            if (n >= buf.Length) break;
+            float v = hammer.Process(noise.Next()) * tick;
+            tick *= tickFall;
+            if (n >= 0) buf[n] += v;
         }
     }
 

@@ -108,18 +108,26 @@ internal static class MusicSynth
         var filter = new Biquad();
         var filter2 = new Biquad();
         float lfoPhase = noise.Unit() * 6.2832f;
-        for (int i = 0; i < buf.Length; i++)
+        const int Block = 32; // the filter and the level move slowly: set them once a block
+        int period = (int)Math.Round(loopSeconds * rate);
+        float gain = 0f, gainStep = 0f;
+        for (int block = 0; block < buf.Length; block += Block)
         {
-            float t = (float)((double)i / rate % loopSeconds);
-            if ((i & 31) == 0)
+            float t = (float)(block % period) / rate;
+            float open = 0.5f + 0.5f * MathF.Sin(2f * MathF.PI * lfoCycles * t / (float)loopSeconds + lfoPhase);
+            float cutoff = lowCutoff + (highCutoff - lowCutoff) * open;
+            filter.SetLowPass(cutoff, 0.8f, rate);
+            filter2.SetLowPass(cutoff * 1.5f, 0.6f, rate);
+            float next = amp * level((float)((block + Block) % period) / rate);
+            if (block == 0) gain = amp * level(t);
+            gainStep = (next - gain) / Block;
+            int end = Math.Min(buf.Length, block + Block);
+            for (int i = block; i < end; i++)
             {
-                float open = 0.5f + 0.5f * MathF.Sin(2f * MathF.PI * lfoCycles * t / (float)loopSeconds + lfoPhase);
-                float cutoff = lowCutoff + (highCutoff - lowCutoff) * open;
-                filter.SetLowPass(cutoff, 0.8f, rate);
-                filter2.SetLowPass(cutoff * 1.5f, 0.6f, rate);
+                float raw = (a.Next() + b.Next() + c.Next()) * (1f / 3f);
+                buf[i] += filter2.Process(filter.Process(raw)) * gain;
+                gain += gainStep;
             }
-            float raw = (a.Next() + b.Next() + c.Next()) * (1f / 3f);
-            buf[i] += filter2.Process(filter.Process(raw)) * amp * level(t);
         }
     }
 
