@@ -16,6 +16,12 @@ const int Crowd = 20;
 int Warmup = 2400, Frames = args.Length > 0 ? int.Parse(args[0]) : 3600;
 const float Frame = 1f / 60f;
 
+// A short pass of each first, so one-time costs (JIT, first use of a code path) are not counted.
+int measured = Frames;
+Frames = 600;
+Measure(crowd: 0);
+Measure(crowd: Crowd);
+Frames = measured;
 var without = Measure(crowd: 0);
 var with = Measure(crowd: Crowd);
 
