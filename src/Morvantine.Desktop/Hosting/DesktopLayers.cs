@@ -8,7 +8,7 @@ public static class DesktopLayers
     public static List<IDesktopLayer> Create() => new()
     {
         new Input.DesktopInput(), new Audio.AudioLayer(),
-        new PlaceholderRoomView(),
+        new SceneRenderer(),
         new Interface.InterfaceLayer(), // after the 3D views: draws on top
     };
 }

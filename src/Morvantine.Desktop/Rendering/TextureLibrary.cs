@@ -1,0 +1,86 @@
+using Morvantine.Engine.Rendering;
+using Raylib_cs;
+using Material = Raylib_cs.Material;
+
+namespace Morvantine.Desktop.Rendering;
+
+/// The surface textures, painted from code when the window opens, each with mipmaps and trilinear filtering,
+/// and one raylib material per texture using the lit shader.
+internal sealed unsafe class TextureLibrary
+{
+    readonly Texture2D[] textures = new Texture2D[Enum.GetValues<TextureKind>().Length];
+    readonly Material[] materials = new Material[Enum.GetValues<TextureKind>().Length];
+
+    public void Load(Shader litShader)
+    {
+        var kinds = Enum.GetValues<TextureKind>();
+        var painted = new byte[kinds.Length][];
+        Parallel.For(0, kinds.Length, k => painted[k] = kinds[k] == TextureKind.None ? Array.Empty<byte>() : TexturePainter.Paint(kinds[k]));
+        foreach (var kind in kinds)
+        {
+            int k = (int)kind;
+            var image = kind == TextureKind.None ? Raylib.GenImageColor(4, 4, Color.White) : ImageFrom(painted[k], TexturePainter.Size);
+            if (kind == TextureKind.Skin) AddPores(ref image);
+            textures[k] = Upload(image, mipmaps: true);
+            var material = Raylib.LoadMaterialDefault();
+            material.Shader = litShader;
+            material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures[k];
+            materials[k] = material;
+        }
+    }
+
+    /// The material for a texture, drawing with the given shader.
+    public Material For(TextureKind kind, Shader shader)
+    {
+        materials[(int)kind].Shader = shader;
+        return materials[(int)kind];
+    }
+
+    /// Sets the colour the lit shader reads as colDiffuse for the next draw with this kind.
+    public void SetColour(TextureKind kind, Color colour) => materials[(int)kind].Maps[(int)MaterialMapIndex.Albedo].Color = colour;
+
+    public void Unload()
+    {
+        for (int k = 0; k < textures.Length; k++)
+        {
+            if (textures[k].Id != 0) Raylib.UnloadTexture(textures[k]);
+            if (materials[k].Maps != null) Raylib.MemFree(materials[k].Maps); // the shader is shared; the renderer unloads it once
+            textures[k] = default;
+            materials[k] = default;
+        }
+    }
+
+    public static Image ImageFrom(byte[] rgba, int size)
+    {
+        var image = Raylib.GenImageColor(size, size, Color.White);
+        rgba.AsSpan().CopyTo(new Span<byte>(image.Data, size * size * 4));
+        return image;
+    }
+
+    public static Texture2D Upload(Image image, bool mipmaps)
+    {
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        if (mipmaps)
+        {
+            Raylib.GenTextureMipmaps(ref texture);
+            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        }
+        else Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return texture;
+    }
+
+    /// Raylib's cellular pattern, faint, as pores.
+    static void AddPores(ref Image skin)
+    {
+        var cells = Raylib.GenImageCellular(skin.Width, skin.Height, 6);
+        var src = (byte*)cells.Data;
+        var dst = (byte*)skin.Data;
+        for (int i = 0; i < skin.Width * skin.Height; i++)
+        {
+            float k = 0.9f + src[i * 4] / 255f * 0.1f;
+            for (int c = 0; c < 3; c++) dst[i * 4 + c] = (byte)(dst[i * 4 + c] * k);
+        }
+        Raylib.UnloadImage(cells);
+    }
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+
+namespace Morvantine.Engine.Rendering;
+
+/// One merged piece of static geometry in world space: one material, one neighbourhood, few enough
+/// vertices for 16-bit indices.
+public sealed class MergedMesh
+{
+    public required Material Material { get; init; }
+    public required Vector3[] Positions { get; init; }
+    public required Vector3[] Normals { get; init; }
+    /// Texture coordinates before the material's tiling.
+    public required Vector2[] Uvs { get; init; }
+    public required ushort[] Indices { get; init; }
+    public Vector3 BoundsMin { get; init; }
+    public Vector3 BoundsMax { get; init; }
+    public int VertexCount => Positions.Length;
+}
+
+/// Bakes static renderers into world-space meshes, one set per material and per cell of the floor,
+/// so a renderer can skip the cells it cannot see.
+public static class MeshMerger
+{
+    /// Width in metres of the square cells that merged geometry is split into.
+    public const float CellMetres = 16f;
+
+    public static List<MergedMesh> Merge(IReadOnlyList<MeshRenderer> renderers, int maxVertices = Mesh.MaxVertices)
+    {
+        var groups = new Dictionary<(Material, int, int), List<MeshRenderer>>();
+        var order = new List<(Material, int, int)>();
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var centre = Vector3.Transform(r.Mesh.BoundsCentre, r.Transform.WorldMatrix);
+            var key = (r.Material, (int)MathF.Floor(centre.X / CellMetres), (int)MathF.Floor(centre.Z / CellMetres));
+            if (!groups.TryGetValue(key, out var list)) { groups[key] = list = new(); order.Add(key); }
+            list.Add(r);
+        }
+
+        var result = new List<MergedMesh>();
+        var positions = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var uvs = new List<Vector2>();
+        var indices = new List<ushort>();
+        foreach (var key in order)
+        {
+            foreach (var r in groups[key])
+            {
+                if (r.Mesh.VertexCount > maxVertices) throw new InvalidOperationException($"'{r.Owner.Name}' has a mesh of {r.Mesh.VertexCount} vertices, more than {maxVertices}.");
+                if (positions.Count + r.Mesh.VertexCount > maxVertices) Flush(key.Item1);
+                Append(r, positions, normals, uvs, indices);
+            }
+            Flush(key.Item1);
+        }
+        return result;
+
+        void Flush(Material material)
+        {
+            if (positions.Count == 0) return;
+            var min = new Vector3(float.MaxValue);
+            var max = new Vector3(float.MinValue);
+            foreach (var p in positions) { min = Vector3.Min(min, p); max = Vector3.Max(max, p); }
+            result.Add(new MergedMesh
+            {
+                Material = material,
+                Positions = positions.ToArray(),
+                Normals = normals.ToArray(),
+                Uvs = uvs.ToArray(),
+                Indices = indices.ToArray(),
+                BoundsMin = min,
+                BoundsMax = max,
+            });
+            positions.Clear(); normals.Clear(); uvs.Clear(); indices.Clear();
+        }
+    }
+
+    static void Append(MeshRenderer r, List<Vector3> positions, List<Vector3> normals, List<Vector2> uvs, List<ushort> indices)
+    {
+        var mesh = r.Mesh;
+        var world = r.Transform.WorldMatrix;
+        Matrix4x4.Invert(world, out var inverse);
+        var normalMatrix = Matrix4x4.Transpose(inverse);
+        var scale = r.Transform.LossyScale;
+        bool mirrored = world.GetDeterminant() < 0; // a negative scale turns triangles inside out
+        int first = positions.Count;
+        var v = mesh.Vertices;
+        var n = mesh.Normals;
+        for (int i = 0; i < v.Length; i++)
+        {
+            var p = Vector3.Transform(v[i], world);
+            var wn = Vector3.TransformNormal(n[i], normalMatrix);
+            wn = wn.LengthSquared() > 1e-20f ? Vector3.Normalize(wn) : Vector3.UnitY;
+            positions.Add(p);
+            normals.Add(wn);
+            // Projected textures use world space, so neighbouring pieces of floor and wall line up.
+            uvs.Add(mesh.Mapping == UvMapping.Projected ? Mesh.Project(p, wn) : mesh.TextureCoordinate(i, scale));
+        }
+        var idx = mesh.Indices;
+        for (int t = 0; t < idx.Length; t += 3)
+        {
+            indices.Add((ushort)(first + idx[t]));
+            if (mirrored) { indices.Add((ushort)(first + idx[t + 2])); indices.Add((ushort)(first + idx[t + 1])); }
+            else { indices.Add((ushort)(first + idx[t + 1])); indices.Add((ushort)(first + idx[t + 2])); }
+        }
+    }
+}

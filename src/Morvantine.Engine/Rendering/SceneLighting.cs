@@ -1,0 +1,35 @@
+using Morvantine.Engine.Mathematics;
+
+namespace Morvantine.Engine.Rendering;
+
+public enum SkyKind { None, NightSky }
+
+/// The world's sky, ambient light and fog; back to the defaults whenever a scene unloads.
+public sealed class SceneLighting
+{
+    public static readonly Colour DefaultAmbient = new(0.2f, 0.2f, 0.2f);
+
+    public SkyKind Sky { get; set; }
+    /// Ambient light on surfaces facing up, sideways and down.
+    public Colour AmbientSky { get; set; } = DefaultAmbient;
+    public Colour AmbientEquator { get; set; } = DefaultAmbient;
+    public Colour AmbientGround { get; set; } = DefaultAmbient;
+    /// Per metre; 0 is no fog. Visibility falls off as exp(-(distance × density)²).
+    public float FogDensity { get; set; }
+    public Colour FogColour { get; set; } = Colour.Black;
+
+    public void SetAmbient(Colour sky, Colour equator, Colour ground)
+    {
+        AmbientSky = sky;
+        AmbientEquator = equator;
+        AmbientGround = ground;
+    }
+
+    public void Reset()
+    {
+        Sky = SkyKind.None;
+        SetAmbient(DefaultAmbient, DefaultAmbient, DefaultAmbient);
+        FogDensity = 0f;
+        FogColour = Colour.Black;
+    }
+}

@@ -1,0 +1,433 @@
+using System.Numerics;
+using Morvantine.Engine.Core;
+using Morvantine.Engine.Physics;
+using Morvantine.FirstPerson.Navigation;
+
+namespace Morvantine.FirstPerson.Characters;
+
+public enum CharacterKind { Guard, Nurse, Warden }
+
+public enum CharacterState
+{
+    /// Walking its route, waypoint to waypoint.
+    Patrol,
+    /// After the player: straight at them while in plain sight, otherwise along a planned path to
+    /// where they were last seen.
+    Chase,
+    /// Lost the player; walking back to its route.
+    Return,
+    /// Reeling from a blow.
+    Flinch,
+    /// Down for good.
+    Fallen,
+}
+
+/// Someone in the building who patrols, sees the player, chases them through the level along the
+/// navigation grid, strikes at close range, and can be beaten down. Moves only through its own
+/// character mover, so walls hold it whatever the plan says.
+public sealed class Character : Behaviour
+{
+    public const float ViewHalfAngleDegrees = 70f;
+    public const float ViewRangeMetres = 14f;
+    /// This close it notices the player whichever way it faces.
+    public const float FeelRangeMetres = 1.2f;
+    public const float AttackRangeMetres = 1.6f;
+    public const float EyeHeightMetres = 1.6f;
+    public const float ReplanSeconds = 0.3f;
+    public const float SightCheckSeconds = 0.1f;
+    public const float LoseAfterSecondsDefault = 4f;
+    /// Walls, doors and level pieces block the view; other characters and the player's body do not.
+    public const int SightMask = Layers.DefaultMask | Layers.EnvironmentMask | Layers.InteractableMask;
+
+    const float WaypointReachedMetres = 0.3f;
+    const float TurnDegreesPerSecond = 320f;
+    const float AttackWindUpSeconds = 0.35f;
+    const float StrikeReachSlackMetres = 0.4f; // a blow already swinging still lands on a player stepping back a little
+    const float FlinchSeconds = 0.4f;
+    const float FallSeconds = 0.8f;
+    const float PatrolPauseSeconds = 1.2f;
+    const float StrideRadiansPerMetre = 4.2f;
+    const int Stagger = 8;
+
+    readonly List<Vector3> path = new(64);
+    CharacterSystem? system;
+    PathFinder? finder;
+    int slot = -1;
+    int pathIndex;
+    int patrolIndex;
+    double nextReplan, nextSight, lastSeenTime = double.NegativeInfinity;
+    float yaw, verticalSpeed, cooldown, windUp, flinch, fall, pause, walkPhase, walkAmount, strikePose;
+    bool defeatRaised;
+
+    public CharacterKind Kind { get; private set; }
+    public CharacterMover? Mover { get; set; }
+    public CharacterBody? Body { get; set; }
+
+    public float MaxHealth { get; set; } = 100f;
+    public float Health { get; set; } = 100f;
+    public float WalkSpeed { get; set; } = 1.3f;
+    public float ChaseSpeed { get; set; } = 3.4f;
+    public float AttackDamage { get; set; } = 12f;
+    public float AttackCooldownSeconds { get; set; } = 1.1f;
+    public float LoseAfterSeconds { get; set; } = LoseAfterSecondsDefault;
+    public float ViewHalfAngle { get; set; } = ViewHalfAngleDegrees;
+    public float ViewRange { get; set; } = ViewRangeMetres;
+
+    /// The floor plan it plans chases on; the scene hands it in. Without one it walks straight.
+    public NavigationGrid? Grid { get; set; }
+    /// Waypoints it walks in a loop, in world space.
+    public List<Vector3> PatrolRoute { get; } = new();
+    /// Who it hunts; found by the "Player" tag on Start when not set.
+    public FirstPersonController? Target { get; set; }
+
+    public CharacterState State { get; private set; } = CharacterState.Patrol;
+    /// The result of its latest look (taken every SightCheckSeconds).
+    public bool SeesTarget { get; private set; }
+    public Vector3 LastSeenAt { get; private set; }
+    public int BlowsLanded { get; private set; }
+    public int Replans { get; private set; }
+    public bool IsDefeated => State == CharacterState.Fallen;
+    public IReadOnlyList<Vector3> CurrentPath => path;
+
+    /// Once, when its health reaches 0 and it falls.
+    public event Action<Character>? Defeated;
+    /// Each time it starts a chase after seeing the player.
+    public event Action<Character>? Spotted;
+
+    /// A character of a kind, standing at feet, facing yawDegrees; its figure is built from primitives.
+    public static Character Create(World world, SceneObject? parent, CharacterKind kind, Vector3 feet, float yawDegrees = 0f)
+    {
+        var o = world.CreateObject(kind.ToString(), parent, feet);
+        o.Layer = Layers.Characters;
+        o.Transform.LocalEulerAngles = new Vector3(0f, yawDegrees, 0f);
+        var mover = o.AddBehaviour<CharacterMover>();
+        mover.Radius = kind == CharacterKind.Warden ? 0.42f : 0.33f;
+        mover.Height = 1.8f;
+        mover.Center = new Vector3(0f, 0.9f, 0f);
+        var c = o.AddBehaviour<Character>();
+        c.Mover = mover;
+        c.Configure(kind);
+        c.Body = CharacterBody.Build(o, kind);
+        return c;
+    }
+
+    /// Health, speed and strength for a kind: guards are the norm, the nurse is frail but relentless
+    /// in the dark, the warden is slow and hits hard.
+    public void Configure(CharacterKind kind)
+    {
+        Kind = kind;
+        (MaxHealth, WalkSpeed, ChaseSpeed, AttackDamage, AttackCooldownSeconds) = kind switch
+        {
+            CharacterKind.Nurse => (60f, 1.0f, 3.1f, 9f, 0.9f),
+            CharacterKind.Warden => (160f, 1.1f, 2.8f, 22f, 1.5f),
+            _ => (100f, 1.3f, 3.4f, 12f, 1.1f),
+        };
+        Health = MaxHealth;
+    }
+
+    /// The character behind a collider's object (the object itself or one above it), if any.
+    public static Character? Of(SceneObject? o)
+    {
+        for (var p = o; p is not null; p = p.Parent)
+        {
+            var c = p.GetBehaviour<Character>();
+            if (c is not null) return c;
+        }
+        return null;
+    }
+
+    public Vector3 EyePosition => Transform.Position + new Vector3(0f, EyeHeightMetres, 0f);
+
+    /// Whether it could see a point now: within range, inside its view cone (or within touching
+    /// distance), and with nothing solid in between.
+    public bool CanSee(Vector3 point)
+    {
+        var eye = EyePosition;
+        var to = point - eye;
+        float distance = to.Length();
+        if (distance > ViewRange) return false;
+        if (distance < 1e-3f) return true;
+        var flat = new Vector2(to.X, to.Z);
+        if (flat.Length() > FeelRangeMetres)
+        {
+            float radians = yaw * (MathF.PI / 180f);
+            var facing = new Vector2(-MathF.Sin(radians), -MathF.Cos(radians));
+            float cos = Vector3.Dot(Vector3.Normalize(to), new Vector3(facing.X, 0f, facing.Y));
+            if (cos < MathF.Cos(ViewHalfAngle * (MathF.PI / 180f))) return false;
+        }
+        return !World.Physics().Raycast(eye, to / distance, distance, SightMask, out _);
+    }
+
+    /// Told where the player is (a noise, a blow from behind): gives chase from there.
+    public void Alert(Vector3 playerPosition)
+    {
+        if (State == CharacterState.Fallen) return;
+        LastSeenAt = playerPosition;
+        lastSeenTime = Clock.Time;
+        if (State != CharacterState.Flinch) BeginChase(planNow: true);
+    }
+
+    /// A blow: loses health, reels, and turns on whoever struck it; falls at 0.
+    public void TakeHit(float damage, Vector3 fromPosition)
+    {
+        if (State == CharacterState.Fallen || !(damage > 0f)) return;
+        Health = MathF.Max(0f, Health - damage);
+        if (Health <= 0f) { FallDown(); return; }
+        windUp = 0f;
+        flinch = FlinchSeconds;
+        LastSeenAt = fromPosition;
+        lastSeenTime = Clock.Time;
+        State = CharacterState.Flinch;
+    }
+
+    protected override void Awake()
+    {
+        Mover ??= GetBehaviour<CharacterMover>();
+        yaw = Transform.LocalEulerAngles.Y;
+    }
+
+    protected override void OnEnable()
+    {
+        system = World.Characters();
+        int s = system.Join(this);
+        if (slot < 0) slot = s;
+    }
+
+    protected override void OnDisable() => system?.Leave(this);
+
+    protected override void Start()
+    {
+        if (Grid is not null) finder = World.Characters().PathFinderFor(Grid);
+        Target ??= FirstPersonController.Of(World.FindWithTag(FirstPersonController.PlayerTag));
+        double now = Clock.Time;
+        nextReplan = NextTurn(now, ReplanSeconds);
+        nextSight = NextTurn(now, SightCheckSeconds);
+        if (PatrolRoute.Count > 0) PlanTo(PatrolRoute[0]);
+    }
+
+    protected override void Update()
+    {
+        float dt = Clock.DeltaTime;
+        if (dt <= 0f) return;
+        if (State == CharacterState.Fallen)
+        {
+            fall = MathF.Min(1f, fall + dt / FallSeconds);
+            Body?.Pose(walkPhase, 0f, 0f, 0f, fall);
+            return;
+        }
+
+        Look();
+        if (cooldown > 0f) cooldown -= dt;
+        float moved = 0f;
+        switch (State)
+        {
+            case CharacterState.Patrol: moved = Patrol(dt); break;
+            case CharacterState.Return: moved = Return(dt); break;
+            case CharacterState.Chase: moved = Chase(dt); break;
+            case CharacterState.Flinch:
+                flinch -= dt;
+                moved = Stand(dt);
+                if (flinch <= 0f) BeginChase(planNow: true);
+                break;
+        }
+        Animate(moved, dt);
+    }
+
+    void Look()
+    {
+        double now = Clock.Time;
+        if (now < nextSight) return;
+        nextSight = NextTurn(now, SightCheckSeconds);
+        var target = Target;
+        SeesTarget = target.IsAlive() && target!.Owner.ActiveInHierarchy && !target.IsDead && CanSee(target.EyePosition);
+        if (!SeesTarget) return;
+        LastSeenAt = target!.Position;
+        lastSeenTime = now;
+    }
+
+    float Patrol(float dt)
+    {
+        if (SeesTarget) { BeginChase(planNow: true); Spotted?.Invoke(this); return Stand(dt); }
+        if (PatrolRoute.Count == 0) return Stand(dt);
+        if (pause > 0f) { pause -= dt; return Stand(dt); }
+        if (Arrived(PatrolRoute[patrolIndex]))
+        {
+            patrolIndex = (patrolIndex + 1) % PatrolRoute.Count;
+            pause = PatrolPauseSeconds;
+            PlanTo(PatrolRoute[patrolIndex]);
+            return Stand(dt);
+        }
+        return FollowPath(WalkSpeed, dt);
+    }
+
+    float Return(float dt)
+    {
+        if (SeesTarget) { BeginChase(planNow: true); Spotted?.Invoke(this); return Stand(dt); }
+        if (PatrolRoute.Count == 0 || Arrived(PatrolRoute[patrolIndex]))
+        {
+            State = CharacterState.Patrol;
+            pause = PatrolPauseSeconds;
+            return Stand(dt);
+        }
+        return FollowPath(WalkSpeed, dt);
+    }
+
+    float Chase(float dt)
+    {
+        var target = Target;
+        double now = Clock.Time;
+        if (!target.IsAlive() || target!.IsDead || (!SeesTarget && now - lastSeenTime > LoseAfterSeconds))
+        {
+            BeginReturn();
+            return Stand(dt);
+        }
+
+        var here = Transform.Position;
+        var there = target.Position;
+        float distance = Flat(there - here).Length();
+        if (windUp > 0f)
+        {
+            Face(there, dt);
+            windUp -= dt;
+            if (windUp <= 0f) Strike(target);
+            return Stand(dt);
+        }
+        if (SeesTarget && distance <= AttackRangeMetres)
+        {
+            Face(there, dt);
+            if (cooldown <= 0f) windUp = AttackWindUpSeconds;
+            return Stand(dt);
+        }
+
+        // In plain sight over open floor: straight at them. Otherwise the plan, refreshed a few times a second.
+        if (SeesTarget && (Grid is null || Grid.HasClearLine(here, there))) return StepToward(there, ChaseSpeed, dt);
+        if (now >= nextReplan)
+        {
+            nextReplan = NextTurn(now, ReplanSeconds);
+            PlanTo(LastSeenAt);
+        }
+        return FollowPath(ChaseSpeed, dt);
+    }
+
+    void Strike(FirstPersonController target)
+    {
+        cooldown = AttackCooldownSeconds;
+        float distance = Flat(target.Position - Transform.Position).Length();
+        if (distance > AttackRangeMetres + StrikeReachSlackMetres) return;
+        var eye = EyePosition;
+        var to = target.EyePosition - eye;
+        float length = to.Length();
+        if (length > 1e-3f && World.Physics().Raycast(eye, to / length, length, SightMask, out _)) return; // a wall between
+        BlowsLanded++;
+        target.TakeDamage(AttackDamage, Owner);
+    }
+
+    void BeginChase(bool planNow)
+    {
+        State = CharacterState.Chase;
+        pause = 0f;
+        if (planNow)
+        {
+            nextReplan = NextTurn(Clock.Time, ReplanSeconds);
+            PlanTo(LastSeenAt);
+        }
+    }
+
+    void BeginReturn()
+    {
+        State = CharacterState.Return;
+        windUp = 0f;
+        if (PatrolRoute.Count > 0) PlanTo(PatrolRoute[patrolIndex]);
+        else path.Clear();
+    }
+
+    void FallDown()
+    {
+        State = CharacterState.Fallen;
+        windUp = 0f;
+        SeesTarget = false;
+        path.Clear();
+        // The body no longer blocks the way or takes blows.
+        if (Mover is not null) Mover.Enabled = false;
+        if (defeatRaised) return;
+        defeatRaised = true;
+        Defeated?.Invoke(this);
+    }
+
+    void PlanTo(Vector3 goal)
+    {
+        Replans++;
+        pathIndex = 0;
+        if (finder is null || !finder.TryFindPath(Transform.Position, goal, path))
+        {
+            path.Clear();
+            path.Add(goal);
+        }
+    }
+
+    bool Arrived(Vector3 point) => Flat(point - Transform.Position).Length() <= WaypointReachedMetres;
+
+    float FollowPath(float speed, float dt)
+    {
+        while (pathIndex < path.Count && Arrived(path[pathIndex])) pathIndex++;
+        if (pathIndex >= path.Count) return Stand(dt);
+        return StepToward(path[pathIndex], speed, dt);
+    }
+
+    float StepToward(Vector3 point, float speed, float dt)
+    {
+        var to = Flat(point - Transform.Position);
+        float distance = to.Length();
+        if (distance < 1e-3f) return Stand(dt);
+        var direction = to / distance;
+        Face(point, dt);
+        return Move(direction * MathF.Min(speed * dt, distance), dt);
+    }
+
+    float Stand(float dt) => Move(Vector3.Zero, dt);
+
+    /// Moves through the mover under gravity; returns the ground covered.
+    float Move(Vector3 across, float dt)
+    {
+        var mover = Mover;
+        if (mover is null || !mover.IsActiveAndEnabled) return 0f;
+        if (mover.IsGrounded && verticalSpeed <= 0f) verticalSpeed = -FirstPersonController.GroundStickSpeed;
+        else verticalSpeed -= FirstPersonController.Gravity * dt;
+        var before = Transform.Position;
+        mover.Move(new Vector3(across.X, verticalSpeed * dt, across.Z));
+        return Flat(Transform.Position - before).Length();
+    }
+
+    void Face(Vector3 point, float dt)
+    {
+        var to = Flat(point - Transform.Position);
+        if (to.LengthSquared() < 1e-6f) return;
+        float want = MathF.Atan2(-to.X, -to.Z) * (180f / MathF.PI);
+        float delta = ((want - yaw) % 360f + 540f) % 360f - 180f;
+        float turn = TurnDegreesPerSecond * dt;
+        yaw += Math.Clamp(delta, -turn, turn);
+        yaw = (yaw % 360f + 360f) % 360f;
+        Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
+    }
+
+    void Animate(float moved, float dt)
+    {
+        if (Body is null) return;
+        walkPhase += moved * StrideRadiansPerMetre;
+        float pace = dt > 0f ? moved / dt / ChaseSpeed : 0f;
+        walkAmount += (MathF.Min(1f, pace * 1.4f) - walkAmount) * MathF.Min(1f, dt * 10f);
+        float strikeTarget = windUp > 0f ? 1f - windUp / AttackWindUpSeconds : 0f;
+        strikePose += (strikeTarget - strikePose) * MathF.Min(1f, dt * 20f);
+        Body.Pose(walkPhase, walkAmount, strikePose, State == CharacterState.Flinch ? flinch / FlinchSeconds : 0f, 0f);
+    }
+
+    /// The next time after now on this character's own beat: every period, offset by its slot, so
+    /// characters alerted together still replan and look on different frames.
+    double NextTurn(double now, float period)
+    {
+        double phase = period * (slot % Stagger) / (double)Stagger;
+        return phase + (Math.Floor((now - phase) / period) + 1.0) * period;
+    }
+
+    static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+}

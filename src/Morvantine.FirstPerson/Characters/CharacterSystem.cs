@@ -1,0 +1,41 @@
+using Morvantine.Engine.Core;
+using Morvantine.FirstPerson.Navigation;
+
+namespace Morvantine.FirstPerson.Characters;
+
+/// The characters of the loaded scene: one path finder per navigation grid, shared by everyone
+/// chasing on it, and a slot for each character so their replans and sight checks fall on
+/// different frames instead of all at once.
+public sealed class CharacterSystem : IWorldSystem
+{
+    readonly List<Character> characters = new();
+    readonly Dictionary<NavigationGrid, PathFinder> finders = new(ReferenceEqualityComparer.Instance);
+    int nextSlot;
+
+    public IReadOnlyList<Character> Characters => characters;
+
+    public PathFinder PathFinderFor(NavigationGrid grid)
+    {
+        if (!finders.TryGetValue(grid, out var finder)) finders[grid] = finder = new PathFinder(grid);
+        return finder;
+    }
+
+    internal int Join(Character c)
+    {
+        if (!characters.Contains(c)) characters.Add(c);
+        return nextSlot++;
+    }
+
+    internal void Leave(Character c) => characters.Remove(c);
+
+    public void SceneUnloaded(World world)
+    {
+        finders.Clear();
+        nextSlot = 0;
+    }
+}
+
+public static class CharacterWorldExtensions
+{
+    public static CharacterSystem Characters(this World world) => world.GetOrAddSystem<CharacterSystem>();
+}

@@ -1,0 +1,232 @@
+using System.Numerics;
+using Morvantine.Engine.Audio;
+using Morvantine.Engine.Core;
+using Morvantine.Engine.Input;
+using Morvantine.Engine.Physics;
+using Morvantine.FirstPerson.Characters;
+using Morvantine.FirstPerson.Weapons;
+
+namespace Morvantine.FirstPerson;
+
+public sealed partial class FirstPersonController
+{
+    public const float SwingSeconds = 0.32f;
+    /// What a blow can land on: level pieces, usable things and characters, never the player.
+    public const int StrikeMask = InteractionMask | Layers.CharactersMask;
+    const float SweepRadius = 0.35f; // forgiveness around the aim for blows at characters
+
+    readonly List<Weapon> weapons = new(4);
+    readonly List<Collider> overlaps = new(8);
+    Weapon? selected;
+    float cooldown;
+    float swing = -1f;
+    bool torchOn;
+
+    bool weaponsFound;
+
+    /// The weapons under the player, in slot order (found when first asked for, so a scene builder
+    /// can hand them out before the player wakes).
+    public IReadOnlyList<Weapon> Weapons { get { EnsureWeapons(); return weapons; } }
+    public Weapon? SelectedWeapon => selected;
+
+    /// Wheel steps the game hands over each frame: positive steps to the next held weapon, negative
+    /// to the previous. Read and cleared every frame.
+    public float WheelInput { get; set; }
+
+    /// The key that switches the torch on and off (there is no virtual button for it).
+    public Key TorchKey { get; set; } = Key.F;
+
+    /// The torch is lit (only while the player has the torch).
+    public bool TorchOn
+    {
+        get => torchOn && Find(WeaponKind.Torch) is { PlayerHasWeapon: true };
+        set { torchOn = value; RefreshTorch(); }
+    }
+
+    public int BlowsStruck { get; private set; }
+    public float CooldownLeft => MathF.Max(0f, cooldown);
+
+    /// Raised for every blow that landed, with what it hit.
+    public event Action<SceneObject, Weapon>? BlowLanded;
+
+    public Weapon? Find(WeaponKind kind)
+    {
+        EnsureWeapons();
+        for (int i = 0; i < weapons.Count; i++)
+            if (weapons[i].Kind == kind) return weapons[i];
+        return null;
+    }
+
+    /// Takes out a held weapon, putting the current one away. False when the player lacks it.
+    public bool Select(Weapon? weapon)
+    {
+        if (weapon is null || !weapon.PlayerHasWeapon) return false;
+        if (weapon == selected) return true;
+        if (selected is not null) Hide(selected);
+        selected = weapon;
+        weapon.ViewModel?.SetActive(true);
+        weapon.PoseRest();
+        swing = -1f;
+        if (weapon.Kind == WeaponKind.Torch) TorchOn = true;
+        return true;
+    }
+
+    public bool Select(WeaponKind kind) => Select(Find(kind));
+
+    /// Puts the current weapon away, empty-handed.
+    public void Holster()
+    {
+        if (selected is not null) Hide(selected);
+        selected = null;
+    }
+
+    /// Swings the selected weapon if it can strike now; true when a swing started.
+    public bool Attack()
+    {
+        var w = selected;
+        if (w is null || !w.CanStrike || cooldown > 0f || !w.IsShown || !w.PlayerHasWeapon) return false;
+        cooldown = w.CooldownSeconds;
+        swing = 0f;
+        BlowsStruck++;
+        var struck = FindBlowTarget(w);
+        if (struck is null)
+        {
+            Voice?.PlayOneShot(Clips.Miss, 0.4f);
+            return true;
+        }
+        Land(struck, w);
+        return true;
+    }
+
+    /// Weapon pick-up: the game's hook runs first (add the weapon or top it up), then the controller
+    /// hands the weapon over if the hook did not, takes it out when new, and clears the pick-up away.
+    public void PickUp(WeaponPickup pickup)
+    {
+        if (pickup.Taken) return;
+        var weapon = Find(pickup.Kind);
+        if (weapon is null)
+        {
+            World.Log.Warn($"'{Owner.Name}' has no {pickup.Kind} to pick up; '{pickup.Owner.Name}' stays where it is.");
+            return;
+        }
+        bool hadIt = weapon.PlayerHasWeapon;
+        WeaponPickUpHook?.Invoke(pickup, weapon);
+        weapon.PlayerHasWeapon = true;
+        if (!hadIt) Select(weapon);
+        pickup.MarkTaken();
+        Voice?.PlayOneShot(Clips.ThingPickup, 0.8f);
+    }
+
+    void UpdateWeapons(InputState input, float dt)
+    {
+        if (selected is not null && !selected.PlayerHasWeapon) Holster(); // the game took it away
+
+        float wheel = WheelInput;
+        WheelInput = 0f;
+        if (wheel > 0f) Step(+1);
+        else if (wheel < 0f) Step(-1);
+        if (input.Button(VirtualButtons.Weapon1).PressedThisFrame) SelectSlot(1);
+        if (input.Button(VirtualButtons.Weapon2).PressedThisFrame) SelectSlot(2);
+        if (input.Button(VirtualButtons.Weapon3).PressedThisFrame) SelectSlot(3);
+        if (input.KeyState(TorchKey).PressedThisFrame) TorchOn = !torchOn;
+        RefreshTorch();
+
+        if (cooldown > 0f) cooldown -= dt;
+        if (swing >= 0f && selected is not null)
+        {
+            swing += dt / SwingSeconds;
+            if (swing >= 1f) { swing = -1f; selected.PoseRest(); }
+            else selected.PoseSwing(swing);
+        }
+        if (input.Button(VirtualButtons.Attack).PressedThisFrame) Attack();
+    }
+
+    void SelectSlot(int slot)
+    {
+        for (int i = 0; i < weapons.Count; i++)
+            if (weapons[i].Slot == slot && weapons[i].PlayerHasWeapon) { Select(weapons[i]); return; }
+    }
+
+    /// To the next (or previous) held weapon in slot order, wrapping round.
+    void Step(int direction)
+    {
+        int count = weapons.Count;
+        if (count == 0) return;
+        int start = selected is null ? (direction > 0 ? -1 : 0) : weapons.IndexOf(selected);
+        for (int k = 1; k <= count; k++)
+        {
+            int i = ((start + direction * k) % count + count) % count;
+            if (weapons[i].PlayerHasWeapon) { Select(weapons[i]); return; }
+        }
+    }
+
+    void SelectFirstHeld()
+    {
+        for (int i = 0; i < weapons.Count; i++)
+            if (weapons[i].PlayerHasWeapon) { Select(weapons[i]); return; }
+    }
+
+    static void Hide(Weapon w)
+    {
+        w.PoseRest();
+        w.ViewModel?.SetActive(false);
+    }
+
+    void RefreshTorch()
+    {
+        if (TorchLight is null) return;
+        bool lit = TorchOn;
+        if (TorchLight.Enabled != lit) TorchLight.Enabled = lit;
+    }
+
+    /// The first collider straight ahead within reach; failing that, the nearest character in a small
+    /// sphere at the end of the swing.
+    Collider? FindBlowTarget(Weapon w)
+    {
+        var origin = EyePosition;
+        var direction = AimDirection;
+        var physics = World.Physics();
+        if (physics.Raycast(origin, direction, w.ReachMetres, StrikeMask, out var hit)) return hit.Collider;
+
+        var centre = origin + direction * (w.ReachMetres - SweepRadius);
+        int n = physics.OverlapSphere(centre, SweepRadius, Layers.CharactersMask, overlaps);
+        Collider? best = null;
+        float bestDistance = float.PositiveInfinity;
+        for (int i = 0; i < n; i++)
+        {
+            var c = overlaps[i];
+            if (c.Owner == Owner) continue;
+            float d = Vector3.DistanceSquared(c.ClosestPoint(origin), origin);
+            // Only if nothing solid stands between: no blows through a wall's corner.
+            if (d < bestDistance && !physics.Raycast(origin, c.ClosestPoint(origin) - origin, MathF.Sqrt(d), InteractionMask, out _))
+            {
+                best = c;
+                bestDistance = d;
+            }
+        }
+        overlaps.Clear();
+        return best;
+    }
+
+    void Land(Collider struck, Weapon w)
+    {
+        var target = struck.Owner;
+        Voice?.PlayOneShot(Clips.GateHit, 0.5f);
+        if (target.Tag == "Pipe") PipeHitHook?.Invoke(target);
+        Character.Of(target)?.TakeHit(w.Damage, Transform.Position);
+        BlowLanded?.Invoke(target, w);
+    }
+
+    void EnsureWeapons()
+    {
+        if (!weaponsFound) FindWeapons();
+    }
+
+    void FindWeapons()
+    {
+        weaponsFound = true;
+        weapons.Clear();
+        foreach (var w in Owner.FindBehavioursInChildren<Weapon>(includeInactive: true)) weapons.Add(w);
+        weapons.Sort(static (a, b) => a.Slot.CompareTo(b.Slot));
+    }
+}

@@ -1,0 +1,89 @@
+using Morvantine.Engine.Audio;
+using Morvantine.Engine.Core;
+using Morvantine.Engine.Physics;
+using Morvantine.Engine.Rendering;
+using Morvantine.FirstPerson.Weapons;
+
+namespace Morvantine.FirstPerson;
+
+/// The player: walks, looks, aims an interaction ray, carries weapons and has hit points.
+/// FirstPersonRig.Create builds one with its camera, torch and weapons.
+///
+/// The game plugs its own steps into the hooks; this module never knows the game's classes.
+/// Each frame, in order: look, walk, weapons (selection, torch, attack), the health-bar step,
+/// then the interaction ray and the use hook.
+public sealed partial class FirstPersonController : Behaviour
+{
+    public const string PlayerTag = "Player";
+
+    // ---- hooks the game plugs in ---------------------------------------------------------
+
+    /// Every frame the interaction ray hits something, with the hit object; the game reads "Use" itself.
+    public Action<SceneObject>? UseHook { get; set; }
+    /// Every frame, before the use hook, with the hit points.
+    public Action<float>? HealthBarStep { get; set; }
+    /// When a weapon is picked up, before the controller's own handling: add the weapon, or top up
+    /// the one already held (weapon.PlayerHasWeapon tells which).
+    public Action<WeaponPickup, Weapon>? WeaponPickUpHook { get; set; }
+    /// A blow landed on an object tagged "Pipe".
+    public Action<SceneObject>? PipeHitHook { get; set; }
+    /// Once, when the hit points reach 0.
+    public Action? DeathStep { get; set; }
+
+    // ---- parts (FirstPersonRig sets them; otherwise found on Awake) ----------------------
+
+    public CharacterMover? Mover { get; set; }
+    public Camera? Eyes { get; set; }
+    /// Plays footsteps and weapon sounds.
+    public AudioSource? Voice { get; set; }
+    public Light? TorchLight { get; set; }
+
+    /// The controller of a player object, looked up from it or from the object holding its body.
+    public static FirstPersonController? Of(SceneObject? o)
+    {
+        for (var p = o; p is not null; p = p.Parent)
+        {
+            var c = p.GetBehaviour<FirstPersonController>();
+            if (c is not null) return c;
+        }
+        return null;
+    }
+
+    protected override void Awake()
+    {
+        Mover ??= GetBehaviour<CharacterMover>();
+        Eyes ??= Owner.FindBehaviourInChildren<Camera>(includeInactive: true);
+        Voice ??= GetBehaviour<AudioSource>();
+        TorchLight ??= Owner.FindBehaviourInChildren<Light>(includeInactive: true);
+        FindWeapons();
+        ApplyStandingHeight();
+    }
+
+    protected override void OnEnable() => World.Input.CursorLocked = !IsDead;
+
+    protected override void OnDisable() => World.Input.CursorLocked = false;
+
+    protected override void Start()
+    {
+        foreach (var w in weapons)
+            if (w != selected && w.ViewModel is not null) w.ViewModel.SetActive(false);
+        if (selected is null) SelectFirstHeld();
+        RefreshTorch();
+    }
+
+    protected override void Update()
+    {
+        var input = World.Input;
+        float dt = Clock.DeltaTime;
+        input.CursorLocked = !IsDead;
+        if (!IsDead)
+        {
+            Look(input);
+            Walk(input, dt);
+            UpdateWeapons(input, dt);
+        }
+        HealthBarStep?.Invoke(HitPoints);
+        if (!IsDead) Interact(input);
+        else ClearAim();
+    }
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Morvantine.Engine.Core;
+using Morvantine.Engine.Rendering;
+
+namespace Morvantine.Engine.Tests.Rendering;
+
+public class MeshMergerTests
+{
+    static MeshRenderer Piece(World world, Vector3 position, Vector3 scale, Material material, Mesh? mesh = null, float yaw = 0f)
+    {
+        var o = world.CreateObject("Piece", null, position);
+        o.Transform.LocalScale = scale;
+        o.Transform.LocalEulerAngles = new Vector3(0, yaw, 0);
+        return o.AddBehaviour<MeshRenderer>().Set(mesh ?? Mesh.Box, material, isStatic: true);
+    }
+
+    [Fact]
+    public void MergesPerMaterialIntoWorldSpace()
+    {
+        var world = new World();
+        var floor = new Material();
+        var wall = new Material();
+        var renderers = new List<MeshRenderer>
+        {
+            Piece(world, new Vector3(0, 0, 0), Vector3.One, floor),
+            Piece(world, new Vector3(5, 0, 0), new Vector3(2, 1, 1), wall),
+            Piece(world, new Vector3(0, 0, 3), Vector3.One, floor, yaw: 90f), // same 16 m cell as the first
+        };
+
+        var merged = MeshMerger.Merge(renderers);
+
+        Assert.Equal(2, merged.Count);
+        var floors = merged.Single(m => m.Material == floor);
+        Assert.Equal(48, floors.VertexCount);
+        Assert.Equal(72, floors.Indices.Length);
+        Assert.All(floors.Indices.Skip(36), i => Assert.InRange((int)i, 24, 47)); // second box's indices moved along
+        Assert.Equal(new Vector3(-0.5f, -0.5f, -0.5f), floors.BoundsMin);
+        Assert.Equal(3.5f, floors.BoundsMax.Z, 4);
+        var walls = merged.Single(m => m.Material == wall);
+        Assert.Equal(new Vector3(4f, -0.5f, -0.5f), walls.BoundsMin);
+        Assert.Equal(new Vector3(6f, 0.5f, 0.5f), walls.BoundsMax);
+    }
+
+    [Fact]
+    public void NormalsFollowRotationAndWindingSurvivesAMirror()
+    {
+        var world = new World();
+        var m = new Material();
+        var turned = MeshMerger.Merge(new List<MeshRenderer> { Piece(world, Vector3.Zero, Vector3.One, m, Mesh.Quad, yaw: 90f) })[0];
+        foreach (var n in turned.Normals) { Assert.Equal(1f, n.X, 4); Assert.Equal(0f, n.Z, 4); } // +Z turned 90° left faces +X
+
+        var mirrored = MeshMerger.Merge(new List<MeshRenderer> { Piece(world, Vector3.Zero, new Vector3(-1, 1, 1), m, Mesh.Quad) })[0];
+        var p = mirrored.Positions;
+        var i = mirrored.Indices;
+        var face = Vector3.Cross(p[i[1]] - p[i[0]], p[i[2]] - p[i[0]]);
+        Assert.True(Vector3.Dot(face, mirrored.Normals[i[0]]) > 0, "a mirrored piece must still face its normal");
+    }
+
+    [Fact]
+    public void NeighbouringFloorPiecesShareTextureCoordinatesAtTheirSeam()
+    {
+        var world = new World();
+        var m = new Material();
+        var merged = MeshMerger.Merge(new List<MeshRenderer>
+        {
+            Piece(world, new Vector3(0.75f, 0, 0), new Vector3(1.5f, 0.1f, 1f), m),
+            Piece(world, new Vector3(2.5f, 0, 0), new Vector3(2f, 0.1f, 1f), m),
+        })[0];
+        // Top-face vertices at the shared edge x = 1.5 have the same u whichever piece they belong to.
+        var us = new HashSet<float>();
+        for (int k = 0; k < merged.VertexCount; k++)
+            if (MathF.Abs(merged.Positions[k].X - 1.5f) < 1e-4f && merged.Normals[k].Y > 0.9f) us.Add(MathF.Round(merged.Uvs[k].X, 4));
+        Assert.Equal(new[] { 1.5f }, us);
+    }
+
+    [Fact]
+    public void SplitsBeforeTheVertexLimitAndByCell()
+    {
+        var world = new World();
+        var m = new Material();
+        var renderers = new List<MeshRenderer>();
+        for (int i = 0; i < 10; i++) renderers.Add(Piece(world, new Vector3(i * 0.5f, 0, 0), Vector3.One, m));
+        renderers.Add(Piece(world, new Vector3(MeshMerger.CellMetres * 3, 0, 0), Vector3.One, m));
+
+        var merged = MeshMerger.Merge(renderers, maxVertices: 24 * 4);
+
+        Assert.Equal(new[] { 96, 96, 48, 24 }, merged.Select(x => x.VertexCount).ToArray());
+        Assert.All(merged, x => Assert.All(x.Indices, i => Assert.InRange((int)i, 0, x.VertexCount - 1)));
+    }
+}

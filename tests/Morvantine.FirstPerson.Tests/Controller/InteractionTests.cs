@@ -1,0 +1,104 @@
+using System.Numerics;
+using Morvantine.Engine.Core;
+using Morvantine.Engine.Physics;
+using static Morvantine.FirstPerson.Tests.Fixture;
+
+namespace Morvantine.FirstPerson.Tests.Controller;
+
+public class InteractionTests
+{
+    // The player's eyes are at 1.66 m, looking along -Z from the origin.
+    static readonly Vector3 EyeLevel = new(0f, 1.66f, 0f);
+
+    [Fact]
+    public void The_use_hook_hears_the_hit_object_on_every_frame_the_ray_hits_and_after_the_health_bar_step()
+    {
+        var (world, _) = World();
+        var player = Player(world, Vector3.Zero);
+        var cabinet = Box(world, "Cabinet", EyeLevel + new Vector3(0f, 0f, -2f), new Vector3(1f, 1f, 0.2f), Layers.Interactable, "Cabinet");
+        var calls = new List<string>();
+        player.HealthBarStep = hp => calls.Add($"health {hp}");
+        player.UseHook = o => calls.Add($"use {o.Name}");
+
+        Frames(world, 30);
+
+        Assert.Equal(60, calls.Count);
+        for (int i = 0; i < 60; i += 2)
+        {
+            Assert.Equal("health 100", calls[i]);
+            Assert.Equal("use Cabinet", calls[i + 1]);
+        }
+        Assert.Same(cabinet, player.AimedObject);
+        Assert.True(player.IsAimingAtUsable);
+    }
+
+    public static TheoryData<string, int, bool, float, bool> Targets() => new()
+    {
+        // name, layer, trigger, distance, expect a call
+        { "tagged door in reach", Layers.Interactable, false, 2.4f, true },
+        { "wall in reach", Layers.Environment, false, 1.5f, true },
+        { "default-layer crate", Layers.Default, false, 1f, true },
+        { "just beyond reach", Layers.Interactable, false, 2.7f, false },
+        { "another player body", Layers.Player, false, 1f, false },
+        { "a character", Layers.Characters, false, 1f, false },
+        { "a trigger volume", Layers.Interactable, true, 1f, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Targets))]
+    public void The_ray_sees_only_solid_interactable_layers_within_reach(string name, int layer, bool trigger, float distance, bool expected)
+    {
+        var (world, _) = World();
+        var player = Player(world, Vector3.Zero);
+        // A thin plate, so "distance" is where its near face is.
+        var plate = Box(world, name, EyeLevel + new Vector3(0f, 0f, -distance - 0.05f), new Vector3(1f, 1f, 0.1f), layer);
+        plate.GetBehaviour<BoxCollider>()!.IsTrigger = trigger;
+        SceneObject? heard = null;
+        int calls = 0;
+        player.UseHook = o => { heard = o; calls++; };
+
+        Frames(world, 5);
+
+        Assert.Equal(expected ? 5 : 0, calls);
+        Assert.Equal(expected ? plate : null, heard);
+    }
+
+    [Fact]
+    public void The_hook_gets_the_nearest_object_and_untagged_ones_leave_the_crosshair_dim()
+    {
+        var (world, _) = World();
+        var player = Player(world, Vector3.Zero);
+        var near = Box(world, "Near", EyeLevel + new Vector3(0f, 0f, -1f), new Vector3(0.3f, 0.3f, 0.1f), Layers.Default);
+        Box(world, "Far", EyeLevel + new Vector3(0f, 0f, -2f), new Vector3(1f, 1f, 0.1f), Layers.Interactable, "Switch");
+        var heard = new List<SceneObject>();
+        player.UseHook = heard.Add;
+
+        Frames(world, 3);
+
+        Assert.All(heard, o => Assert.Same(near, o));
+        Assert.False(player.IsAimingAtUsable);
+
+        near.SetActive(false);
+        Frames(world, 1);
+        Assert.Equal("Far", heard[^1].Name);
+        Assert.True(player.IsAimingAtUsable);
+    }
+
+    [Fact]
+    public void Turning_away_stops_the_calls_the_same_frame()
+    {
+        var (world, input) = World();
+        var player = Player(world, Vector3.Zero);
+        Box(world, "Panel", EyeLevel + new Vector3(0f, 0f, -1.5f), new Vector3(0.6f, 0.6f, 0.1f), Layers.Interactable, "Panel");
+        int calls = 0;
+        player.UseHook = _ => calls++;
+
+        Frames(world, 2);
+        input.MouseMove = new Vector2(900f, 0f); // 90° to the right at 0.1°/pixel
+        world.Tick(Frame);
+        Frames(world, 3);
+
+        Assert.Equal(2, calls);
+        Assert.Null(player.AimedObject);
+    }
+}
