@@ -12,6 +12,7 @@ public static class GameScenes
         catalogue.Register(scenes.gameplay.MorvantineScene.Name, scenes.gameplay.MorvantineScene.Build);
         catalogue.Register(InterfaceSandboxScene.Name, InterfaceSandboxScene.Build);
         catalogue.Register(SoundCheckScene.Name, SoundCheckScene.Build);
+        catalogue.Register(FirstPersonSandboxScene.Name, FirstPersonSandboxScene.Build);
     }
 
     public static string FirstScene => PlaceholderScene.Name;
