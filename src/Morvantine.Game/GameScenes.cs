@@ -8,6 +8,7 @@ public static class GameScenes
 {
     public static void RegisterAll(SceneCatalogue catalogue)
     {
+        catalogue.Register(MainMenuPlaceholderScene.Name, MainMenuPlaceholderScene.Build);
         catalogue.Register(PlaceholderScene.Name, PlaceholderScene.Build);
         catalogue.Register(scenes.gameplay.MorvantineScene.Name, scenes.gameplay.MorvantineScene.Build);
         catalogue.Register(InterfaceSandboxScene.Name, InterfaceSandboxScene.Build);
@@ -15,5 +16,5 @@ public static class GameScenes
         catalogue.Register(FirstPersonSandboxScene.Name, FirstPersonSandboxScene.Build);
     }
 
-    public static string FirstScene => PlaceholderScene.Name;
+    public static string FirstScene => MainMenuPlaceholderScene.Name;
 }
