@@ -6,7 +6,7 @@ using Morvantine.Game.world;
 
 namespace Morvantine.Game.Tests.world;
 
-public class DoorFactoryTests
+public class DoorFactoryTests : WorldTest
 {
     [Theory]
     [InlineData(1.1f, 0f)]

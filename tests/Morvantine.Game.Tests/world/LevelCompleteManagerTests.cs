@@ -5,7 +5,7 @@ using Morvantine.Game.story;
 
 namespace Morvantine.Game.Tests.world;
 
-public class LevelCompleteManagerTests
+public class LevelCompleteManagerTests : WorldTest
 {
     static (SceneObject trigger, RigidBody walker) Volume(WorldFixture f, string walkerTag = "Player")
     {

@@ -10,7 +10,7 @@ namespace Morvantine.Game.Tests.world;
 
 /// The whole road: the player's ray, the use hook, the dispatcher, the swing clip and its event, and
 /// the leaf's collider moving out of the way.
-public class PlayerAtTheDoorTests
+public class PlayerAtTheDoorTests : WorldTest
 {
     sealed class Keys : IInputSource
     {
@@ -79,5 +79,22 @@ public class PlayerAtTheDoorTests
         handler.Enabled = false;
 
         Assert.Null(player.UseHook);
+    }
+
+    [Fact]
+    public void A_dispatcher_built_before_the_player_can_be_plugged_in_later()
+    {
+        var f = new WorldFixture(level: 1);
+        var door = f.Door(ColourCodes.Green);
+        var player = FirstPersonRig.Create(f.World, null, new Vector3(0f, 0f, -1f));
+
+        f.Handler.PlugInto(player);
+        Assert.NotNull(player.UseHook);
+        player.UseHook!(door.Owner);
+        Assert.False(door.DoorStatus); // Use is up: looking only
+        f.Press(door.Owner);
+        f.Run(1.1f);
+
+        Assert.True(door.DoorStatus);
     }
 }

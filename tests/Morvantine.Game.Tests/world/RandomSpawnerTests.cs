@@ -4,7 +4,7 @@ using Morvantine.Game.hazards;
 
 namespace Morvantine.Game.Tests.world;
 
-public class RandomSpawnerTests
+public class RandomSpawnerTests : WorldTest
 {
     static (RandomSpawner spawner, SceneObject template, Vector3[] points) Spawner(WorldFixture f, int points)
     {

@@ -6,7 +6,7 @@ using Morvantine.Game.world;
 
 namespace Morvantine.Game.Tests.world;
 
-public class ToggleTests
+public class ToggleTests : WorldTest
 {
     const float SwingDone = 1.1f;
 
