@@ -9,7 +9,7 @@ using Morvantine.Game.world;
 namespace Morvantine.Game.Tests.world;
 
 /// The whole road: the player's ray, the use hook, the dispatcher, the swing clip and its event, and
-/// the leaf's collider moving out of the way.
+/// the leaf's collider moving out of the way so the player can walk on.
 public class PlayerAtTheDoorTests : WorldTest
 {
     sealed class Keys : IInputSource
@@ -31,7 +31,7 @@ public class PlayerAtTheDoorTests : WorldTest
     }
 
     [Fact]
-    public void The_player_opens_a_closed_door_with_use_and_the_doorway_clears()
+    public void The_player_opens_a_closed_door_with_use_and_walks_through()
     {
         var f = new WorldFixture(level: 1);
         var keys = new Keys();
@@ -66,6 +66,10 @@ public class PlayerAtTheDoorTests : WorldTest
                 bool blocked = f.World.Physics().Raycast(feet + new Vector3(side, height, 0f), -Vector3.UnitZ, 3f, Layers.All & ~Layers.PlayerMask, out var hit);
                 Assert.False(blocked, blocked ? $"the doorway is still blocked by {hit.Object.Name} at side {side}, height {height}" : "");
             }
+
+        keys.Held.Add(Key.W);
+        Run(f.World, 2f);
+        Assert.True(player.Transform.Position.Z < -3f, $"stopped at z = {player.Transform.Position.Z:0.00}");
     }
 
     [Fact]
