@@ -11,6 +11,7 @@ public static class GameScenes
         catalogue.Register(PlaceholderScene.Name, PlaceholderScene.Build);
         catalogue.Register(InterfaceSandboxScene.Name, InterfaceSandboxScene.Build);
         catalogue.Register(SoundCheckScene.Name, SoundCheckScene.Build);
+        catalogue.Register(GameplayHudPreviewScene.Name, GameplayHudPreviewScene.Build);
     }
 
     public static string FirstScene => PlaceholderScene.Name;
