@@ -22,7 +22,11 @@ public sealed partial class FirstPersonController
     float swing = -1f;
     bool torchOn;
 
-    public IReadOnlyList<Weapon> Weapons => weapons;
+    bool weaponsFound;
+
+    /// The weapons under the player, in slot order (found when first asked for, so a scene builder
+    /// can hand them out before the player wakes).
+    public IReadOnlyList<Weapon> Weapons { get { EnsureWeapons(); return weapons; } }
     public Weapon? SelectedWeapon => selected;
 
     /// Wheel steps the game hands over each frame: positive steps to the next held weapon, negative
@@ -47,6 +51,7 @@ public sealed partial class FirstPersonController
 
     public Weapon? Find(WeaponKind kind)
     {
+        EnsureWeapons();
         for (int i = 0; i < weapons.Count; i++)
             if (weapons[i].Kind == kind) return weapons[i];
         return null;
@@ -212,8 +217,14 @@ public sealed partial class FirstPersonController
         BlowLanded?.Invoke(target, w);
     }
 
+    void EnsureWeapons()
+    {
+        if (!weaponsFound) FindWeapons();
+    }
+
     void FindWeapons()
     {
+        weaponsFound = true;
         weapons.Clear();
         foreach (var w in Owner.FindBehavioursInChildren<Weapon>(includeInactive: true)) weapons.Add(w);
         weapons.Sort(static (a, b) => a.Slot.CompareTo(b.Slot));

@@ -39,7 +39,7 @@ public static class FirstPersonRig
         light.Enabled = false;
 
         var rack = world.CreateObject("Weapons", eyes);
-        AddWeapon(rack, WeaponKind.Torch, "Torch", new Vector3(0.2f, -0.2f, -0.38f), new Vector3(4f, 4f, 0f));
+        AddWeapon(rack, WeaponKind.Torch, "Torch", new Vector3(0.24f, -0.24f, -0.5f), new Vector3(2f, 3f, 0f));
         AddWeapon(rack, WeaponKind.Crowbar, "Crowbar", new Vector3(0.24f, -0.26f, -0.42f), new Vector3(12f, 10f, -8f));
         AddWeapon(rack, WeaponKind.SurgicalKnife, "Surgical Knife", new Vector3(0.2f, -0.2f, -0.36f), new Vector3(8f, 12f, -10f));
 

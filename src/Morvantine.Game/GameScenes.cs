@@ -9,8 +9,10 @@ public static class GameScenes
     public static void RegisterAll(SceneCatalogue catalogue)
     {
         catalogue.Register(PlaceholderScene.Name, PlaceholderScene.Build);
+        catalogue.Register(scenes.gameplay.MorvantineScene.Name, scenes.gameplay.MorvantineScene.Build);
         catalogue.Register(InterfaceSandboxScene.Name, InterfaceSandboxScene.Build);
         catalogue.Register(SoundCheckScene.Name, SoundCheckScene.Build);
+        catalogue.Register(FirstPersonSandboxScene.Name, FirstPersonSandboxScene.Build);
         catalogue.Register(GameplayHudPreviewScene.Name, GameplayHudPreviewScene.Build);
     }
 

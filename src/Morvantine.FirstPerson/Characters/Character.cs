@@ -199,10 +199,9 @@ public sealed class Character : Behaviour
     {
         if (Grid is not null) finder = World.Characters().PathFinderFor(Grid);
         Target ??= FirstPersonController.Of(World.FindWithTag(FirstPersonController.PlayerTag));
-        // Spread the work: each slot replans and looks on its own frames.
         double now = Clock.Time;
-        nextReplan = now + ReplanSeconds * (slot % Stagger) / Stagger;
-        nextSight = now + SightCheckSeconds * (slot % Stagger) / Stagger;
+        nextReplan = NextTurn(now, ReplanSeconds);
+        nextSight = NextTurn(now, SightCheckSeconds);
         if (PatrolRoute.Count > 0) PlanTo(PatrolRoute[0]);
     }
 
@@ -238,9 +237,9 @@ public sealed class Character : Behaviour
     {
         double now = Clock.Time;
         if (now < nextSight) return;
-        nextSight = now + SightCheckSeconds;
+        nextSight = NextTurn(now, SightCheckSeconds);
         var target = Target;
-        SeesTarget = target.IsAlive() && target!.IsActiveAndEnabled && !target.IsDead && CanSee(target.EyePosition);
+        SeesTarget = target.IsAlive() && target!.Owner.ActiveInHierarchy && !target.IsDead && CanSee(target.EyePosition);
         if (!SeesTarget) return;
         LastSeenAt = target!.Position;
         lastSeenTime = now;
@@ -304,7 +303,7 @@ public sealed class Character : Behaviour
         if (SeesTarget && (Grid is null || Grid.HasClearLine(here, there))) return StepToward(there, ChaseSpeed, dt);
         if (now >= nextReplan)
         {
-            nextReplan = now + ReplanSeconds;
+            nextReplan = NextTurn(now, ReplanSeconds);
             PlanTo(LastSeenAt);
         }
         return FollowPath(ChaseSpeed, dt);
@@ -329,7 +328,7 @@ public sealed class Character : Behaviour
         pause = 0f;
         if (planNow)
         {
-            nextReplan = Clock.Time + ReplanSeconds;
+            nextReplan = NextTurn(Clock.Time, ReplanSeconds);
             PlanTo(LastSeenAt);
         }
     }
@@ -420,6 +419,14 @@ public sealed class Character : Behaviour
         float strikeTarget = windUp > 0f ? 1f - windUp / AttackWindUpSeconds : 0f;
         strikePose += (strikeTarget - strikePose) * MathF.Min(1f, dt * 20f);
         Body.Pose(walkPhase, walkAmount, strikePose, State == CharacterState.Flinch ? flinch / FlinchSeconds : 0f, 0f);
+    }
+
+    /// The next time after now on this character's own beat: every period, offset by its slot, so
+    /// characters alerted together still replan and look on different frames.
+    double NextTurn(double now, float period)
+    {
+        double phase = period * (slot % Stagger) / (double)Stagger;
+        return phase + (Math.Floor((now - phase) / period) + 1.0) * period;
     }
 
     static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);

@@ -10,9 +10,9 @@ namespace Morvantine.FirstPerson.Characters;
 /// when it falls. Everything pivots from the feet, the hips, the shoulders and the neck.
 public sealed class CharacterBody
 {
-    static readonly Material PaleSkin = new(new Colour(0.80f, 0.78f, 0.72f), TextureKind.Skin);
-    static readonly Material GreySkin = new(new Colour(0.60f, 0.56f, 0.50f), TextureKind.Skin);
-    static readonly Material Hollow = new(new Colour(0.015f, 0.01f, 0.01f));
+    static readonly Material PaleSkin = new(new Colour(0.9f, 0.9f, 0.88f), TextureKind.Skin);
+    static readonly Material GreySkin = new(new Colour(0.58f, 0.56f, 0.52f), TextureKind.Skin);
+    static readonly Material Hollow = new(new Colour(0f, 0f, 0f));
     static readonly Material Mouth = new(new Colour(0.12f, 0.03f, 0.03f));
     static readonly Material GuardUniform = new(new Colour(0.09f, 0.11f, 0.15f), TextureKind.Cloth, 3f);
     static readonly Material GuardCap = new(new Colour(0.05f, 0.06f, 0.09f), TextureKind.Cloth, 3f);
@@ -89,8 +89,9 @@ public sealed class CharacterBody
         var head = Parts.Pivot(upper, "Head", new Vector3(0f, 0.64f, 0f), nurse ? new Vector3(8f, 0f, 22f) : Vector3.Zero);
         Parts.Shape(head, "Neck", Mesh.Cylinder, skin, new Vector3(0, 0.03f, 0), new Vector3(0.09f, 0.1f, 0.09f));
         Parts.Shape(head, "Skull", Mesh.Sphere, skin, new Vector3(0, 0.16f, 0), new Vector3(0.21f, 0.26f, 0.23f) * (warden ? 1.1f : 1f));
-        Parts.Shape(head, "Eye Hollow L", Mesh.Sphere, Hollow, new Vector3(-0.05f, 0.18f, -0.1f), new Vector3(0.06f, 0.045f, 0.035f));
-        Parts.Shape(head, "Eye Hollow R", Mesh.Sphere, Hollow, new Vector3(0.05f, 0.18f, -0.1f), new Vector3(0.06f, 0.045f, 0.035f));
+        // Sunk deep and too wide: no eyes to catch the torch, only dark.
+        Parts.Shape(head, "Eye Hollow L", Mesh.Sphere, Hollow, new Vector3(-0.052f, 0.18f, -0.098f), new Vector3(0.075f, 0.06f, 0.05f));
+        Parts.Shape(head, "Eye Hollow R", Mesh.Sphere, Hollow, new Vector3(0.052f, 0.18f, -0.098f), new Vector3(0.075f, 0.06f, 0.05f));
         Parts.Shape(head, "Mouth", Mesh.Box, Mouth, new Vector3(0, 0.08f, -0.105f), new Vector3(0.06f, nurse ? 0.035f : 0.012f, 0.01f));
         switch (kind)
         {

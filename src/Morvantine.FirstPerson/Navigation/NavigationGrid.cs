@@ -72,7 +72,9 @@ public sealed class NavigationGrid
         float tMaxX = stepX > 0 ? (x0 + 1 - fx) * tDeltaX : stepX < 0 ? (fx - x0) * tDeltaX : float.PositiveInfinity;
         float tMaxZ = stepZ > 0 ? (z0 + 1 - fz) * tDeltaZ : stepZ < 0 ? (fz - z0) * tDeltaZ : float.PositiveInfinity;
         int x = x0, z = z0;
-        for (int guard = 0; guard < Width + Depth + 4 && (x != x1 || z != z1); guard++)
+        // Stop at the end cell, or once the segment is used up (an end point on a cell corner
+        // belongs to the cell beyond it, which the walk need not enter).
+        for (int guard = 0; guard < Width + Depth + 4 && (x != x1 || z != z1) && MathF.Min(tMaxX, tMaxZ) < 1f - 1e-6f; guard++)
         {
             if (MathF.Abs(tMaxX - tMaxZ) < 1e-6f)
             {

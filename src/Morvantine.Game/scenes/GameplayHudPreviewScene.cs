@@ -3,6 +3,7 @@ using Morvantine.Engine.Core;
 using Morvantine.Engine.Input;
 using Morvantine.Engine.Routines;
 using Morvantine.Engine.UI;
+using Morvantine.Game.front_end;
 using Morvantine.Game.level_play;
 using Morvantine.Game.scenes.gameplay;
 using Morvantine.Game.story;
@@ -11,15 +12,18 @@ namespace Morvantine.Game.scenes;
 
 /// The gameplay HUD over the dim placeholder room, driven by a GamePlay with no levels, to look at
 /// and click. It opens on the screen stored under "HudPreview" (0 play, 1 completion, 2 failure,
-/// 3 pause); keys 1–4 switch screens by reloading the scene.
+/// 3 pause) for the level index stored under "HudPreviewLevel"; keys 1–4 switch screens by
+/// reloading the scene.
 public static class GameplayHudPreviewScene
 {
     public const string Name = "GameplayHudPreview";
     public const string ScreenSetting = "HudPreview";
+    public const string LevelSetting = "HudPreviewLevel";
 
     public static void Build(World world)
     {
         PlaceholderScene.Build(world);
+        MainMenuGame.WhichLevelLoad = Math.Clamp(world.Settings.GetInt(LevelSetting), 0, GamePlay.LevelCount - 1);
 
         var controller = world.CreateObject("GamePlay");
         var gamePlay = controller.AddBehaviour<GamePlay>();

@@ -95,4 +95,14 @@ public class PathFinderTests
             AssertWalkable(grid, from, b);
         }
     }
+
+    [Theory]
+    [InlineData(0.5f, 0.5f, 2f, 2f)]
+    [InlineData(0.5f, 3.5f, 3f, 1f)]
+    [InlineData(1f, 1f, 3.5f, 3.5f)]
+    public void A_line_on_an_open_floor_is_clear_even_when_it_ends_on_a_cell_corner(float fx, float fz, float tx, float tz)
+    {
+        var grid = NavigationGrid.FromRows(new[] { "....", "....", "....", "...." }, 1f, Vector3.Zero);
+        Assert.True(grid.HasClearLine(new Vector3(fx, 0, fz), new Vector3(tx, 0, tz)));
+    }
 }

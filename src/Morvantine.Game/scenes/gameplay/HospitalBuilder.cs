@@ -1,0 +1,88 @@
+using System.Numerics;
+using Morvantine.Engine.Core;
+using Morvantine.Engine.Mathematics;
+using Morvantine.Engine.Physics;
+using Morvantine.Engine.Rendering;
+using Morvantine.Game.scenes.hospital;
+
+namespace Morvantine.Game.scenes.gameplay;
+
+/// Turns the hospital's floor plans into the scene: walls, floors and ceilings as merged static boxes
+/// with colliders, a ceiling lamp in every room, and the yard outside as its own environment.
+public static class HospitalBuilder
+{
+    const float LampBelowCeiling = 0.25f;
+    const float RoomLightRange = 9f;
+    const float CorridorLightRange = 7f;
+
+    public sealed record Result(SceneObject Interior, SceneObject Yard, Hospital Hospital, HospitalPalette Palette,
+        IReadOnlyDictionary<FloorPlan, PlanGeometry> Geometry);
+
+    public static Result Build(World world, Hospital hospital, HospitalPalette palette)
+    {
+        var geometry = new Dictionary<FloorPlan, PlanGeometry>();
+        var interior = world.CreateObject("Environment 0 (hospital)");
+        interior.AddBehaviour<StaticBatchRoot>();
+        var yard = world.CreateObject("Environment 1 (yard)");
+        yard.AddBehaviour<StaticBatchRoot>();
+
+        foreach (var plan in new[] { hospital.GroundFloor, hospital.FirstFloor })
+            geometry[plan] = BuildPlan(world, interior, plan, palette, indoors: true);
+        geometry[hospital.Yard] = BuildPlan(world, yard, hospital.Yard, palette, indoors: false);
+        return new Result(interior, yard, hospital, palette, geometry);
+    }
+
+    static PlanGeometry BuildPlan(World world, SceneObject environment, FloorPlan plan, HospitalPalette palette, bool indoors)
+    {
+        var floor = world.CreateObject(plan.Name, environment);
+        var geometry = PlanGeometry.Build(plan);
+        int n = 0;
+        foreach (var box in geometry.Boxes)
+            AddBox(world, floor, $"{box.Role} {n++}", box.Centre, box.Size, palette.For(box.Surface));
+        if (indoors) AddRoomLights(world, floor, plan, palette);
+        return geometry;
+    }
+
+    /// A static box that is seen and collided with.
+    public static SceneObject AddBox(World world, SceneObject parent, string name, Vector3 centre, Vector3 size, Material material, bool solid = true)
+    {
+        var o = world.CreateObject(name, parent, centre);
+        o.Layer = Layers.Environment;
+        o.Transform.LocalScale = size;
+        o.AddBehaviour<MeshRenderer>().Set(Mesh.Box, material, isStatic: true);
+        if (solid) o.AddBehaviour<BoxCollider>();
+        return o;
+    }
+
+    static uint StableHash(string text)
+    {
+        uint h = 2166136261u;
+        foreach (char c in text) h = (h ^ c) * 16777619u;
+        return h;
+    }
+
+    static void AddRoomLights(World world, SceneObject floor, FloorPlan plan, HospitalPalette palette)
+    {
+        var lights = world.CreateObject("Lights", floor);
+        uint noise = StableHash(plan.Name) | 1u; // string hashes change between runs; lamps must not
+        foreach (var room in plan.Rooms)
+        {
+            bool corridor = room.Name.Contains("orridor", StringComparison.Ordinal);
+            float ceiling = plan.Origin.Y + plan.Definition.CeilingHeight - LampBelowCeiling;
+            var at = new Vector3(room.Centre.X, ceiling, room.Centre.Z);
+            noise ^= noise << 13; noise ^= noise >> 17; noise ^= noise << 5;
+            bool failing = (noise & 3) == 0;      // one lamp in four stutters
+            bool dead = (noise & 15) == 5;        // and now and then one is out altogether
+
+            var fitting = world.CreateObject(room.Name + " lamp", lights, at + new Vector3(0, 0.18f, 0));
+            fitting.Transform.LocalScale = new Vector3(1.2f, 0.06f, 0.25f);
+            fitting.AddBehaviour<MeshRenderer>().Set(Mesh.Box, dead ? palette.DeadLamp : palette.Lamp, isStatic: true);
+            if (dead) continue;
+
+            var light = world.CreateObject(room.Name + " light", lights, at);
+            var warm = corridor ? new Colour(0.75f, 0.9f, 0.8f) : new Colour(0.95f, 0.92f, 0.8f);
+            light.AddBehaviour<Light>().Set(LightKind.Point, warm, corridor ? 0.9f : 1.1f, corridor ? CorridorLightRange : RoomLightRange);
+            if (failing) light.AddBehaviour<FailingLamp>();
+        }
+    }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Morvantine.Engine.Core;
+using Morvantine.Engine.Mathematics;
+using Morvantine.Engine.Rendering;
+using Morvantine.FirstPerson;
+using Morvantine.Game.level_play;
+using Morvantine.Game.scenes.hospital;
+
+namespace Morvantine.Game.scenes.gameplay;
+
+/// The gameplay scene: the hospital and its yard, fifteen level roots, the player and the controller.
+public static class MorvantineScene
+{
+    public const string Name = "Morvantine";
+    const float IndoorFog = 0.075f;
+    static readonly Colour FogColour = new(0.03f, 0.035f, 0.034f);
+
+    // The plans never change, so they are read once per process.
+    static readonly Lazy<Hospital> SharedHospital = new(Hospital.Load);
+
+    /// What the builder made, for tests and the walkthrough bot.
+    public sealed record Built(GamePlay GamePlay, HospitalBuilder.Result Hospital, FirstPersonController Player,
+        IReadOnlyList<SceneObject> Levels);
+
+    public static Built? Last { get; private set; }
+
+    public static void Build(World world) => Last = BuildScene(world);
+
+    public static Built BuildScene(World world)
+    {
+        var lighting = world.SceneLighting();
+        lighting.FogDensity = IndoorFog;
+        lighting.FogColour = FogColour;
+
+        var hospital = HospitalBuilder.Build(world, SharedHospital.Value, new HospitalPalette());
+        var controllerObject = world.CreateObject("GamePlay");
+        var gamePlay = controllerObject.AddBehaviour<GamePlay>();
+        gamePlay.All_Enivronment = new[] { hospital.Interior, hospital.Yard };
+        gamePlay.SkyBox_Level14_15 = SkyKind.NightSky;
+        gamePlay.Lives = 3;
+
+        var levelsRoot = world.CreateObject("Levels_Container");
+        var levels = new List<SceneObject>();
+        for (int i = 0; i < GamePlay.LevelCount; i++)
+        {
+            var level = world.CreateObject($"Level {i + 1}", levelsRoot);
+            level.AddBehaviour<StaticBatchRoot>();
+            levels.Add(level);
+            var marker = hospital.Hospital.SpawnPoint(i);
+            var spawn = world.CreateObject($"LevelSpawnPosition{i}", level, marker.Position);
+            spawn.Transform.LocalEulerAngles = new Vector3(0f, marker.YawDegrees, 0f);
+            gamePlay.LevelSpawnPosition[i] = spawn;
+        }
+        gamePlay.Levels_Container = levels;
+        gamePlay.Final_Coins = 0;
+
+        var start = hospital.Hospital.SpawnPoint(0);
+        var player = FirstPersonRig.Create(world, null, start.Position, start.YawDegrees);
+        gamePlay.allCar = new[] { player.Owner };
+        gamePlay.CurrentController = player.Owner;
+
+        LevelRewards.Apply(gamePlay);
+        return new Built(gamePlay, hospital, player, levels);
+    }
+}
+
+/// What each level pays: 100 coins for the first, 50 more for each one after.
+public static class LevelRewards
+{
+    public const int FirstLevelCoins = 100;
+    public const int CoinsPerLevel = 50;
+
+    public static int CoinsFor(int levelIndex) => FirstLevelCoins + CoinsPerLevel * levelIndex;
+
+    public static void Apply(GamePlay gamePlay) =>
+        gamePlay.Final_Coins = CoinsFor(front_end.MainMenuGame.WhichLevelLoad);
+}

@@ -1,0 +1,198 @@
+using System.Numerics;
+using Morvantine.Engine.Core;
+using Morvantine.Engine.Input;
+using Morvantine.Engine.Physics;
+using Morvantine.FirstPerson.Characters;
+using Morvantine.FirstPerson.Weapons;
+using static Morvantine.FirstPerson.Tests.Fixture;
+
+namespace Morvantine.FirstPerson.Tests.Controller;
+
+public class WeaponTests
+{
+    static readonly Vector3 EyeLevel = new(0f, 1.66f, 0f);
+
+    static FirstPersonController Armed(World world, params WeaponKind[] held)
+    {
+        var player = Player(world, Vector3.Zero);
+        foreach (var kind in held) player.Find(kind)!.PlayerHasWeapon = true;
+        return player;
+    }
+
+    [Fact]
+    public void Wheel_steps_go_to_the_next_held_weapon_and_are_used_up_each_frame()
+    {
+        var (world, _) = World();
+        var player = Armed(world, WeaponKind.Torch, WeaponKind.SurgicalKnife); // no crowbar yet
+        player.Select(WeaponKind.Torch);
+
+        player.WheelInput = 1f;
+        world.Tick(Frame);
+        Assert.Equal(WeaponKind.SurgicalKnife, player.SelectedWeapon!.Kind); // skips the crowbar it lacks
+        Assert.Equal(0f, player.WheelInput);
+        world.Tick(Frame);
+        Assert.Equal(WeaponKind.SurgicalKnife, player.SelectedWeapon!.Kind); // one step per write
+
+        player.WheelInput = 1f;
+        world.Tick(Frame);
+        Assert.Equal(WeaponKind.Torch, player.SelectedWeapon!.Kind); // wraps round
+
+        player.WheelInput = -0.5f;
+        world.Tick(Frame);
+        Assert.Equal(WeaponKind.SurgicalKnife, player.SelectedWeapon!.Kind);
+
+        // Only the selected weapon's view is on screen.
+        Assert.True(player.Find(WeaponKind.SurgicalKnife)!.IsShown);
+        Assert.False(player.Find(WeaponKind.Torch)!.IsShown);
+    }
+
+    [Fact]
+    public void Number_keys_select_held_weapons_and_selecting_the_torch_lights_it()
+    {
+        var (world, input) = World();
+        var player = Armed(world, WeaponKind.Torch, WeaponKind.Crowbar);
+        player.Select(WeaponKind.Crowbar);
+        player.TorchOn = false;
+        world.Tick(Frame);
+        Assert.False(player.TorchLight!.Enabled);
+
+        input.TapNext.Add(Key.Digit3); // no knife: nothing changes
+        world.Tick(Frame);
+        Assert.Equal(WeaponKind.Crowbar, player.SelectedWeapon!.Kind);
+
+        input.TapNext.Add(Key.Digit1);
+        world.Tick(Frame);
+        Assert.Equal(WeaponKind.Torch, player.SelectedWeapon!.Kind);
+        Assert.True(player.TorchLight.Enabled);
+
+        input.TapNext.Add(player.TorchKey);
+        world.Tick(Frame);
+        Assert.False(player.TorchLight.Enabled);
+
+        player.Find(WeaponKind.Torch)!.PlayerHasWeapon = false; // the game takes it away
+        world.Tick(Frame);
+        Assert.Null(player.SelectedWeapon);
+        Assert.False(player.TorchLight.Enabled);
+    }
+
+    sealed class PickupProbe
+    {
+        public readonly List<string> Seen = new();
+
+        public void Hook(FirstPersonController player, WeaponPickup pickup, Weapon weapon) =>
+            Seen.Add($"{pickup.Kind} held={weapon.PlayerHasWeapon} selected={player.SelectedWeapon?.Kind.ToString() ?? "none"} taken={pickup.Taken}");
+    }
+
+    [Fact]
+    public void Walking_into_a_pickup_runs_the_game_hook_before_the_controller_hands_the_weapon_over()
+    {
+        var (world, input) = World();
+        var player = Armed(world, WeaponKind.Torch);
+        player.Select(WeaponKind.Torch);
+        var probe = new PickupProbe();
+        player.WeaponPickUpHook = (p, w) => probe.Hook(player, p, w);
+        var pickup = WeaponPickup.Create(world, null, WeaponKind.Crowbar, new Vector3(0f, 0.05f, -3f));
+        input.Held.Add(Key.W);
+
+        Run(world, 1.5f);
+
+        Assert.Equal(new[] { "Crowbar held=False selected=Torch taken=False" }, probe.Seen);
+        Assert.True(player.Find(WeaponKind.Crowbar)!.PlayerHasWeapon);
+        Assert.Equal(WeaponKind.Crowbar, player.SelectedWeapon!.Kind);
+        Assert.True(pickup.Taken);
+        Assert.False(pickup.Owner.ActiveSelf);
+    }
+
+    [Fact]
+    public void Using_a_pickup_of_a_weapon_already_held_lets_the_hook_top_it_up_and_keeps_the_selection()
+    {
+        var (world, input) = World();
+        var player = Armed(world, WeaponKind.Torch, WeaponKind.SurgicalKnife);
+        player.Select(WeaponKind.Torch);
+        int charges = 0;
+        player.WeaponPickUpHook = (p, w) => { if (w.PlayerHasWeapon) charges += p.Amount; else w.PlayerHasWeapon = true; };
+        // On a shelf at eye level, 1.8 m ahead: in reach of the ray, out of reach of the trigger.
+        var pickup = WeaponPickup.Create(world, null, WeaponKind.SurgicalKnife, EyeLevel + new Vector3(0f, 0f, -1.8f));
+        pickup.Amount = 2;
+        Frames(world, 2);
+        Assert.Same(pickup.Owner, player.AimedObject);
+        Assert.True(player.IsAimingAtUsable);
+
+        input.TapNext.Add(Key.E);
+        Frames(world, 3);
+
+        Assert.Equal(2, charges);
+        Assert.True(pickup.Taken);
+        Assert.Equal(WeaponKind.Torch, player.SelectedWeapon!.Kind);
+    }
+
+    static (World world, ScriptedInput input, FirstPersonController player, List<SceneObject> pipeHits) PipeRoom()
+    {
+        var (world, input) = World();
+        var player = Armed(world, WeaponKind.Crowbar);
+        player.Select(WeaponKind.Crowbar);
+        Box(world, "Pipe", EyeLevel + new Vector3(0f, 0f, -1.2f), new Vector3(2f, 0.15f, 0.15f), Layers.Environment, "Pipe");
+        var hits = new List<SceneObject>();
+        player.PipeHitHook = hits.Add;
+        return (world, input, player, hits);
+    }
+
+    [Fact]
+    public void A_swing_lands_once_per_cooldown_however_often_attack_is_pressed()
+    {
+        var (world, input, player, hits) = PipeRoom();
+        for (int i = 0; i < 60; i++) // a second of clicking every other frame
+        {
+            input.ClickNext = i % 2 == 0;
+            world.Tick(Frame);
+        }
+
+        Assert.Equal(2, hits.Count); // at 0 s and after the 0.5 s cooldown
+        Assert.All(hits, o => Assert.Equal("Pipe", o.Tag));
+        Assert.Equal(2, player.BlowsStruck);
+    }
+
+    [Fact]
+    public void Once_the_game_hides_the_weapon_view_a_sixth_blow_never_reaches_the_pipe_hook()
+    {
+        var (world, input, player, hits) = PipeRoom();
+        int health = 100;
+        player.PipeHitHook = pipe =>
+        {
+            hits.Add(pipe);
+            health -= 20;
+            if (health <= 0) player.SelectedWeapon!.ViewModel!.SetActive(false); // the pipe broke: put the crowbar away
+        };
+
+        for (int blow = 0; blow < 6; blow++)
+        {
+            input.ClickNext = true;
+            world.Tick(Frame);
+            Run(world, 0.6f);
+        }
+
+        Assert.Equal(5, hits.Count);
+        Assert.Equal(0, health);
+        Assert.Equal(5, player.BlowsStruck);
+    }
+
+    [Fact]
+    public void The_torch_does_not_strike_and_a_blow_on_a_character_hurts_it()
+    {
+        var (world, input) = World();
+        var player = Armed(world, WeaponKind.Torch, WeaponKind.Crowbar);
+        var guard = Character.Create(world, null, CharacterKind.Guard, new Vector3(0f, 0f, -1.3f), yawDegrees: 180f);
+        Frames(world, 2);
+
+        player.Select(WeaponKind.Torch);
+        input.ClickNext = true;
+        world.Tick(Frame);
+        Assert.Equal(guard.MaxHealth, guard.Health);
+
+        player.Select(WeaponKind.Crowbar);
+        input.ClickNext = true;
+        world.Tick(Frame);
+        Assert.Equal(guard.MaxHealth - player.SelectedWeapon!.Damage, guard.Health);
+        Assert.Equal(CharacterState.Flinch, guard.State);
+    }
+}
