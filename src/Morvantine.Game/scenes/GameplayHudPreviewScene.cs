@@ -12,8 +12,8 @@ namespace Morvantine.Game.scenes;
 
 /// The gameplay HUD over the dim placeholder room, driven by a GamePlay with no levels, to look at
 /// and click. It opens on the screen stored under "HudPreview" (0 play, 1 completion, 2 failure,
-/// 3 pause) for the level index stored under "HudPreviewLevel"; keys 1–4 switch screens by
-/// reloading the scene.
+/// 3 pause, 4 loading, 5 a notice over the completion screen) for the level index stored under
+/// "HudPreviewLevel"; keys 1–6 switch screens by reloading the scene.
 public static class GameplayHudPreviewScene
 {
     public const string Name = "GameplayHudPreview";
@@ -55,7 +55,7 @@ public static class GameplayHudPreviewScene
 public sealed class HudPreviewBench : Behaviour
 {
     const float SettleSeconds = 0.4f;
-    static readonly Key[] ScreenKeys = { Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4 };
+    static readonly Key[] ScreenKeys = { Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6 };
 
     public GameplayHud Hud = null!;
     int screen;
@@ -69,6 +69,11 @@ public sealed class HudPreviewBench : Behaviour
         {
             case 1: gamePlay.LevelCompleteAction(); break;
             case 2: gamePlay.LevelFailedAction(); break;
+            case 4:
+                gamePlay.LoadingScreenPanel.SetActive(true);
+                gamePlay.LoadingImage.SetActive(true);
+                break;
+            case 5: gamePlay.ActiveLevelComplete(); break;
             default: StartRoutine(Settle()); break;
         }
     }

@@ -169,6 +169,28 @@ public class GameplayHudTests
     }
 
     [Fact]
+    public void Clicks_pass_through_the_play_hud_while_the_cursor_is_locked_for_looking()
+    {
+        using var f = new HudFixture(level: 2);
+        f.Run(2.1);
+        f.World.Input.CursorLocked = true; // as the player's controller keeps it in play
+        f.Tick();
+        f.Click(f.Hud.PauseButton);
+        Assert.False(f.GamePlay.PausePanel.ActiveSelf);
+        f.Click(f.Hud.UseButton);
+        for (int i = 0; i < 3; i++)
+        {
+            f.Tick();
+            Assert.False(f.World.Input.Button(VirtualButtons.Use).Held);
+        }
+
+        f.World.Input.CursorLocked = false;
+        f.Tick();
+        f.Click(f.Hud.PauseButton);
+        Assert.True(f.GamePlay.PausePanel.ActiveSelf);
+    }
+
+    [Fact]
     public void The_pause_panel_switches_store_sound_and_music_and_show_their_state()
     {
         using var f = new HudFixture(level: 2);

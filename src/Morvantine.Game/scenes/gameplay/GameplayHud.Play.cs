@@ -46,6 +46,7 @@ public sealed partial class GameplayHud
         var g = GamePlay;
         PlayCanvas = UiFactory.Canvas(world, "Play HUD", PlaySortOrder);
         var root = PlayCanvas.Owner;
+        GatePointer(root);
         int level = MainMenuGame.WhichLevelLoad;
 
         // top-left: level number, task, hint; each panel grows with its text and pushes the next down
@@ -212,6 +213,7 @@ public sealed partial class GameplayHud
         var g = GamePlay;
         ControlsCanvas = UiFactory.Canvas(world, "Controls", ControlsSortOrder);
         g.RccCanvas = ControlsCanvas.Owner;
+        GatePointer(ControlsCanvas.Owner);
         var panel = UiFactory.Element(ControlsCanvas.Owner, "Touch Controls").Stretch().Owner;
         g.TouchControlsPanel = panel;
 
@@ -221,6 +223,12 @@ public sealed partial class GameplayHud
         g.AttackButton = AttackButton.Owner;
         g.Sprint_Btn = SprintButton.Owner;
         SprintButton.Owner.SetActive(false); // the yard levels show it
+    }
+
+    static void GatePointer(SceneObject canvas)
+    {
+        canvas.AddBehaviour<CanvasGroup>();
+        canvas.AddBehaviour<PointerGate>();
     }
 
     static Button RoundControl(SceneObject parent, string name, string label, string keyHint, string virtualButton,

@@ -5,10 +5,10 @@ using Morvantine.Game.level_play;
 namespace Morvantine.Game.scenes.gameplay;
 
 /// Opens and closes the pause panel from its buttons and from Escape (or the pad's Start). Pausing
-/// freezes the game; it is refused while the pause button is hidden (cut scenes, the 2 s before an
-/// end screen), while the screen is still fading in (the fade overlay lies above every screen) and
-/// while an end screen or the loading screen shows. While any screen is up the
-/// cursor is let go, so the player can click.
+/// freezes the game. It is refused while the pause button is hidden (cut scenes, the 2 s before an
+/// end screen), while the screen is still fading in (the overlay lies above every screen, and a
+/// frozen fade would leave the panel in the dark) and while an end screen or the loading screen
+/// shows. While any screen is up the cursor is let go, so the player can click.
 public sealed class PauseControl : Behaviour
 {
     public GamePlay GamePlay = null!;
@@ -16,8 +16,10 @@ public sealed class PauseControl : Behaviour
     public bool IsOpen => GamePlay.PausePanel.ActiveSelf;
 
     public bool CanOpen =>
-        GamePlay.PauseButton.ActiveInHierarchy && !GamePlay.FadeCheck && !GamePlay.PausePanel.ActiveSelf && !GamePlay.LevelComplete.ActiveSelf
-        && !GamePlay.GameOver.ActiveSelf && !GamePlay.LoadingScreenPanel.ActiveSelf;
+        GamePlay.PauseButton.ActiveInHierarchy && !Fading && !GamePlay.PausePanel.ActiveSelf
+        && !GamePlay.LevelComplete.ActiveSelf && !GamePlay.GameOver.ActiveSelf && !GamePlay.LoadingScreenPanel.ActiveSelf;
+
+    bool Fading => GamePlay.FadeCheck && GamePlay.FadeCanvasGroup.Owner.ActiveInHierarchy;
 
     public void Open()
     {
