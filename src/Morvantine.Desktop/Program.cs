@@ -4,7 +4,11 @@ using Morvantine.Desktop.Logging;
 using Morvantine.Engine.Core;
 using Morvantine.Engine.Settings;
 using Morvantine.Game;
+using Morvantine.Game.autoplay;
+using Morvantine.Game.front_end;
 using Morvantine.Game.platform;
+using Morvantine.Game.scenes.gameplay;
+using Morvantine.Game.services;
 
 namespace Morvantine.Desktop;
 
@@ -38,6 +42,14 @@ public static class Program
         world.Platform().Vibration = new Input.GamepadVibration(log);
 
         string scene = options.Scene ?? GameScenes.FirstScene;
+        if (options.Level is int level)
+        {
+            // As the level select hands a level to the gameplay scene.
+            MainMenuGame.WhichLevelLoad = level;
+            settings.SetInt(SettingsKeys.SaveLevelValue, level);
+            scene = MorvantineScene.Name;
+        }
+        if (options.Autoplay) world.InputSource = new WalkthroughBot(world, stdout);
         if (!world.Scenes.Contains(scene))
         {
             stderr.WriteLine($"There is no scene named '{scene}'. Scenes: {string.Join(", ", world.Scenes.Names)}.");

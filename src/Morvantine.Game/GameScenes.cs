@@ -8,6 +8,7 @@ public static class GameScenes
 {
     public static void RegisterAll(SceneCatalogue catalogue)
     {
+        catalogue.Register(MainMenuPlaceholderScene.Name, MainMenuPlaceholderScene.Build);
         catalogue.Register(PlaceholderScene.Name, PlaceholderScene.Build);
         catalogue.Register(scenes.gameplay.MorvantineScene.Name, scenes.gameplay.MorvantineScene.Build);
         catalogue.Register(InterfaceSandboxScene.Name, InterfaceSandboxScene.Build);
@@ -16,5 +17,5 @@ public static class GameScenes
         catalogue.Register(GameplayHudPreviewScene.Name, GameplayHudPreviewScene.Build);
     }
 
-    public static string FirstScene => PlaceholderScene.Name;
+    public static string FirstScene => MainMenuPlaceholderScene.Name;
 }

@@ -11,4 +11,8 @@ public sealed record Options
     public string? Screenshot { get; init; }
     public bool Stats { get; init; }
     public string? Scene { get; init; }
+    /// Start the gameplay scene at this level index, as the level select would.
+    public int? Level { get; init; }
+    /// Hand the controls to the walkthrough bot.
+    public bool Autoplay { get; init; }
 }

@@ -15,9 +15,13 @@ public static class OptionsParser
           --screenshot FILE  save the last frame as a PNG before exiting (window mode only)
           --stats            at exit, print one JSON line of frame timings, allocations and memory
           --scene NAME       start in the named scene instead of the first one
+          --level N          start the gameplay scene at level index N (0–14), as the level select would
+          --autoplay         let the walkthrough bot play; it prints one JSON line per level it ends
 
         Exit codes: 0 normal, 1 an error during play, 2 a bad command line.
         """;
+
+    public const int MaxLevelIndex = 14;
 
     public static bool TryParse(IReadOnlyList<string> args, out Options options, out string error)
     {
@@ -54,6 +58,18 @@ public static class OptionsParser
                     if (!TakeValue(args, ref i, arg, out var file, out error)) return false;
                     options = options with { Screenshot = file };
                     break;
+                case "--autoplay":
+                    options = options with { Autoplay = true };
+                    break;
+                case "--level":
+                    if (!TakeValue(args, ref i, arg, out var level, out error)) return false;
+                    if (!int.TryParse(level, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var index) || index > MaxLevelIndex)
+                    {
+                        error = $"--level needs a level index from 0 to {MaxLevelIndex}, not '{level}'.";
+                        return false;
+                    }
+                    options = options with { Level = index };
+                    break;
                 case "--scene":
                     if (!TakeValue(args, ref i, arg, out var scene, out error)) return false;
                     options = options with { Scene = scene };
@@ -62,6 +78,11 @@ public static class OptionsParser
                     error = $"Unknown option '{arg}'.";
                     return false;
             }
+        }
+        if (options.Level is not null && options.Scene is not null)
+        {
+            error = "--level starts the gameplay scene; it cannot be combined with --scene.";
+            return false;
         }
         if (options.Headless && options.Screenshot is not null)
         {

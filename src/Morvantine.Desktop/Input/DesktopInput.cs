@@ -20,7 +20,7 @@ public sealed class DesktopInput : IDesktopLayer, IInputSource
     bool cursorHidden;
     bool ignoreNextMotion = true; // the first frame reports the pointer's whole distance from the corner
 
-    public void Load(World world) => world.InputSource = this;
+    public void Load(World world) => world.InputSource ??= this; // a walkthrough bot, if set, keeps the controls
 
     public void Fill(InputState state)
     {

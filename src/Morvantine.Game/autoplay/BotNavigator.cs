@@ -1,0 +1,78 @@
+using System.Numerics;
+using Morvantine.FirstPerson;
+using Morvantine.FirstPerson.Navigation;
+using Morvantine.Game.scenes.hospital;
+
+namespace Morvantine.Game.autoplay;
+
+/// Walks the player along paths planned on the floor plans' navigation grids, steering by turning
+/// the view towards the next waypoint and holding forward.
+public sealed class BotNavigator
+{
+    const float WaypointReachedMetres = 0.35f;
+    const float StuckSeconds = 1.2f;
+    const float StuckMovementMetres = 0.15f;
+
+    readonly Hospital hospital;
+    readonly Dictionary<FloorPlan, PathFinder> finders = new();
+    readonly List<Vector3> path = new();
+    int next;
+    Vector3 goal;
+    float stuckTimer;
+    Vector3 lastProgressAt;
+    int replans;
+
+    public BotNavigator(Hospital hospital) => this.hospital = hospital;
+
+    public int Replans => replans;
+
+    PathFinder FinderFor(Vector3 at)
+    {
+        var plan = hospital.PlanAt(at);
+        if (!finders.TryGetValue(plan, out var finder))
+            finders[plan] = finder = new PathFinder(PlanNavigation.Build(plan));
+        return finder;
+    }
+
+    /// Plans a route to the goal; false when there is none.
+    public bool Plan(FirstPersonController player, Vector3 target)
+    {
+        goal = target;
+        next = 0;
+        stuckTimer = 0f;
+        lastProgressAt = player.Position;
+        replans++;
+        return FinderFor(player.Position).TryFindPath(player.Position, target, path);
+    }
+
+    /// One frame of walking: turns towards the next waypoint and says whether to hold forward.
+    /// Returns true once within `within` metres of the goal (on the floor plane).
+    public bool Step(FirstPersonController player, BotControls controls, float within, float dt)
+    {
+        var at = player.Position;
+        if (Flat(at - goal).Length() <= within) { controls.Forward = false; return true; }
+        if (path.Count == 0 && !Plan(player, goal)) { controls.Forward = false; return false; }
+
+        while (next < path.Count && Flat(path[next] - at).Length() < WaypointReachedMetres) next++;
+        var towards = next < path.Count ? path[next] : goal;
+        Face(player, towards, pitch: 0f);
+        controls.Forward = true;
+
+        if (Flat(at - lastProgressAt).Length() > StuckMovementMetres) { lastProgressAt = at; stuckTimer = 0f; }
+        else if ((stuckTimer += dt) > StuckSeconds) Plan(player, goal); // caught on a door frame: think again
+        return false;
+    }
+
+    /// Turns the view to look at a point.
+    public static void Face(FirstPersonController player, Vector3 point, float? pitch = null)
+    {
+        var from = player.EyePosition;
+        var d = point - from;
+        float yaw = MathF.Atan2(-d.X, -d.Z) * 180f / MathF.PI;
+        float flat = new Vector2(d.X, d.Z).Length();
+        float look = pitch ?? MathF.Atan2(d.Y, flat) * 180f / MathF.PI;
+        player.SetView(yaw, look);
+    }
+
+    static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+}

@@ -1,0 +1,176 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Morvantine.Engine.Core;
+using Morvantine.Engine.Input;
+using Morvantine.Engine.UI;
+using Morvantine.FirstPerson;
+using Morvantine.Game.level_play;
+using Morvantine.Game.scenes.gameplay;
+
+namespace Morvantine.Game.autoplay;
+
+/// Plays the levels it knows, as a player would: it walks on the floor plan, aims, uses, and presses
+/// Next on the completion screen. It reports each level it ends as one JSON line and asks the game to
+/// close when it reaches a level it does not know.
+public sealed class WalkthroughBot : IInputSource
+{
+    readonly World world;
+    readonly TextWriter report;
+    readonly BotControls controls = new();
+    GamePlay? playing;
+    IEnumerator? script;
+    double startGame, startReal;
+    bool reported;
+
+    public WalkthroughBot(World world, TextWriter report)
+    {
+        this.world = world;
+        this.report = report;
+    }
+
+    public BotControls Controls => controls;
+    public int LevelsEnded { get; private set; }
+    /// The level index whose script is running, or -1.
+    public int Level { get; private set; } = -1;
+
+    public void Fill(InputState state)
+    {
+        Think();
+        controls.Apply(world, state);
+    }
+
+    void Think()
+    {
+        var current = GamePlay.Instance;
+        if (!current.IsAlive() || MorvantineScene.Last is null) { controls.Release(); return; }
+        if (!ReferenceEquals(current, playing)) Begin(current!);
+        if (!reported) WatchOutcome();
+        if (script is not null && !script.MoveNext()) script = null;
+    }
+
+    void Begin(GamePlay gamePlay)
+    {
+        playing = gamePlay;
+        Level = gamePlay.currentLevelIndex;
+        reported = false;
+        startGame = world.Clock.Time;
+        startReal = world.Clock.RealTime;
+        controls.Release();
+        var context = new BotContext(world, gamePlay, MorvantineScene.Last!, controls);
+        script = LevelWalkthroughs.For(Level, context);
+        if (script is null)
+        {
+            world.Log.Info($"The walkthrough does not know level index {Level}; stopping.");
+            world.Quit();
+        }
+    }
+
+    void WatchOutcome()
+    {
+        var gp = playing!;
+        string? outcome = gp.LevelComplete is { ActiveInHierarchy: true } ? "complete"
+                        : gp.GameOver is { ActiveInHierarchy: true } ? "failed" : null;
+        if (outcome is null) return;
+        reported = true;
+        LevelsEnded++;
+        report.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{{\"level\": {Level}, \"outcome\": \"{outcome}\", \"game_s\": {world.Clock.Time - startGame:0.00}, \"real_s\": {world.Clock.RealTime - startReal:0.00}}}"));
+        report.Flush();
+    }
+}
+
+/// What a level's walkthrough can see and do.
+public sealed class BotContext
+{
+    public BotContext(World world, GamePlay gamePlay, MorvantineScene.Built scene, BotControls controls)
+    {
+        World = world;
+        GamePlay = gamePlay;
+        Scene = scene;
+        Controls = controls;
+        Navigator = new BotNavigator(scene.Hospital.Hospital);
+    }
+
+    public World World { get; }
+    public GamePlay GamePlay { get; }
+    public MorvantineScene.Built Scene { get; }
+    public BotControls Controls { get; }
+    public BotNavigator Navigator { get; }
+    public FirstPersonController Player => GamePlay.Player ?? Scene.Player;
+    float Dt => World.Clock.RealDeltaTime > 0f ? World.Clock.RealDeltaTime : 1f / 60f;
+
+    /// Waits (one frame a step) until the condition holds.
+    public IEnumerable Until(Func<bool> condition)
+    {
+        while (!condition()) yield return null;
+    }
+
+    /// Waits this many seconds of real time.
+    public IEnumerable Wait(float seconds)
+    {
+        double until = World.Clock.RealTime + seconds;
+        while (World.Clock.RealTime < until) yield return null;
+    }
+
+    /// Walks until within `within` metres of the point (on the floor plane).
+    public IEnumerable WalkTo(Vector3 point, float within = 0.6f, float giveUpSeconds = 60f)
+    {
+        Navigator.Plan(Player, point);
+        double until = World.Clock.RealTime + giveUpSeconds;
+        int replans = Navigator.Replans;
+        while (!Navigator.Step(Player, Controls, within, Dt))
+        {
+            if (Navigator.Replans != replans)
+            {
+                replans = Navigator.Replans;
+                Note($"caught on the way to {point}; planning again");
+            }
+            if (World.Clock.RealTime > until) { World.Log.Warn($"Walkthrough: gave up walking to {point}."); break; }
+            yield return null;
+        }
+        Controls.Forward = false;
+    }
+
+    /// Looks at the object and taps "Use" until `done` holds (one tap, then a pause, so a door's clip
+    /// is not restarted every frame).
+    public IEnumerable UseOn(SceneObject target, Func<bool> done, float giveUpSeconds = 10f)
+    {
+        double until = World.Clock.RealTime + giveUpSeconds;
+        while (!done() && World.Clock.RealTime < until)
+        {
+            BotNavigator.Face(Player, CentreOf(target));
+            yield return null; // let the interaction ray settle on it
+            Controls.Use = true;
+            yield return null;
+            Controls.Use = false;
+            foreach (var _ in Wait(1.6f)) // a door takes a second to swing; tapping sooner would restart it
+            {
+                if (done()) break;
+                yield return null;
+            }
+        }
+    }
+
+    /// Presses a button of the interface with the pointer.
+    public IEnumerable Click(SceneObject button)
+    {
+        var layout = button.GetBehaviour<RectLayout>();
+        if (layout is null) yield break;
+        World.Ui().Refresh();
+        var r = layout.ScreenRect;
+        Controls.Click(new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f));
+        while (Controls.Clicking) yield return null;
+    }
+
+    /// A line in the log of what the walkthrough did, with the player's position.
+    public void Note(string what) =>
+        World.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"Walkthrough, level index {GamePlay.currentLevelIndex}, {World.Clock.Time:0.0} s: {what} at ({Player.Position.X:0.0}, {Player.Position.Y:0.0}, {Player.Position.Z:0.0})."));
+
+    public static Vector3 CentreOf(SceneObject o)
+    {
+        var collider = o.GetBehaviour<Engine.Physics.Collider>() ?? o.FindBehaviourInChildren<Engine.Physics.Collider>();
+        return collider is not null ? collider.Bounds.Center : o.Transform.Position;
+    }
+}

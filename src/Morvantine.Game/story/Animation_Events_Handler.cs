@@ -1,0 +1,24 @@
+using Morvantine.Engine.Audio;
+using Morvantine.Engine.Core;
+using Morvantine.Game.level_play;
+using Morvantine.Game.services;
+
+namespace Morvantine.Game.story;
+
+/// Sound hooks that the ambulance cut scenes' clips call by name; silent while "Sound" is off.
+public sealed class Animation_Events_Handler : Behaviour
+{
+    public void SelfSound() => PlayIfSoundOn(Game?.Truck_Gate_Missed_Sound);
+
+    public void StartedSound() => PlayIfSoundOn(Game?.Truck_Gate_Start_DriveOff);
+
+    public void DoorHitSound() => PlayIfSoundOn(Game?.Truck_Gate_Hit_Sound);
+
+    static GamePlay? Game => GamePlay.Instance.IsAlive() ? GamePlay.Instance : null;
+
+    void PlayIfSoundOn(AudioSource? source)
+    {
+        if (World.Settings.GetInt(SettingsKeys.Sound) != 0 || !source.IsAlive()) return;
+        source!.Play();
+    }
+}
