@@ -186,16 +186,6 @@ public partial class GamePlay
         }
     }
 
-    /// Plays the cut scene `Routine_Handler` picks, at once, with the play controls hidden; the
-    /// cut-scene director (Cut_Scene_Handler) gives them back when its cut scene ends. Until the
-    /// director exists the request is only logged.
-    IEnumerator Level_Handler()
-    {
-        ControlsActive(false);
-        World.Log.Warn($"Cut scene {Routine_Handler} asked for, but there is no cut-scene director yet.");
-        yield break;
-    }
-
     void PlaceAt(int spawn)
     {
         var point = spawn < LevelSpawnPosition.Length ? LevelSpawnPosition[spawn] : null;

@@ -66,6 +66,7 @@ public sealed class HudFixture : IDisposable
         Task_Bar_Handler.Instance = null;
         Text_Handler.Instance = null;
         RandomSpawner.Instance = null;
+        Cut_Scene_Handler.Instance = null;
     }
 
     void BuildGameplay(World world)
