@@ -147,6 +147,24 @@ public class GameplayHudTests
         Assert.Equal(1f, f.World.Clock.TimeScale);
     }
 
+    [Fact]
+    public void Switching_to_another_window_pauses_the_game()
+    {
+        using var f = new HudFixture(level: 2);
+        f.Run(2.1);
+        f.World.Input.CursorLocked = true;
+
+        f.Input.SetFocus(false);
+        f.Tick();
+
+        Assert.True(f.GamePlay.PausePanel.ActiveSelf);
+        Assert.Equal(0f, f.World.Clock.TimeScale);
+        Assert.False(f.World.Input.CursorLocked);
+        f.Input.SetFocus(true);
+        f.Tick(3);
+        Assert.True(f.GamePlay.PausePanel.ActiveSelf); // coming back waits for the player to resume
+    }
+
     [Theory]
     [InlineData("fading in")]
     [InlineData("completion screen")]

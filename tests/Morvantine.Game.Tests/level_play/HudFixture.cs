@@ -182,12 +182,17 @@ public sealed class HudFixture : IDisposable
 public sealed class ScriptedInput : IInputSource
 {
     readonly List<Key> taps = new();
+    bool focused = true;
 
     public void Tap(Key key) => taps.Add(key);
+
+    /// The window gains or loses the focus from the next frame.
+    public void SetFocus(bool value) => focused = value;
 
     public void Fill(InputState state)
     {
         state.BeginFrame(HudFixture.Frame);
+        state.SetFocus(focused);
         foreach (var key in Enum.GetValues<Key>())
             if (key != Key.None) state.SetKey(key, false);
         foreach (var key in taps) state.PressKey(key);

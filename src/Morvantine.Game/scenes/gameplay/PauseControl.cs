@@ -8,7 +8,8 @@ namespace Morvantine.Game.scenes.gameplay;
 /// freezes the game. It is refused while the pause button is hidden (cut scenes, the 2 s before an
 /// end screen), while the screen is still fading in (the overlay lies above every screen, and a
 /// frozen fade would leave the panel in the dark) and while an end screen or the loading screen
-/// shows. While any screen is up the cursor is let go, so the player can click.
+/// shows. While any screen is up the cursor is let go, so the player can click. Losing the window's
+/// focus opens the panel too.
 public sealed class PauseControl : Behaviour
 {
     public GamePlay GamePlay = null!;
@@ -41,6 +42,8 @@ public sealed class PauseControl : Behaviour
     protected override void Update()
     {
         var input = World.Input;
+        // Switching to another window pauses the game, so nothing happens to the player unseen.
+        if (input.FocusLostThisFrame) { Open(); return; }
         // Escape is bound to both; one press toggles once
         if (!input.Button(VirtualButtons.Pause).PressedThisFrame && !input.Button(VirtualButtons.Back).PressedThisFrame) return;
         if (IsOpen) Close();
