@@ -119,6 +119,16 @@ public sealed class CharacterMover : Collider
         float lift = across.LengthSquared() > 1e-12f ? MathF.Max(0f, StepOffset) + MathF.Max(0f, SkinWidth) : 0f;
         var result = Attempt(p, across, rise, lift, grounded, out var f, out bool g, out var n, out float support, out bool rejected);
         if (rejected) result = Attempt(p, across, rise, 0f, grounded, out f, out g, out n, out support, out _);
+        else if (lift > 0f && (f & CollisionFlags.Sides) != 0)
+        {
+            // The lifted try can catch on something overhead that the feet-level walk passes under
+            // (a door's head under a tall body): keep whichever gets farther.
+            var low = Attempt(p, across, rise, 0f, grounded, out var lf, out bool lg, out var ln, out float ls, out _);
+            if (Flat(low - p).LengthSquared() > Flat(result - p).LengthSquared() + 1e-8f)
+            {
+                result = low; f = lf; g = lg; n = ln; support = ls;
+            }
+        }
         flags |= f;
         grounded = g;
         groundNormal = n;
@@ -166,6 +176,8 @@ public sealed class CharacterMover : Collider
         }
         return p;
     }
+
+    static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 
     enum Pass { Up, Side, Down }
 

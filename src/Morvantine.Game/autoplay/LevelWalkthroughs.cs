@@ -25,7 +25,7 @@ public static class LevelWalkthroughs
     {
         var gp = c.GamePlay;
         // The waking cut scene hands the controls back at its end.
-        foreach (var s in c.Until(() => gp.CrossHair_Handler is { ActiveInHierarchy: true } && c.Player.Enabled && c.World.Clock.TimeScale > 0.99f)) yield return s;
+        foreach (var s in c.Until(() => (gp.CrossHair_Handler is null || gp.CrossHair_Handler.ActiveInHierarchy) && c.Player.Owner.ActiveInHierarchy && c.Player.Enabled && c.World.FindWithTag("Keys") is not null && c.World.Clock.TimeScale > 0.99f)) yield return s;
         foreach (var s in c.Wait(0.5f)) yield return s;
 
         SceneObject? key = null;
@@ -33,15 +33,20 @@ public static class LevelWalkthroughs
         foreach (var s in c.WalkTo(key!.Transform.Position, within: 1.1f)) yield return s;
         foreach (var s in c.UseOn(key, () => !key.ActiveInHierarchy)) yield return s;
 
+        c.Note("took the key");
         var door = NearestDoor(c, Red);
         if (door is null) yield break;
-        foreach (var s in c.WalkTo(DoorApproach(c, door), within: 0.5f)) yield return s;
+        var (near, doorway, far) = DoorCrossing(c, door);
+        foreach (var s in c.WalkTo(near, within: 0.2f)) yield return s;
         var script = door.GetBehaviour<DoorScript>()!;
         foreach (var s in c.UseOn(door, () => script.DoorStatus)) yield return s;
-
+        c.Note(script.DoorStatus ? "opened the red door" : "could not open the red door");
+        foreach (var s in c.WalkTo(doorway, within: 0.2f)) yield return s;
+        foreach (var s in c.WalkTo(far, within: 0.3f)) yield return s;
         var exit = c.World.FindBehaviours<LevelCompleteManager>().FirstOrDefault();
         if (exit is null) yield break;
         foreach (var s in c.WalkTo(exit.Transform.Position, within: 0.3f)) yield return s;
+        c.Note("walked out");
         foreach (var s in c.Until(() => gp.LevelComplete is { ActiveInHierarchy: true })) yield return s;
 
         foreach (var s in c.Wait(2.5f)) yield return s; // let the coins count up, as a player would watch
@@ -61,17 +66,16 @@ public static class LevelWalkthroughs
         return best;
     }
 
-    /// A spot a metre in front of the door on the player's side, from where it can be used.
-    static Vector3 DoorApproach(BotContext c, SceneObject door)
+    /// Three spots to walk through a doorway squarely: in front of it on the player's side, in it,
+    /// and beyond it. Taken while the leaf is shut, when its collider still marks the doorway.
+    static (Vector3 near, Vector3 doorway, Vector3 far) DoorCrossing(BotContext c, SceneObject door)
     {
-        var centre = BotContext.CentreOf(door);
-        var away = c.Player.Position - centre;
-        away.Y = 0f;
-        var bounds = door.GetBehaviour<Engine.Physics.Collider>()?.Bounds;
-        // The door's thin side tells which way it faces.
-        var normal = bounds is { } b && b.Size.X < b.Size.Z ? Vector3.UnitX : Vector3.UnitZ;
-        float side = MathF.Sign(Vector3.Dot(away, normal));
+        var bounds = door.GetBehaviour<Engine.Physics.Collider>()!.Bounds;
+        // The hinge sits at one jamb, so the closed leaf spans the doorway: its middle is the doorway's.
+        var centre = new Vector3(bounds.Center.X, c.Player.Position.Y, bounds.Center.Z);
+        var normal = bounds.Size.X < bounds.Size.Z ? Vector3.UnitX : Vector3.UnitZ;
+        float side = MathF.Sign(Vector3.Dot(c.Player.Position - centre, normal));
         if (side == 0f) side = 1f;
-        return centre + normal * side * 1.2f;
+        return (centre + normal * side * 1.1f, centre, centre - normal * side * 1.2f);
     }
 }

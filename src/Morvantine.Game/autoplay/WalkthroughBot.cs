@@ -118,8 +118,14 @@ public sealed class BotContext
     {
         Navigator.Plan(Player, point);
         double until = World.Clock.RealTime + giveUpSeconds;
+        int replans = Navigator.Replans;
         while (!Navigator.Step(Player, Controls, within, Dt))
         {
+            if (Navigator.Replans != replans)
+            {
+                replans = Navigator.Replans;
+                Note($"caught on the way to {point}; planning again");
+            }
             if (World.Clock.RealTime > until) { World.Log.Warn($"Walkthrough: gave up walking to {point}."); break; }
             yield return null;
         }
@@ -138,7 +144,7 @@ public sealed class BotContext
             Controls.Use = true;
             yield return null;
             Controls.Use = false;
-            foreach (var _ in Wait(0.6f))
+            foreach (var _ in Wait(1.6f)) // a door takes a second to swing; tapping sooner would restart it
             {
                 if (done()) break;
                 yield return null;
@@ -156,6 +162,11 @@ public sealed class BotContext
         Controls.Click(new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f));
         while (Controls.Clicking) yield return null;
     }
+
+    /// A line in the log of what the walkthrough did, with the player's position.
+    public void Note(string what) =>
+        World.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"Walkthrough, level index {GamePlay.currentLevelIndex}, {World.Clock.Time:0.0} s: {what} at ({Player.Position.X:0.0}, {Player.Position.Y:0.0}, {Player.Position.Z:0.0})."));
 
     public static Vector3 CentreOf(SceneObject o)
     {

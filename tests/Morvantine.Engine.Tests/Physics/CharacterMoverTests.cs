@@ -217,4 +217,25 @@ public class CharacterMoverTests
         Assert.Equal(5f - 0.8f - mover.SkinWidth, mover.Transform.Position.X, 2);
         Assert.Equal(5f, npc.Transform.Position.X);
     }
+
+    [Fact]
+    public void A_body_nearly_as_tall_as_a_doorway_walks_through_under_its_head()
+    {
+        // A 0.9 m doorway in a wall at x = 3, its head at 2.04 m: lifting a 1.8 m body by the step
+        // height would catch the head, walking on at floor level must not.
+        var world = new World();
+        Floor(world);
+        Box(world, "Wall N", new Vector3(3f, 1.5f, -2.95f), new Vector3(0.2f, 3f, 5f));
+        Box(world, "Wall S", new Vector3(3f, 1.5f, 2.95f), new Vector3(0.2f, 3f, 5f));
+        Box(world, "Head", new Vector3(3f, 2.52f, 0f), new Vector3(0.2f, 0.96f, 0.9f));
+        var mover = Mover(world, new Vector3(0f, 0f, 0f));
+        mover.Height = 1.8f;
+        mover.Transform.Position = new Vector3(0f, 0.9f, 0f);
+        var walker = mover.Owner.AddBehaviour<Walker>();
+        walker.Velocity = new Vector3(3f, 0f, 0f);
+
+        Run(world, 3f);
+
+        Assert.True(mover.Transform.Position.X > 5f, $"stopped at x = {mover.Transform.Position.X}");
+    }
 }

@@ -4,6 +4,7 @@ using Morvantine.Engine.Mathematics;
 using Morvantine.Engine.Physics;
 using Morvantine.Engine.Rendering;
 using Morvantine.Game.scenes.hospital;
+using Morvantine.Game.world;
 
 namespace Morvantine.Game.scenes.gameplay;
 
@@ -16,23 +17,25 @@ public static class HospitalBuilder
     const float CorridorLightRange = 7f;
 
     public sealed record Result(SceneObject Interior, SceneObject Yard, Hospital Hospital, HospitalPalette Palette,
-        IReadOnlyDictionary<FloorPlan, PlanGeometry> Geometry);
+        IReadOnlyDictionary<FloorPlan, PlanGeometry> Geometry, IReadOnlyDictionary<Opening, DoorScript[]> Doors);
 
     public static Result Build(World world, Hospital hospital, HospitalPalette palette)
     {
         var geometry = new Dictionary<FloorPlan, PlanGeometry>();
+        var doors = new Dictionary<Opening, DoorScript[]>();
         var interior = world.CreateObject("Environment 0 (hospital)");
         interior.AddBehaviour<StaticBatchRoot>();
         var yard = world.CreateObject("Environment 1 (yard)");
         yard.AddBehaviour<StaticBatchRoot>();
 
         foreach (var plan in new[] { hospital.GroundFloor, hospital.FirstFloor })
-            geometry[plan] = BuildPlan(world, interior, plan, palette, indoors: true);
-        geometry[hospital.Yard] = BuildPlan(world, yard, hospital.Yard, palette, indoors: false);
-        return new Result(interior, yard, hospital, palette, geometry);
+            geometry[plan] = BuildPlan(world, interior, plan, palette, indoors: true, doors);
+        geometry[hospital.Yard] = BuildPlan(world, yard, hospital.Yard, palette, indoors: false, doors);
+        return new Result(interior, yard, hospital, palette, geometry, doors);
     }
 
-    static PlanGeometry BuildPlan(World world, SceneObject environment, FloorPlan plan, HospitalPalette palette, bool indoors)
+    static PlanGeometry BuildPlan(World world, SceneObject environment, FloorPlan plan, HospitalPalette palette, bool indoors,
+        Dictionary<Opening, DoorScript[]> doors)
     {
         var floor = world.CreateObject(plan.Name, environment);
         var geometry = PlanGeometry.Build(plan);
@@ -40,8 +43,41 @@ public static class HospitalBuilder
         foreach (var box in geometry.Boxes)
             AddBox(world, floor, $"{box.Role} {n++}", box.Centre, box.Size, palette.For(box.Surface));
         if (indoors) AddRoomLights(world, floor, plan, palette);
+        AddDoors(world, floor, plan, geometry, doors);
         return geometry;
     }
+
+    /// Hangs a leaf in every doorway; a door of no colour is there but never opens to "Use".
+    static void AddDoors(World world, SceneObject floor, FloorPlan plan, PlanGeometry geometry, Dictionary<Opening, DoorScript[]> doors)
+    {
+        var parent = world.CreateObject("Doors", floor);
+        int n = 0;
+        foreach (var leaf in geometry.DoorLeaves)
+        {
+            var code = leaf.Door.Colour.ToColour() ?? Colour.Black;
+            var door = DoorFactory.Leaf(world, parent, leaf.Hinge, leaf.ClosedDirection, OpensTowards(plan, leaf),
+                leaf.Width, leaf.Height, leaf.Thickness, code, Interaction_Handler.DoorTag,
+                leaf.Door.Colour == DoorColour.Plain ? LeafFinish.Metal : LeafFinish.Wood, $"Door {n++} ({Describe(leaf.Door)})");
+            doors[leaf.Door] = doors.TryGetValue(leaf.Door, out var pair) ? [.. pair, door] : [door];
+        }
+    }
+
+    /// Doors swing out of rooms into corridors, so a player walking out is not swept by the leaf.
+    static Vector3 OpensTowards(FloorPlan plan, DoorLeaf leaf)
+    {
+        var normal = new Vector3(-leaf.ClosedDirection.Z, 0f, leaf.ClosedDirection.X);
+        var middle = leaf.Hinge + leaf.ClosedDirection * (leaf.Width * 0.5f);
+        var ahead = plan.RoomAt(plan.CellAt(middle + normal * 0.8f));
+        var behind = plan.RoomAt(plan.CellAt(middle - normal * 0.8f));
+        bool aheadIsCorridor = IsCorridor(ahead), behindIsCorridor = IsCorridor(behind);
+        if (aheadIsCorridor != behindIsCorridor) return aheadIsCorridor ? normal : -normal;
+        return ahead is null ? normal : behind is null ? -normal : normal;
+    }
+
+    static bool IsCorridor(Room? room) => room is not null && room.Name.Contains("orridor", StringComparison.OrdinalIgnoreCase);
+
+    static string Describe(Opening door) =>
+        $"{door.Colour} {door.RoomA?.Name ?? "outside"} – {door.RoomB?.Name ?? "outside"}";
 
     /// A static box that is seen and collided with.
     public static SceneObject AddBox(World world, SceneObject parent, string name, Vector3 centre, Vector3 size, Material material, bool solid = true)

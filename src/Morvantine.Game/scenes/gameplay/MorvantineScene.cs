@@ -4,7 +4,11 @@ using Morvantine.Engine.Mathematics;
 using Morvantine.Engine.Rendering;
 using Morvantine.FirstPerson;
 using Morvantine.Game.level_play;
+using Morvantine.Game.scenes.gameplay.levels;
 using Morvantine.Game.scenes.hospital;
+using Morvantine.Game.story;
+using Morvantine.Game.world;
+using Morvantine.FirstPerson.Weapons;
 
 namespace Morvantine.Game.scenes.gameplay;
 
@@ -20,7 +24,7 @@ public static class MorvantineScene
 
     /// What the builder made, for tests and the walkthrough bot.
     public sealed record Built(GamePlay GamePlay, HospitalBuilder.Result Hospital, FirstPersonController Player,
-        IReadOnlyList<SceneObject> Levels);
+        IReadOnlyList<SceneObject> Levels, Cut_Scene_Handler Director, Level01Morgue.Content Morgue);
 
     public static Built? Last { get; private set; }
 
@@ -56,11 +60,19 @@ public static class MorvantineScene
 
         var start = hospital.Hospital.SpawnPoint(0);
         var player = FirstPersonRig.Create(world, null, start.Position, start.YawDegrees);
+        player.Owner.AddBehaviour<Interaction_Handler>().Controller = player;
         gamePlay.allCar = new[] { player.Owner };
         gamePlay.CurrentController = player.Owner;
+        gamePlay.FlashLightFPS = player.Find(WeaponKind.Torch)!.Owner;
+        gamePlay.CrowBarFPS = player.Find(WeaponKind.Crowbar)!.Owner;
+        gamePlay.FPSMain = player.Owner;
+        gamePlay.FPSWeapon = player.Owner.FindChild("Eyes/Weapons")!;
+
+        var director = world.CreateObject("Cut_Scene_Handler").AddBehaviour<Cut_Scene_Handler>();
+        var morgue = Level01Morgue.Build(world, levels[Level01Morgue.LevelIndex], hospital.Hospital);
 
         LevelRewards.Apply(gamePlay);
-        return new Built(gamePlay, hospital, player, levels);
+        return new Built(gamePlay, hospital, player, levels, director, morgue);
     }
 }
 

@@ -137,10 +137,11 @@ public static class DoorColourExtensions
     /// The colour code a door of this colour carries in the scene; plain doors have none.
     public static Colour? ToColour(this DoorColour colour) => colour switch
     {
-        DoorColour.Red => Colour.Red,
-        DoorColour.Green => Colour.Green,
-        DoorColour.Blue => Colour.Blue,
-        DoorColour.White => Colour.White,
+        // The game's own door codes: green and blue carry alpha 0.
+        DoorColour.Red => world.ColourCodes.Red,
+        DoorColour.Green => world.ColourCodes.Green,
+        DoorColour.Blue => world.ColourCodes.Blue,
+        DoorColour.White => world.ColourCodes.White,
         _ => null,
     };
 }

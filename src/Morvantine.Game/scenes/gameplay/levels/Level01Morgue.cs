@@ -1,0 +1,89 @@
+using System.Numerics;
+using Morvantine.Engine.Core;
+using Morvantine.Engine.Mathematics;
+using Morvantine.Engine.Physics;
+using Morvantine.Engine.Rendering;
+using Morvantine.Game.hazards;
+using Morvantine.Game.level_play;
+using Morvantine.Game.scenes.hospital;
+using Morvantine.Game.story;
+using Morvantine.Game.world;
+
+namespace Morvantine.Game.scenes.gameplay.levels;
+
+/// Level 1: the player wakes on a morgue slab. The red key lies at one of three spots in the morgue,
+/// the morgue's only door is red, and the level ends a few steps down the corridor outside it.
+public static class Level01Morgue
+{
+    public const int LevelIndex = 0;
+    static readonly Material KeyMetal = new(new Colour(0.75f, 0.2f, 0.15f), TextureKind.Metal, 2f)
+        { Specular = 0.8f, Emissive = new Colour(0.18f, 0.03f, 0.02f) };
+    static readonly Material KeyTag = new(new Colour(0.7f, 0.65f, 0.5f), TextureKind.Cloth, 1f);
+
+    public sealed record Content(SceneObject KeyTemplate, RandomSpawner Spawner, SceneObject Exit,
+        MorgueCabinetHandler[] Drawers, CabardHandler Cabinet);
+
+    public static Content Build(World world, SceneObject level, Hospital hospital)
+    {
+        // The key waits hidden; the spawner puts a copy at one of the spots when the player wakes.
+        var key = RedKey(world, level);
+        key.SetActive(false);
+        var spots = new[] { MarkerNames.KeySpot1, MarkerNames.KeySpot2, MarkerNames.KeySpot3 }
+            .Select(name =>
+            {
+                var marker = hospital.Marker(name);
+                return world.CreateObject(name, level, marker.RestingPosition + new Vector3(0f, 0.02f, 0f));
+            }).ToArray();
+        var spawner = level.AddBehaviour<RandomSpawner>();
+        spawner.SpawnObject = key;
+        spawner.SpawnPoints = spots;
+
+        // The drawer bank on the morgue's east wall: two cabinets of three drawers, fronts to the room.
+        var morgue = hospital.Room(RoomNames.Morgue);
+        var plan = morgue.Plan;
+        var bankTop = plan.CellCentre(new Cell(morgue.Bounds.MaxX, morgue.Bounds.Z + 2));
+        var drawers = new List<MorgueCabinetHandler>();
+        for (int i = 0; i < 2; i++)
+        {
+            var at = bankTop + new Vector3(-0.5f + DoorFactory.MorgueDepthMetres * 0.5f - 0.02f, 0f, 1.2f + i * 2.2f);
+            drawers.AddRange(DoorFactory.MorgueCabinet(world, level, at, 90f, 3, $"Morgue Cabinet {i + 1}"));
+        }
+        var cabinetAt = plan.CellCentre(new Cell(morgue.Bounds.X, morgue.Bounds.MaxZ)) + new Vector3(-0.2f, 0f, 0f);
+        var cabinet = DoorFactory.GlassCabinet(world, level, cabinetAt, -90f);
+
+        // The way out: a few steps down the east wing, past the red door.
+        var door = hospital.OpeningBetween(RoomNames.Morgue, "East Wing Corridor");
+        var outside = door.Centre + new Vector3(-2.2f, 0f, 0f);
+        var exit = world.CreateObject("Level Complete Trigger", level, outside + new Vector3(0f, 1.2f, 0f));
+        var volume = exit.AddBehaviour<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Size = new Vector3(1.4f, 2.4f, 3f);
+        exit.AddBehaviour<LevelCompleteManager>();
+
+        return new Content(key, spawner, exit, drawers.ToArray(), cabinet);
+    }
+
+    /// A heavy old key on a cloth tag, faintly glinting so it can be found in the dark.
+    static SceneObject RedKey(World world, SceneObject parent)
+    {
+        var key = world.CreateObject("Red Key", parent);
+        key.Tag = Interaction_Handler.KeysTag;
+        key.Layer = Layers.Interactable;
+        key.AddBehaviour<KeysHandler>().KeyColor = ColourCodes.Red;
+        var box = key.AddBehaviour<BoxCollider>();
+        box.Size = new Vector3(0.35f, 0.12f, 0.35f);
+        box.Center = new Vector3(0f, 0.06f, 0f);
+        Part(world, key, "Bow", Mesh.Cylinder, KeyMetal, new Vector3(0f, 0.015f, 0f), new Vector3(0.07f, 0.02f, 0.07f));
+        Part(world, key, "Shaft", Mesh.Box, KeyMetal, new Vector3(0.09f, 0.015f, 0f), new Vector3(0.13f, 0.015f, 0.018f));
+        Part(world, key, "Bit", Mesh.Box, KeyMetal, new Vector3(0.145f, 0.015f, 0.02f), new Vector3(0.025f, 0.015f, 0.04f));
+        Part(world, key, "Tag", Mesh.Box, KeyTag, new Vector3(-0.08f, 0.006f, 0.03f), new Vector3(0.07f, 0.008f, 0.045f));
+        return key;
+    }
+
+    static void Part(World world, SceneObject parent, string name, Mesh mesh, Material material, Vector3 at, Vector3 size)
+    {
+        var o = world.CreateObject(name, parent, at);
+        o.Transform.LocalScale = size;
+        o.AddBehaviour<MeshRenderer>().Set(mesh, material);
+    }
+}
