@@ -14,6 +14,7 @@ public static class GameScenes
         catalogue.Register(InterfaceSandboxScene.Name, InterfaceSandboxScene.Build);
         catalogue.Register(SoundCheckScene.Name, SoundCheckScene.Build);
         catalogue.Register(FirstPersonSandboxScene.Name, FirstPersonSandboxScene.Build);
+        catalogue.Register(GameplayHudPreviewScene.Name, GameplayHudPreviewScene.Build);
     }
 
     public static string FirstScene => MainMenuPlaceholderScene.Name;

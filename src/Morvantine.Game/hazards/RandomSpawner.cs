@@ -22,6 +22,7 @@ public sealed class RandomSpawner : Behaviour
     {
         if (SpawnObject is null || SpawnPoints.Length == 0) return;
         int i = Random.Next(SpawnPoints.Length);
+        if (SpawnPoints[i] is null) return; // a hole in the scene's list: nothing to place there
         var point = SpawnPoints[i].Transform;
         // The template waits hidden; its copy belongs to the spawn point's level.
         var copy = World.Instantiate(SpawnObject, point.Position, point.Rotation, SpawnPoints[i].Parent);

@@ -53,6 +53,16 @@ public sealed class Interaction_Handler : Behaviour
         if (Controller is not null && Controller.UseHook == hook) Controller.UseHook = null;
     }
 
+    /// Serves this controller from now on (the scene's player may be built after the dispatcher).
+    public void PlugInto(FirstPersonController controller)
+    {
+        ArgumentNullException.ThrowIfNull(controller);
+        if (Controller is not null && Controller.UseHook == hook) Controller.UseHook = null;
+        Controller = controller;
+        hook ??= Handle;
+        if (IsActiveAndEnabled) controller.UseHook = hook;
+    }
+
     /// One frame of the ray resting on hit. Tags this does not know are left to the controller.
     public void Handle(SceneObject hit)
     {

@@ -35,6 +35,13 @@ internal sealed class RecordingVibration : IVibration
     public void Vibrate(int milliseconds) => Calls.Add(milliseconds);
 }
 
+/// Test classes here leave the game's statics as they found them, so the level a test chose does
+/// not leak into the next test's scene.
+public abstract class WorldTest : IDisposable
+{
+    public void Dispose() => WorldFixture.ResetStatics();
+}
+
 /// A gameplay controller at a chosen level with its sounds, message bar, key display, task text and
 /// prompt, plus an Interaction_Handler to call by hand, the way the controller's use hook calls it.
 internal sealed class WorldFixture
@@ -97,19 +104,48 @@ internal sealed class WorldFixture
         PromptText = World.CreateObject("Prompt Text").AddBehaviour<Text>();
         prompts.HintDescription = PromptText;
 
+        var fade = World.CreateObject("Fade");
+        fade.AddBehaviour<Image>().Enabled = false;
+        Controller.FadeCanvasGroup = fade.AddBehaviour<CanvasGroup>();
+        Controller.FadeCanvasGroup.Alpha = 0f;
+
         Director = World.CreateObject("Director").AddBehaviour<Cut_Scene_Handler>();
+        Director.PaperFromWarden_CutScene = Hidden("Paper Cut Scene");
+        Director.PickUpKeysFromCrashBox_CutScne = Hidden("Wire Cut Scene");
+        Director.Nurse_From_Mirror_CutScene = Hidden("Mirror Cut Scene");
+        Director.MainDoor_CutScne = Hidden("Main Door Cut Scene");
+        Controller.NurseReal_Level7 = World.CreateObject("Nurse");
+        Controller.TouchControlsPanel = World.CreateObject("Touch Controls");
 
         Handler = World.CreateObject("Interaction").AddBehaviour<Interaction_Handler>();
         World.Tick(Frame);
     }
 
-    static void ResetStatics()
+    /// The game's process-wide state, as a fresh start has it.
+    public static void ResetStatics()
     {
+        MainMenuGame.WhichLevelLoad = 0;
         GamePlay.Instance = null;
         Task_Bar_Handler.Instance = null;
         Level_N_TaskManager.Instance = null;
         Text_Handler.Instance = null;
         Cut_Scene_Handler.Instance = null;
+        Morvantine.Game.hazards.RandomSpawner.Instance = null;
+    }
+
+    SceneObject Hidden(string name)
+    {
+        var o = World.CreateObject(name);
+        o.SetActive(false);
+        return o;
+    }
+
+    /// An object the player can look at, tagged.
+    public SceneObject Thing(string tag)
+    {
+        var o = World.CreateObject(tag);
+        o.Tag = tag;
+        return o;
     }
 
     AudioSource Source(SceneObject parent, string name, AudioClip clip)

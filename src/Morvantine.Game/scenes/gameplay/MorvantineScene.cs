@@ -68,6 +68,7 @@ public static class MorvantineScene
         gamePlay.FPSMain = player.Owner;
         gamePlay.FPSWeapon = player.Owner.FindChild("Eyes/Weapons")!;
 
+        GameplayHud.Build(world, gamePlay, player);
         var director = world.CreateObject("Cut_Scene_Handler").AddBehaviour<Cut_Scene_Handler>();
         var morgue = Level01Morgue.Build(world, levels[Level01Morgue.LevelIndex], hospital.Hospital);
 

@@ -1,0 +1,119 @@
+using Morvantine.Engine.Core;
+using Morvantine.Engine.Mathematics;
+using Morvantine.Engine.UI;
+
+namespace Morvantine.Game.scenes.gameplay;
+
+/// The completion and failure screens. Every click on them ticks (TapSound) before it acts, because
+/// the listener is paused while they show.
+public sealed partial class GameplayHud
+{
+    public Button NextButton { get; private set; } = null!;
+    public Button CompleteRestartButton { get; private set; } = null!;
+    public Button CompleteMainMenuButton { get; private set; } = null!;
+    public Button LastLevelMainMenuButton { get; private set; } = null!;
+    public Button LastLevelRestartButton { get; private set; } = null!;
+    /// Shown on the completion screen; the double-coins reward is not wired yet.
+    public Button DoubleCoinsButton { get; private set; } = null!;
+    /// Shown on the failure screen; the revive reward is not wired yet.
+    public Button ReviveButton { get; private set; } = null!;
+    public Button FailedRestartButton { get; private set; } = null!;
+    public Button FailedMainMenuButton { get; private set; } = null!;
+
+    void BuildScreens(World world)
+    {
+        ScreensCanvas = UiFactory.Canvas(world, "Screens", ScreensSortOrder);
+        var root = ScreensCanvas.Owner;
+        BuildCompletion(root);
+        BuildFailure(root);
+        BuildPause(root);
+        BuildNotices(root);
+        BuildLoading(root);
+
+        var g = GamePlay;
+        Pause = root.AddBehaviour<PauseControl>();
+        Pause.GamePlay = g;
+        PauseButton.OnClick.Add(Pause.Open);
+        ResumeButton.OnClick.Add(Pause.Close);
+    }
+
+    void BuildCompletion(SceneObject root)
+    {
+        var g = GamePlay;
+        var screen = Screen(root, "Level Complete", new Colour(0f, 0f, 0f, 0.62f));
+        g.LevelComplete = screen;
+        var card = CardOn(screen, 1040f, 740f, Accent with { A = 0.3f });
+
+        g.LevelCompleteImage = Title(card, "Level Complete Title", "LEVEL COMPLETE", Bone, Accent);
+        var wellDone = Title(card, "Well Done Title", "WELL DONE", Bone, Accent);
+        wellDone.SetActive(false);
+        g.WellDoneImage = wellDone;
+        Place(Label(card, "Subtitle", "You got through. Don't look back.", 30f, Dim), Anchor.Top, 900f, 44f, 0f, 192f);
+
+        Place(UiFactory.Image(card, "Coin", Sprites.Coin, Colour.White), Anchor.Top, 88f, 88f, -150f, 268f);
+        var coins = Label(card, "Coins", "+00", 80f, Accent, HorizontalAlign.Left, bold: true);
+        Place(coins, Anchor.Top, 380f, 100f, 110f, 262f);
+        g.LevelCompleteCoinsText = coins;
+        Place(Label(card, "Coins Caption", "COINS EARNED", 22f, Dim, bold: true), Anchor.Top, 400f, 30f, 0f, 368f);
+
+        DoubleCoinsButton = MakeButton(card, "Double Coins", "Double coins", GoldButton, 440f, 84f, 0f, 420f, 34f);
+        Place(Label(card, "Double Coins Caption", "Watch a short video", 22f, Dim), Anchor.Top, 440f, 30f, 0f, 508f);
+        g.DoubleCoins_Button = DoubleCoinsButton.Owner;
+
+        const float row = 592f;
+        CompleteMainMenuButton = MakeButton(card, "Main Menu", "Main Menu", UiFactory.ButtonColour, 300f, 92f, -330f, row);
+        CompleteRestartButton = MakeButton(card, "Restart", "Restart", UiFactory.ButtonColour, 300f, 92f, 0f, row);
+        NextButton = MakeButton(card, "Next", NextLabel, GoButton, 300f, 92f, 330f, row);
+        Tap(CompleteMainMenuButton, g.MainMenuButtonHit);
+        Tap(CompleteRestartButton, g.Restart);
+        Tap(NextButton, g.NextButtonMain);
+        g.MainMenuSimple = CompleteMainMenuButton.Owner;
+        g.RestartSimple = CompleteRestartButton.Owner;
+        g.nextButtonGO = NextButton.Owner;
+
+        // the last level's pair, in place of the three above
+        LastLevelMainMenuButton = MakeButton(card, "Last Level Main Menu", "Main Menu", UiFactory.ButtonColour, 320f, 92f, -180f, row);
+        LastLevelRestartButton = MakeButton(card, "Last Level Restart", "Play Again", GoButton, 320f, 92f, 180f, row);
+        Tap(LastLevelMainMenuButton, g.MainMenuLastLevelFunc);
+        Tap(LastLevelRestartButton, g.RestartLastLevelFunc);
+        LastLevelMainMenuButton.Owner.SetActive(false);
+        LastLevelRestartButton.Owner.SetActive(false);
+        g.LastLevelMainMenu = LastLevelMainMenuButton.Owner;
+        g.RestartLastlevel = LastLevelRestartButton.Owner;
+    }
+
+    void BuildFailure(SceneObject root)
+    {
+        var g = GamePlay;
+        var screen = Screen(root, "Game Over", new Colour(0.09f, 0f, 0f, 0.66f));
+        g.GameOver = screen;
+        var card = CardOn(screen, 1000f, 680f, Blood with { A = 0.55f });
+
+        var failed = Title(card, "Level Failed Title", "Level Failed", BrightBlood, Blood);
+        var timeOver = Title(card, "Time Over Title", "Time Over", BrightBlood, Blood);
+        timeOver.SetActive(false);
+        g.LevelFailedText = failed;
+        g.TimerOverText = timeOver;
+        Place(Label(card, "Subtitle", "They found you. The night isn't over yet.", 30f, Dim), Anchor.Top, 900f, 44f, 0f, 192f);
+
+        ReviveButton = MakeButton(card, "Revive", "Revive", GoButton, 460f, 96f, 0f, 290f, 38f);
+        var label = ReviveButton.Owner.FindChild("Label")!.GetBehaviour<Text>()!;
+        label.Layout().Stretch(70f, 0f, 20f, 0f);
+        Place(UiFactory.Image(ReviveButton.Owner, "Heart", Sprites.Heart, Colour.White), Anchor.Left, 52f, 52f, 36f, 0f);
+        Place(Label(card, "Revive Caption", "Watch a short video to carry on where you fell", 22f, Dim), Anchor.Top, 800f, 30f, 0f, 394f);
+        g.rewardButton = ReviveButton.Owner;
+
+        const float row = 520f;
+        FailedMainMenuButton = MakeButton(card, "Main Menu", "Main Menu", UiFactory.ButtonColour, 320f, 92f, -180f, row);
+        FailedRestartButton = MakeButton(card, "Restart", "Restart", UiFactory.ButtonColour, 320f, 92f, 180f, row);
+        Tap(FailedMainMenuButton, g.MainMenuButtonHit);
+        Tap(FailedRestartButton, g.RestartForPausedAndLevelFailed);
+    }
+
+    /// The click sound first (it stays audible over a paused listener), then the operation.
+    void Tap(Button button, Action operation)
+    {
+        button.OnClick.Add(GamePlay.TapSound);
+        button.OnClick.Add(operation);
+    }
+}

@@ -1,0 +1,122 @@
+using Morvantine.Engine.Core;
+using Morvantine.Engine.Mathematics;
+using Morvantine.Engine.UI;
+
+namespace Morvantine.Game.scenes.gameplay;
+
+/// The pause panel, the notices, the loading screen and the fade overlay.
+public sealed partial class GameplayHud
+{
+    public Button ResumeButton { get; private set; } = null!;
+    public Button PauseRestartButton { get; private set; } = null!;
+    public Button PauseMainMenuButton { get; private set; } = null!;
+    public Button SoundToggleButton { get; private set; } = null!;
+    public Button MusicToggleButton { get; private set; } = null!;
+    public SoundToggles Toggles { get; private set; } = null!;
+
+    void BuildPause(SceneObject root)
+    {
+        var g = GamePlay;
+        var screen = Screen(root, "Pause Panel", new Colour(0f, 0f, 0f, 0.6f));
+        g.PausePanel = screen;
+        var card = CardOn(screen, 760f, 740f, Accent with { A = 0.25f });
+        Title(card, "Title", "PAUSED", Bone, Accent);
+
+        ResumeButton = MakeButton(card, "Resume", "Resume", GoButton, 480f, 100f, 0f, 210f, 40f);
+        PauseRestartButton = MakeButton(card, "Restart", "Restart", UiFactory.ButtonColour, 480f, 86f, 0f, 332f);
+        PauseMainMenuButton = MakeButton(card, "Main Menu", "Main Menu", UiFactory.ButtonColour, 480f, 86f, 0f, 440f);
+        Tap(PauseRestartButton, g.RestartForPausedAndLevelFailed);
+        PauseMainMenuButton.OnClick.Add(g.GameplayToMainMenu); // clicks itself
+
+        Place(Rect(card, "Rule", Dim with { A = 0.25f }), Anchor.Top, 560f, 2f, 0f, 560f);
+        var sound = IconToggle(card, "Sound Toggle", Sprites.SoundOn, -152f, 588f, out var soundIcon, out var soundLabel);
+        var music = IconToggle(card, "Music Toggle", Sprites.MusicOn, 152f, 588f, out var musicIcon, out var musicLabel);
+        SoundToggleButton = sound;
+        MusicToggleButton = music;
+        Toggles = screen.AddBehaviour<SoundToggles>();
+        Toggles.GamePlay = g;
+        Toggles.SoundIcon = soundIcon;
+        Toggles.SoundLabel = soundLabel;
+        Toggles.MusicIcon = musicIcon;
+        Toggles.MusicLabel = musicLabel;
+        sound.OnClick.Add(Toggles.ToggleSound);
+        music.OnClick.Add(Toggles.ToggleMusic);
+    }
+
+    static Button IconToggle(SceneObject card, string name, Sprite icon, float x, float y, out Image iconImage, out Text label)
+    {
+        var button = MakeButton(card, name, "", UiFactory.ButtonColour, 284f, 92f, x, y, 30f);
+        label = button.Owner.FindChild("Label")!.GetBehaviour<Text>()!;
+        label.Align = HorizontalAlign.Left;
+        label.Layout().Stretch(90f, 0f, 10f, 0f);
+        iconImage = UiFactory.Image(button.Owner, "Icon", icon, Bone);
+        iconImage.RaycastTarget = false;
+        Place(iconImage, Anchor.Left, 52f, 52f, 24f, 0f);
+        return button;
+    }
+
+    void BuildNotices(SceneObject root)
+    {
+        var g = GamePlay;
+        g.NoAdAvailable = Notice(root, "No Ad Available", "NO VIDEO",
+            "There is no video to watch right now. Try again in a little while.", "OK", null);
+        g.NoInternetConnection = Notice(root, "No Internet Connection", "NO CONNECTION",
+            "You are offline. Connect to the internet to watch a video.", "OK", null);
+        // the "Watch" buttons belong to the reward flow, which is not wired yet
+        g.DoubleRewardConfirmationPopUp = Notice(root, "Double Reward Confirmation", "DOUBLE YOUR COINS?",
+            "Watch a short video to double the coins from this level.", "No thanks", "Watch");
+        g.DoYouReallyWannaWatchAd = Notice(root, "Watch Ad For Health", "RESTORE YOUR HEALTH?",
+            "Watch a short video to heal to full health.", "No thanks", "Watch");
+    }
+
+    /// A small dialog over a dim screen. The dismiss button closes it; the confirm button, when
+    /// there is one, is left for the caller to bind.
+    SceneObject Notice(SceneObject root, string name, string title, string message, string dismiss, string? confirm)
+    {
+        var screen = Screen(root, name, new Colour(0f, 0f, 0f, 0.5f));
+        var card = CardOn(screen, 820f, 380f, Accent with { A = 0.25f });
+        Place(Label(card, "Title", title, 44f, Bone, bold: true), Anchor.Top, 760f, 56f, 0f, 36f);
+        Place(Rect(card, "Rule", Blood), Anchor.Top, 100f, 5f, 0f, 100f);
+        var text = Label(card, "Message", message, 30f, Dim, vertical: VerticalAlign.Top);
+        Place(text, Anchor.Top, 700f, 90f, 0f, 128f);
+
+        float x = confirm is null ? 0f : -150f;
+        var close = MakeButton(card, "Dismiss", dismiss, UiFactory.ButtonColour, 260f, 80f, x, 262f, 32f);
+        close.OnClick.Add(GamePlay.TapSound);
+        close.OnClick.Add(() => screen.SetActive(false));
+        if (confirm is not null) MakeButton(card, "Confirm", confirm, GoldButton, 260f, 80f, 150f, 262f, 32f);
+        return screen;
+    }
+
+    void BuildLoading(SceneObject root)
+    {
+        var g = GamePlay;
+        var screen = Screen(root, "Loading Screen", new Colour(0.012f, 0.016f, 0.014f, 1f));
+        g.LoadingScreenPanel = screen;
+        Place(Label(screen, "Title", "LOADING", 60f, Bone, bold: true), Anchor.Centre, 800f, 80f, 0f, 30f);
+        Place(Label(screen, "Line", "Keep to the shadows.", 28f, Dim), Anchor.Centre, 800f, 40f, 0f, 94f);
+
+        var spinner = UiFactory.Element(screen, "Loading Image").Place(Anchor.Centre, new System.Numerics.Vector2(104f, 104f), new System.Numerics.Vector2(0f, -90f)).Owner;
+        UiFactory.Image(spinner, "Track", Sprites.Circle, new Colour(0.10f, 0.12f, 0.10f)).Layout().Stretch();
+        var arc = UiFactory.Image(spinner, "Arc", Sprites.Circle, Accent);
+        arc.Layout().Stretch();
+        arc.FillMethod = FillMethod.Radial360;
+        arc.FillOrigin = FillOrigin.Top;
+        arc.FillAmount = 0.28f;
+        arc.Owner.AddBehaviour<Spinner>();
+        UiFactory.Image(spinner, "Hole", Sprites.Circle, new Colour(0.012f, 0.016f, 0.014f)).Layout().Stretch(14f, 14f, 14f, 14f);
+        spinner.SetActive(false); // shown on the way to the main menu
+        g.LoadingImage = spinner;
+    }
+
+    void BuildFade(World world)
+    {
+        FadeCanvas = UiFactory.Canvas(world, "Fade", FadeSortOrder);
+        var overlay = UiFactory.Image(FadeCanvas.Owner, "Fade Overlay", Sprite.None, Colour.Black);
+        overlay.Layout().Stretch();
+        overlay.RaycastTarget = false; // the fade never eats a click
+        var group = overlay.Owner.AddBehaviour<CanvasGroup>();
+        group.BlocksPointer = false;
+        GamePlay.FadeCanvasGroup = group;
+    }
+}

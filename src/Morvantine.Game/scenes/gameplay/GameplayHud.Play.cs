@@ -1,0 +1,251 @@
+using System.Globalization;
+using System.Numerics;
+using Morvantine.Engine.Animation;
+using Morvantine.Engine.Core;
+using Morvantine.Engine.Input;
+using Morvantine.Engine.Mathematics;
+using Morvantine.Engine.UI;
+using Morvantine.FirstPerson;
+using Morvantine.Game.front_end;
+using Morvantine.Game.level_play;
+using Morvantine.Game.story;
+
+namespace Morvantine.Game.scenes.gameplay;
+
+/// The play HUD: task panel and hint top-left, message bar top-centre, keys, timer, lives and the
+/// pause button top-right, health bottom-left, crosshair and prompt in the centre; and the on-screen
+/// controls bottom-right.
+public sealed partial class GameplayHud
+{
+    const float TaskPanelWidth = 660f;
+    const float PanelPadding = 22f;
+    const float CaptionHeight = 34f;
+    const float FadeInSeconds = 0.35f;
+    const float FadeHoldUntil = 3.8f;
+    const float FadeOutUntil = 4.6f;
+
+    /// The stored task of level indexes 0–4, as the player reads it before any story event rewrites it.
+    public static readonly string[] TaskDescriptions =
+    {
+        "Find the key near the morgue, then open the door.",
+        "Find the store room and take the torch from its shelf.",
+        "Get the crowbar from the last room near the stairs.",
+        "Hit the guard with the crowbar before he raises the alarm.",
+        "Take the stairs up and find the theater room by the washroom.",
+    };
+
+    public Button PauseButton { get; private set; } = null!;
+    public Button UseButton { get; private set; } = null!;
+    public Button AttackButton { get; private set; } = null!;
+    public Button SprintButton { get; private set; } = null!;
+    /// Where Text_Handler's prompts ("PickUp The Key") show, under the crosshair.
+    public Text PromptText { get; private set; } = null!;
+
+    void BuildPlay(World world, FirstPersonController? player)
+    {
+        var g = GamePlay;
+        PlayCanvas = UiFactory.Canvas(world, "Play HUD", PlaySortOrder);
+        var root = PlayCanvas.Owner;
+        GatePointer(root);
+        int level = MainMenuGame.WhichLevelLoad;
+
+        // top-left: level number, task, hint; each panel grows with its text and pushes the next down
+        var column = UiFactory.Element(root, "Task Column").Place(Anchor.TopLeft, new Vector2(TaskPanelWidth, 700f), new Vector2(40f, 32f)).Owner;
+
+        var badge = Panel(column, "Level Number Badge", Glass);
+        Place(badge, Anchor.TopLeft, 400f, 66f);
+        Place(Rect(badge.Owner, "Rule", Blood), Anchor.Left, 6f, 38f, 16f, 0f);
+        g.LevelNumberUI = badge.Owner;
+        var levelText = Label(column, "Level Number", "Level Number: " + (level + 1).ToString(CultureInfo.InvariantCulture),
+            34f, Bone, HorizontalAlign.Left, bold: true);
+        Place(levelText, Anchor.TopLeft, 360f, 66f, 38f, 0f);
+        g.LevelNumber = levelText.Owner;
+
+        var taskPanel = Panel(column, "Task Panel", Glass);
+        Place(taskPanel, Anchor.TopLeft, TaskPanelWidth, 120f, 0f, 78f);
+        Place(Label(taskPanel.Owner, "Caption", "TASK", 22f, Accent, HorizontalAlign.Left, bold: true), Anchor.TopLeft, 200f, 26f, PanelPadding, 14f);
+        var taskText = Label(taskPanel.Owner, "Task", level is >= 0 and < 5 ? TaskDescriptions[level] : "",
+            31f, Bone, HorizontalAlign.Left, VerticalAlign.Top);
+        Place(taskText, Anchor.TopLeft, TaskPanelWidth - 2f * PanelPadding, 40f, PanelPadding, 14f + CaptionHeight);
+        g.Task_Levels_UI = taskPanel.Owner;
+
+        var hintPanel = Panel(column, "Hint Panel", Glass with { A = 0.5f });
+        Place(hintPanel, Anchor.TopLeft, TaskPanelWidth, 120f, 0f, 210f);
+        Place(Label(hintPanel.Owner, "Caption", "HINT", 22f, Dim, HorizontalAlign.Left, bold: true), Anchor.TopLeft, 200f, 26f, PanelPadding, 14f);
+        var hintText = Label(hintPanel.Owner, "Hint", "", 26f, Bone with { A = 0.82f }, HorizontalAlign.Left, VerticalAlign.Top);
+        Place(hintText, Anchor.TopLeft, TaskPanelWidth - 2f * PanelPadding, 40f, PanelPadding, 14f + CaptionHeight);
+        g.Hint_UI = hintPanel.Owner;
+        g.Hint_Text_Object = hintText.Owner;
+
+        var taskFit = taskPanel.Owner.AddBehaviour<FitHeightToText>();
+        taskFit.Set(taskText, 14f + CaptionHeight, 18f, TaskPanelWidth - 2f * PanelPadding);
+        taskFit.Below = hintPanel.Layout();
+        taskFit.Gap = 12f;
+        hintPanel.Owner.AddBehaviour<FitHeightToText>().Set(hintText, 14f + CaptionHeight, 18f, TaskPanelWidth - 2f * PanelPadding);
+
+        // the story's display components sit on the always-active canvas root, so hiding the play
+        // controls never stops their timed routines
+        TaskManager = root.AddBehaviour<Level_N_TaskManager>();
+        TaskManager.Level_Number_Text = levelText;
+        TaskManager.Task_Descriptions = (string[])TaskDescriptions.Clone(); // element 2 is rewritten in play
+        TaskManager.Task_Descriptions_Text = taskText;
+        Hints = root.AddBehaviour<HintText>();
+        Hints.Hint_Text = hintText;
+
+        BuildMessageBar(root);
+        BuildCentre(root, player);
+        BuildTopRight(root);
+        BuildHealth(root);
+    }
+
+    /// The message bar ("Door is Locked! Find the Key"): pops in, holds, fades out, then hides itself.
+    void BuildMessageBar(SceneObject root)
+    {
+        var g = GamePlay;
+        var host = UiFactory.Element(root, "Message Bar").Stretch().Owner;
+        var bar = Panel(host, "Task Bar", Blood with { A = 0.6f });
+        Place(bar, Anchor.Top, 880f, 96f, 0f, 40f);
+        var inner = Panel(bar.Owner, "Inner", Card);
+        inner.Layout().Stretch(3f, 3f, 3f, 3f);
+        var text = Label(bar.Owner, "Text", "", 36f, Bone, bold: true);
+        text.Layout().Stretch(30f, 0f, 30f, 0f);
+        bar.Owner.AddBehaviour<CanvasGroup>().BlocksPointer = false;
+        bar.Owner.SetActive(false);
+        g.Task_Bar = bar.Owner;
+        g.Task_Bar_Text = text.Owner;
+
+        var driver = host.World.CreateObject(TaskBarFade.DriverName, host);
+        var clip = new AnimationClip(Task_Bar_Handler.FadeClip, FadeOutUntil)
+            .Position(TaskBarFade.DriverName,
+                Keyframe.At(0f, 0f, 0f, 0f), Keyframe.At(FadeInSeconds, 1f, 0f, 0f),
+                Keyframe.At(FadeHoldUntil, 1f, 0f, 0f), Keyframe.At(FadeOutUntil, 0f, 0f, 0f))
+            .Scale(bar.Owner.Name,
+                Keyframe.At(0f, 1.08f, 1.25f, 1f), Keyframe.At(FadeInSeconds, 1f, 1f, 1f))
+            .AddEvent(FadeOutUntil, nameof(TaskBarFade.TaskBarFaded));
+        host.AddBehaviour<ClipPlayer>().Add(clip);
+        var fade = host.AddBehaviour<TaskBarFade>();
+        fade.Bar = bar.Owner;
+        fade.Driver = driver.Transform;
+        TaskBar = host.AddBehaviour<Task_Bar_Handler>();
+    }
+
+    void BuildCentre(SceneObject root, FirstPersonController? player)
+    {
+        var crosshair = UiFactory.Image(root, "Crosshair", Sprites.Crosshair, new Colour(0.8f, 0.8f, 0.75f, 0.6f));
+        crosshair.RaycastTarget = false;
+        Place(crosshair, Anchor.Centre, 56f, 56f);
+        if (player is not null) crosshair.Owner.AddBehaviour<Crosshair>().Controller = player;
+        GamePlay.CrossHair_Handler = crosshair.Owner;
+
+        PromptText = Label(root, "Prompt", "", 36f, Bone, bold: true);
+        Place(PromptText, Anchor.Centre, 1200f, 60f, 0f, 96f);
+        Prompt = root.AddBehaviour<Text_Handler>();
+        Prompt.HintDescription = PromptText;
+    }
+
+    void BuildTopRight(SceneObject root)
+    {
+        var g = GamePlay;
+
+        var pause = UiFactory.Image(root, "Pause Button", Sprites.Circle, UiFactory.ButtonColour with { A = 0.9f });
+        Place(pause, Anchor.TopRight, 100f, 100f, -40f, 32f);
+        Place(Rect(pause.Owner, "Bar Left", Bone), Anchor.Centre, 12f, 40f, -12f, 0f);
+        Place(Rect(pause.Owner, "Bar Right", Bone), Anchor.Centre, 12f, 40f, 12f, 0f);
+        Place(Label(pause.Owner, "Key", "ESC", 20f, Dim, bold: true), Anchor.Bottom, 100f, 26f, 0f, 30f);
+        PauseButton = pause.Owner.AddBehaviour<Button>();
+        g.PauseButton = pause.Owner;
+
+        // the collected-key icon: a dark silhouette until a key is picked up
+        var key = UiFactory.Image(root, "Key Display", Sprites.KeyRed, new Colour(0.25f, 0.25f, 0.25f, 0.45f));
+        key.RaycastTarget = false;
+        Place(key, Anchor.TopRight, 92f, 92f, -166f, 36f);
+        g.KeyDisplayImage = key.Owner;
+        var keySprites = UiFactory.Element(root, "Key Sprites").Owner;
+        keySprites.SetActive(false); // sources for the icon, never drawn
+        g.KeyImages = new[]
+        {
+            UiFactory.Image(keySprites, "Key Red", Sprites.KeyRed, Colour.White).Owner,
+            UiFactory.Image(keySprites, "Key Green", Sprites.KeyGreen, Colour.White).Owner,
+            UiFactory.Image(keySprites, "Key Blue", Sprites.KeyBlue, Colour.White).Owner,
+        };
+
+        var timerPanel = Panel(root, "Timer", Glass);
+        Place(timerPanel, Anchor.TopRight, 226f, 70f, -40f, 178f);
+        var timerText = Label(timerPanel.Owner, "Time", "01:00", 40f, Bone, bold: true);
+        g.TimerUI = timerPanel.Owner;
+        g.Timer = timerText.Owner;
+        timerPanel.Owner.SetActive(false); // shown only where a level runs against the clock
+
+        var lives = Panel(root, "Lives", Glass);
+        Place(lives, Anchor.TopRight, 226f, 70f, -40f, 260f);
+        Place(UiFactory.Image(lives.Owner, "Heart", Sprites.Heart, Colour.White), Anchor.Left, 46f, 46f, 24f, 0f);
+        Place(Label(lives.Owner, "Caption", "LIVES", 22f, Dim, HorizontalAlign.Left, bold: true), Anchor.Left, 90f, 30f, 82f, 0f);
+        var livesText = Label(lives.Owner, "Count", g.Lives.ToString(CultureInfo.InvariantCulture), 40f, Bone, HorizontalAlign.Right, bold: true);
+        Place(livesText, Anchor.Right, 60f, 60f, -22f, 0f);
+        g.LivesObject = lives.Owner;
+        g.LivesText = livesText;
+        lives.Owner.SetActive(false); // shown after a revive
+    }
+
+    void BuildHealth(SceneObject root)
+    {
+        var g = GamePlay;
+        var group = UiFactory.Element(root, "Health").Place(Anchor.BottomLeft, new Vector2(560f, 84f), new Vector2(40f, -36f)).Owner;
+        Place(UiFactory.Image(group, "Heart", Sprites.Heart, Colour.White), Anchor.Left, 64f, 64f);
+        Place(Label(group, "Caption", "HEALTH", 22f, Dim, HorizontalAlign.Left, bold: true), Anchor.TopLeft, 200f, 26f, 84f, 4f);
+        var track = UiFactory.Image(group, "Track", Sprites.HealthBar, UiFactory.TrackColour);
+        track.RaycastTarget = false;
+        Place(track, Anchor.TopLeft, 440f, 30f, 84f, 38f);
+        var fill = UiFactory.Image(track.Owner, "Fill", Sprites.HealthBar, BrightBlood);
+        fill.RaycastTarget = false;
+        fill.Layout().Stretch();
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillOrigin = FillOrigin.Left;
+        fill.FillAmount = 1f;
+        g.CharacterPLayerHealthMain = group;
+        g.playerHealthBar = fill.Owner;
+        group.SetActive(false); // the level start-up shows it on the levels that have fighting
+    }
+
+    /// The on-screen Use, Attack and Sprint buttons, bottom-right, each standing in for its key.
+    void BuildControls(World world)
+    {
+        var g = GamePlay;
+        ControlsCanvas = UiFactory.Canvas(world, "Controls", ControlsSortOrder);
+        g.RccCanvas = ControlsCanvas.Owner;
+        GatePointer(ControlsCanvas.Owner);
+        var panel = UiFactory.Element(ControlsCanvas.Owner, "Touch Controls").Stretch().Owner;
+        g.TouchControlsPanel = panel;
+
+        UseButton = RoundControl(panel, "Use Button", "USE", "E", VirtualButtons.Use, 176f, -56f, -60f);
+        AttackButton = RoundControl(panel, "Attack Button", "ATTACK", "CLICK", VirtualButtons.Attack, 140f, -262f, -44f);
+        SprintButton = RoundControl(panel, "Sprint Button", "SPRINT", "SHIFT", VirtualButtons.Sprint, 140f, -74f, -262f);
+        g.AttackButton = AttackButton.Owner;
+        g.Sprint_Btn = SprintButton.Owner;
+        SprintButton.Owner.SetActive(false); // the yard levels show it
+    }
+
+    static void GatePointer(SceneObject canvas)
+    {
+        canvas.AddBehaviour<CanvasGroup>();
+        canvas.AddBehaviour<PointerGate>();
+    }
+
+    static Button RoundControl(SceneObject parent, string name, string label, string keyHint, string virtualButton,
+        float diameter, float x, float y)
+    {
+        var disc = UiFactory.Image(parent, name, Sprites.Circle, UiFactory.ButtonColour with { A = 0.8f });
+        Place(disc, Anchor.BottomRight, diameter, diameter, x, y);
+        var rim = UiFactory.Image(disc.Owner, "Rim", Sprites.Circle, Accent with { A = 0.18f });
+        rim.RaycastTarget = false;
+        rim.Layout().Stretch(6f, 6f, 6f, 6f);
+        var face = UiFactory.Image(disc.Owner, "Face", Sprites.Circle, new Colour(0.10f, 0.12f, 0.10f, 0.92f));
+        face.RaycastTarget = false;
+        face.Layout().Stretch(10f, 10f, 10f, 10f);
+        Place(Label(disc.Owner, "Label", label, diameter > 150f ? 36f : 28f, Bone, bold: true), Anchor.Centre, diameter, 40f, 0f, -8f);
+        Place(Label(disc.Owner, "Key", keyHint, 20f, Dim, bold: true), Anchor.Centre, diameter, 26f, 0f, 26f);
+        var button = disc.Owner.AddBehaviour<Button>();
+        disc.Owner.AddBehaviour<OnScreenButton>().VirtualButton = virtualButton;
+        return button;
+    }
+}

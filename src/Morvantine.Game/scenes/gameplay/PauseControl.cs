@@ -1,0 +1,57 @@
+using Morvantine.Engine.Core;
+using Morvantine.Engine.Input;
+using Morvantine.Game.level_play;
+
+namespace Morvantine.Game.scenes.gameplay;
+
+/// Opens and closes the pause panel from its buttons and from Escape (or the pad's Start). Pausing
+/// freezes the game. It is refused while the pause button is hidden (cut scenes, the 2 s before an
+/// end screen), while the screen is still fading in (the overlay lies above every screen, and a
+/// frozen fade would leave the panel in the dark) and while an end screen or the loading screen
+/// shows. While any screen is up the cursor is let go, so the player can click.
+public sealed class PauseControl : Behaviour
+{
+    public GamePlay GamePlay = null!;
+
+    public bool IsOpen => GamePlay.PausePanel.ActiveSelf;
+
+    public bool CanOpen =>
+        GamePlay.PauseButton.ActiveInHierarchy && !Fading && !GamePlay.PausePanel.ActiveSelf
+        && !GamePlay.LevelComplete.ActiveSelf && !GamePlay.GameOver.ActiveSelf && !GamePlay.LoadingScreenPanel.ActiveSelf;
+
+    bool Fading => GamePlay.FadeCheck && GamePlay.FadeCanvasGroup.Owner.ActiveInHierarchy;
+
+    public void Open()
+    {
+        if (!CanOpen) return;
+        GamePlay.PauseButtonHit();
+        GamePlay.TimeScale(true);
+        GamePlay.PausePanel.SetActive(true);
+    }
+
+    public void Close()
+    {
+        if (!IsOpen) return;
+        GamePlay.ResumeButtonHit();
+        GamePlay.AnalyticsOnResumeButton();
+        GamePlay.TimeScale(false);
+        GamePlay.PausePanel.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        var input = World.Input;
+        // Escape is bound to both; one press toggles once
+        if (!input.Button(VirtualButtons.Pause).PressedThisFrame && !input.Button(VirtualButtons.Back).PressedThisFrame) return;
+        if (IsOpen) Close();
+        else Open();
+    }
+
+    protected override void LateUpdate()
+    {
+        // after the player's own Update, which locks the cursor every frame it lives
+        if (GamePlay.PausePanel.ActiveSelf || GamePlay.LevelComplete.ActiveSelf || GamePlay.GameOver.ActiveSelf
+            || GamePlay.LoadingScreenPanel.ActiveSelf)
+            World.Input.CursorLocked = false;
+    }
+}
