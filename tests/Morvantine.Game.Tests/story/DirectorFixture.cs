@@ -39,7 +39,9 @@ sealed class DirectorFixture
     public Level_N_TaskManager Tasks { get; }
     public SceneObject SpawnTemplate { get; }
 
-    public DirectorFixture(int levelIndex = 0, int sound = 0)
+    /// With levelRoots the controller gets fifteen level roots, so the chosen level is set up as in the game
+    /// (and level index 0 opens with the morgue cut scene by itself).
+    public DirectorFixture(int levelIndex = 0, int sound = 0, bool levelRoots = false)
     {
         GamePlay.Instance = null;
         Cut_Scene_Handler.Instance = null;
@@ -53,6 +55,8 @@ sealed class DirectorFixture
 
         Game = World.CreateObject("GamePlay").AddBehaviour<GamePlay>();
         WireGamePlay();
+        if (levelRoots)
+            for (int i = 0; i < GamePlay.LevelCount; i++) Game.Levels_Container.Add(World.CreateObject($"Level {i + 1}"));
 
         Director = World.CreateObject("Director").AddBehaviour<Cut_Scene_Handler>();
         WireDirector();

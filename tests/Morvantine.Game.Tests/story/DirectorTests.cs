@@ -7,22 +7,25 @@ namespace Morvantine.Game.Tests.story;
 public class DirectorTests
 {
     [Fact]
-    public void The_morgue_hands_over_after_about_34_real_seconds_with_spawn_and_task_refresh()
+    public void Level_0_opens_in_the_morgue_and_hands_over_about_34_real_seconds_later_with_spawn_and_task_refresh()
     {
-        var f = new DirectorFixture(levelIndex: 0);
-        f.Game.ControlsActive(false);
-        f.Enter(nameof(Cut_Scene_Handler.EyesOpen_Morgue_CutScenes));
-
-        f.RunUntil(33.9, realTime: true);
+        // Times from the scene's start: the level set-up starts the cut scene 0.1 s in.
+        var f = new DirectorFixture(levelIndex: 0, levelRoots: true);
+        f.RunUntil(0.2, realTime: true);
         Assert.False(f.ControlsShown);
-        Assert.Equal(16.0, f.GameElapsed, 0.1);
+        Assert.True(f["WakingUp_Morgue"].ActiveSelf);
+        Assert.Equal(Cut_Scene_Handler.MorgueGameSpeed, f.World.Clock.TimeScale);
+
+        f.RunUntil(34.0, realTime: true);
+        Assert.False(f.ControlsShown);
+        Assert.Equal(16.0, f.World.Clock.Time, 0.1);
         f.Tasks.Level_Number_Text.Value = "";
         f.Tasks.Task_Descriptions_Text.Value = "";
         int copiesBefore = CountSpawned(f);
 
-        f.RunUntil(34.1, realTime: true);
+        f.RunUntil(34.3, realTime: true);
         Assert.True(f.ControlsShown);
-        Assert.Equal(100, f.Game.Player?.HitPoints ?? 100);
+        Assert.False(f["WakingUp_Morgue"].ActiveSelf);
         Assert.Equal(copiesBefore + 1, CountSpawned(f));
         Assert.Equal("Level Number: 1", f.Tasks.Level_Number_Text.Value);
         Assert.Equal("Find the key", f.Tasks.Task_Descriptions_Text.Value);
