@@ -50,6 +50,7 @@ public static class Program
             scene = MorvantineScene.Name;
         }
         if (options.Autoplay) world.InputSource = new WalkthroughBot(world, stdout);
+        if (options.Seed is int seed) Game.hazards.RandomSpawner.Random = new Random(seed);
         if (!world.Scenes.Contains(scene))
         {
             stderr.WriteLine($"There is no scene named '{scene}'. Scenes: {string.Join(", ", world.Scenes.Names)}.");
@@ -73,6 +74,7 @@ public static class Program
         finally
         {
             if (options.Stats) stdout.WriteLine(stats.ToJson());
+            world.Shutdown();
         }
         return 0;
     }

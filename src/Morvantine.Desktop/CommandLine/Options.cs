@@ -15,4 +15,6 @@ public sealed record Options
     public int? Level { get; init; }
     /// Hand the controls to the walkthrough bot.
     public bool Autoplay { get; init; }
+    /// Seeds the game's random choices, so a run can be repeated.
+    public int? Seed { get; init; }
 }

@@ -17,6 +17,7 @@ public static class OptionsParser
           --scene NAME       start in the named scene instead of the first one
           --level N          start the gameplay scene at level index N (0–14), as the level select would
           --autoplay         let the walkthrough bot play; it prints one JSON line per level it ends
+          --seed N           seed the game's random choices (where a key lies …) to repeat a run
 
         Exit codes: 0 normal, 1 an error during play, 2 a bad command line.
         """;
@@ -69,6 +70,15 @@ public static class OptionsParser
                         return false;
                     }
                     options = options with { Level = index };
+                    break;
+                case "--seed":
+                    if (!TakeValue(args, ref i, arg, out var seedText, out error)) return false;
+                    if (!int.TryParse(seedText, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var seed))
+                    {
+                        error = $"--seed needs a whole number, not '{seedText}'.";
+                        return false;
+                    }
+                    options = options with { Seed = seed };
                     break;
                 case "--scene":
                     if (!TakeValue(args, ref i, arg, out var scene, out error)) return false;

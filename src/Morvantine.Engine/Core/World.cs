@@ -343,6 +343,17 @@ public sealed partial class World
         }
     }
 
+    /// Tears the world down at exit: every object is destroyed, persistent ones included, so nothing
+    /// (a static Instance, say) outlives the world as if it were still alive.
+    public void Shutdown()
+    {
+        for (int i = roots.Count - 1; i >= 0; i--) DestroyNow(roots[i]);
+        destroyQueue.Clear();
+        delayedDestroys.Clear();
+        startQueue.Clear();
+        CompactLists();
+    }
+
     void CompactLists()
     {
         listsNeedCompaction = false;

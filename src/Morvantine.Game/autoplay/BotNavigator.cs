@@ -1,4 +1,5 @@
 using System.Numerics;
+using Morvantine.Engine.Physics;
 using Morvantine.FirstPerson;
 using Morvantine.FirstPerson.Navigation;
 using Morvantine.Game.scenes.hospital;
@@ -26,12 +27,42 @@ public sealed class BotNavigator
 
     public int Replans => replans;
 
+    readonly List<Aabb> obstacles = new();
+
+    /// Furniture the plans do not draw (a level's slabs and cabinets) that paths must go round.
+    public void ClearObstacles()
+    {
+        obstacles.Clear();
+        finders.Clear();
+    }
+
+    public void AddObstacle(Aabb bounds)
+    {
+        obstacles.Add(bounds);
+        finders.Clear();
+    }
+
     PathFinder FinderFor(Vector3 at)
     {
         var plan = hospital.PlanAt(at);
         if (!finders.TryGetValue(plan, out var finder))
-            finders[plan] = finder = new PathFinder(PlanNavigation.Build(plan));
+        {
+            var grid = PlanNavigation.Build(plan);
+            foreach (var b in obstacles) Block(grid, b);
+            finders[plan] = finder = new PathFinder(grid);
+        }
         return finder;
+    }
+
+    /// Marks the cells a body would touch next to the obstacle.
+    static void Block(NavigationGrid grid, Aabb b)
+    {
+        const float Clearance = FirstPersonController.BodyRadius;
+        var (x0, z0) = grid.CellOf(new Vector3(b.Min.X - Clearance, 0f, b.Min.Z - Clearance));
+        var (x1, z1) = grid.CellOf(new Vector3(b.Max.X + Clearance, 0f, b.Max.Z + Clearance));
+        for (int z = z0; z <= z1; z++)
+            for (int x = x0; x <= x1; x++)
+                grid.SetWalkable(x, z, false);
     }
 
     /// Plans a route to the goal; false when there is none.

@@ -92,6 +92,17 @@ public sealed class BotContext
         Navigator = new BotNavigator(scene.Hospital.Hospital);
     }
 
+    /// Solid things standing in the level (slabs, cabinets) are obstacles the floor plans do not know;
+    /// some appear only after a cut scene, so they are gathered again before each walk.
+    void RefreshObstacles()
+    {
+        Navigator.ClearObstacles();
+        var level = GamePlay.Levels_Container[GamePlay.currentLevelIndex];
+        foreach (var collider in level.FindBehavioursInChildren<Engine.Physics.Collider>())
+            if (!collider.IsTrigger && collider.Bounds.Max.Y > 0.35f && collider.Bounds.Min.Y < 1.8f) // too high to step over, too low to pass under
+                Navigator.AddObstacle(collider.Bounds);
+    }
+
     public World World { get; }
     public GamePlay GamePlay { get; }
     public MorvantineScene.Built Scene { get; }
@@ -116,6 +127,7 @@ public sealed class BotContext
     /// Walks until within `within` metres of the point (on the floor plane).
     public IEnumerable WalkTo(Vector3 point, float within = 0.6f, float giveUpSeconds = 60f)
     {
+        RefreshObstacles();
         Navigator.Plan(Player, point);
         double until = World.Clock.RealTime + giveUpSeconds;
         int replans = Navigator.Replans;

@@ -13,15 +13,20 @@ public sealed class AutoplayTests : IDisposable
         if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
     }
 
-    [Fact]
-    public void The_first_level_is_played_to_its_end_and_the_next_level_starts_with_progress_saved()
+    // Seeds that put the red key at each of its three spots in the morgue.
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(5, 1)]
+    [InlineData(2, 2)]
+    public void The_first_level_is_played_to_its_end_and_the_next_level_starts_with_progress_saved(int seed, int keySpot)
     {
         var stdout = new StringWriter();
         var stderr = new StringWriter();
 
-        int code = Program.Run(new[] { "--headless", "--level", "0", "--autoplay", "--frames", "20000", "--data-dir", dataDir }, stdout, stderr);
+        int code = Program.Run(new[] { "--headless", "--level", "0", "--autoplay", "--seed", seed.ToString(), "--frames", "20000", "--data-dir", dataDir }, stdout, stderr);
 
         Assert.True(code == 0, stderr.ToString());
+        Assert.Contains("Spawn Value" + keySpot, stderr.ToString());
         var line = Assert.Single(stdout.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
         using (var report = JsonDocument.Parse(line))
         {

@@ -95,4 +95,21 @@ public class SceneLoadingTests
         world.Tick(Frame);
         Assert.Equal("Morvantine", world.ActiveSceneName);
     }
+
+    [Fact]
+    public void Shutting_down_destroys_everything_so_no_stale_behaviour_looks_alive()
+    {
+        var world = new World();
+        world.Scenes.Register("S", w => w.CreateObject("controller").AddBehaviour<LateWatcher>());
+        world.LoadSceneNow("S");
+        var kept = world.CreateObject("kept");
+        world.KeepAcrossScenes(kept);
+        var watcher = world.FindByName("controller")!.GetBehaviour<LateWatcher>();
+
+        world.Shutdown();
+
+        Assert.False(watcher.IsAlive());
+        Assert.True(kept.IsDestroyed);
+        Assert.Empty(world.Roots);
+    }
 }

@@ -24,7 +24,8 @@ public static class MorvantineScene
 
     /// What the builder made, for tests and the walkthrough bot.
     public sealed record Built(GamePlay GamePlay, HospitalBuilder.Result Hospital, FirstPersonController Player,
-        IReadOnlyList<SceneObject> Levels, Cut_Scene_Handler Director, Level01Morgue.Content Morgue);
+        IReadOnlyList<SceneObject> Levels, Cut_Scene_Handler Director, Level01Morgue.Content Morgue,
+        CutSceneOneContent.Built WakingUp);
 
     public static Built? Last { get; private set; }
 
@@ -71,9 +72,25 @@ public static class MorvantineScene
         GameplayHud.Build(world, gamePlay, player);
         var director = world.CreateObject("Cut_Scene_Handler").AddBehaviour<Cut_Scene_Handler>();
         var morgue = Level01Morgue.Build(world, levels[Level01Morgue.LevelIndex], hospital.Hospital);
+        var wakingUp = BuildWakingUp(world, levels[Level01Morgue.LevelIndex], director, hospital, gamePlay);
 
         LevelRewards.Apply(gamePlay);
-        return new Built(gamePlay, hospital, player, levels, director, morgue);
+        return new Built(gamePlay, hospital, player, levels, director, morgue, wakingUp);
+    }
+
+    /// The slab the player wakes on, in the aisle of the morgue; the player stands up beside it.
+    static CutSceneOneContent.Built BuildWakingUp(World world, SceneObject level, Cut_Scene_Handler director,
+        HospitalBuilder.Result hospital, GamePlay gamePlay)
+    {
+        // In the bay by the drawers, where the plan leaves a slab's place free (the south-east pair).
+        var morgue = hospital.Hospital.Room(RoomNames.Morgue);
+        var bay = morgue.Plan.CellCentre(new Cell(morgue.Bounds.MaxX - 3, morgue.Bounds.Z + 5));
+        var holder = world.CreateObject("Waking Up", level, new Vector3(bay.X + 0.5f, 0f, bay.Z));
+        var content = CutSceneOneContent.Build(world, holder, director, hospital.Palette, gamePlay);
+        var spawn = gamePlay.LevelSpawnPosition[Level01Morgue.LevelIndex].Transform;
+        spawn.Position = content.StandPoint.Transform.Position;
+        spawn.Rotation = content.StandPoint.Transform.Rotation;
+        return content;
     }
 }
 
