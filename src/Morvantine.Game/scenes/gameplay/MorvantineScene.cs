@@ -69,13 +69,31 @@ public static class MorvantineScene
         gamePlay.FPSMain = player.Owner;
         gamePlay.FPSWeapon = player.Owner.FindChild("Eyes/Weapons")!;
 
+        gamePlay.StandardCamera = player.Owner.FindChild("Eyes")!;
+        gamePlay.TouchControlsRig = world.CreateObject("Touch Controls Rig");
+        GameplaySounds.Build(world, gamePlay);
+        WireStoryDoors(gamePlay, hospital);
         GameplayHud.Build(world, gamePlay, player);
         var director = world.CreateObject("Cut_Scene_Handler").AddBehaviour<Cut_Scene_Handler>();
         var morgue = Level01Morgue.Build(world, levels[Level01Morgue.LevelIndex], hospital.Hospital);
         var wakingUp = BuildWakingUp(world, levels[Level01Morgue.LevelIndex], director, hospital, gamePlay);
 
         LevelRewards.Apply(gamePlay);
+        StoryObjects.FillMissing(world, gamePlay, levels);
         return new Built(gamePlay, hospital, player, levels, director, morgue, wakingUp);
+    }
+
+    /// The doors the story names: the kitchen door the keypad opens, the security room's door that
+    /// becomes an ordinary door from level 7 on, and the one tagged "SecurityDoor1" (from level 9 on).
+    static void WireStoryDoors(GamePlay gamePlay, HospitalBuilder.Result hospital)
+    {
+        var h = hospital.Hospital;
+        gamePlay.KitchenDoorRef = hospital.Doors[h.OpeningBetween(RoomNames.GroundFloorKitchen, RoomNames.MainCorridor)][0].Owner;
+        var security = hospital.Doors[h.OpeningBetween(RoomNames.SecurityRoom, RoomNames.MainCorridor)][0].Owner;
+        security.Tag = "Untagged";
+        gamePlay.SecurityRoom_Door_Ref = security;
+        var reception = hospital.Doors.FirstOrDefault(d => d.Key.Joins(h.Room(RoomNames.Reception), h.Room(RoomNames.MainDoor)));
+        if (reception.Value is { } leaves) foreach (var leaf in leaves) leaf.Owner.Tag = "SecurityDoor1";
     }
 
     /// The slab the player wakes on, in the aisle of the morgue; the player stands up beside it.

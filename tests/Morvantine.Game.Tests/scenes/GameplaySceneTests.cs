@@ -1,0 +1,49 @@
+using System.Reflection;
+using Morvantine.Engine.Core;
+using Morvantine.Engine.Logging;
+using Morvantine.Game.front_end;
+using Morvantine.Game.level_play;
+using Morvantine.Game.scenes.gameplay;
+using Morvantine.Game.story;
+
+namespace Morvantine.Game.Tests.scenes;
+
+public sealed class GameplaySceneTests : IDisposable
+{
+    public void Dispose()
+    {
+        MainMenuGame.WhichLevelLoad = 0;
+        GamePlay.Instance = null;
+        Cut_Scene_Handler.Instance = null;
+    }
+
+    static World Built()
+    {
+        var world = new World(new RecordingLog());
+        GameScenes.RegisterAll(world.Scenes);
+        world.LoadSceneNow(MorvantineScene.Name);
+        return world;
+    }
+
+    /// Every object, text, image, sound and array field the controller reads, filled by the scene.
+    [Fact]
+    public void The_scene_wires_every_field_of_the_gameplay_controller()
+    {
+        var world = Built();
+        var gamePlay = MorvantineScene.Last!.GamePlay;
+        var missing = new List<string>();
+        foreach (var field in typeof(GamePlay).GetFields(BindingFlags.Instance | BindingFlags.Public))
+        {
+            if (field.FieldType.IsValueType || field.FieldType == typeof(string)) continue;
+            if (field.Name is nameof(GamePlay.DummyHolder) or nameof(GamePlay.LastCheckPointPosition)) continue; // set in play
+            var value = field.GetValue(gamePlay);
+            if (value is null) missing.Add(field.Name);
+            else if (value is Array array && (array.Length == 0 || array.Cast<object?>().Any(e => e is null))) missing.Add(field.Name + "[]");
+            else if (value is System.Collections.IList list && list.Count == 0) missing.Add(field.Name + "[]");
+        }
+        Assert.True(missing.Count == 0, "not wired: " + string.Join(", ", missing));
+        Assert.Equal(15, gamePlay.Levels_Container.Count);
+        Assert.Equal(15, gamePlay.LevelSpawnPosition.Length);
+        Assert.Same(MorvantineScene.Last.Player.Owner, gamePlay.allCar[0]);
+    }
+}
