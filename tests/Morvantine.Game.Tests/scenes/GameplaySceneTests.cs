@@ -46,4 +46,25 @@ public sealed class GameplaySceneTests : IDisposable
         Assert.Equal(15, gamePlay.LevelSpawnPosition.Length);
         Assert.Same(MorvantineScene.Last.Player.Owner, gamePlay.allCar[0]);
     }
+
+    [Fact]
+    public void The_health_bar_follows_the_hit_points_and_death_fails_the_level_once()
+    {
+        MainMenuGame.WhichLevelLoad = 3; // a level that shows the health bar
+        var world = Built();
+        var built = MorvantineScene.Last!;
+        for (int i = 0; i < 30; i++) world.Tick(1f / 60f);
+        var bar = built.GamePlay.playerHealthBar.GetBehaviour<Morvantine.Engine.UI.Image>()!;
+
+        built.Player.TakeDamage(40f);
+        world.Tick(1f / 60f);
+        Assert.True(built.GamePlay.playerHealthBar.ActiveInHierarchy);
+        Assert.Equal(0.6f, bar.FillAmount, 3);
+
+        built.Player.TakeDamage(100f);
+        built.Player.TakeDamage(100f);
+        for (int i = 0; i < 150; i++) world.Tick(1f / 60f);
+        Assert.True(built.GamePlay.GameOver.ActiveInHierarchy);
+        Assert.Single(((RecordingLog)world.Log).Lines, l => l == "info: Level Failed");
+    }
 }

@@ -74,6 +74,7 @@ public static class MorvantineScene
         GameplaySounds.Build(world, gamePlay);
         WireStoryDoors(gamePlay, hospital);
         GameplayHud.Build(world, gamePlay, player);
+        gamePlay.PlugIntoPlayer(player);
         var director = world.CreateObject("Cut_Scene_Handler").AddBehaviour<Cut_Scene_Handler>();
         var morgue = Level01Morgue.Build(world, levels[Level01Morgue.LevelIndex], hospital.Hospital);
         var wakingUp = BuildWakingUp(world, levels[Level01Morgue.LevelIndex], director, hospital, gamePlay);
