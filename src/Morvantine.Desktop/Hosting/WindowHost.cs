@@ -24,10 +24,11 @@ public sealed class WindowHost
             for (; loaded < layers.Count; loaded++) layers[loaded].Load(world);
             while (!Raylib.WindowShouldClose() && !world.QuitRequested && (maxFrames is null || stats.Frames < maxFrames))
             {
-                bool lastFrame = maxFrames is not null && stats.Frames == maxFrames - 1;
                 long t0 = Stopwatch.GetTimestamp();
                 for (int i = 0; i < layers.Count; i++) layers[i].BeforeTick(world);
                 world.Tick(Raylib.GetFrameTime());
+                // The last frame is the one the frame count ends on, or the one in which the game asked to close.
+                bool lastFrame = (maxFrames is not null && stats.Frames == maxFrames - 1) || world.QuitRequested;
                 for (int i = 0; i < layers.Count; i++) layers[i].AfterTick(world);
                 long t1 = Stopwatch.GetTimestamp();
 
