@@ -9,6 +9,7 @@ public static class GameScenes
     public static void RegisterAll(SceneCatalogue catalogue)
     {
         catalogue.Register(PlaceholderScene.Name, PlaceholderScene.Build);
+        catalogue.Register(SandboxScene.Name, SandboxScene.Build);
     }
 
     public static string FirstScene => PlaceholderScene.Name;
