@@ -101,7 +101,25 @@ public sealed class SceneRenderer : IDesktopLayer
         world.Log.Info($"Textures painted after {clock.ElapsedMilliseconds} ms.");
         sky.Load();
         particles.Load();
+        world.SceneLoaded += OnSceneLoaded;
+        this.world = world;
     }
+
+    World? world;
+
+    /// Merges the new scene's static geometry while it loads rather than in its first frame, and lets go of
+    /// the old scene's custom meshes (primitives stay uploaded).
+    void OnSceneLoaded(string scene)
+    {
+        if (world is null) return;
+        foreach (var (mesh, gpu) in uploaded)
+            if (mesh.Shape == MeshShape.Custom) { Raylib.UnloadMesh(gpu); stale.Add(mesh); }
+        foreach (var mesh in stale) uploaded.Remove(mesh);
+        stale.Clear();
+        statics.Sync(world.Rendering());
+    }
+
+    readonly List<EngineMesh> stale = new();
 
     RenderTexture2D target;
 
@@ -381,6 +399,7 @@ public sealed class SceneRenderer : IDesktopLayer
 
     public void Unload()
     {
+        if (world is not null) world.SceneLoaded -= OnSceneLoaded;
         if (target.Id != 0) Raylib.UnloadRenderTexture(target);
         statics.Unload();
         foreach (var mesh in uploaded.Values) Raylib.UnloadMesh(mesh);

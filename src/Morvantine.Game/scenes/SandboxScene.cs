@@ -12,9 +12,11 @@ public static class SandboxScene
 {
     public const string Name = "Sandbox";
     public const string CameraName = "Sandbox Camera";
-    /// A hinged door for the animation work: rotate its child "Hinge" about Y to swing it.
+    /// A hinged door for the animation work: rotate its child "Hinge" about Y to swing it (0° is shut;
+    /// it starts ajar at HingeAjarDegrees, swung into the corridor).
     public const string DoorName = "Sandbox Door";
     public const string HingeName = "Hinge";
+    public const float HingeAjarDegrees = 28f;
     /// A box balanced over the edge of a shelf, for the physics work.
     public const string FallingBoxName = "Falling Box";
 
@@ -211,7 +213,7 @@ public static class SandboxScene
         DoorFrame(world, parent, p, face, z, 1);
         var door = world.CreateObject(DoorName, parent, new Vector3(face + 0.05f, 0, z));
         var hinge = world.CreateObject(HingeName, door, new Vector3(0, 0, -DoorWidth / 2));
-        hinge.Transform.LocalEulerAngles = new Vector3(0, 28f, 0); // ajar, swung into the corridor
+        hinge.Transform.LocalEulerAngles = new Vector3(0, HingeAjarDegrees, 0);
         Box(world, hinge, "Door Leaf", new(0, DoorHeight / 2, DoorWidth / 2), new(0.05f, DoorHeight - 0.02f, DoorWidth - 0.02f), p.DoorWood, isStatic: false);
         Box(world, hinge, "Door Handle", new(-0.06f, 1.0f, DoorWidth * 0.85f), new(0.05f, 0.03f, 0.14f), p.Steel, isStatic: false);
 
@@ -278,8 +280,7 @@ public static class SandboxScene
         Box(world, s, "Box On Shelf", new(0, 0.42f, 0.25f), new(0.38f, 0.4f, 0.45f), p.Cardboard, new(0, 8f, 0));
         Box(world, s, "Bottles", new(0.02f, 0.92f, -0.3f), new(0.3f, 0.16f, 0.22f), p.Glass);
         // balanced past the edge of the top board, waiting for gravity
-        Box(world, s, FallingBoxName, new(-0.3f, 2.02f, -0.1f), new(0.4f, 0.3f, 0.36f), p.Cardboard, new(0, 15f, 9f), isStatic: false)
-            .Owner.Name = FallingBoxName;
+        Box(world, s, FallingBoxName, new(-0.3f, 2.02f, -0.1f), new(0.4f, 0.3f, 0.36f), p.Cardboard, new(0, 15f, 9f), isStatic: false);
     }
 
     static void Clutter(World world, SceneObject parent, Palette p)
