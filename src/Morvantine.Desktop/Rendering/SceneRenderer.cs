@@ -29,7 +29,7 @@ public sealed class SceneRenderer : IDesktopLayer
     readonly Comparison<Item> farFirst = (a, b) => b.Distance.CompareTo(a.Distance);
 
     const int MaxCandidates = 64;
-    readonly Vector4[] candidatePosition = new Vector4[MaxCandidates]; // xyz, w = 1 / range
+    readonly Vector4[] candidatePosition = new Vector4[MaxCandidates]; // xyz, w = 1 / range²
     readonly Vector4[] candidateColour = new Vector4[MaxCandidates];
     readonly float[] candidateRange = new float[MaxCandidates];
     readonly float[] candidateScore = new float[MaxCandidates];
@@ -46,10 +46,17 @@ public sealed class SceneRenderer : IDesktopLayer
     Vector3 frameEye, frameAmbientSky, frameAmbientEquator, frameAmbientGround, frameFogColour, frameScreen;
     float frameFogDensity;
 
-    readonly LitVariant?[] variants = new LitVariant?[(MaxPoints + 1) * 4]; // compiled when first needed
+    readonly LitVariant?[] variants = new LitVariant?[(MaxPoints + 1) * 4]; // by point lights, spot, sun
+    readonly List<EngineMesh> stale = new();
     Frustum frustum;
+    RenderTexture2D target;
+    World? world;
 
-    /// The lighting shader compiled for one number of point lights, with its uniform locations.
+    /// Fraction of the window's size the 3D view is drawn at before it is stretched over the window
+    /// (1 draws every pixel; less trades sharpness for speed on a slow renderer).
+    public float RenderScale { get; set; } = 1f;
+
+    /// The lighting shader compiled for one set of lights (how many points, a spot or not, a sun or not).
     sealed class LitVariant
     {
         public Shader Shader;
@@ -105,8 +112,6 @@ public sealed class SceneRenderer : IDesktopLayer
         this.world = world;
     }
 
-    World? world;
-
     /// Merges the new scene's static geometry while it loads rather than in its first frame, and lets go of
     /// the old scene's custom meshes (primitives stay uploaded).
     void OnSceneLoaded(string scene)
@@ -119,17 +124,8 @@ public sealed class SceneRenderer : IDesktopLayer
         statics.Sync(world.Rendering());
     }
 
-    readonly List<EngineMesh> stale = new();
-
-    RenderTexture2D target;
-
-    /// Fraction of the window's size the 3D view is drawn at before it is stretched over the window
-    /// (1 draws every pixel; less trades sharpness for speed on a slow renderer).
-    public float RenderScale { get; set; } = 1f;
-
     public void Draw(World world)
     {
-
         var scene = world.GetSystem<RenderScene>();
         var effects = world.GetSystem<CameraEffects>();
         var camera = scene?.ActiveCamera;
@@ -185,8 +181,12 @@ public sealed class SceneRenderer : IDesktopLayer
             particles.Draw(particleWorld.Systems, eye, right, up, Vec3(lighting.FogColour), lighting.FogDensity);
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
+        // Copied without blending: transparent surfaces leave the target's alpha below 1.
+        Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, targetWidth, -targetHeight), new Rectangle(0, 0, width, height),
             Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     /// Sorts what can be seen into opaque (near first, so hidden pixels are skipped) and transparent (far first).
