@@ -262,8 +262,8 @@ public static class SandboxScene
         Box(world, g, "Sheet Drape", new(0.37f, 0.66f, 0), new(0.02f, 0.38f, 1.9f), p.Sheet, new(0, 0, -6f));
         Shape(world, g, "Body", Mesh.Capsule, new(0, 0.95f, 0.05f), new(0.42f, 0.82f, 0.24f), p.Sheet, new(90f, 0, 0));
         Shape(world, g, "Head", Mesh.Sphere, new(0, 0.97f, -0.78f), new(0.26f, 0.2f, 0.28f), p.Sheet);
-        Shape(world, g, "Feet", Mesh.Sphere, new(0.07f, 0.98f, 0.85f), new(0.14f, 0.16f, 0.12f), p.Sheet);
-        Shape(world, g, "Feet", Mesh.Sphere, new(-0.07f, 0.98f, 0.85f), new(0.14f, 0.16f, 0.12f), p.Sheet);
+        Shape(world, g, "Feet", Mesh.Sphere, new(0.06f, 0.93f, 0.84f), new(0.1f, 0.12f, 0.08f), p.Sheet);
+        Shape(world, g, "Feet", Mesh.Sphere, new(-0.06f, 0.93f, 0.84f), new(0.1f, 0.12f, 0.08f), p.Sheet);
         // an arm slipped out from under the sheet
         Shape(world, g, "Arm", Mesh.Capsule, new(0.38f, 0.66f, -0.2f), new(0.07f, 0.17f, 0.07f), p.Skin, new(0, 0, 12f));
         Shape(world, g, "Hand", Mesh.Sphere, new(0.41f, 0.47f, -0.2f), new(0.08f, 0.11f, 0.05f), p.Skin);
