@@ -15,6 +15,7 @@ public static class GameScenes
         catalogue.Register(SoundCheckScene.Name, SoundCheckScene.Build);
         catalogue.Register(FirstPersonSandboxScene.Name, FirstPersonSandboxScene.Build);
         catalogue.Register(GameplayHudPreviewScene.Name, GameplayHudPreviewScene.Build);
+        catalogue.Register(SandboxScene.Name, SandboxScene.Build);
     }
 
     public static string FirstScene => MainMenuPlaceholderScene.Name;

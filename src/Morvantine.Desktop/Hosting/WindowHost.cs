@@ -14,7 +14,7 @@ public sealed class WindowHost
     public static void Run(World world, long? maxFrames, string? screenshotPath, FrameStats stats)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         var layers = DesktopLayers.Create();

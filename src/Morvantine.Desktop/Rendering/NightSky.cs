@@ -32,7 +32,7 @@ internal sealed unsafe class NightSky
     {
         // Top of the image is straight up; the horizon is the middle row.
         var image = Raylib.GenImageGradientLinear(Width, Height, 0, new Color(2, 3, 9, 255), new Color(18, 22, 34, 255));
-        var stars = Raylib.GenImageWhiteNoise(Width, Height, 0.004f);
+        var stars = Raylib.GenImageWhiteNoise(Width, Height, 0.01f); // its finest step is 1 %; thinned below
         var px = (byte*)image.Data;
         var st = (byte*)stars.Data;
         var noise = new TileNoise(5);
@@ -51,9 +51,9 @@ internal sealed unsafe class NightSky
 
                 float cloud = noise.Fbm(u, v, 8, 4, 5);
                 float cover = Smooth(0.5f, 0.7f, cloud) * (v < 0.55f ? 1f : 0f);
-                if (st[i] > 128 && v < 0.5f)
+                if (st[i] > 128 && v < 0.5f && noise.Hash(x + 7, y) < 0.45f)
                 {
-                    float twinkle = 0.35f + noise.Hash(x, y) * 0.65f;
+                    float twinkle = 0.3f + MathF.Pow(noise.Hash(x, y), 3f) * 0.7f;
                     c += new Vector3(0.85f, 0.88f, 1f) * twinkle * (1f - cover) * Smooth(0.5f, 0.38f, v);
                 }
                 float toMoon = Vector3.Dot(dir, MoonDirection);

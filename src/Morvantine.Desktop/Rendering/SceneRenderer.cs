@@ -28,18 +28,45 @@ public sealed class SceneRenderer : IDesktopLayer
     readonly Comparison<Item> nearFirst = (a, b) => a.Distance.CompareTo(b.Distance);
     readonly Comparison<Item> farFirst = (a, b) => b.Distance.CompareTo(a.Distance);
 
+    const int MaxCandidates = 64;
+    readonly Vector4[] candidatePosition = new Vector4[MaxCandidates]; // xyz, w = 1 / range²
+    readonly Vector4[] candidateColour = new Vector4[MaxCandidates];
+    readonly float[] candidateRange = new float[MaxCandidates];
+    readonly float[] candidateScore = new float[MaxCandidates];
+    int candidates;
     readonly Vector4[] pointPosition = new Vector4[MaxPoints];
     readonly Vector4[] pointColour = new Vector4[MaxPoints];
-    readonly float[] pointScore = new float[MaxPoints];
+    Light? spot, sun;
+    Vector4 spotPosition, spotColour;
+    Vector3 spotDirection, sunDirection, sunColour;
+    float spotInner;
+    long frame;
+    long uniqueKeys;
+    // this frame's shared uniforms, uploaded to each shader variant the first time it draws in the frame
+    Vector3 frameEye, frameAmbientSky, frameAmbientEquator, frameAmbientGround, frameFogColour, frameScreen;
+    float frameFogDensity;
 
-    readonly LitVariant?[] variants = new LitVariant?[(MaxPoints + 1) * 4]; // compiled when first needed
-    LitVariant lit = null!; // the variant for this frame's lights
+    readonly LitVariant?[] variants = new LitVariant?[(MaxPoints + 1) * 4]; // by point lights, spot, sun
+    readonly List<EngineMesh> stale = new();
     Frustum frustum;
+    RenderTexture2D target;
+    World? world;
 
-    /// The lighting shader compiled for one number of point lights, with its uniform locations.
+    /// Fraction of the window's size the 3D view is drawn at before it is stretched over the window
+    /// (1 draws every pixel; less trades sharpness for speed on a slow renderer).
+    public float RenderScale { get; set; } = 1f;
+
+    /// The lighting shader compiled for one set of lights (how many points, a spot or not, a sun or not).
     sealed class LitVariant
     {
         public Shader Shader;
+        public long Frame = -1;
+        // what was last uploaded, so unchanged uniforms are not sent again
+        public int LastUvMode = -1;
+        public Vector3 LastUvScale = new(float.NaN);
+        public float LastTiling = float.NaN, LastSpecular = float.NaN;
+        public Vector3 LastEmissive = new(float.NaN);
+        public long LastLightsKey = -1;
         public int UvMode, UvScale, Tiling, Emissive, Specular, ViewPos, AmbientSky, AmbientEquator, AmbientGround,
             PointPosition, PointColour, SpotPosition, SpotDirection, SpotColour, SpotInner, SunDirection, SunColour,
             FogColour, FogDensity, Screen;
@@ -67,14 +94,34 @@ public sealed class SceneRenderer : IDesktopLayer
         public int UvMode;
         public Vector3 UvScale;
         public float Distance;
+        public Vector3 Min, Max; // world bounds, for choosing its lights
     }
 
     public void Load(World world)
     {
-        lit = Variant(0, false, false);
-        textures.Load(lit.Shader);
+        // Every variant now, so none is compiled (and allocated) in the middle of play.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (int points = 0; points <= MaxPoints; points++)
+            for (int k = 0; k < 4; k++) Variant(points, (k & 2) != 0, (k & 1) != 0);
+        world.Log.Info($"Lighting shaders compiled in {clock.ElapsedMilliseconds} ms.");
+        textures.Load(Variant(0, false, false).Shader);
+        world.Log.Info($"Textures painted after {clock.ElapsedMilliseconds} ms.");
         sky.Load();
         particles.Load();
+        world.SceneLoaded += OnSceneLoaded;
+        this.world = world;
+    }
+
+    /// Merges the new scene's static geometry while it loads rather than in its first frame, and lets go of
+    /// the old scene's custom meshes (primitives stay uploaded).
+    void OnSceneLoaded(string scene)
+    {
+        if (world is null) return;
+        foreach (var (mesh, gpu) in uploaded)
+            if (mesh.Shape == MeshShape.Custom) { Raylib.UnloadMesh(gpu); stale.Add(mesh); }
+        foreach (var mesh in stale) uploaded.Remove(mesh);
+        stale.Clear();
+        statics.Sync(world.Rendering());
     }
 
     public void Draw(World world)
@@ -102,11 +149,23 @@ public sealed class SceneRenderer : IDesktopLayer
         var projection = Matrix4x4.CreatePerspectiveFieldOfView(fov * (MathF.PI / 180f), aspect, near, far);
         frustum.Set(view * projection);
 
+        // The view is drawn into a texture of its own: the window may be multisampled, and shading every
+        // sample of it costs the software renderer far more than one copy of the finished picture.
+        float scale = Math.Clamp(RenderScale, 0.25f, 1f);
+        int targetWidth = Math.Max(1, (int)(width * scale)), targetHeight = Math.Max(1, (int)(height * scale));
+        if (target.Texture.Width != targetWidth || target.Texture.Height != targetHeight)
+        {
+            if (target.Id != 0) Raylib.UnloadRenderTexture(target);
+            target = Raylib.LoadRenderTexture(targetWidth, targetHeight);
+            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        }
         var lighting = scene.Lighting;
-        SetFrameUniforms(world, scene, lighting, eye, width, height);
+        GatherLights(world, scene, lighting, eye, targetWidth, targetHeight);
         statics.Sync(scene);
         Gather(scene, eye);
 
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(Color.Black);
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(new Camera3D(eye, eye + forward, up, fov, CameraProjection.Perspective));
         for (int i = 0; i < opaque.Count; i++) DrawItem(opaque[i]);
@@ -121,6 +180,13 @@ public sealed class SceneRenderer : IDesktopLayer
         if (particleWorld is not null && particleWorld.Systems.Count > 0)
             particles.Draw(particleWorld.Systems, eye, right, up, Vec3(lighting.FogColour), lighting.FogDensity);
         Raylib.EndMode3D();
+        Raylib.EndTextureMode();
+        // Copied without blending: transparent surfaces leave the target's alpha below 1.
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, targetWidth, -targetHeight), new Rectangle(0, 0, width, height),
+            Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     /// Sorts what can be seen into opaque (near first, so hidden pixels are skipped) and transparent (far first).
@@ -137,6 +203,7 @@ public sealed class SceneRenderer : IDesktopLayer
             {
                 Mesh = c.Mesh, Material = c.Material, Transform = Matrix4x4.Identity, UvMode = 0, UvScale = Vector3.One,
                 Distance = Vector3.DistanceSquared(eye, Vector3.Clamp(eye, c.Min, c.Max)),
+                Min = c.Min, Max = c.Max,
             };
             (c.Material.Transparent ? transparent : opaque).Add(item);
         }
@@ -157,6 +224,7 @@ public sealed class SceneRenderer : IDesktopLayer
                 UvMode = mesh.Mapping switch { UvMapping.Projected => 1, UvMapping.Wrapped => 2, _ => 0 },
                 UvScale = scale,
                 Distance = Vector3.DistanceSquared(eye, centre),
+                Min = centre - new Vector3(radius), Max = centre + new Vector3(radius),
             };
             (r.Material.Transparent ? transparent : opaque).Add(item);
         }
@@ -174,19 +242,37 @@ public sealed class SceneRenderer : IDesktopLayer
     {
         var m = item.Material;
         textures.SetColour(m.Texture, ToColor(m.Colour));
+        var lit = LightsFor(item.Min, item.Max, out int points, out long lightsKey);
         var s = lit.Shader;
-        Raylib.SetShaderValue(s, lit.UvMode, item.UvMode, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(s, lit.UvScale, item.UvScale, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(s, lit.Tiling, m.Tiling, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(s, lit.Emissive, Vec3(m.Emissive), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(s, lit.Specular, m.Specular, ShaderUniformDataType.Float);
+        if (points > 0 && lit.LastLightsKey != lightsKey)
+        {
+            lit.LastLightsKey = lightsKey;
+            Raylib.SetShaderValueV(s, lit.PointPosition, pointPosition.AsSpan(0, points), ShaderUniformDataType.Vec4, points);
+            Raylib.SetShaderValueV(s, lit.PointColour, pointColour.AsSpan(0, points), ShaderUniformDataType.Vec4, points);
+        }
+        if (lit.LastUvMode != item.UvMode) { lit.LastUvMode = item.UvMode; Raylib.SetShaderValue(s, lit.UvMode, item.UvMode, ShaderUniformDataType.Int); }
+        if (lit.LastUvScale != item.UvScale) { lit.LastUvScale = item.UvScale; Raylib.SetShaderValue(s, lit.UvScale, item.UvScale, ShaderUniformDataType.Vec3); }
+        if (lit.LastTiling != m.Tiling) { lit.LastTiling = m.Tiling; Raylib.SetShaderValue(s, lit.Tiling, m.Tiling, ShaderUniformDataType.Float); }
+        var emissive = Vec3(m.Emissive);
+        if (lit.LastEmissive != emissive) { lit.LastEmissive = emissive; Raylib.SetShaderValue(s, lit.Emissive, emissive, ShaderUniformDataType.Vec3); }
+        if (lit.LastSpecular != m.Specular) { lit.LastSpecular = m.Specular; Raylib.SetShaderValue(s, lit.Specular, m.Specular, ShaderUniformDataType.Float); }
         Raylib.DrawMesh(item.Mesh, textures.For(m.Texture, s), item.Transform);
     }
 
-    void SetFrameUniforms(World world, RenderScene scene, SceneLighting lighting, Vector3 eye, int width, int height)
+    /// Collects the lights that can reach anything in view, brightest (for the eye) first, plus the torch and the sun.
+    void GatherLights(World world, RenderScene scene, SceneLighting lighting, Vector3 eye, int width, int height)
     {
-        int points = 0;
-        Light? spot = null, sun = null;
+        frame++;
+        frameEye = eye;
+        frameAmbientSky = Vec3(lighting.AmbientSky);
+        frameAmbientEquator = Vec3(lighting.AmbientEquator);
+        frameAmbientGround = Vec3(lighting.AmbientGround);
+        frameFogColour = Vec3(lighting.FogColour);
+        frameFogDensity = MathF.Max(0f, lighting.FogDensity);
+        frameScreen = new Vector3(width, height, world.Clock.FrameCount % 1024 * 1.618f);
+
+        candidates = 0;
+        spot = sun = null;
         float spotScore = 0f;
         var lights = scene.Lights;
         for (int i = 0; i < lights.Count; i++)
@@ -207,52 +293,89 @@ public sealed class SceneRenderer : IDesktopLayer
                 if (spot is null || score > spotScore) { spot = light; spotScore = score; }
                 continue;
             }
-            // keep the best few, brightest first
             int at;
-            if (points < MaxPoints) at = points++;
-            else if (score > pointScore[MaxPoints - 1]) at = MaxPoints - 1;
+            if (candidates < MaxCandidates) at = candidates++;
+            else if (score > candidateScore[MaxCandidates - 1]) at = MaxCandidates - 1;
             else continue;
-            while (at > 0 && pointScore[at - 1] < score)
+            while (at > 0 && candidateScore[at - 1] < score)
             {
-                pointScore[at] = pointScore[at - 1];
-                pointPosition[at] = pointPosition[at - 1];
-                pointColour[at] = pointColour[at - 1];
+                candidateScore[at] = candidateScore[at - 1];
+                candidatePosition[at] = candidatePosition[at - 1];
+                candidateColour[at] = candidateColour[at - 1];
+                candidateRange[at] = candidateRange[at - 1];
                 at--;
             }
-            pointScore[at] = score;
-            pointPosition[at] = new Vector4(position, 1f / light.Range);
-            pointColour[at] = new Vector4(Vec3(light.Colour) * light.Intensity, 0f);
+            candidateScore[at] = score;
+            candidatePosition[at] = new Vector4(position, 1f / (light.Range * light.Range));
+            candidateColour[at] = new Vector4(Vec3(light.Colour) * light.Intensity, 0f);
+            candidateRange[at] = light.Range;
         }
-
-        lit = Variant(points, spot is not null, sun is not null);
-        var s = lit.Shader;
-        Raylib.SetShaderValue(s, lit.ViewPos, eye, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(s, lit.AmbientSky, Vec3(lighting.AmbientSky), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(s, lit.AmbientEquator, Vec3(lighting.AmbientEquator), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(s, lit.AmbientGround, Vec3(lighting.AmbientGround), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(s, lit.FogColour, Vec3(lighting.FogColour), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(s, lit.FogDensity, MathF.Max(0f, lighting.FogDensity), ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(s, lit.Screen, new Vector3(width, height, world.Clock.FrameCount % 1024 * 1.618f), ShaderUniformDataType.Vec3);
-        if (points > 0)
-        {
-            Raylib.SetShaderValueV(s, lit.PointPosition, pointPosition.AsSpan(0, points), ShaderUniformDataType.Vec4, points);
-            Raylib.SetShaderValueV(s, lit.PointColour, pointColour.AsSpan(0, points), ShaderUniformDataType.Vec4, points);
-        }
-
         if (spot is not null)
         {
             float half = Math.Clamp(spot.SpotAngle, 1f, 179f) * 0.5f * (MathF.PI / 180f);
-            float outer = MathF.Cos(half), inner = MathF.Cos(half * 0.75f);
-            Raylib.SetShaderValue(s, lit.SpotPosition, new Vector4(spot.Transform.Position, 1f / spot.Range), ShaderUniformDataType.Vec4);
-            Raylib.SetShaderValue(s, lit.SpotDirection, spot.Transform.Forward, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(s, lit.SpotColour, new Vector4(Vec3(spot.Colour) * spot.Intensity, outer), ShaderUniformDataType.Vec4);
-            Raylib.SetShaderValue(s, lit.SpotInner, inner, ShaderUniformDataType.Float);
+            spotPosition = new Vector4(spot.Transform.Position, 1f / (spot.Range * spot.Range));
+            spotDirection = spot.Transform.Forward;
+            spotColour = new Vector4(Vec3(spot.Colour) * spot.Intensity, MathF.Cos(half));
+            spotInner = MathF.Cos(half * 0.75f);
         }
-
         if (sun is not null)
         {
-            Raylib.SetShaderValue(s, lit.SunDirection, -sun.Transform.Forward, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(s, lit.SunColour, Vec3(sun.Colour) * sun.Intensity, ShaderUniformDataType.Vec3);
+            sunDirection = -sun.Transform.Forward;
+            sunColour = Vec3(sun.Colour) * sun.Intensity;
+        }
+    }
+
+    /// Picks the brightest lights whose reach touches the box, and the shader variant compiled for them.
+    LitVariant LightsFor(Vector3 min, Vector3 max, out int points, out long key)
+    {
+        points = 0;
+        key = frame << 20; // the chosen candidates, as bits, with the frame: equal keys mean equal uniforms
+        bool unique = false;
+        for (int i = 0; i < candidates && points < MaxPoints; i++)
+        {
+            var c = candidatePosition[i];
+            var centre = new Vector3(c.X, c.Y, c.Z);
+            float r = candidateRange[i];
+            if (Vector3.DistanceSquared(centre, Vector3.Clamp(centre, min, max)) > r * r) continue;
+            pointPosition[points] = c;
+            pointColour[points] = candidateColour[i];
+            points++;
+            if (i < 20) key |= 1L << i; else unique = true;
+        }
+        if (unique) key = long.MinValue + ++uniqueKeys; // past 20 candidates: always upload
+        bool spotReaches = false;
+        if (spot is not null)
+        {
+            var centre = new Vector3(spotPosition.X, spotPosition.Y, spotPosition.Z);
+            spotReaches = Vector3.DistanceSquared(centre, Vector3.Clamp(centre, min, max)) <= spot.Range * spot.Range;
+        }
+        var variant = Variant(points, spotReaches, sun is not null);
+        if (variant.Frame != frame) UploadFrame(variant);
+        return variant;
+    }
+
+    void UploadFrame(LitVariant v)
+    {
+        v.Frame = frame;
+        var s = v.Shader;
+        Raylib.SetShaderValue(s, v.ViewPos, frameEye, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, v.AmbientSky, frameAmbientSky, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, v.AmbientEquator, frameAmbientEquator, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, v.AmbientGround, frameAmbientGround, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, v.FogColour, frameFogColour, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, v.FogDensity, frameFogDensity, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(s, v.Screen, frameScreen, ShaderUniformDataType.Vec3);
+        if (spot is not null)
+        {
+            Raylib.SetShaderValue(s, v.SpotPosition, spotPosition, ShaderUniformDataType.Vec4);
+            Raylib.SetShaderValue(s, v.SpotDirection, spotDirection, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(s, v.SpotColour, spotColour, ShaderUniformDataType.Vec4);
+            Raylib.SetShaderValue(s, v.SpotInner, spotInner, ShaderUniformDataType.Float);
+        }
+        if (sun is not null)
+        {
+            Raylib.SetShaderValue(s, v.SunDirection, sunDirection, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(s, v.SunColour, sunColour, ShaderUniformDataType.Vec3);
         }
     }
 
@@ -276,6 +399,8 @@ public sealed class SceneRenderer : IDesktopLayer
 
     public void Unload()
     {
+        if (world is not null) world.SceneLoaded -= OnSceneLoaded;
+        if (target.Id != 0) Raylib.UnloadRenderTexture(target);
         statics.Unload();
         foreach (var mesh in uploaded.Values) Raylib.UnloadMesh(mesh);
         uploaded.Clear();

@@ -37,10 +37,11 @@ internal static class Shaders
 
     /// The lit fragment shader for a given number of point lights. The count is compiled in because the
     /// software rasteriser runs a loop with a uniform bound several times slower than an unrolled one.
-    /// The same holds for branches on a uniform, so the spot light and the sun are compiled in or out too.
+    /// The same holds for branches on a uniform, so the spot light and the sun are compiled in or out too,
+    /// and only the first (brightest) lights add highlights.
     public static string LitFragment(int pointLights, bool spot, bool sun) =>
         LitFragmentSource.Replace("#version 330",
-            $"#version 330\n#define POINT_COUNT {pointLights}\n#define HAS_SPOT {(spot ? 1 : 0)}\n#define HAS_SUN {(sun ? 1 : 0)}");
+            $"#version 330\n#define SPECULAR_LIGHTS 1\n#define POINT_COUNT {pointLights}\n#define HAS_SPOT {(spot ? 1 : 0)}\n#define HAS_SUN {(sun ? 1 : 0)}");
 
     const string LitFragmentSource = """
         #version 330
@@ -55,9 +56,9 @@ internal static class Shaders
         uniform vec3 ambientSky;
         uniform vec3 ambientEquator;
         uniform vec3 ambientGround;
-        uniform vec4 pointPosition[8];   // xyz, w = 1 / range
+        uniform vec4 pointPosition[8];   // xyz, w = 1 / range²
         uniform vec4 pointColour[8];     // colour × intensity
-        uniform vec4 spotPosition;       // xyz, w = 1 / range
+        uniform vec4 spotPosition;       // xyz, w = 1 / range²
         uniform vec3 spotDirection;
         uniform vec4 spotColour;         // colour × intensity, w = cos of the outer edge
         uniform float spotInner;         // cos of where the edge starts to fade
@@ -68,10 +69,16 @@ internal static class Shaders
         uniform vec3 screen;             // width, height, a number that changes every frame
         out vec4 finalColor;
 
-        float falloff(float d, float invRange) {
-            float x = d * invRange;
-            float w = clamp(1.0 - x * x * x * x, 0.0, 1.0);
-            return w * w / (1.0 + 0.5 * d * d);
+        // x^48 by squaring: pow() costs far more on a software rasteriser
+        float gloss(float x) {
+            float x2 = x * x; float x4 = x2 * x2; float x8 = x4 * x4; float x16 = x8 * x8;
+            return x16 * x16 * x16;
+        }
+
+        // Inverse-square-like near the lamp, easing to nothing at its range; on squared distances, no square root.
+        float falloff(float d2, float invRange2) {
+            float w = clamp(1.0 - d2 * invRange2, 0.0, 1.0);
+            return w * w / (1.0 + 0.6 * d2);
         }
 
         void main() {
@@ -86,21 +93,21 @@ internal static class Shaders
             vec3 shine = vec3(0.0);
             for (int i = 0; i < POINT_COUNT; i++) {
                 vec3 l = pointPosition[i].xyz - fragPosition;
-                float d = length(l);
-                l /= d;
-                float a = falloff(d, pointPosition[i].w);
+                float d2 = dot(l, l);
+                l *= inversesqrt(d2);
+                float a = falloff(d2, pointPosition[i].w);
                 light += pointColour[i].rgb * (max(dot(n, l), 0.0) * a);
-                if (specular > 0.0) shine += pointColour[i].rgb * (a * pow(max(dot(n, normalize(l + v)), 0.0), 48.0));
+                if (i < SPECULAR_LIGHTS) shine += pointColour[i].rgb * (a * gloss(max(dot(n, normalize(l + v)), 0.0)));
             }
             #if HAS_SPOT
             {
                 vec3 l = spotPosition.xyz - fragPosition;
-                float d = length(l);
-                l /= d;
+                float d2 = dot(l, l);
+                l *= inversesqrt(d2);
                 float cone = smoothstep(spotColour.w, spotInner, dot(-l, spotDirection));
-                float a = cone * falloff(d, spotPosition.w);
+                float a = cone * falloff(d2, spotPosition.w);
                 light += spotColour.rgb * (max(dot(n, l), 0.0) * a);
-                if (specular > 0.0) shine += spotColour.rgb * (a * pow(max(dot(n, normalize(l + v)), 0.0), 48.0));
+                shine += spotColour.rgb * (a * gloss(max(dot(n, normalize(l + v)), 0.0)));
             }
             #endif
             #if HAS_SUN
@@ -111,11 +118,9 @@ internal static class Shaders
             float fog = 1.0 - exp(-(dist * fogDensity) * (dist * fogDensity));
             colour = mix(colour, fogColour, fog);
 
-            // darker corners and a faint moving grain, which also hides banding in the dark
+            // darker corners
             vec2 s = gl_FragCoord.xy / screen.xy - 0.5;
             colour *= 1.0 - dot(s, s) * 1.1;
-            float grain = fract(sin(dot(gl_FragCoord.xy + screen.z, vec2(12.9898, 78.233))) * 43758.5453) - 0.5;
-            colour += grain * 0.014;
             finalColor = vec4(colour, colDiffuse.a * texel.a);
         }
         """;

@@ -238,7 +238,7 @@ internal static class TexturePainter
     static List<(Vector2 from, Vector2 to, float shade)>? Scratches(TextureKind kind)
     {
         var n = new TileNoise((uint)kind * 101u + 7u);
-        int count = kind switch { TextureKind.Metal => 60, TextureKind.Tiles => 6, TextureKind.Plaster => 8, TextureKind.StainedConcrete => 5, _ => 0 };
+        int count = kind switch { TextureKind.Metal => 60, TextureKind.Tiles => 4, TextureKind.Plaster => 4, TextureKind.StainedConcrete => 4, _ => 0 };
         if (count == 0) return null;
         var lines = new List<(Vector2, Vector2, float)>();
         for (int i = 0; i < count; i++)
@@ -251,7 +251,7 @@ internal static class TexturePainter
                 float length = kind == TextureKind.Metal ? 20 + n.Hash(i, 4) * 60 : 10 + n.Hash(i, s + 10) * 25;
                 angle += (n.Hash(i, s + 20) - 0.5f) * 1.4f;
                 var q = p + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * length;
-                lines.Add((p, q, kind == TextureKind.Metal ? 1.18f : 0.45f));
+                lines.Add((p, q, kind == TextureKind.Metal ? 1.18f : 0.62f));
                 p = q;
             }
         }

@@ -69,11 +69,11 @@ public sealed class Mesh
     /// 1 × 1 in XY facing +Z (seen from in front of an object that looks along its forward, -Z, at it).
     public static Mesh Quad { get; } = MakeQuad();
     /// Radius 0.5, height 1, along Y, capped.
-    public static Mesh Cylinder { get; } = MakeCylinder(20);
+    public static Mesh Cylinder { get; } = MakeCylinder(12);
     /// Radius 0.5.
-    public static Mesh Sphere { get; } = MakeSphere(20, 14);
+    public static Mesh Sphere { get; } = MakeSphere(12, 8); // segment counts divisible by 4 keep the extents exact
     /// Radius 0.5, height 2 from end to end, along Y.
-    public static Mesh Capsule { get; } = MakeCapsule(16, 6);
+    public static Mesh Capsule { get; } = MakeCapsule(12, 3);
 
     public static Mesh Primitive(MeshShape shape) => shape switch
     {

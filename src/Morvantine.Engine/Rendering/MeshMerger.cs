@@ -18,11 +18,12 @@ public sealed class MergedMesh
 }
 
 /// Bakes static renderers into world-space meshes, one set per material and per cell of the floor,
-/// so a renderer can skip the cells it cannot see.
+/// so a renderer can skip the cells it cannot see and light each with only the lamps that reach it.
+/// A piece goes to the cell of its centre, so build long floors and walls in pieces of a few metres.
 public static class MeshMerger
 {
     /// Width in metres of the square cells that merged geometry is split into.
-    public const float CellMetres = 16f;
+    public const float CellMetres = 8f;
 
     public static List<MergedMesh> Merge(IReadOnlyList<MeshRenderer> renderers, int maxVertices = Mesh.MaxVertices)
     {
