@@ -149,11 +149,12 @@ public sealed class SceneRenderer : IDesktopLayer
         var projection = Matrix4x4.CreatePerspectiveFieldOfView(fov * (MathF.PI / 180f), aspect, near, far);
         frustum.Set(view * projection);
 
-        // The view is drawn into a texture of its own: the window may be multisampled, and shading every
-        // sample of it costs the software renderer far more than one copy of the finished picture.
+        // At full scale the view goes straight to the window (single-sampled, so that is cheapest);
+        // scaled down, it is drawn into a texture of its own and stretched over the window.
         float scale = Math.Clamp(RenderScale, 0.25f, 1f);
-        int targetWidth = Math.Max(1, (int)(width * scale)), targetHeight = Math.Max(1, (int)(height * scale));
-        if (target.Texture.Width != targetWidth || target.Texture.Height != targetHeight)
+        bool direct = scale >= 0.999f;
+        int targetWidth = direct ? width : Math.Max(1, (int)(width * scale)), targetHeight = direct ? height : Math.Max(1, (int)(height * scale));
+        if (!direct && (target.Texture.Width != targetWidth || target.Texture.Height != targetHeight))
         {
             if (target.Id != 0) Raylib.UnloadRenderTexture(target);
             target = Raylib.LoadRenderTexture(targetWidth, targetHeight);
@@ -164,7 +165,7 @@ public sealed class SceneRenderer : IDesktopLayer
         statics.Sync(scene);
         Gather(scene, eye);
 
-        Raylib.BeginTextureMode(target);
+        if (!direct) Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(Color.Black);
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(new Camera3D(eye, eye + forward, up, fov, CameraProjection.Perspective));
@@ -180,6 +181,7 @@ public sealed class SceneRenderer : IDesktopLayer
         if (particleWorld is not null && particleWorld.Systems.Count > 0)
             particles.Draw(particleWorld.Systems, eye, right, up, Vec3(lighting.FogColour), lighting.FogDensity);
         Raylib.EndMode3D();
+        if (direct) return;
         Raylib.EndTextureMode();
         // Copied without blending: transparent surfaces leave the target's alpha below 1.
         Rlgl.DisableColorBlend();
