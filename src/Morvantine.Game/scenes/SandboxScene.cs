@@ -1,5 +1,7 @@
 using System.Numerics;
+using Morvantine.Engine.Animation;
 using Morvantine.Engine.Core;
+using Morvantine.Engine.Physics;
 using Morvantine.Engine.Effects;
 using Morvantine.Engine.Mathematics;
 using Morvantine.Engine.Rendering;
@@ -105,6 +107,45 @@ public static class SandboxScene
         camera.AddBehaviour<CorridorDrift>();
         var torch = world.CreateObject("Torch", camera, new Vector3(0.25f, -0.3f, 0f));
         torch.AddBehaviour<Light>().Set(LightKind.Spot, new Colour(1f, 0.88f, 0.7f), 0.8f, 10f, 32f);
+
+        SetInMotion(world);
+    }
+
+    /// The door swings open and shut by its clip and creaks, the music plays, and the box balanced on
+    /// the shelf tips off a moment after the scene starts and lands on the floor.
+    static void SetInMotion(World world)
+    {
+        var hinge = world.FindByName(HingeName)!;
+        var swing = new AnimationClip(DoorSwingClip, 8f, loop: true).EulerAngles("",
+            Keyframe.At(0f, 0f, HingeAjarDegrees, 0f), Keyframe.At(2f, 0f, HingeAjarDegrees, 0f),
+            Keyframe.At(3.4f, 0f, 96f, 0f), Keyframe.At(6f, 0f, 96f, 0f), Keyframe.At(7.4f, 0f, HingeAjarDegrees, 0f),
+            Keyframe.At(8f, 0f, HingeAjarDegrees, 0f));
+        var clips = hinge.AddBehaviour<ClipPlayer>();
+        clips.Add(swing);
+        clips.PlayOnStart = DoorSwingClip;
+        SandboxSounds.AddTo(world, hinge);
+
+        foreach (var piece in world.FindByName("Corridor")!.Children)
+            if (piece.Name == "Floor") piece.AddBehaviour<BoxCollider>();
+        var box = world.FindByName(FallingBoxName)!;
+        box.AddBehaviour<BoxCollider>();
+        box.AddBehaviour<TipsOver>();
+    }
+
+    public const string DoorSwingClip = "Swing";
+
+    /// Gives its object a rigid body after a moment, so it falls.
+    sealed class TipsOver : Behaviour
+    {
+        const float AfterSeconds = 1.5f;
+        float waited;
+
+        protected override void Update()
+        {
+            if ((waited += Clock.DeltaTime) < AfterSeconds) return;
+            Owner.AddBehaviour<RigidBody>();
+            Enabled = false;
+        }
     }
 
     static float[] Append(float[] a, float z)
