@@ -9,6 +9,8 @@ public sealed record Options
     public long? Frames { get; init; }
     public string? DataDir { get; init; }
     public string? Screenshot { get; init; }
+    /// Take the screenshot at this many seconds of real time instead of on the last frame.
+    public double? ScreenshotAt { get; init; }
     public bool Stats { get; init; }
     public string? Scene { get; init; }
     /// Start the gameplay scene at this level index, as the level select would.

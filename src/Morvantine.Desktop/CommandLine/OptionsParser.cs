@@ -13,6 +13,7 @@ public static class OptionsParser
           --data-dir DIR     keep settings.json (and the analytics log) in DIR
                              (default: the user's local application-data folder + Morvantine)
           --screenshot FILE  save the last frame as a PNG before exiting (window mode only)
+          --screenshot-at S  take that screenshot after S seconds of real time instead, and play on
           --stats            at exit, print one JSON line of frame timings, allocations and memory
           --scene NAME       start in the named scene instead of the first one
           --level N          start the gameplay scene at level index N (0–14), as the level select would
@@ -80,6 +81,15 @@ public static class OptionsParser
                     }
                     options = options with { Seed = seed };
                     break;
+                case "--screenshot-at":
+                    if (!TakeValue(args, ref i, arg, out var atText, out error)) return false;
+                    if (!double.TryParse(atText, System.Globalization.NumberStyles.AllowDecimalPoint, System.Globalization.CultureInfo.InvariantCulture, out var at))
+                    {
+                        error = $"--screenshot-at needs a number of seconds, not '{atText}'.";
+                        return false;
+                    }
+                    options = options with { ScreenshotAt = at };
+                    break;
                 case "--scene":
                     if (!TakeValue(args, ref i, arg, out var scene, out error)) return false;
                     options = options with { Scene = scene };
@@ -92,6 +102,11 @@ public static class OptionsParser
         if (options.Level is not null && options.Scene is not null)
         {
             error = "--level starts the gameplay scene; it cannot be combined with --scene.";
+            return false;
+        }
+        if (options.ScreenshotAt is not null && options.Screenshot is null)
+        {
+            error = "--screenshot-at needs --screenshot FILE to say where the picture goes.";
             return false;
         }
         if (options.Headless && options.Screenshot is not null)

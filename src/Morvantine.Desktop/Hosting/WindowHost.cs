@@ -11,7 +11,7 @@ public sealed class WindowHost
     public const int DefaultHeight = 720;
     public const string Title = "Morvantine";
 
-    public static void Run(World world, long? maxFrames, string? screenshotPath, FrameStats stats)
+    public static void Run(World world, long? maxFrames, string? screenshotPath, double? screenshotAtSeconds, FrameStats stats)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
@@ -19,6 +19,7 @@ public sealed class WindowHost
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         var layers = DesktopLayers.Create();
         int loaded = 0;
+        bool shotTaken = false;
         try
         {
             for (; loaded < layers.Count; loaded++) layers[loaded].Load(world);
@@ -35,7 +36,12 @@ public sealed class WindowHost
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Color.Black);
                 for (int i = 0; i < layers.Count; i++) layers[i].Draw(world);
-                if (lastFrame && screenshotPath is not null) Screenshot.Save(screenshotPath);
+                bool shotDue = screenshotAtSeconds is null ? lastFrame : !shotTaken && world.Clock.RealTime >= screenshotAtSeconds;
+                if (shotDue && screenshotPath is not null)
+                {
+                    Screenshot.Save(screenshotPath);
+                    shotTaken = true;
+                }
                 Raylib.EndDrawing();
                 long t2 = Stopwatch.GetTimestamp();
 

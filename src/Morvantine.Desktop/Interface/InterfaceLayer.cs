@@ -30,6 +30,8 @@ public sealed class InterfaceLayer : IDesktopLayer
     {
         var ui = world.Ui();
         ui.WindowSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        // The mouse is the pointer only while the desktop's own devices play; a walkthrough bot points for itself.
+        if (world.InputSource is not Input.DesktopInput) return;
         var pointer = ui.Pointer;
         pointer.Position = Raylib.GetMousePosition();
         pointer.IsDown = Raylib.IsMouseButtonDown(MouseButton.Left);
