@@ -58,7 +58,7 @@ public static class Program
             return 2;
         }
 
-        var stats = new FrameStats();
+        var stats = new FrameStats(options.StatsFrom ?? FrameStats.DefaultWarmUpSeconds);
         try
         {
             world.LoadSceneNow(scene);

@@ -15,6 +15,7 @@ public static class OptionsParser
           --screenshot FILE  save the last frame as a PNG before exiting (window mode only)
           --screenshot-at S  take that screenshot after S seconds of real time instead, and play on
           --stats            at exit, print one JSON line of frame timings, allocations and memory
+          --stats-from S     count alloc_bytes_per_frame from S seconds of real time on (default 1)
           --scene NAME       start in the named scene instead of the first one
           --level N          start the gameplay scene at level index N (0–14), as the level select would
           --autoplay         let the walkthrough bot play; it prints one JSON line per level it ends
@@ -80,6 +81,15 @@ public static class OptionsParser
                         return false;
                     }
                     options = options with { Seed = seed };
+                    break;
+                case "--stats-from":
+                    if (!TakeValue(args, ref i, arg, out var fromText, out error)) return false;
+                    if (!double.TryParse(fromText, System.Globalization.NumberStyles.AllowDecimalPoint, System.Globalization.CultureInfo.InvariantCulture, out var from))
+                    {
+                        error = $"--stats-from needs a number of seconds, not '{fromText}'.";
+                        return false;
+                    }
+                    options = options with { StatsFrom = from };
                     break;
                 case "--screenshot-at":
                     if (!TakeValue(args, ref i, arg, out var atText, out error)) return false;

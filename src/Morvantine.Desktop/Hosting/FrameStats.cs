@@ -7,12 +7,16 @@ namespace Morvantine.Desktop.Hosting;
 public sealed class FrameStats
 {
     const int Capacity = 1 << 17; // the most recent frames kept for the percentiles
-    const double WarmUpSeconds = 1.0;
+    public const double DefaultWarmUpSeconds = 1.0;
+    readonly double warmUpSeconds;
     readonly float[] updateMs = new float[Capacity];
     readonly float[] renderMs = new float[Capacity];
     long frames;
     long allocAtWarm = -1;
     long framesAtWarm;
+
+    /// Allocations are counted from this many seconds of real time on (start-up and loading excluded).
+    public FrameStats(double warmUpSeconds = DefaultWarmUpSeconds) => this.warmUpSeconds = warmUpSeconds;
 
     public long Frames => frames;
 
@@ -22,7 +26,7 @@ public sealed class FrameStats
         updateMs[slot] = (float)update;
         renderMs[slot] = (float)render;
         frames++;
-        if (allocAtWarm < 0 && realSecondsSoFar >= WarmUpSeconds)
+        if (allocAtWarm < 0 && realSecondsSoFar >= warmUpSeconds)
         {
             allocAtWarm = GC.GetAllocatedBytesForCurrentThread();
             framesAtWarm = frames;
