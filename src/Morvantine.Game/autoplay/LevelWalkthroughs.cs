@@ -10,8 +10,6 @@ namespace Morvantine.Game.autoplay;
 /// The walkthrough of each level the bot knows, as steps a player would take.
 public static class LevelWalkthroughs
 {
-    static readonly Colour Red = new(1f, 0f, 0f, 1f);
-
     public static IEnumerator? For(int levelIndex, BotContext c) => levelIndex switch
     {
         0 => Run(LevelOne(c)),
@@ -34,7 +32,7 @@ public static class LevelWalkthroughs
         foreach (var s in c.UseOn(key, () => !key.ActiveInHierarchy)) yield return s;
 
         c.Note("took the key");
-        var door = NearestDoor(c, Red);
+        var door = NearestDoor(c, ColourCodes.Red);
         if (door is null) yield break;
         var (near, doorway, far) = DoorCrossing(c, door);
         foreach (var s in c.WalkTo(near, within: 0.2f)) yield return s;

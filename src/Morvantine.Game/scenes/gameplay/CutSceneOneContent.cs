@@ -5,6 +5,7 @@ using Morvantine.Engine.Core;
 using Morvantine.Engine.Mathematics;
 using Morvantine.Engine.Physics;
 using Morvantine.Engine.Rendering;
+using Morvantine.Game.scenes;
 using Morvantine.Game.level_play;
 using Morvantine.Game.story;
 
@@ -91,7 +92,7 @@ public static class CutSceneOneContent
             new Vector3(0.26f, 0.01f, 0.26f));
         var lamp = world.CreateObject("Lamp Light", eyesOpen, lampHead + new Vector3(0f, -0.15f, 0f));
         lamp.AddBehaviour<Light>().Set(LightKind.Point, LampLight, 1.3f, 4.5f);
-        lamp.AddBehaviour<FailingLamp>();
+        lamp.AddBehaviour<LampFlicker>();
 
         // The entry operation switches these on.
         waking.SetActive(false);
