@@ -39,7 +39,7 @@ public sealed class SceneRenderer : IDesktopLayer
     Light? spot, sun;
     Vector4 spotPosition, spotColour;
     Vector3 spotDirection, sunDirection, sunColour;
-    float spotInner;
+    Vector2 spotCone;
     long frame;
     long uniqueKeys;
     // this frame's shared uniforms, uploaded to each shader variant the first time it draws in the frame
@@ -68,7 +68,7 @@ public sealed class SceneRenderer : IDesktopLayer
         public Vector3 LastEmissive = new(float.NaN);
         public long LastLightsKey = -1;
         public int UvMode, UvScale, Tiling, Emissive, Specular, ViewPos, AmbientSky, AmbientEquator, AmbientGround,
-            PointPosition, PointColour, SpotPosition, SpotDirection, SpotColour, SpotInner, SunDirection, SunColour,
+            PointPosition, PointColour, SpotPosition, SpotDirection, SpotColour, SpotCone, SunDirection, SunColour,
             FogColour, FogDensity, Screen;
 
         public LitVariant(int points, bool spot, bool sun)
@@ -79,7 +79,7 @@ public sealed class SceneRenderer : IDesktopLayer
             AmbientSky = Loc("ambientSky"); AmbientEquator = Loc("ambientEquator"); AmbientGround = Loc("ambientGround");
             PointPosition = Loc("pointPosition"); PointColour = Loc("pointColour");
             SpotPosition = Loc("spotPosition"); SpotDirection = Loc("spotDirection"); SpotColour = Loc("spotColour");
-            SpotInner = Loc("spotInner"); SunDirection = Loc("sunDirection"); SunColour = Loc("sunColour");
+            SpotCone = Loc("spotCone"); SunDirection = Loc("sunDirection"); SunColour = Loc("sunColour");
             FogColour = Loc("fogColour"); FogDensity = Loc("fogDensity"); Screen = Loc("screen");
         }
 
@@ -165,8 +165,8 @@ public sealed class SceneRenderer : IDesktopLayer
         statics.Sync(scene);
         Gather(scene, eye);
 
-        if (!direct) Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(Color.Black);
+        // Straight to the window, the frame was cleared when it began.
+        if (!direct) { Raylib.BeginTextureMode(target); Raylib.ClearBackground(Color.Black); }
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(new Camera3D(eye, eye + forward, up, fov, CameraProjection.Perspective));
         for (int i = 0; i < opaque.Count; i++) DrawItem(opaque[i]);
@@ -271,7 +271,7 @@ public sealed class SceneRenderer : IDesktopLayer
         frameAmbientGround = Vec3(lighting.AmbientGround);
         frameFogColour = Vec3(lighting.FogColour);
         frameFogDensity = MathF.Max(0f, lighting.FogDensity);
-        frameScreen = new Vector3(width, height, world.Clock.FrameCount % 1024 * 1.618f);
+        frameScreen = new Vector3(1f / Math.Max(1, width), 1f / Math.Max(1, height), world.Clock.FrameCount % 1024 * 1.618f);
 
         candidates = 0;
         spot = sun = null;
@@ -318,7 +318,10 @@ public sealed class SceneRenderer : IDesktopLayer
             spotPosition = new Vector4(spot.Transform.Position, 1f / (spot.Range * spot.Range));
             spotDirection = spot.Transform.Forward;
             spotColour = new Vector4(Vec3(spot.Colour) * spot.Intensity, MathF.Cos(half));
-            spotInner = MathF.Cos(half * 0.75f);
+            // smoothstep from the outer edge's cosine to the inner one's, as a scale and an offset
+            float outer = MathF.Cos(half), inner = MathF.Cos(half * 0.75f);
+            float scale = 1f / MathF.Max(1e-5f, inner - outer);
+            spotCone = new Vector2(scale, -outer * scale);
         }
         if (sun is not null)
         {
@@ -372,7 +375,7 @@ public sealed class SceneRenderer : IDesktopLayer
             Raylib.SetShaderValue(s, v.SpotPosition, spotPosition, ShaderUniformDataType.Vec4);
             Raylib.SetShaderValue(s, v.SpotDirection, spotDirection, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(s, v.SpotColour, spotColour, ShaderUniformDataType.Vec4);
-            Raylib.SetShaderValue(s, v.SpotInner, spotInner, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(s, v.SpotCone, spotCone, ShaderUniformDataType.Vec2);
         }
         if (sun is not null)
         {

@@ -37,11 +37,11 @@ internal static class Shaders
 
     /// The lit fragment shader for a given number of point lights. The count is compiled in because the
     /// software rasteriser runs a loop with a uniform bound several times slower than an unrolled one.
-    /// The same holds for branches on a uniform, so the spot light and the sun are compiled in or out too,
-    /// and only the first (brightest) lights add highlights.
+    /// The same holds for branches on a uniform, so the spot light and the sun are compiled in or out too.
+    /// Only the torch adds highlights: the lamps' cost every lit pixel more than they show.
     public static string LitFragment(int pointLights, bool spot, bool sun) =>
         LitFragmentSource.Replace("#version 330",
-            $"#version 330\n#define SPECULAR_LIGHTS 1\n#define POINT_COUNT {pointLights}\n#define HAS_SPOT {(spot ? 1 : 0)}\n#define HAS_SUN {(sun ? 1 : 0)}");
+            $"#version 330\n#define POINT_COUNT {pointLights}\n#define HAS_SPOT {(spot ? 1 : 0)}\n#define HAS_SUN {(sun ? 1 : 0)}");
 
     const string LitFragmentSource = """
         #version 330
@@ -61,12 +61,12 @@ internal static class Shaders
         uniform vec4 spotPosition;       // xyz, w = 1 / range²
         uniform vec3 spotDirection;
         uniform vec4 spotColour;         // colour × intensity, w = cos of the outer edge
-        uniform float spotInner;         // cos of where the edge starts to fade
+        uniform vec2 spotCone;           // maps the cosine to the cone's edge: 0 outside, 1 where the fade starts
         uniform vec3 sunDirection;       // towards the light
         uniform vec3 sunColour;
         uniform vec3 fogColour;
         uniform float fogDensity;
-        uniform vec3 screen;             // width, height, a number that changes every frame
+        uniform vec3 screen;             // 1 / width, 1 / height, a number that changes every frame
         out vec4 finalColor;
 
         // x^48 by squaring: pow() costs far more on a software rasteriser
@@ -86,25 +86,25 @@ internal static class Shaders
             vec3 albedo = texel.rgb * colDiffuse.rgb;
             vec3 n = normalize(fragNormal);
             vec3 toEye = viewPos - fragPosition;
-            float dist = length(toEye);
-            vec3 v = toEye / dist;
+            float eye2 = dot(toEye, toEye);
+            float toEyeInv = inversesqrt(eye2);
+            float dist = eye2 * toEyeInv;
+            vec3 v = toEye * toEyeInv;
 
             vec3 light = n.y >= 0.0 ? mix(ambientEquator, ambientSky, n.y) : mix(ambientEquator, ambientGround, -n.y);
             vec3 shine = vec3(0.0);
             for (int i = 0; i < POINT_COUNT; i++) {
                 vec3 l = pointPosition[i].xyz - fragPosition;
                 float d2 = dot(l, l);
-                l *= inversesqrt(d2);
-                float a = falloff(d2, pointPosition[i].w);
-                light += pointColour[i].rgb * (max(dot(n, l), 0.0) * a);
-                if (i < SPECULAR_LIGHTS) shine += pointColour[i].rgb * (a * gloss(max(dot(n, normalize(l + v)), 0.0)));
+                light += pointColour[i].rgb * (max(dot(n, l), 0.0) * inversesqrt(d2) * falloff(d2, pointPosition[i].w));
             }
             #if HAS_SPOT
             {
                 vec3 l = spotPosition.xyz - fragPosition;
                 float d2 = dot(l, l);
                 l *= inversesqrt(d2);
-                float cone = smoothstep(spotColour.w, spotInner, dot(-l, spotDirection));
+                float cone = clamp(dot(-l, spotDirection) * spotCone.x + spotCone.y, 0.0, 1.0);
+                cone *= cone * (3.0 - 2.0 * cone);
                 float a = cone * falloff(d2, spotPosition.w);
                 light += spotColour.rgb * (max(dot(n, l), 0.0) * a);
                 shine += spotColour.rgb * (a * gloss(max(dot(n, normalize(l + v)), 0.0)));
@@ -119,7 +119,7 @@ internal static class Shaders
             colour = mix(colour, fogColour, fog);
 
             // darker corners
-            vec2 s = gl_FragCoord.xy / screen.xy - 0.5;
+            vec2 s = gl_FragCoord.xy * screen.xy - 0.5;
             colour *= 1.0 - dot(s, s) * 1.1;
             finalColor = vec4(colour, colDiffuse.a * texel.a);
         }

@@ -4,7 +4,7 @@ using Material = Raylib_cs.Material;
 
 namespace Morvantine.Desktop.Rendering;
 
-/// The surface textures, painted from code when the window opens, each with mipmaps and trilinear filtering,
+/// The surface textures, painted from code when the window opens, each with mipmaps, filtered bilinearly,
 /// and one raylib material per texture using the lit shader.
 internal sealed unsafe class TextureLibrary
 {
@@ -61,12 +61,10 @@ internal sealed unsafe class TextureLibrary
     {
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        if (mipmaps)
-        {
-            Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        }
-        else Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        if (mipmaps) Raylib.GenTextureMipmaps(ref texture);
+        // With mipmaps this samples the nearest level bilinearly: blending two levels (trilinear) costs the
+        // software rasteriser a second lookup for a difference hidden by the fog.
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         return texture;
     }
 
