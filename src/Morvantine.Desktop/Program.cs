@@ -63,7 +63,7 @@ public static class Program
         {
             world.LoadSceneNow(scene);
             if (options.Headless) HeadlessHost.Run(world, options.Frames, stats);
-            else WindowHost.Run(world, options.Frames, options.Screenshot, options.ScreenshotAt, stats);
+            else WindowHost.Run(world, options.Frames, options.Screenshot, options.ScreenshotAt, stats, options.RenderScale);
             world.NotifyQuit();
         }
         catch (Exception e)

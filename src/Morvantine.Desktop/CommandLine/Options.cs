@@ -21,4 +21,6 @@ public sealed record Options
     public bool Autoplay { get; init; }
     /// Seeds the game's random choices, so a run can be repeated.
     public int? Seed { get; init; }
+    /// Fraction of the window's size the 3D view is drawn at (slow machines trade sharpness for speed).
+    public float RenderScale { get; init; } = 1f;
 }

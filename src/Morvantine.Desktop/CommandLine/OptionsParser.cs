@@ -20,11 +20,14 @@ public static class OptionsParser
           --level N          start the gameplay scene at level index N (0–14), as the level select would
           --autoplay         let the walkthrough bot play; it prints one JSON line per level it ends
           --seed N           seed the game's random choices (where a key lies …) to repeat a run
+          --render-scale F   draw the 3D view at F (0.5–1) of the window's size and stretch it over
+                             the window: softer, but quicker on a slow machine (default 1)
 
         Exit codes: 0 normal, 1 an error during play, 2 a bad command line.
         """;
 
     public const int MaxLevelIndex = 14;
+    public const float MinRenderScale = 0.5f;
 
     public static bool TryParse(IReadOnlyList<string> args, out Options options, out string error)
     {
@@ -100,6 +103,16 @@ public static class OptionsParser
                     }
                     options = options with { ScreenshotAt = at };
                     break;
+                case "--render-scale":
+                    if (!TakeValue(args, ref i, arg, out var scaleText, out error)) return false;
+                    if (!float.TryParse(scaleText, System.Globalization.NumberStyles.AllowDecimalPoint, System.Globalization.CultureInfo.InvariantCulture, out var scale)
+                        || scale < MinRenderScale || scale > 1f)
+                    {
+                        error = $"--render-scale needs a number from {MinRenderScale:0.0} to 1, not '{scaleText}'.";
+                        return false;
+                    }
+                    options = options with { RenderScale = scale };
+                    break;
                 case "--scene":
                     if (!TakeValue(args, ref i, arg, out var scene, out error)) return false;
                     options = options with { Scene = scene };
@@ -117,6 +130,11 @@ public static class OptionsParser
         if (options.ScreenshotAt is not null && options.Screenshot is null)
         {
             error = "--screenshot-at needs --screenshot FILE to say where the picture goes.";
+            return false;
+        }
+        if (options.Headless && options.RenderScale != 1f)
+        {
+            error = "--render-scale is for the window; with --headless nothing is drawn.";
             return false;
         }
         if (options.Headless && options.Screenshot is not null)

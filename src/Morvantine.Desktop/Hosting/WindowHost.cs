@@ -11,13 +11,14 @@ public sealed class WindowHost
     public const int DefaultHeight = 720;
     public const string Title = "Morvantine";
 
-    public static void Run(World world, long? maxFrames, string? screenshotPath, double? screenshotAtSeconds, FrameStats stats)
+    public static void Run(World world, long? maxFrames, string? screenshotPath, double? screenshotAtSeconds, FrameStats stats,
+        float renderScale = 1f)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
-        var layers = DesktopLayers.Create();
+        var layers = DesktopLayers.Create(renderScale);
         int loaded = 0;
         bool shotTaken = false;
         try

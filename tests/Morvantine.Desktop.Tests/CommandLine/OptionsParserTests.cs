@@ -15,6 +15,9 @@ public class OptionsParserTests
         Assert.True(OptionsParser.TryParse(new[] { "--frames", "120", "--screenshot", "shot.png" }, out o, out _));
         Assert.Equal("shot.png", o.Screenshot);
         Assert.False(o.Headless);
+
+        Assert.True(OptionsParser.TryParse(new[] { "--render-scale", "0.75" }, out o, out _));
+        Assert.Equal(0.75f, o.RenderScale);
     }
 
     [Theory]
@@ -27,6 +30,10 @@ public class OptionsParserTests
     [InlineData("--data-dir")]
     [InlineData("--data-dir", "--headless")]
     [InlineData("--headless", "--screenshot", "a.png")]
+    [InlineData("--render-scale", "0.4")]
+    [InlineData("--render-scale", "1.5")]
+    [InlineData("--render-scale", "half")]
+    [InlineData("--headless", "--render-scale", "0.75")]
     public void Malformed_command_lines_are_refused_with_a_reason(params string[] args)
     {
         Assert.False(OptionsParser.TryParse(args, out _, out var error));

@@ -47,14 +47,17 @@ public sealed class WindowRunTests : IDisposable
         return (process.ExitCode, stdout.Result, stderr.Result);
     }
 
-    [Fact]
-    public void The_window_runs_its_frames_and_saves_a_screenshot_of_the_last_one()
+    [Theory]
+    [InlineData("1")]
+    [InlineData("0.75")] // drawn into a smaller picture and stretched over the window
+    public void The_window_runs_its_frames_and_saves_a_screenshot_of_the_last_one(string renderScale)
     {
         var xvfb = XvfbRun();
         if (xvfb is null) return;
         var shot = Path.Combine(work, "shots", "room.png");
 
-        var (code, stdout, stderr) = RunGame(xvfb, work, "--frames", "30", "--screenshot", shot, "--stats", "--data-dir", work);
+        var (code, stdout, stderr) = RunGame(xvfb, work, "--frames", "30", "--screenshot", shot, "--stats", "--data-dir", work,
+            "--render-scale", renderScale);
 
         Assert.True(code == 0, $"exit {code}\n{stderr}");
         Assert.Contains("\"frames\": 30", stdout);
