@@ -38,13 +38,13 @@ public sealed class SceneRenderer : IDesktopLayer
     readonly Vector4[] pointColour = new Vector4[MaxPoints];
     Light? spot, sun;
     Vector4 spotPosition, spotColour;
-    Vector3 spotDirection, sunDirection, sunColour;
+    Vector3 spotAim, sunDirection, sunColour;
     Vector2 spotCone;
     long frame;
     long uniqueKeys;
     // this frame's shared uniforms, uploaded to each shader variant the first time it draws in the frame
-    Vector3 frameEye, frameAmbientSky, frameAmbientEquator, frameAmbientGround, frameFogColour, frameScreen;
-    float frameFogDensity;
+    Vector3 frameEye, frameAmbientUp, frameAmbientEquator, frameAmbientDown, frameFogColour, frameScreen;
+    float frameFogScale;
 
     readonly LitVariant?[] variants = new LitVariant?[(MaxPoints + 1) * 4]; // by point lights, spot, sun
     readonly List<EngineMesh> stale = new();
@@ -67,20 +67,20 @@ public sealed class SceneRenderer : IDesktopLayer
         public float LastTiling = float.NaN, LastSpecular = float.NaN;
         public Vector3 LastEmissive = new(float.NaN);
         public long LastLightsKey = -1;
-        public int UvMode, UvScale, Tiling, Emissive, Specular, ViewPos, AmbientSky, AmbientEquator, AmbientGround,
-            PointPosition, PointColour, SpotPosition, SpotDirection, SpotColour, SpotCone, SunDirection, SunColour,
-            FogColour, FogDensity, Screen;
+        public int UvMode, UvScale, Tiling, Emissive, Specular, ViewPos, AmbientUp, AmbientEquator, AmbientDown,
+            PointPosition, PointColour, SpotPosition, SpotAim, SpotColour, SpotCone, SunDirection, SunColour,
+            FogColour, FogScale, Screen;
 
         public LitVariant(int points, bool spot, bool sun)
         {
             Shader = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment(points, spot, sun));
             UvMode = Loc("uvMode"); UvScale = Loc("uvScale"); Tiling = Loc("tiling");
             Emissive = Loc("emissive"); Specular = Loc("specular"); ViewPos = Loc("viewPos");
-            AmbientSky = Loc("ambientSky"); AmbientEquator = Loc("ambientEquator"); AmbientGround = Loc("ambientGround");
+            AmbientUp = Loc("ambientUp"); AmbientEquator = Loc("ambientEquator"); AmbientDown = Loc("ambientDown");
             PointPosition = Loc("pointPosition"); PointColour = Loc("pointColour");
-            SpotPosition = Loc("spotPosition"); SpotDirection = Loc("spotDirection"); SpotColour = Loc("spotColour");
+            SpotPosition = Loc("spotPosition"); SpotAim = Loc("spotAim"); SpotColour = Loc("spotColour");
             SpotCone = Loc("spotCone"); SunDirection = Loc("sunDirection"); SunColour = Loc("sunColour");
-            FogColour = Loc("fogColour"); FogDensity = Loc("fogDensity"); Screen = Loc("screen");
+            FogColour = Loc("fogColour"); FogScale = Loc("fogScale"); Screen = Loc("screen");
         }
 
         int Loc(string name) => Raylib.GetShaderLocation(Shader, name);
@@ -266,11 +266,12 @@ public sealed class SceneRenderer : IDesktopLayer
     {
         frame++;
         frameEye = eye;
-        frameAmbientSky = Vec3(lighting.AmbientSky);
         frameAmbientEquator = Vec3(lighting.AmbientEquator);
-        frameAmbientGround = Vec3(lighting.AmbientGround);
+        frameAmbientUp = Vec3(lighting.AmbientSky) - frameAmbientEquator;
+        frameAmbientDown = frameAmbientEquator - Vec3(lighting.AmbientGround);
         frameFogColour = Vec3(lighting.FogColour);
-        frameFogDensity = MathF.Max(0f, lighting.FogDensity);
+        float density = MathF.Max(0f, lighting.FogDensity);
+        frameFogScale = density * density * 1.442695f; // exp(-x) = exp2(-x·log2 e)
         frameScreen = new Vector3(1f / Math.Max(1, width), 1f / Math.Max(1, height), world.Clock.FrameCount % 1024 * 1.618f);
 
         candidates = 0;
@@ -316,7 +317,7 @@ public sealed class SceneRenderer : IDesktopLayer
         {
             float half = Math.Clamp(spot.SpotAngle, 1f, 179f) * 0.5f * (MathF.PI / 180f);
             spotPosition = new Vector4(spot.Transform.Position, 1f / (spot.Range * spot.Range));
-            spotDirection = spot.Transform.Forward;
+            spotAim = -spot.Transform.Forward;
             spotColour = new Vector4(Vec3(spot.Colour) * spot.Intensity, MathF.Cos(half));
             // smoothstep from the outer edge's cosine to the inner one's, as a scale and an offset
             float outer = MathF.Cos(half), inner = MathF.Cos(half * 0.75f);
@@ -364,16 +365,16 @@ public sealed class SceneRenderer : IDesktopLayer
         v.Frame = frame;
         var s = v.Shader;
         Raylib.SetShaderValue(s, v.ViewPos, frameEye, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(s, v.AmbientSky, frameAmbientSky, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, v.AmbientUp, frameAmbientUp, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(s, v.AmbientEquator, frameAmbientEquator, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(s, v.AmbientGround, frameAmbientGround, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, v.AmbientDown, frameAmbientDown, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(s, v.FogColour, frameFogColour, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(s, v.FogDensity, frameFogDensity, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(s, v.FogScale, frameFogScale, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(s, v.Screen, frameScreen, ShaderUniformDataType.Vec3);
         if (spot is not null)
         {
             Raylib.SetShaderValue(s, v.SpotPosition, spotPosition, ShaderUniformDataType.Vec4);
-            Raylib.SetShaderValue(s, v.SpotDirection, spotDirection, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(s, v.SpotAim, spotAim, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(s, v.SpotColour, spotColour, ShaderUniformDataType.Vec4);
             Raylib.SetShaderValue(s, v.SpotCone, spotCone, ShaderUniformDataType.Vec2);
         }

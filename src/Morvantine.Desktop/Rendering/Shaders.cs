@@ -53,45 +53,45 @@ internal static class Shaders
         uniform vec3 emissive;
         uniform float specular;
         uniform vec3 viewPos;
-        uniform vec3 ambientSky;
         uniform vec3 ambientEquator;
-        uniform vec3 ambientGround;
+        uniform vec3 ambientUp;          // sky − equator: added as the surface faces up
+        uniform vec3 ambientDown;        // equator − ground: taken away as it faces down
         uniform vec4 pointPosition[8];   // xyz, w = 1 / range²
         uniform vec4 pointColour[8];     // colour × intensity
         uniform vec4 spotPosition;       // xyz, w = 1 / range²
-        uniform vec3 spotDirection;
-        uniform vec4 spotColour;         // colour × intensity, w = cos of the outer edge
+        uniform vec3 spotAim;            // the way the spot points, reversed
+        uniform vec4 spotColour;         // colour × intensity
         uniform vec2 spotCone;           // maps the cosine to the cone's edge: 0 outside, 1 where the fade starts
         uniform vec3 sunDirection;       // towards the light
         uniform vec3 sunColour;
         uniform vec3 fogColour;
-        uniform float fogDensity;
+        uniform float fogScale;          // density² · log2(e), for exp2 of the squared distance
         uniform vec3 screen;             // 1 / width, 1 / height, a number that changes every frame
         out vec4 finalColor;
 
-        // x^48 by squaring: pow() costs far more on a software rasteriser
+        // Every operation here runs for every pixel on a software rasteriser, so: no pow(), no normalize()
+        // of what is nearly unit length already, squared distances where they will do.
+
+        // x^48 by squaring
         float gloss(float x) {
             float x2 = x * x; float x4 = x2 * x2; float x8 = x4 * x4; float x16 = x8 * x8;
             return x16 * x16 * x16;
         }
 
-        // Inverse-square-like near the lamp, easing to nothing at its range; on squared distances, no square root.
+        // Inverse-square-like near the lamp, easing to nothing at its range.
         float falloff(float d2, float invRange2) {
-            float w = clamp(1.0 - d2 * invRange2, 0.0, 1.0);
+            float w = max(1.0 - d2 * invRange2, 0.0);
             return w * w / (1.0 + 0.6 * d2);
         }
 
         void main() {
             vec4 texel = texture(texture0, fragUv);
             vec3 albedo = texel.rgb * colDiffuse.rgb;
-            vec3 n = normalize(fragNormal);
+            vec3 n = fragNormal; // unit at the vertices; barely shorter between them
             vec3 toEye = viewPos - fragPosition;
             float eye2 = dot(toEye, toEye);
-            float toEyeInv = inversesqrt(eye2);
-            float dist = eye2 * toEyeInv;
-            vec3 v = toEye * toEyeInv;
 
-            vec3 light = n.y >= 0.0 ? mix(ambientEquator, ambientSky, n.y) : mix(ambientEquator, ambientGround, -n.y);
+            vec3 light = ambientEquator + (n.y >= 0.0 ? ambientUp : ambientDown) * n.y;
             vec3 shine = vec3(0.0);
             for (int i = 0; i < POINT_COUNT; i++) {
                 vec3 l = pointPosition[i].xyz - fragPosition;
@@ -102,12 +102,13 @@ internal static class Shaders
             {
                 vec3 l = spotPosition.xyz - fragPosition;
                 float d2 = dot(l, l);
-                l *= inversesqrt(d2);
-                float cone = clamp(dot(-l, spotDirection) * spotCone.x + spotCone.y, 0.0, 1.0);
-                cone *= cone * (3.0 - 2.0 * cone);
-                float a = cone * falloff(d2, spotPosition.w);
-                light += spotColour.rgb * (max(dot(n, l), 0.0) * a);
-                shine += spotColour.rgb * (a * gloss(max(dot(n, normalize(l + v)), 0.0)));
+                float inv = inversesqrt(d2);
+                float cone = clamp(dot(l, spotAim) * inv * spotCone.x + spotCone.y, 0.0, 1.0);
+                float a = cone * cone * (3.0 - 2.0 * cone) * falloff(d2, spotPosition.w);
+                float facing = max(dot(n, l), 0.0) * inv;
+                light += spotColour.rgb * (facing * a);
+                // The torch is held by the eye, so the half-way vector is close to the light's own direction.
+                shine += spotColour.rgb * (a * gloss(facing));
             }
             #endif
             #if HAS_SUN
@@ -115,7 +116,7 @@ internal static class Shaders
             #endif
 
             vec3 colour = albedo * light + shine * specular + emissive;
-            float fog = 1.0 - exp(-(dist * fogDensity) * (dist * fogDensity));
+            float fog = 1.0 - exp2(-eye2 * fogScale);
             colour = mix(colour, fogColour, fog);
 
             // darker corners
