@@ -32,6 +32,7 @@ public sealed class SceneRenderer : IDesktopLayer
     readonly Vector4[] candidatePosition = new Vector4[MaxCandidates]; // xyz, w = 1 / range²
     readonly Vector4[] candidateColour = new Vector4[MaxCandidates];
     readonly float[] candidateRange = new float[MaxCandidates];
+    readonly Light?[] candidateLight = new Light?[MaxCandidates]; // for its confining box
     readonly float[] candidateScore = new float[MaxCandidates];
     int candidates;
     readonly Vector4[] pointPosition = new Vector4[MaxPoints];
@@ -306,12 +307,14 @@ public sealed class SceneRenderer : IDesktopLayer
                 candidatePosition[at] = candidatePosition[at - 1];
                 candidateColour[at] = candidateColour[at - 1];
                 candidateRange[at] = candidateRange[at - 1];
+                candidateLight[at] = candidateLight[at - 1];
                 at--;
             }
             candidateScore[at] = score;
             candidatePosition[at] = new Vector4(position, 1f / (light.Range * light.Range));
             candidateColour[at] = new Vector4(Vec3(light.Colour) * light.Intensity, 0f);
             candidateRange[at] = light.Range;
+            candidateLight[at] = light;
         }
         if (spot is not null)
         {
@@ -341,8 +344,8 @@ public sealed class SceneRenderer : IDesktopLayer
         {
             var c = candidatePosition[i];
             var centre = new Vector3(c.X, c.Y, c.Z);
-            float r = candidateRange[i];
-            if (Vector3.DistanceSquared(centre, Vector3.Clamp(centre, min, max)) > r * r) continue;
+            var light = candidateLight[i]!;
+            if (!LightReach.Touches(centre, candidateRange[i], light.Confined, light.ConfineMin, light.ConfineMax, min, max)) continue;
             pointPosition[points] = c;
             pointColour[points] = candidateColour[i];
             points++;

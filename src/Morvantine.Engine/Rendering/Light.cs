@@ -1,3 +1,4 @@
+using System.Numerics;
 using Morvantine.Engine.Core;
 using Morvantine.Engine.Mathematics;
 
@@ -27,6 +28,25 @@ public sealed class Light : Behaviour
         SpotAngle = spotAngle;
         return this;
     }
+
+    /// True once shut in a box by ConfineTo.
+    public bool Confined { get; private set; }
+    public Vector3 ConfineMin { get; private set; }
+    public Vector3 ConfineMax { get; private set; }
+
+    /// Shuts the light in a box (a room and its walls), world space: nothing wholly outside it is lit by it,
+    /// so a lamp does not shine through a wall into the next room.
+    public Light ConfineTo(Vector3 min, Vector3 max)
+    {
+        Confined = true;
+        ConfineMin = Vector3.Min(min, max);
+        ConfineMax = Vector3.Max(min, max);
+        return this;
+    }
+
+    /// Whether this point or spot light can reach anything in the world-space box [min, max].
+    public bool Reaches(Vector3 min, Vector3 max) =>
+        LightReach.Touches(Transform.Position, Range, Confined, ConfineMin, ConfineMax, min, max);
 
     protected override void OnEnable() => World.Rendering().Lights.Add(this);
     protected override void OnDisable() => World.Rendering().Lights.Remove(this);

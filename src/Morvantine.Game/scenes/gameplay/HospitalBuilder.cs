@@ -97,6 +97,16 @@ public static class HospitalBuilder
         return h;
     }
 
+    /// The room with its walls, floor to ceiling: what its lamp may light.
+    internal static (Vector3 Min, Vector3 Max) RoomBox(FloorPlan plan, Room room)
+    {
+        float s = plan.CellSize;
+        var b = room.Bounds;
+        var min = plan.Origin + new Vector3((b.X - 1) * s, -0.05f, (b.Z - 1) * s);
+        var max = plan.Origin + new Vector3((b.MaxX + 2) * s, plan.Definition.CeilingHeight + 0.05f, (b.MaxZ + 2) * s);
+        return (min, max);
+    }
+
     static void AddRoomLights(World world, SceneObject floor, FloorPlan plan, HospitalPalette palette)
     {
         var lights = world.CreateObject("Lights", floor);
@@ -117,7 +127,9 @@ public static class HospitalBuilder
 
             var light = world.CreateObject(room.Name + " light", lights, at);
             var warm = corridor ? new Colour(0.75f, 0.9f, 0.8f) : new Colour(0.95f, 0.92f, 0.8f);
-            light.AddBehaviour<Light>().Set(LightKind.Point, warm, corridor ? 0.9f : 1.1f, corridor ? CorridorLightRange : RoomLightRange);
+            var (min, max) = RoomBox(plan, room);
+            light.AddBehaviour<Light>().Set(LightKind.Point, warm, corridor ? 0.9f : 1.1f, corridor ? CorridorLightRange : RoomLightRange)
+                .ConfineTo(min, max);
             if (failing) light.AddBehaviour<LampFlicker>();
         }
     }

@@ -1,3 +1,4 @@
+using Morvantine.Engine.Rendering;
 using System.Numerics;
 
 namespace Morvantine.Game.scenes.hospital;
@@ -83,6 +84,9 @@ public sealed class PlanGeometry
         var area = within ?? new CellRect(0, 0, plan.Width, plan.Depth);
         int w = area.Width, d = area.Depth;
         var taken = new bool[w * d];
+        // No box longer than a cell of merged geometry: the renderer lights each cell with the lamps that
+        // reach it, and one wall the length of the building would be reached by every lamp along it.
+        int longest = Math.Max(1, (int)(MeshMerger.CellMetres / plan.CellSize));
         bool Free(int lx, int lz) => !taken[lz * w + lx] && include(area.X + lx, area.Z + lz);
 
         for (int lz = 0; lz < d; lz++)
@@ -90,9 +94,9 @@ public sealed class PlanGeometry
             {
                 if (!Free(lx, lz)) continue;
                 int runW = 1;
-                while (lx + runW < w && Free(lx + runW, lz)) runW++;
+                while (lx + runW < w && runW < longest && Free(lx + runW, lz)) runW++;
                 int runD = 1;
-                while (lz + runD < d)
+                while (lz + runD < d && runD < longest)
                 {
                     bool full = true;
                     for (int k = 0; k < runW && full; k++) full = Free(lx + k, lz + runD);
