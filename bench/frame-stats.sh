@@ -2,6 +2,8 @@
 # Frame timings and allocations, headless and in a 1280x720 window under Xvfb.
 # Usage: bench/frame-stats.sh FRAMES [game options…]   e.g. bench/frame-stats.sh 600 --scene Sandbox
 #                                                          bench/frame-stats.sh 3000 --level 0 --autoplay --seed 5
+# On a shared machine the window figures move by a quarter from run to run with the host's load: compare two
+# builds by running them in turn several times, not one after the other once.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 frames=${1:-600}
