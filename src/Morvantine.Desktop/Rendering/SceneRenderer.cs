@@ -68,6 +68,9 @@ public sealed class SceneRenderer : IDesktopLayer
         public float LastTiling = float.NaN, LastSpecular = float.NaN;
         public Vector3 LastEmissive = new(float.NaN);
         public long LastLightsKey = -1;
+        public Vector4 LastColour = new(float.NaN);
+        public bool IdentityModel;
+        public int Mvp, MatModel, MatNormal, ColDiffuse;
         public int UvMode, UvScale, Tiling, Emissive, Specular, ViewPos, AmbientUp, AmbientEquator, AmbientDown,
             PointPosition, PointColour, SpotPosition, SpotAim, SpotColour, SpotCone, SunDirection, SunColour,
             FogColour, FogScale, Screen;
@@ -75,6 +78,7 @@ public sealed class SceneRenderer : IDesktopLayer
         public LitVariant(int points, bool spot, bool sun)
         {
             Shader = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment(points, spot, sun));
+            Mvp = Loc("mvp"); MatModel = Loc("matModel"); MatNormal = Loc("matNormal"); ColDiffuse = Loc("colDiffuse");
             UvMode = Loc("uvMode"); UvScale = Loc("uvScale"); Tiling = Loc("tiling");
             Emissive = Loc("emissive"); Specular = Loc("specular"); ViewPos = Loc("viewPos");
             AmbientUp = Loc("ambientUp"); AmbientEquator = Loc("ambientEquator"); AmbientDown = Loc("ambientDown");
@@ -105,7 +109,7 @@ public sealed class SceneRenderer : IDesktopLayer
         for (int points = 0; points <= MaxPoints; points++)
             for (int k = 0; k < 4; k++) Variant(points, (k & 2) != 0, (k & 1) != 0);
         world.Log.Info($"Lighting shaders compiled in {clock.ElapsedMilliseconds} ms.");
-        textures.Load(Variant(0, false, false).Shader);
+        textures.Load();
         world.Log.Info($"Textures painted after {clock.ElapsedMilliseconds} ms.");
         sky.Load();
         particles.Load();
@@ -170,12 +174,15 @@ public sealed class SceneRenderer : IDesktopLayer
         if (!direct) { Raylib.BeginTextureMode(target); Raylib.ClearBackground(Color.Black); }
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(new Camera3D(eye, eye + forward, up, fov, CameraProjection.Perspective));
+        viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         for (int i = 0; i < opaque.Count; i++) DrawItem(opaque[i]);
+        EndDirectDraws();
         if (lighting.Sky == SkyKind.NightSky) sky.Draw(eye, far, Vec3(lighting.FogColour), lighting.FogDensity);
         if (transparent.Count > 0)
         {
             Rlgl.DisableDepthMask();
             for (int i = 0; i < transparent.Count; i++) DrawItem(transparent[i]);
+            EndDirectDraws();
             Rlgl.EnableDepthMask();
         }
         var particleWorld = world.GetSystem<ParticleWorld>();
@@ -241,10 +248,47 @@ public sealed class SceneRenderer : IDesktopLayer
         return gpu;
     }
 
+    // What the direct draws last bound, so an unchanged program or texture is not bound again.
+    uint boundShader, boundTexture;
+    Matrix4x4 viewProjection; // raylib order
+
+    /// Draws straight through rlgl rather than DrawMesh, which unbinds the program, texture and vertex array after
+    /// every mesh: on the software renderer each re-bind costs as much as the drawing of a small mesh.
+    unsafe void DrawMesh(LitVariant lit, in Item item, EngineMaterial m)
+    {
+        var s = lit.Shader;
+        if (boundShader != s.Id) { Rlgl.EnableShader(s.Id); boundShader = s.Id; }
+        var colour = new Vector4(Math.Clamp(m.Colour.R, 0f, 1f), Math.Clamp(m.Colour.G, 0f, 1f), Math.Clamp(m.Colour.B, 0f, 1f), Math.Clamp(m.Colour.A, 0f, 1f));
+        if (lit.LastColour != colour) { lit.LastColour = colour; Rlgl.SetUniform(lit.ColDiffuse, &colour, (int)ShaderUniformDataType.Vec4, 1); }
+        uint texture = textures.TextureId(m.Texture);
+        if (boundTexture != texture) { Rlgl.ActiveTextureSlot(0); Rlgl.EnableTexture(texture); boundTexture = texture; }
+        var model = item.Transform;
+        Rlgl.SetUniformMatrix(lit.Mvp, Raymath.MatrixMultiply(model, viewProjection));
+        if (model.IsIdentity)
+        {
+            if (!lit.IdentityModel) { lit.IdentityModel = true; Rlgl.SetUniformMatrix(lit.MatModel, model); Rlgl.SetUniformMatrix(lit.MatNormal, model); }
+        }
+        else
+        {
+            lit.IdentityModel = false;
+            Rlgl.SetUniformMatrix(lit.MatModel, model);
+            Rlgl.SetUniformMatrix(lit.MatNormal, Raymath.MatrixTranspose(Raymath.MatrixInvert(model)));
+        }
+        Rlgl.EnableVertexArray(item.Mesh.VaoId);
+        Rlgl.DrawVertexArrayElements(0, item.Mesh.TriangleCount * 3, null);
+    }
+
+    void EndDirectDraws()
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        boundShader = boundTexture = 0;
+    }
+
     void DrawItem(in Item item)
     {
         var m = item.Material;
-        textures.SetColour(m.Texture, ToColor(m.Colour));
         var lit = LightsFor(item.Min, item.Max, out int points, out long lightsKey);
         var s = lit.Shader;
         if (points > 0 && lit.LastLightsKey != lightsKey)
@@ -259,7 +303,7 @@ public sealed class SceneRenderer : IDesktopLayer
         var emissive = Vec3(m.Emissive);
         if (lit.LastEmissive != emissive) { lit.LastEmissive = emissive; Raylib.SetShaderValue(s, lit.Emissive, emissive, ShaderUniformDataType.Vec3); }
         if (lit.LastSpecular != m.Specular) { lit.LastSpecular = m.Specular; Raylib.SetShaderValue(s, lit.Specular, m.Specular, ShaderUniformDataType.Float); }
-        Raylib.DrawMesh(item.Mesh, textures.For(m.Texture, s), item.Transform);
+        DrawMesh(lit, item, m);
     }
 
     /// Collects the lights that can reach anything in view, brightest (for the eye) first, plus the torch and the sun.
@@ -401,10 +445,6 @@ public sealed class SceneRenderer : IDesktopLayer
     }
 
     static Vector3 Vec3(Colour c) => new(c.R, c.G, c.B);
-
-    static Color ToColor(Colour c) => new(
-        (byte)(Math.Clamp(c.R, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.G, 0f, 1f) * 255f + 0.5f),
-        (byte)(Math.Clamp(c.B, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.A, 0f, 1f) * 255f + 0.5f));
 
     public void Unload()
     {

@@ -1,17 +1,14 @@
 using Morvantine.Engine.Rendering;
 using Raylib_cs;
-using Material = Raylib_cs.Material;
 
 namespace Morvantine.Desktop.Rendering;
 
-/// The surface textures, painted from code when the window opens, each with mipmaps, filtered bilinearly,
-/// and one raylib material per texture using the lit shader.
+/// The surface textures, painted from code when the window opens, each with mipmaps, filtered bilinearly.
 internal sealed unsafe class TextureLibrary
 {
     readonly Texture2D[] textures = new Texture2D[Enum.GetValues<TextureKind>().Length];
-    readonly Material[] materials = new Material[Enum.GetValues<TextureKind>().Length];
 
-    public void Load(Shader litShader)
+    public void Load()
     {
         var kinds = Enum.GetValues<TextureKind>();
         var painted = new byte[kinds.Length][];
@@ -22,31 +19,18 @@ internal sealed unsafe class TextureLibrary
             var image = kind == TextureKind.None ? Raylib.GenImageColor(4, 4, Color.White) : ImageFrom(painted[k], TexturePainter.Size);
             if (kind == TextureKind.Skin) AddPores(ref image);
             textures[k] = Upload(image, mipmaps: true);
-            var material = Raylib.LoadMaterialDefault();
-            material.Shader = litShader;
-            material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures[k];
-            materials[k] = material;
         }
     }
 
-    /// The material for a texture, drawing with the given shader.
-    public Material For(TextureKind kind, Shader shader)
-    {
-        materials[(int)kind].Shader = shader;
-        return materials[(int)kind];
-    }
-
-    /// Sets the colour the lit shader reads as colDiffuse for the next draw with this kind.
-    public void SetColour(TextureKind kind, Color colour) => materials[(int)kind].Maps[(int)MaterialMapIndex.Albedo].Color = colour;
+    /// The GPU texture for a kind.
+    public uint TextureId(TextureKind kind) => textures[(int)kind].Id;
 
     public void Unload()
     {
         for (int k = 0; k < textures.Length; k++)
         {
             if (textures[k].Id != 0) Raylib.UnloadTexture(textures[k]);
-            if (materials[k].Maps != null) Raylib.MemFree(materials[k].Maps); // the shader is shared; the renderer unloads it once
             textures[k] = default;
-            materials[k] = default;
         }
     }
 
