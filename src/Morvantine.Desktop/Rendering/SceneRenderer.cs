@@ -69,7 +69,8 @@ public sealed class SceneRenderer : IDesktopLayer
         public Vector3 LastEmissive = new(float.NaN);
         public long LastLightsKey = -1;
         public Vector4 LastColour = new(float.NaN);
-        public bool IdentityModel;
+        public Matrix4x4 LastModel;
+        public long ModelFrame = -1;
         public int Mvp, MatModel, MatNormal, ColDiffuse;
         public int UvMode, UvScale, Tiling, Emissive, Specular, ViewPos, AmbientUp, AmbientEquator, AmbientDown,
             PointPosition, PointColour, SpotPosition, SpotAim, SpotColour, SpotCone, SunDirection, SunColour,
@@ -263,16 +264,14 @@ public sealed class SceneRenderer : IDesktopLayer
         uint texture = textures.TextureId(m.Texture);
         if (boundTexture != texture) { Rlgl.ActiveTextureSlot(0); Rlgl.EnableTexture(texture); boundTexture = texture; }
         var model = item.Transform;
-        Rlgl.SetUniformMatrix(lit.Mvp, Raymath.MatrixMultiply(model, viewProjection));
-        if (model.IsIdentity)
+        // Merged geometry all sits at the origin, so most draws keep the matrices of the draw before.
+        if (lit.ModelFrame != frame || lit.LastModel != model)
         {
-            if (!lit.IdentityModel) { lit.IdentityModel = true; Rlgl.SetUniformMatrix(lit.MatModel, model); Rlgl.SetUniformMatrix(lit.MatNormal, model); }
-        }
-        else
-        {
-            lit.IdentityModel = false;
+            lit.ModelFrame = frame;
+            lit.LastModel = model;
+            Rlgl.SetUniformMatrix(lit.Mvp, Raymath.MatrixMultiply(model, viewProjection));
             Rlgl.SetUniformMatrix(lit.MatModel, model);
-            Rlgl.SetUniformMatrix(lit.MatNormal, Raymath.MatrixTranspose(Raymath.MatrixInvert(model)));
+            Rlgl.SetUniformMatrix(lit.MatNormal, model.IsIdentity ? model : Raymath.MatrixTranspose(Raymath.MatrixInvert(model)));
         }
         Rlgl.EnableVertexArray(item.Mesh.VaoId);
         Rlgl.DrawVertexArrayElements(0, item.Mesh.TriangleCount * 3, null);
