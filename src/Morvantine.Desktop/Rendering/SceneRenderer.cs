@@ -31,8 +31,7 @@ public sealed class SceneRenderer : IDesktopLayer
     const int MaxCandidates = 64;
     readonly Vector4[] candidatePosition = new Vector4[MaxCandidates]; // xyz, w = 1 / range²
     readonly Vector4[] candidateColour = new Vector4[MaxCandidates];
-    readonly float[] candidateRange = new float[MaxCandidates];
-    readonly Light?[] candidateLight = new Light?[MaxCandidates]; // for its confining box
+    readonly Light?[] candidateLight = new Light?[MaxCandidates]; // for its range and confining box
     readonly float[] candidateScore = new float[MaxCandidates];
     int candidates;
     readonly Vector4[] pointPosition = new Vector4[MaxPoints];
@@ -44,7 +43,8 @@ public sealed class SceneRenderer : IDesktopLayer
     long frame;
     long uniqueKeys;
     // this frame's shared uniforms, uploaded to each shader variant the first time it draws in the frame
-    Vector3 frameEye, frameAmbientUp, frameAmbientEquator, frameAmbientDown, frameFogColour, frameScreen;
+    Vector3 frameEye, frameAmbientUp, frameAmbientEquator, frameAmbientDown, frameFogColour;
+    Vector2 frameScreen;
     float frameFogScale;
 
     readonly LitVariant?[] variants = new LitVariant?[(MaxPoints + 1) * 4]; // by point lights, spot, sun
@@ -167,7 +167,7 @@ public sealed class SceneRenderer : IDesktopLayer
             Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         }
         var lighting = scene.Lighting;
-        GatherLights(world, scene, lighting, eye, targetWidth, targetHeight);
+        GatherLights(scene, lighting, eye, targetWidth, targetHeight);
         statics.Sync(scene);
         Gather(scene, eye);
 
@@ -306,7 +306,7 @@ public sealed class SceneRenderer : IDesktopLayer
     }
 
     /// Collects the lights that can reach anything in view, brightest (for the eye) first, plus the torch and the sun.
-    void GatherLights(World world, RenderScene scene, SceneLighting lighting, Vector3 eye, int width, int height)
+    void GatherLights(RenderScene scene, SceneLighting lighting, Vector3 eye, int width, int height)
     {
         frame++;
         frameEye = eye;
@@ -316,7 +316,7 @@ public sealed class SceneRenderer : IDesktopLayer
         frameFogColour = Vec3(lighting.FogColour);
         float density = MathF.Max(0f, lighting.FogDensity);
         frameFogScale = density * density * 1.442695f; // exp(-x) = exp2(-x·log2 e)
-        frameScreen = new Vector3(1f / Math.Max(1, width), 1f / Math.Max(1, height), world.Clock.FrameCount % 1024 * 1.618f);
+        frameScreen = new Vector2(1f / Math.Max(1, width), 1f / Math.Max(1, height));
 
         candidates = 0;
         spot = sun = null;
@@ -349,14 +349,12 @@ public sealed class SceneRenderer : IDesktopLayer
                 candidateScore[at] = candidateScore[at - 1];
                 candidatePosition[at] = candidatePosition[at - 1];
                 candidateColour[at] = candidateColour[at - 1];
-                candidateRange[at] = candidateRange[at - 1];
                 candidateLight[at] = candidateLight[at - 1];
                 at--;
             }
             candidateScore[at] = score;
             candidatePosition[at] = new Vector4(position, 1f / (light.Range * light.Range));
             candidateColour[at] = new Vector4(Vec3(light.Colour) * light.Intensity, 0f);
-            candidateRange[at] = light.Range;
             candidateLight[at] = light;
         }
         if (spot is not null)
@@ -364,7 +362,7 @@ public sealed class SceneRenderer : IDesktopLayer
             float half = Math.Clamp(spot.SpotAngle, 1f, 179f) * 0.5f * (MathF.PI / 180f);
             spotPosition = new Vector4(spot.Transform.Position, 1f / (spot.Range * spot.Range));
             spotAim = -spot.Transform.Forward;
-            spotColour = new Vector4(Vec3(spot.Colour) * spot.Intensity, MathF.Cos(half));
+            spotColour = new Vector4(Vec3(spot.Colour) * spot.Intensity, 0f);
             // smoothstep from the outer edge's cosine to the inner one's, as a scale and an offset
             float outer = MathF.Cos(half), inner = MathF.Cos(half * 0.75f);
             float scale = 1f / MathF.Max(1e-5f, inner - outer);
@@ -388,7 +386,7 @@ public sealed class SceneRenderer : IDesktopLayer
             var c = candidatePosition[i];
             var centre = new Vector3(c.X, c.Y, c.Z);
             var light = candidateLight[i]!;
-            if (!LightReach.Touches(centre, candidateRange[i], light.Confined, light.ConfineMin, light.ConfineMax, min, max)) continue;
+            if (!LightReach.Touches(centre, light.Range, light.Confined, light.ConfineMin, light.ConfineMax, min, max)) continue;
             pointPosition[points] = c;
             pointColour[points] = candidateColour[i];
             points++;
@@ -416,7 +414,7 @@ public sealed class SceneRenderer : IDesktopLayer
         Raylib.SetShaderValue(s, v.AmbientDown, frameAmbientDown, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(s, v.FogColour, frameFogColour, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(s, v.FogScale, frameFogScale, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(s, v.Screen, frameScreen, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, v.Screen, frameScreen, ShaderUniformDataType.Vec2);
         if (spot is not null)
         {
             Raylib.SetShaderValue(s, v.SpotPosition, spotPosition, ShaderUniformDataType.Vec4);

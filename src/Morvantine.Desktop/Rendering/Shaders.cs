@@ -66,7 +66,7 @@ internal static class Shaders
         uniform vec3 sunColour;
         uniform vec3 fogColour;
         uniform float fogScale;          // density² · log2(e), for exp2 of the squared distance
-        uniform vec3 screen;             // 1 / width, 1 / height, a number that changes every frame
+        uniform vec2 screen;             // 1 / width, 1 / height
         out vec4 finalColor;
 
         // Every operation here runs for every pixel on a software rasteriser, so: no pow(), no normalize()

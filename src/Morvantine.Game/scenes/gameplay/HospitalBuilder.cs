@@ -98,7 +98,7 @@ public static class HospitalBuilder
     }
 
     /// The room with its walls, floor to ceiling: what its lamp may light.
-    internal static (Vector3 Min, Vector3 Max) RoomBox(FloorPlan plan, Room room)
+    static (Vector3 Min, Vector3 Max) RoomBox(FloorPlan plan, Room room)
     {
         float s = plan.CellSize;
         var b = room.Bounds;
