@@ -36,7 +36,7 @@ public sealed class HudFixture : IDisposable
 
     public HudFixture(int level = 2, int finalCoins = 120, bool online = false, params (string key, int value)[] settings)
     {
-        ResetStatics();
+        GameStatics.Reset();
         MainMenuGame.WhichLevelLoad = level;
         Morvantine.Game.services.Analytics.Service = Analytics;
         this.finalCoins = finalCoins;
@@ -52,21 +52,8 @@ public sealed class HudFixture : IDisposable
 
     public void Dispose()
     {
-        ResetStatics();
+        GameStatics.Reset();
         Morvantine.Game.services.Analytics.Service = NoAnalytics.Instance;
-    }
-
-    static void ResetStatics()
-    {
-        GamePlay.Instance = null;
-        GamePlay.counterValue = 0;
-        MainMenuGame.WhichLevelLoad = 0;
-        Level_N_TaskManager.Instance = null;
-        HintText.Instance = null;
-        Task_Bar_Handler.Instance = null;
-        Text_Handler.Instance = null;
-        RandomSpawner.Instance = null;
-        Cut_Scene_Handler.Instance = null;
     }
 
     void BuildGameplay(World world)

@@ -8,15 +8,8 @@ using Morvantine.Game.story;
 
 namespace Morvantine.Game.Tests.scenes;
 
-public sealed class GameplaySceneTests : IDisposable
+public sealed class GameplaySceneTests : WorldTest
 {
-    public void Dispose()
-    {
-        MainMenuGame.WhichLevelLoad = 0;
-        GamePlay.Instance = null;
-        Cut_Scene_Handler.Instance = null;
-    }
-
     static World Built()
     {
         var world = new World(new RecordingLog());

@@ -9,15 +9,8 @@ using Morvantine.Game.story;
 
 namespace Morvantine.Game.Tests.scenes;
 
-public sealed class HospitalLampTests : IDisposable
+public sealed class HospitalLampTests : WorldTest
 {
-    public void Dispose()
-    {
-        MainMenuGame.WhichLevelLoad = 0;
-        GamePlay.Instance = null;
-        Cut_Scene_Handler.Instance = null;
-    }
-
     /// Each room's lamp lights its own room, floor to ceiling and wall to wall, and nothing in rooms that are
     /// not next to it, however near: lamps used to shine through walls into every room within their range.
     [Fact]

@@ -9,15 +9,8 @@ using Morvantine.Game.story;
 
 namespace Morvantine.Game.Tests.scenes;
 
-public sealed class MainMenuPlaceholderTests : IDisposable
+public sealed class MainMenuPlaceholderTests : WorldTest
 {
-    public void Dispose()
-    {
-        MainMenuGame.WhichLevelLoad = 0;
-        GamePlay.Instance = null;
-        Cut_Scene_Handler.Instance = null;
-    }
-
     [Fact]
     public void Clicking_play_starts_the_first_level()
     {

@@ -43,10 +43,7 @@ sealed class DirectorFixture
     /// (and level index 0 opens with the morgue cut scene by itself).
     public DirectorFixture(int levelIndex = 0, int sound = 0, bool levelRoots = false)
     {
-        GamePlay.Instance = null;
-        Cut_Scene_Handler.Instance = null;
-        Level_N_TaskManager.Instance = null;
-        RandomSpawner.Instance = null;
+        GameStatics.Reset();
         RandomSpawner.Random = new Random(7);
         MainMenuGame.WhichLevelLoad = levelIndex;
 

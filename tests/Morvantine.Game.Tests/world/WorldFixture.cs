@@ -35,13 +35,6 @@ internal sealed class RecordingVibration : IVibration
     public void Vibrate(int milliseconds) => Calls.Add(milliseconds);
 }
 
-/// Test classes here leave the game's statics as they found them, so the level a test chose does
-/// not leak into the next test's scene.
-public abstract class WorldTest : IDisposable
-{
-    public void Dispose() => WorldFixture.ResetStatics();
-}
-
 /// A gameplay controller at a chosen level with its sounds, message bar, key display, task text and
 /// prompt, plus an Interaction_Handler to call by hand, the way the controller's use hook calls it.
 internal sealed class WorldFixture
@@ -64,7 +57,7 @@ internal sealed class WorldFixture
 
     public WorldFixture(int level = 0, int? sound = null, int? vibrate = null)
     {
-        ResetStatics();
+        GameStatics.Reset();
         var settings = new SettingsStore();
         if (sound is { } s) settings.SetInt("Sound", s);
         if (vibrate is { } v) settings.SetInt("Vibrate", v);
@@ -119,18 +112,6 @@ internal sealed class WorldFixture
 
         Handler = World.CreateObject("Interaction").AddBehaviour<Interaction_Handler>();
         World.Tick(Frame);
-    }
-
-    /// The game's process-wide state, as a fresh start has it.
-    public static void ResetStatics()
-    {
-        MainMenuGame.WhichLevelLoad = 0;
-        GamePlay.Instance = null;
-        Task_Bar_Handler.Instance = null;
-        Level_N_TaskManager.Instance = null;
-        Text_Handler.Instance = null;
-        Cut_Scene_Handler.Instance = null;
-        Morvantine.Game.hazards.RandomSpawner.Instance = null;
     }
 
     SceneObject Hidden(string name)
