@@ -78,7 +78,7 @@ public sealed class SceneRenderer : IDesktopLayer
 
         public LitVariant(int points, bool spot, bool sun)
         {
-            Shader = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment(points, spot, sun));
+            Shader = Raylib.LoadShaderFromMemory(Shaders.LitVertex(points, spot, sun), Shaders.LitFragment(points, spot, sun));
             Mvp = Loc("mvp"); MatModel = Loc("matModel"); MatNormal = Loc("matNormal"); ColDiffuse = Loc("colDiffuse");
             UvMode = Loc("uvMode"); UvScale = Loc("uvScale"); Tiling = Loc("tiling");
             Emissive = Loc("emissive"); Specular = Loc("specular"); ViewPos = Loc("viewPos");

@@ -5,7 +5,24 @@ internal static class Shaders
 {
     public const int MaxPointLights = 8;
 
-    public const string LitVertex = """
+    /// The lit shader pair for a given number of point lights. The count is compiled in because the
+    /// software rasteriser runs a loop with a uniform bound several times slower than an unrolled one;
+    /// the same holds for branches on a uniform, so the spot light and the sun are compiled in or out too.
+    public static string LitVertex(int pointLights, bool spot, bool sun) => WithLights(LitVertexSource, pointLights, spot, sun);
+
+    /// Only the torch adds highlights: the lamps' cost every lit pixel more than they show.
+    public static string LitFragment(int pointLights, bool spot, bool sun) => WithLights(LitFragmentSource, pointLights, spot, sun);
+
+    static string WithLights(string source, int pointLights, bool spot, bool sun) =>
+        source.Replace("#version 330",
+            $"#version 330\n#define POINT_COUNT {pointLights}\n#define HAS_SPOT {(spot ? 1 : 0)}\n#define HAS_SUN {(sun ? 1 : 0)}");
+
+    // The software rasteriser reads a uniform in a fragment shader one pixel at a time (eight loads, each
+    // bounds-checked, for every component), but reads vertex outputs a whole block at once. So the vertex
+    // shader reads every uniform and hands the fragment shader what it needs: per draw values as flat
+    // outputs, and whatever is linear in the position (the way to each lamp, to the eye) interpolated,
+    // which is exact. The hemisphere ambient depends on the normal alone and is interpolated too.
+    const string LitVertexSource = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -16,39 +33,6 @@ internal static class Shaders
         uniform int uvMode;      // 0 as stored, 1 box-projected from the scaled position, 2 wrapped round a scaled shape
         uniform vec3 uvScale;
         uniform float tiling;
-        out vec3 fragPosition;
-        out vec3 fragNormal;
-        out vec2 fragUv;
-        void main() {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            vec2 uv = vertexTexCoord;
-            if (uvMode == 1) {
-                vec3 p = vertexPosition * uvScale;
-                vec3 n = abs(vertexNormal);
-                uv = (n.x >= n.y && n.x >= n.z) ? vec2(p.z, -p.y) : (n.y >= n.z ? vec2(p.x, p.z) : vec2(p.x, -p.y));
-            } else if (uvMode == 2) {
-                uv *= vec2((abs(uvScale.x) + abs(uvScale.z)) * 0.5, abs(uvScale.y));
-            }
-            fragUv = uv * tiling;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    /// The lit fragment shader for a given number of point lights. The count is compiled in because the
-    /// software rasteriser runs a loop with a uniform bound several times slower than an unrolled one.
-    /// The same holds for branches on a uniform, so the spot light and the sun are compiled in or out too.
-    /// Only the torch adds highlights: the lamps' cost every lit pixel more than they show.
-    public static string LitFragment(int pointLights, bool spot, bool sun) =>
-        LitFragmentSource.Replace("#version 330",
-            $"#version 330\n#define POINT_COUNT {pointLights}\n#define HAS_SPOT {(spot ? 1 : 0)}\n#define HAS_SUN {(sun ? 1 : 0)}");
-
-    const string LitFragmentSource = """
-        #version 330
-        in vec3 fragPosition;
-        in vec3 fragNormal;
-        in vec2 fragUv;
-        uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 emissive;
         uniform float specular;
@@ -67,10 +51,99 @@ internal static class Shaders
         uniform vec3 fogColour;
         uniform float fogScale;          // density² · log2(e), for exp2 of the squared distance
         uniform vec2 screen;             // 1 / width, 1 / height
+
+        out vec3 fragNormal;
+        out vec2 fragUv;
+        out vec3 toEye;
+        out vec3 ambient;
+        flat out vec4 surface;           // colour and opacity
+        flat out vec4 glow;              // emissive, specular
+        flat out vec4 fog;               // colour, scale
+        flat out vec2 pixel;             // 1 / width, 1 / height
+        #if POINT_COUNT > 0
+        out vec3 toLamp[POINT_COUNT];
+        flat out vec4 lamp[POINT_COUNT]; // colour × intensity, 1 / range²
+        #endif
+        #if HAS_SPOT
+        out vec3 toSpot;
+        flat out vec4 spotTint;          // colour × intensity, 1 / range²
+        flat out vec4 spotShape;         // aim reversed, cone scale
+        flat out float spotOffset;       // cone offset
+        #endif
+        #if HAS_SUN
+        flat out vec3 sunTowards;
+        flat out vec3 sunTint;
+        #endif
+
+        void main() {
+            vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragNormal = n;
+            vec2 uv = vertexTexCoord;
+            if (uvMode == 1) {
+                vec3 p = vertexPosition * uvScale;
+                vec3 a = abs(vertexNormal);
+                uv = (a.x >= a.y && a.x >= a.z) ? vec2(p.z, -p.y) : (a.y >= a.z ? vec2(p.x, p.z) : vec2(p.x, -p.y));
+            } else if (uvMode == 2) {
+                uv *= vec2((abs(uvScale.x) + abs(uvScale.z)) * 0.5, abs(uvScale.y));
+            }
+            fragUv = uv * tiling;
+            toEye = viewPos - position;
+            ambient = ambientEquator + (n.y >= 0.0 ? ambientUp : ambientDown) * n.y;
+            surface = colDiffuse;
+            glow = vec4(emissive, specular);
+            fog = vec4(fogColour, fogScale);
+            pixel = screen;
+            #if POINT_COUNT > 0
+            for (int i = 0; i < POINT_COUNT; i++) {
+                toLamp[i] = pointPosition[i].xyz - position;
+                lamp[i] = vec4(pointColour[i].rgb, pointPosition[i].w);
+            }
+            #endif
+            #if HAS_SPOT
+            toSpot = spotPosition.xyz - position;
+            spotTint = vec4(spotColour.rgb, spotPosition.w);
+            spotShape = vec4(spotAim, spotCone.x);
+            spotOffset = spotCone.y;
+            #endif
+            #if HAS_SUN
+            sunTowards = sunDirection;
+            sunTint = sunColour;
+            #endif
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    const string LitFragmentSource = """
+        #version 330
+        in vec3 fragNormal;
+        in vec2 fragUv;
+        in vec3 toEye;
+        in vec3 ambient;
+        flat in vec4 surface;
+        flat in vec4 glow;
+        flat in vec4 fog;
+        flat in vec2 pixel;
+        #if POINT_COUNT > 0
+        in vec3 toLamp[POINT_COUNT];
+        flat in vec4 lamp[POINT_COUNT];
+        #endif
+        #if HAS_SPOT
+        in vec3 toSpot;
+        flat in vec4 spotTint;
+        flat in vec4 spotShape;
+        flat in float spotOffset;
+        #endif
+        #if HAS_SUN
+        flat in vec3 sunTowards;
+        flat in vec3 sunTint;
+        #endif
+        uniform sampler2D texture0;
         out vec4 finalColor;
 
         // Every operation here runs for every pixel on a software rasteriser, so: no pow(), no normalize()
-        // of what is nearly unit length already, squared distances where they will do.
+        // of what is nearly unit length already, squared distances where they will do, one division and
+        // one square root per light (inversesqrt costs both).
 
         // x^48 by squaring
         float gloss(float x) {
@@ -78,51 +151,52 @@ internal static class Shaders
             return x16 * x16 * x16;
         }
 
-        // Inverse-square-like near the lamp, easing to nothing at its range.
-        float falloff(float d2, float invRange2) {
-            float w = max(1.0 - d2 * invRange2, 0.0);
-            return w * w / (1.0 + 0.6 * d2);
-        }
-
         void main() {
             vec4 texel = texture(texture0, fragUv);
-            vec3 albedo = texel.rgb * colDiffuse.rgb;
+            vec3 albedo = texel.rgb * surface.rgb;
             vec3 n = fragNormal; // unit at the vertices; barely shorter between them
-            vec3 toEye = viewPos - fragPosition;
-            float eye2 = dot(toEye, toEye);
 
-            vec3 light = ambientEquator + (n.y >= 0.0 ? ambientUp : ambientDown) * n.y;
-            vec3 shine = vec3(0.0);
+            // Each light: Lambert's cosine times a falloff that is inverse-square-like near the light
+            // and eases to nothing at its range, w² / (1 + 0.6 d²) with w = 1 − d² / range².
+            vec3 light = ambient;
+            #if POINT_COUNT > 0
             for (int i = 0; i < POINT_COUNT; i++) {
-                vec3 l = pointPosition[i].xyz - fragPosition;
+                vec3 l = toLamp[i];
                 float d2 = dot(l, l);
-                light += pointColour[i].rgb * (max(dot(n, l), 0.0) * inversesqrt(d2) * falloff(d2, pointPosition[i].w));
+                float w = max(1.0 - d2 * lamp[i].w, 0.0);
+                light += lamp[i].rgb * (max(dot(n, l), 0.0) * w * w / (sqrt(d2) * (1.0 + 0.6 * d2) + 1e-6));
             }
+            #endif
+            vec3 shine = vec3(0.0);
             #if HAS_SPOT
             {
-                vec3 l = spotPosition.xyz - fragPosition;
+                vec3 l = toSpot;
                 float d2 = dot(l, l);
-                float inv = inversesqrt(d2);
-                float cone = clamp(dot(l, spotAim) * inv * spotCone.x + spotCone.y, 0.0, 1.0);
-                float a = cone * cone * (3.0 - 2.0 * cone) * falloff(d2, spotPosition.w);
+                float d = sqrt(d2);
+                float k = 1.0 + 0.6 * d2;
+                float r = 1.0 / (d * k + 1e-6);
+                float inv = r * k;            // 1 / d
+                float cone = clamp(dot(l, spotShape.xyz) * inv * spotShape.w + spotOffset, 0.0, 1.0);
+                float w = max(1.0 - d2 * spotTint.w, 0.0);
+                float a = cone * cone * (3.0 - 2.0 * cone) * w * w * (r * d); // r · d = 1 / k
                 float facing = max(dot(n, l), 0.0) * inv;
-                light += spotColour.rgb * (facing * a);
+                light += spotTint.rgb * (facing * a);
                 // The torch is held by the eye, so the half-way vector is close to the light's own direction.
-                shine += spotColour.rgb * (a * gloss(facing));
+                shine = spotTint.rgb * (a * gloss(facing));
             }
             #endif
             #if HAS_SUN
-            light += sunColour * max(dot(n, sunDirection), 0.0);
+            light += sunTint * max(dot(n, sunTowards), 0.0);
             #endif
 
-            vec3 colour = albedo * light + shine * specular + emissive;
-            float fog = 1.0 - exp2(-eye2 * fogScale);
-            colour = mix(colour, fogColour, fog);
+            vec3 colour = albedo * light + shine * glow.w + glow.rgb;
+            float eye2 = dot(toEye, toEye);
+            colour = mix(colour, fog.rgb, 1.0 - exp2(-eye2 * fog.w));
 
             // darker corners
-            vec2 s = gl_FragCoord.xy * screen.xy - 0.5;
+            vec2 s = gl_FragCoord.xy * pixel - 0.5;
             colour *= 1.0 - dot(s, s) * 1.1;
-            finalColor = vec4(colour, colDiffuse.a * texel.a);
+            finalColor = vec4(colour, surface.a * texel.a);
         }
         """;
 
