@@ -14,6 +14,7 @@ public sealed class InterfaceLayer : IDesktopLayer
     Dictionary<string, SpriteTexture>? sprites;
     Texture2D white;
     UiPainter? painter;
+    readonly Rendering.SpriteShader flat = new();
 
     public void Load(World world)
     {
@@ -23,6 +24,7 @@ public sealed class InterfaceLayer : IDesktopLayer
         white = Raylib.LoadTextureFromImage(blank);
         Raylib.UnloadImage(blank);
         painter = new UiPainter(sprites, font, white, world.Log.Warn);
+        flat.Load();
         world.Ui().TextMeasurer = font;
     }
 
@@ -45,7 +47,9 @@ public sealed class InterfaceLayer : IDesktopLayer
         if (painter is null) return;
         var ui = world.Ui();
         ui.Refresh(); // pick up what LateUpdate changed
+        flat.Begin();
         painter.Draw(ui.Nodes);
+        flat.End();
     }
 
     public void Unload()
@@ -54,5 +58,6 @@ public sealed class InterfaceLayer : IDesktopLayer
             foreach (var sprite in sprites.Values) Raylib.UnloadTexture(sprite.Texture);
         if (white.Id != 0) Raylib.UnloadTexture(white);
         font?.Unload();
+        flat.Unload();
     }
 }

@@ -21,6 +21,7 @@ public sealed class SceneRenderer : IDesktopLayer
     readonly StaticBatchCache statics = new();
     readonly NightSky sky = new();
     readonly ParticleRenderer particles = new();
+    readonly SpriteShader flat = new();
     readonly Dictionary<EngineMesh, RMesh> uploaded = new();
     readonly List<StaticBatchCache.Chunk> chunks = new();
     readonly List<Item> opaque = new();
@@ -114,6 +115,7 @@ public sealed class SceneRenderer : IDesktopLayer
         world.Log.Info($"Textures painted after {clock.ElapsedMilliseconds} ms.");
         sky.Load();
         particles.Load();
+        flat.Load();
         world.SceneLoaded += OnSceneLoaded;
         this.world = world;
     }
@@ -194,9 +196,10 @@ public sealed class SceneRenderer : IDesktopLayer
         Raylib.EndTextureMode();
         // Copied without blending: transparent surfaces leave the target's alpha below 1.
         Rlgl.DisableColorBlend();
+        flat.Begin();
         Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, targetWidth, -targetHeight), new Rectangle(0, 0, width, height),
             Vector2.Zero, 0f, Color.White);
-        Rlgl.DrawRenderBatchActive();
+        flat.End();
         Rlgl.EnableColorBlend();
     }
 
@@ -435,10 +438,12 @@ public sealed class SceneRenderer : IDesktopLayer
         return variants[index] ??= new LitVariant(points, spot, sun);
     }
 
-    static void DrawFade(CameraEffects? effects, Engine.Rendering.Camera? camera)
+    void DrawFade(CameraEffects? effects, Engine.Rendering.Camera? camera)
     {
         if (effects is null || effects.FadeAlpha <= 0f || !effects.AppliesTo(camera)) return;
+        flat.Begin();
         Raylib.DrawRectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), new Color(0, 0, 0, (int)(effects.FadeAlpha * 255f + 0.5f)));
+        flat.End();
     }
 
     static Vector3 Vec3(Colour c) => new(c.R, c.G, c.B);
@@ -452,6 +457,7 @@ public sealed class SceneRenderer : IDesktopLayer
         uploaded.Clear();
         particles.Unload();
         sky.Unload();
+        flat.Unload();
         textures.Unload();
         foreach (var v in variants) if (v is not null) Raylib.UnloadShader(v.Shader);
     }

@@ -204,9 +204,13 @@ internal static class Shaders
         #version 330
         in vec3 vertexPosition;
         uniform mat4 mvp;
+        uniform vec3 fogColour;
+        uniform float fogDensity;
         out vec3 direction;
+        flat out vec4 haze;              // fog colour, how much of it covers the horizon
         void main() {
             direction = vertexPosition;
+            haze = vec4(fogColour, clamp(fogDensity * 4.0, 0.0, 0.95));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -214,19 +218,18 @@ internal static class Shaders
     public const string SkyFragment = """
         #version 330
         in vec3 direction;
+        flat in vec4 haze;
         uniform sampler2D texture0;
-        uniform vec3 fogColour;
-        uniform float fogDensity;
         out vec4 finalColor;
         void main() {
             vec3 d = normalize(direction);
             vec2 uv = vec2(atan(d.x, -d.z) * 0.15915494 + 0.5, acos(clamp(d.y, -1.0, 1.0)) * 0.31830989);
             vec3 sky = texture(texture0, uv).rgb;
-            float haze = clamp(fogDensity * 4.0, 0.0, 0.95) * (1.0 - smoothstep(0.0, 0.45, d.y));
-            finalColor = vec4(mix(sky, fogColour, haze), 1.0);
+            finalColor = vec4(mix(sky, haze.rgb, haze.w * (1.0 - smoothstep(0.0, 0.45, d.y))), 1.0);
         }
         """;
 
+    /// Blended particles fade into the fog; additive ones fade out, since adding fog colour would glow.
     public const string ParticleVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -235,14 +238,19 @@ internal static class Shaders
         uniform mat4 mvp;
         uniform vec3 viewPos;
         uniform float fogDensity;
+        uniform vec3 fogColour;
+        uniform int additive;
         out vec2 uv;
         out vec4 tint;
-        out float clearness;
+        out vec2 keep;                   // how much of the colour and of the opacity the fog leaves
+        flat out vec3 fog;
         void main() {
             uv = vertexTexCoord;
             tint = vertexColor;
             float d = length(vertexPosition - viewPos) * fogDensity;
-            clearness = exp(-d * d);
+            float clearness = exp(-d * d);
+            keep = additive == 1 ? vec2(1.0, clearness) : vec2(clearness, 1.0);
+            fog = fogColour;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -251,15 +259,42 @@ internal static class Shaders
         #version 330
         in vec2 uv;
         in vec4 tint;
-        in float clearness;
+        in vec2 keep;
+        flat in vec3 fog;
         uniform sampler2D texture0;
-        uniform vec3 fogColour;
-        uniform int additive;
         out vec4 finalColor;
         void main() {
             vec4 c = texture(texture0, uv) * tint;
-            if (additive == 1) finalColor = vec4(c.rgb, c.a * clearness);
-            else finalColor = vec4(mix(fogColour, c.rgb, clearness), c.a);
+            finalColor = vec4(mix(fog, c.rgb, keep.x), c.a * keep.y);
+        }
+        """;
+
+    /// For flat 2D drawing (the interface, the fade, the stretched 3D view): raylib's own shader reads its
+    /// tint uniform in the fragment shader, which the software rasteriser does pixel by pixel, and the
+    /// batches always set that tint to white, so this one leaves it out.
+    public const string SpriteVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main() {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string SpriteFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main() {
+            finalColor = texture(texture0, fragTexCoord) * fragColor;
         }
         """;
 }
