@@ -18,10 +18,10 @@ internal static class Shaders
             $"#version 330\n#define POINT_COUNT {pointLights}\n#define HAS_SPOT {(spot ? 1 : 0)}\n#define HAS_SUN {(sun ? 1 : 0)}");
 
     // The software rasteriser reads a uniform in a fragment shader one pixel at a time (eight loads, each
-    // bounds-checked, for every component), but reads vertex outputs a whole block at once. So the vertex
-    // shader reads every uniform and hands the fragment shader what it needs: per draw values as flat
-    // outputs, and whatever is linear in the position (the way to each lamp, to the eye) interpolated,
-    // which is exact. The hemisphere ambient depends on the normal alone and is interpolated too.
+    // bounds-checked, for every component), but reads a flat vertex output once for a whole block. So the
+    // vertex shader reads every uniform and hands the fragment shader the per draw values (lights, eye,
+    // material) as flat outputs. Each interpolated output costs every pixel, so there are few: position,
+    // normal, texture coordinates and the hemisphere ambient, which depends on the normal alone.
     const string LitVertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -54,18 +54,19 @@ internal static class Shaders
 
         out vec3 fragNormal;
         out vec2 fragUv;
-        out vec3 toEye;
+        out vec3 fragPosition;
         out vec3 ambient;
+        flat out vec3 eye;
         flat out vec4 surface;           // colour and opacity
         flat out vec4 glow;              // emissive, specular
         flat out vec4 fog;               // colour, scale
         flat out vec2 pixel;             // 1 / width, 1 / height
         #if POINT_COUNT > 0
-        out vec3 toLamp[POINT_COUNT];
-        flat out vec4 lamp[POINT_COUNT]; // colour × intensity, 1 / range²
+        flat out vec4 lampAt[POINT_COUNT];   // position, 1 / range²
+        flat out vec3 lampTint[POINT_COUNT]; // colour × intensity
         #endif
         #if HAS_SPOT
-        out vec3 toSpot;
+        flat out vec3 spotAt;
         flat out vec4 spotTint;          // colour × intensity, 1 / range²
         flat out vec4 spotShape;         // aim reversed, cone scale
         flat out float spotOffset;       // cone offset
@@ -88,7 +89,8 @@ internal static class Shaders
                 uv *= vec2((abs(uvScale.x) + abs(uvScale.z)) * 0.5, abs(uvScale.y));
             }
             fragUv = uv * tiling;
-            toEye = viewPos - position;
+            fragPosition = position;
+            eye = viewPos;
             ambient = ambientEquator + (n.y >= 0.0 ? ambientUp : ambientDown) * n.y;
             surface = colDiffuse;
             glow = vec4(emissive, specular);
@@ -96,12 +98,12 @@ internal static class Shaders
             pixel = screen;
             #if POINT_COUNT > 0
             for (int i = 0; i < POINT_COUNT; i++) {
-                toLamp[i] = pointPosition[i].xyz - position;
-                lamp[i] = vec4(pointColour[i].rgb, pointPosition[i].w);
+                lampAt[i] = pointPosition[i];
+                lampTint[i] = pointColour[i].rgb;
             }
             #endif
             #if HAS_SPOT
-            toSpot = spotPosition.xyz - position;
+            spotAt = spotPosition.xyz;
             spotTint = vec4(spotColour.rgb, spotPosition.w);
             spotShape = vec4(spotAim, spotCone.x);
             spotOffset = spotCone.y;
@@ -118,18 +120,19 @@ internal static class Shaders
         #version 330
         in vec3 fragNormal;
         in vec2 fragUv;
-        in vec3 toEye;
+        in vec3 fragPosition;
         in vec3 ambient;
+        flat in vec3 eye;
         flat in vec4 surface;
         flat in vec4 glow;
         flat in vec4 fog;
         flat in vec2 pixel;
         #if POINT_COUNT > 0
-        in vec3 toLamp[POINT_COUNT];
-        flat in vec4 lamp[POINT_COUNT];
+        flat in vec4 lampAt[POINT_COUNT];
+        flat in vec3 lampTint[POINT_COUNT];
         #endif
         #if HAS_SPOT
-        in vec3 toSpot;
+        flat in vec3 spotAt;
         flat in vec4 spotTint;
         flat in vec4 spotShape;
         flat in float spotOffset;
@@ -161,16 +164,16 @@ internal static class Shaders
             vec3 light = ambient;
             #if POINT_COUNT > 0
             for (int i = 0; i < POINT_COUNT; i++) {
-                vec3 l = toLamp[i];
+                vec3 l = lampAt[i].xyz - fragPosition;
                 float d2 = dot(l, l);
-                float w = max(1.0 - d2 * lamp[i].w, 0.0);
-                light += lamp[i].rgb * (max(dot(n, l), 0.0) * w * w / (sqrt(d2) * (1.0 + 0.6 * d2) + 1e-6));
+                float w = max(1.0 - d2 * lampAt[i].w, 0.0);
+                light += lampTint[i] * (max(dot(n, l), 0.0) * w * w / (sqrt(d2) * (1.0 + 0.6 * d2) + 1e-6));
             }
             #endif
             vec3 shine = vec3(0.0);
             #if HAS_SPOT
             {
-                vec3 l = toSpot;
+                vec3 l = spotAt - fragPosition;
                 float d2 = dot(l, l);
                 float d = sqrt(d2);
                 float k = 1.0 + 0.6 * d2;
@@ -190,6 +193,7 @@ internal static class Shaders
             #endif
 
             vec3 colour = albedo * light + shine * glow.w + glow.rgb;
+            vec3 toEye = eye - fragPosition;
             float eye2 = dot(toEye, toEye);
             colour = mix(colour, fog.rgb, 1.0 - exp2(-eye2 * fog.w));
 
