@@ -178,8 +178,11 @@ public sealed class SceneRenderer : IDesktopLayer
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(new Camera3D(eye, eye + forward, up, fov, CameraProjection.Perspective));
         viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        // Opaque surfaces ignore their alpha, and unblended pixels skip reading what lies beneath.
+        Rlgl.DisableColorBlend();
         for (int i = 0; i < opaque.Count; i++) DrawItem(opaque[i]);
         EndDirectDraws();
+        Rlgl.EnableColorBlend();
         if (lighting.Sky == SkyKind.NightSky) sky.Draw(eye, far, Vec3(lighting.FogColour), lighting.FogDensity);
         if (transparent.Count > 0)
         {
