@@ -20,6 +20,8 @@ public sealed class MergedMesh
 /// Bakes static renderers into world-space meshes, one set per material and per cell of the floor,
 /// so a renderer can skip the cells it cannot see and light each with only the lamps that reach it.
 /// A piece goes to the cell of its centre, so build long floors and walls in pieces of a few metres.
+/// Cells are counted from the corner of the pieces' centres, so a corridor narrower than a cell is one
+/// cell wide wherever it lies rather than cut in two where it crosses a multiple of the cell size.
 public static class MeshMerger
 {
     /// Width in metres of the square cells that merged geometry is split into.
@@ -27,12 +29,19 @@ public static class MeshMerger
 
     public static List<MergedMesh> Merge(IReadOnlyList<MeshRenderer> renderers, int maxVertices = Mesh.MaxVertices)
     {
+        var centres = new Vector3[renderers.Count];
+        var corner = new Vector3(float.MaxValue);
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            centres[i] = Vector3.Transform(renderers[i].Mesh.BoundsCentre, renderers[i].Transform.WorldMatrix);
+            corner = Vector3.Min(corner, centres[i]);
+        }
         var groups = new Dictionary<(Material, int, int), List<MeshRenderer>>();
         var order = new List<(Material, int, int)>();
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            var centre = Vector3.Transform(r.Mesh.BoundsCentre, r.Transform.WorldMatrix);
+            var centre = centres[i] - corner;
             var key = (r.Material, (int)MathF.Floor(centre.X / CellMetres), (int)MathF.Floor(centre.Z / CellMetres));
             if (!groups.TryGetValue(key, out var list)) { groups[key] = list = new(); order.Add(key); }
             list.Add(r);

@@ -73,6 +73,24 @@ public class MeshMergerTests
         Assert.Equal(new[] { 1.5f }, us);
     }
 
+    [Theory]
+    [InlineData(-1.7f, 1.7f, 1)]   // a corridor's two walls either side of x = 0 share a cell
+    [InlineData(6.2f, 9.6f, 1)]    // and either side of x = 8
+    [InlineData(-1.7f, 6.4f, 2)]   // pieces a cell apart still split
+    public void CellsStartAtThePiecesOwnCorner(float leftX, float rightX, int meshes)
+    {
+        var world = new World();
+        var wall = new Material();
+        var renderers = new List<MeshRenderer>();
+        for (int z = 0; z < 3; z++)
+        {
+            renderers.Add(Piece(world, new Vector3(leftX, 1, z * 2f), new Vector3(0.2f, 2, 2), wall));
+            renderers.Add(Piece(world, new Vector3(rightX, 1, z * 2f), new Vector3(0.2f, 2, 2), wall));
+        }
+
+        Assert.Equal(meshes, MeshMerger.Merge(renderers).Count);
+    }
+
     [Fact]
     public void SplitsBeforeTheVertexLimitAndByCell()
     {
