@@ -23,9 +23,12 @@ internal static class GameStatics
     }
 }
 
-/// Test classes here leave the game's statics as they found them, so the level a test chose, or a controller
-/// a scene left running, does not leak into the next test's scene.
+/// Test classes here start from the game's statics as a fresh start has them and leave them so, whatever ran
+/// before: a controller that an earlier test's scene left running still counts as alive and would keep the
+/// next scene's controller from taking over.
 public abstract class WorldTest : IDisposable
 {
+    protected WorldTest() => GameStatics.Reset();
+
     public void Dispose() => GameStatics.Reset();
 }
