@@ -1,6 +1,6 @@
 namespace Morvantine.Desktop.Rendering;
 
-/// GLSL 330 sources: the one lighting shader, the sky and the particles.
+/// GLSL 330 sources: the one lighting shader, the sky, the particles and flat 2D drawing.
 internal static class Shaders
 {
     public const int MaxPointLights = 8;
