@@ -61,6 +61,9 @@ public sealed class WindowRunTests : IDisposable
 
         Assert.True(code == 0, $"exit {code}\n{stderr}");
         Assert.Contains("\"frames\": 30", stdout);
+        // Every shader is compiled while the window opens; raylib reports one that fails as a warning and
+        // carries on with its own, drawing the wrong picture.
+        Assert.DoesNotContain("SHADER", stdout + stderr);
         var bytes = File.ReadAllBytes(shot);
         Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, bytes[..4]);
         Assert.True(bytes.Length > 30_000, $"a {bytes.Length}-byte PNG is too plain to be a lit room");
