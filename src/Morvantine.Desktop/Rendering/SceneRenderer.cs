@@ -399,12 +399,8 @@ public sealed class SceneRenderer : IDesktopLayer
             if (i < 20) key |= 1L << i; else unique = true;
         }
         if (unique) key = long.MinValue + ++uniqueKeys; // past 20 candidates: always upload
-        bool spotReaches = false;
-        if (spot is not null)
-        {
-            var centre = new Vector3(spotPosition.X, spotPosition.Y, spotPosition.Z);
-            spotReaches = Vector3.DistanceSquared(centre, Vector3.Clamp(centre, min, max)) <= spot.Range * spot.Range;
-        }
+        bool spotReaches = spot is not null && LightReach.Touches(new Vector3(spotPosition.X, spotPosition.Y, spotPosition.Z),
+            spot.Range, spot.Confined, spot.ConfineMin, spot.ConfineMax, min, max);
         var variant = Variant(points, spotReaches, sun is not null);
         if (variant.Frame != frame) UploadFrame(variant);
         return variant;
