@@ -29,9 +29,7 @@ public static class StoryObjects
         {
             var field = typeof(GamePlay).GetField(name)!;
             if (field.GetValue(gamePlay) is not null) continue;
-            var holder = world.CreateObject(name, level >= 0 ? levels[level] : general);
-            holder.SetActive(false);
-            field.SetValue(gamePlay, holder);
+            field.SetValue(gamePlay, Holder(world, level >= 0 ? levels[level] : general, name));
         }
         if (gamePlay.ObjectsOn.Length == 0) gamePlay.ObjectsOn = new[] { Holder(world, levels[5], "ObjectsOn 0") };
         if (gamePlay.ObjectOf_Level15.Length == 0) gamePlay.ObjectOf_Level15 = new[] { Holder(world, levels[14], "ObjectOf_Level15 0") };
