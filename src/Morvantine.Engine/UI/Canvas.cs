@@ -26,6 +26,17 @@ public sealed class Canvas : Behaviour
         }
     }
 
+    /// Drawn in the 3D view at this object's transform instead of over the screen (a pipe's health
+    /// bar, a label on a wall). Its Size is then WorldUnits, in canvas units, and it never takes the pointer.
+    public bool WorldSpace { get; set; }
+    /// The size, in canvas units, that a world-space canvas lays its children out in.
+    public Vector2 WorldUnits { get; set; } = new(400f, 100f);
+    /// How many metres one canvas unit of a world-space canvas covers (0.0025: a 400-unit canvas is 1 m wide).
+    public float MetresPerUnit { get; set; } = 0.0025f;
+    /// A world-space canvas that turns to face the camera every frame; otherwise it lies in its
+    /// object's XY plane, facing its object's +Z, like a sign fixed to a surface.
+    public bool FaceCamera { get; set; }
+
     /// Window pixels per canvas unit, from the last layout.
     public float Scale { get; internal set; } = 1f;
 
