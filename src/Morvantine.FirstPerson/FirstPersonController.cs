@@ -1,4 +1,5 @@
 using Morvantine.Engine.Audio;
+using Morvantine.Engine.Input;
 using Morvantine.Engine.Core;
 using Morvantine.Engine.Physics;
 using Morvantine.Engine.Rendering;
@@ -29,6 +30,13 @@ public sealed partial class FirstPersonController : Behaviour
     public Action<SceneObject>? PipeHitHook { get; set; }
     /// Once, when the hit points reach 0.
     public Action? DeathStep { get; set; }
+    /// Asked every frame whether the player's input reaches the player: false while the game hides
+    /// its play controls (cut scenes, end screens, panels). The body still falls and the weapons
+    /// finish their swing, but nothing moves, turns, uses or attacks. Null means always.
+    public Func<bool>? InputGate { get; set; }
+
+    /// What the controller reads while the gate is shut: an input that is never fed.
+    static readonly InputState NoInput = new();
 
     // ---- parts (FirstPersonRig sets them; otherwise found on Awake) ----------------------
 
@@ -37,6 +45,9 @@ public sealed partial class FirstPersonController : Behaviour
     /// Plays footsteps and weapon sounds.
     public AudioSource? Voice { get; set; }
     public Light? TorchLight { get; set; }
+
+    /// Whether the player's input reaches the player this frame (see InputGate).
+    public bool InputAccepted => InputGate is null || InputGate();
 
     /// The controller of a player object, looked up from it or from the object holding its body.
     public static FirstPersonController? Of(SceneObject? o)
@@ -73,9 +84,10 @@ public sealed partial class FirstPersonController : Behaviour
 
     protected override void Update()
     {
-        var input = World.Input;
         float dt = Clock.DeltaTime;
-        input.CursorLocked = !IsDead;
+        World.Input.CursorLocked = !IsDead;
+        bool accepts = InputAccepted;
+        var input = accepts ? World.Input : NoInput;
         if (!IsDead)
         {
             Look(input);
@@ -83,7 +95,7 @@ public sealed partial class FirstPersonController : Behaviour
             UpdateWeapons(input, dt);
         }
         HealthBarStep?.Invoke(HitPoints);
-        if (!IsDead) Interact(input);
+        if (!IsDead && accepts) Interact(input);
         else ClearAim();
     }
 }

@@ -13,6 +13,7 @@ public sealed class BotNavigator
     const float WaypointReachedMetres = 0.35f;
     const float StuckSeconds = 1.2f;
     const float StuckMovementMetres = 0.15f;
+    const float WalkWhileTurningDegrees = 35f;
 
     readonly Hospital hospital;
     readonly Dictionary<FloorPlan, PathFinder> finders = new();
@@ -86,23 +87,23 @@ public sealed class BotNavigator
 
         while (next < path.Count && Flat(path[next] - at).Length() < WaypointReachedMetres) next++;
         var towards = next < path.Count ? path[next] : goal;
-        Face(player, towards, pitch: 0f);
-        controls.Forward = true;
+        Face(player, controls, towards, pitch: 0f);
+        controls.Forward = controls.TurnLeft(player) < WalkWhileTurningDegrees; // turn first at a sharp corner
 
         if (Flat(at - lastProgressAt).Length() > StuckMovementMetres) { lastProgressAt = at; stuckTimer = 0f; }
         else if ((stuckTimer += dt) > StuckSeconds) Plan(player, goal); // caught on a door frame: think again
         return false;
     }
 
-    /// Turns the view to look at a point.
-    public static void Face(FirstPersonController player, Vector3 point, float? pitch = null)
+    /// Turns the view, with the mouse, to look at a point.
+    public static void Face(FirstPersonController player, BotControls controls, Vector3 point, float? pitch = null)
     {
         var from = player.EyePosition;
         var d = point - from;
         float yaw = MathF.Atan2(-d.X, -d.Z) * 180f / MathF.PI;
         float flat = new Vector2(d.X, d.Z).Length();
         float look = pitch ?? MathF.Atan2(d.Y, flat) * 180f / MathF.PI;
-        player.SetView(yaw, look);
+        controls.LookTowards(yaw, look);
     }
 
     static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);

@@ -37,7 +37,7 @@ public sealed class WalkthroughBot : IInputSource
     public void Fill(InputState state)
     {
         Think();
-        controls.Apply(world, state);
+        controls.Apply(world, state, playing.IsAlive() ? playing!.Player : null);
     }
 
     void Think()
@@ -133,6 +133,7 @@ public sealed class BotContext
         int replans = Navigator.Replans;
         while (!Navigator.Step(Player, Controls, within, Dt))
         {
+            if (!Player.InputAccepted) break; // a cut scene or the end screen took the controls
             if (Navigator.Replans != replans)
             {
                 replans = Navigator.Replans;
@@ -151,7 +152,7 @@ public sealed class BotContext
         double until = World.Clock.RealTime + giveUpSeconds;
         while (!done() && World.Clock.RealTime < until)
         {
-            BotNavigator.Face(Player, CentreOf(target));
+            foreach (var s in Aim(CentreOf(target))) yield return s;
             yield return null; // let the interaction ray settle on it
             Controls.Use = true;
             yield return null;
@@ -162,6 +163,35 @@ public sealed class BotContext
                 yield return null;
             }
         }
+    }
+
+    /// Turns the view with the mouse until it looks at the point (or a second has passed).
+    public IEnumerable Aim(Vector3 point, float? pitch = null)
+    {
+        double until = World.Clock.RealTime + 1.0;
+        BotNavigator.Face(Player, Controls, point, pitch);
+        yield return null;
+        while (Controls.TurnLeft(Player) > 1.5f && World.Clock.RealTime < until)
+        {
+            BotNavigator.Face(Player, Controls, point, pitch);
+            yield return null;
+        }
+    }
+
+    /// Waits until the play controls are back (a cut scene or a panel has ended) and the game runs.
+    public IEnumerable UntilControlsBack()
+    {
+        foreach (var s in Wait(0.5f)) yield return s; // past the level's set-up, which may start a cut scene
+        foreach (var s in Until(() => GamePlay.TouchControlsPanel is { ActiveInHierarchy: true }
+                                      && Player.Owner.ActiveInHierarchy && World.Clock.TimeScale > 0.99f)) yield return s;
+    }
+
+    /// On the completion screen: watches the coins count up, as a player would, then presses Next.
+    public IEnumerable NextLevel()
+    {
+        foreach (var s in Until(() => GamePlay.LevelComplete is { ActiveInHierarchy: true })) yield return s;
+        foreach (var s in Wait(2.5f)) yield return s;
+        foreach (var s in Click(GamePlay.nextButtonGO)) yield return s;
     }
 
     /// Presses a button of the interface with the pointer.

@@ -8,7 +8,7 @@ public sealed class RandomSpawner : Behaviour
     public static RandomSpawner? Instance;
 
     /// Shared by every spawner; tests and replays may seed it.
-    public static Random Random { get; set; } = new();
+    public static Random Random { get => services.GameRandom.Shared; set => services.GameRandom.Shared = value; }
 
     public SceneObject SpawnObject = null!;
     public SceneObject[] SpawnPoints = Array.Empty<SceneObject>();

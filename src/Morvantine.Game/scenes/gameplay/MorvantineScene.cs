@@ -7,6 +7,8 @@ using Morvantine.Game.level_play;
 using Morvantine.Game.scenes.gameplay.levels;
 using Morvantine.Game.scenes.hospital;
 using Morvantine.Game.story;
+using Morvantine.Game.scenes.gameplay.cut_scenes;
+using Morvantine.Game.scenes.gameplay.kit;
 using Morvantine.Game.world;
 using Morvantine.FirstPerson.Weapons;
 
@@ -25,7 +27,7 @@ public static class MorvantineScene
     /// What the builder made, for tests and the walkthrough bot.
     public sealed record Built(GamePlay GamePlay, HospitalBuilder.Result Hospital, FirstPersonController Player,
         IReadOnlyList<SceneObject> Levels, Cut_Scene_Handler Director, Level01Morgue.Content Morgue,
-        CutSceneOneContent.Built WakingUp);
+        CutScene01WakingInTheMorgue.Built WakingUp, LevelContext Context);
 
     public static Built? Last { get; private set; }
 
@@ -78,10 +80,14 @@ public static class MorvantineScene
         var director = world.CreateObject("Cut_Scene_Handler").AddBehaviour<Cut_Scene_Handler>();
         var morgue = Level01Morgue.Build(world, levels[Level01Morgue.LevelIndex], hospital.Hospital);
         var wakingUp = BuildWakingUp(world, levels[Level01Morgue.LevelIndex], director, hospital, gamePlay);
+        var cameras = CutSceneCameras.Build(world, director);
+        var context = new LevelContext(world, hospital, gamePlay, director, player, levels, cameras);
+        foreach (var build in LevelContents.Levels) build(context);
+        foreach (var build in LevelContents.CutScenes) build(context);
 
         LevelRewards.Apply(gamePlay);
-        StoryObjects.FillMissing(world, gamePlay, levels);
-        return new Built(gamePlay, hospital, player, levels, director, morgue, wakingUp);
+        StoryObjects.FillMissing(world, gamePlay, director, levels);
+        return new Built(gamePlay, hospital, player, levels, director, morgue, wakingUp, context);
     }
 
     /// The doors the story names: the kitchen door the keypad opens, the security room's door that
@@ -98,14 +104,14 @@ public static class MorvantineScene
     }
 
     /// The slab the player wakes on, in the aisle of the morgue; the player stands up beside it.
-    static CutSceneOneContent.Built BuildWakingUp(World world, SceneObject level, Cut_Scene_Handler director,
+    static CutScene01WakingInTheMorgue.Built BuildWakingUp(World world, SceneObject level, Cut_Scene_Handler director,
         HospitalBuilder.Result hospital, GamePlay gamePlay)
     {
         // In the bay by the drawers, where the plan leaves a slab's place free (the south-east pair).
         var morgue = hospital.Hospital.Room(RoomNames.Morgue);
         var bay = morgue.Plan.CellCentre(new Cell(morgue.Bounds.MaxX - 3, morgue.Bounds.Z + 5));
         var holder = world.CreateObject("Waking Up", level, new Vector3(bay.X + 0.5f, 0f, bay.Z));
-        var content = CutSceneOneContent.Build(world, holder, director, hospital.Palette, gamePlay);
+        var content = CutScene01WakingInTheMorgue.Build(world, holder, director, hospital.Palette, gamePlay);
         var spawn = gamePlay.LevelSpawnPosition[Level01Morgue.LevelIndex].Transform;
         spawn.Position = content.StandPoint.Transform.Position;
         spawn.Rotation = content.StandPoint.Transform.Rotation;

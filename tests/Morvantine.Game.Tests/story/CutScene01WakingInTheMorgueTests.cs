@@ -4,19 +4,20 @@ using Morvantine.Engine.Core;
 using Morvantine.Engine.Physics;
 using Morvantine.Engine.Rendering;
 using Morvantine.Game.scenes.gameplay;
+using Morvantine.Game.scenes.gameplay.cut_scenes;
 using Morvantine.Game.story;
 
 namespace Morvantine.Game.Tests.story;
 
 /// The morgue's waking content driven by the real director: the body's poses, the eyes it is seen
 /// through, the chains that drop, and the rattle.
-public class CutSceneOneContentTests
+public class CutScene01WakingInTheMorgueTests
 {
-    static (DirectorFixture F, CutSceneOneContent.Built Content) Morgue(int sound = 0)
+    static (DirectorFixture F, CutScene01WakingInTheMorgue.Built Content) Morgue(int sound = 0)
     {
         var f = new DirectorFixture(levelIndex: 0, sound: sound);
         var level = f.World.CreateObject("Level 1");
-        var content = CutSceneOneContent.Build(f.World, level, f.Director, gamePlay: f.Game);
+        var content = CutScene01WakingInTheMorgue.Build(f.World, level, f.Director, gamePlay: f.Game);
         f.RunFrames(1);
         return (f, content);
     }
@@ -45,15 +46,15 @@ public class CutSceneOneContentTests
         f.Enter(nameof(Cut_Scene_Handler.EyesOpen_Morgue_CutScenes));
 
         f.RunUntil(0.5);
-        Assert.Equal(CutSceneOneContent.ClipLying, body.CurrentClip?.Name);
+        Assert.Equal(CutScene01WakingInTheMorgue.ClipLying, body.CurrentClip?.Name);
         Assert.True(eyes.Forward.Y > 0.95f, $"lying face up, the eyes look at the ceiling, not {eyes.Forward}");
         Assert.Same(c.Camera_EyesOpen.GetBehaviour<Camera>(), f.World.Rendering().ActiveCamera);
 
         (double At, string Clip)[] poses =
         {
-            (4.1, CutSceneOneContent.ClipLying), (4.3, CutSceneOneContent.ClipMoveLegs),
-            (6.9, CutSceneOneContent.ClipMoveLegs), (7.1, CutSceneOneContent.ClipBreakChains),
-            (12.9, CutSceneOneContent.ClipBreakChains), (13.1, CutSceneOneContent.ClipSitUp),
+            (4.1, CutScene01WakingInTheMorgue.ClipLying), (4.3, CutScene01WakingInTheMorgue.ClipMoveLegs),
+            (6.9, CutScene01WakingInTheMorgue.ClipMoveLegs), (7.1, CutScene01WakingInTheMorgue.ClipBreakChains),
+            (12.9, CutScene01WakingInTheMorgue.ClipBreakChains), (13.1, CutScene01WakingInTheMorgue.ClipSitUp),
         };
         foreach (var (at, clip) in poses)
         {
@@ -63,7 +64,7 @@ public class CutSceneOneContentTests
         float lyingEyes = eyes.Position.Y;
 
         f.RunUntil(15.9);
-        var satUp = c.Slab.Transform.TransformPoint(CutSceneOneContent.EyesSatUp);
+        var satUp = c.Slab.Transform.TransformPoint(CutScene01WakingInTheMorgue.EyesSatUp);
         Assert.True(eyes.Position.Y > lyingEyes + 0.4f, $"eyes at {eyes.Position.Y} after sitting up, {lyingEyes} lying");
         Assert.Equal(satUp.Y, eyes.Position.Y, 0.05);
         Assert.True(eyes.Forward.Z < -0.9f, $"sat up, the eyes look along the slab, not {eyes.Forward}");
@@ -91,8 +92,8 @@ public class CutSceneOneContentTests
         Assert.All(links, l => Assert.NotNull(l.GetBehaviour<BoxCollider>()));
 
         f.RunUntil(14.5);
-        float slabTop = c.Slab.Transform.Position.Y + CutSceneOneContent.SlabTop;
-        float halfWidth = CutSceneOneContent.SlabWidth / 2;
+        float slabTop = c.Slab.Transform.Position.Y + CutScene01WakingInTheMorgue.SlabTop;
+        float halfWidth = CutScene01WakingInTheMorgue.SlabWidth / 2;
         for (int i = 0; i < links.Length; i++)
         {
             var now = links[i].Transform.Position;

@@ -9,7 +9,7 @@ using Morvantine.Game.scenes;
 using Morvantine.Game.level_play;
 using Morvantine.Game.story;
 
-namespace Morvantine.Game.scenes.gameplay;
+namespace Morvantine.Game.scenes.gameplay.cut_scenes;
 
 /// What the player sees on waking: a steel slab, a pale body under a sheet chained to it at the
 /// chest, the wrists and the ankles, and an examination lamp that flickers over it. The body's
@@ -17,7 +17,7 @@ namespace Morvantine.Game.scenes.gameplay;
 /// director sets its flags; the camera rides in its head, so the waking is seen through its eyes.
 /// Everything stands on the slab's origin: the slab runs along Z with the head towards +Z, and the
 /// body sits up facing -Z.
-public static class CutSceneOneContent
+public static class CutScene01WakingInTheMorgue
 {
     public const float SlabTop = 0.9f;
     public const float SlabWidth = 0.76f;

@@ -1,0 +1,29 @@
+using Morvantine.Game.scenes.gameplay.cut_scenes;
+using Morvantine.Game.scenes.gameplay.levels;
+
+namespace Morvantine.Game.scenes.gameplay.kit;
+
+/// Every level's and every cut scene's content builder, in the order the scene builds them. A
+/// level's file holds what the player meets there; a cut scene's file holds what the director
+/// switches on for it.
+public static class LevelContents
+{
+    public static readonly Action<LevelContext>[] Levels =
+    {
+        Level02StoreRoom.Build,
+        Level03LastRoom.Build,
+        Level04StoreRoomGuard.Build,
+        Level05TheaterRoom.Build,
+        Level06Reception.Build,
+        Level07Cafeteria.Build,
+    };
+
+    public static readonly Action<LevelContext>[] CutScenes =
+    {
+        CutScene02BreakingThePipe.Build,
+        CutScene03GuardAlerted.Build,
+        CutScene04TakingTheKeys.Build,
+        CutScene05NurseDownTheStairs.Build,
+        CutScene06NurseInTheMirror.Build,
+    };
+}

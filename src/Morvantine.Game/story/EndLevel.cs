@@ -1,0 +1,8 @@
+using Morvantine.Engine.Core;
+
+namespace Morvantine.Game.story;
+
+/// A marker the scene places; it has no behaviour of its own.
+public sealed class EndLevel : Behaviour
+{
+}

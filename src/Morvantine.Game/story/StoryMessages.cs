@@ -1,0 +1,21 @@
+using Morvantine.Engine.Core;
+using Morvantine.Engine.UI;
+using Morvantine.Game.level_play;
+
+namespace Morvantine.Game.story;
+
+/// Writing into the message bar: the bar comes on, then its text is set; the fade is asked for apart.
+public static class StoryMessages
+{
+    public static void Write(GamePlay game, string message)
+    {
+        game.Task_Bar?.SetActive(true);
+        var text = game.Task_Bar_Text?.GetBehaviour<Text>();
+        if (text is not null) text.Value = message;
+    }
+
+    public static void Fade()
+    {
+        if (Task_Bar_Handler.Instance.IsAlive()) Task_Bar_Handler.Instance!.Task_Bar_Func();
+    }
+}
