@@ -20,6 +20,7 @@ internal static class GameStatics
         Text_Handler.Instance = null;
         RandomSpawner.Instance = null;
         Cut_Scene_Handler.Instance = null;
+        Text_Updated.Instance = null;
     }
 }
 
