@@ -1,6 +1,6 @@
 using Morvantine.Engine.Audio;
 using Morvantine.Engine.Core;
-using Morvantine.Game.scenes;
+using Morvantine.Game.scenes.workbench;
 
 namespace Morvantine.Game.Tests.scenes;
 

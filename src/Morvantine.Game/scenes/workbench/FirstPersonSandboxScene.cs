@@ -12,7 +12,7 @@ using Morvantine.FirstPerson.Characters;
 using Morvantine.FirstPerson.Navigation;
 using Morvantine.FirstPerson.Weapons;
 
-namespace Morvantine.Game.scenes;
+namespace Morvantine.Game.scenes.workbench;
 
 /// A small level to try the first-person controller in: a ward with a leaking pipe, a stair hall
 /// with a crowbar on its landing, a guard's room, and the corridor joining them. The only game code
