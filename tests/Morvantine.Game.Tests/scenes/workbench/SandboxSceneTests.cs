@@ -2,7 +2,7 @@ using Morvantine.Engine.Audio;
 using Morvantine.Engine.Core;
 using Morvantine.Game.scenes.workbench;
 
-namespace Morvantine.Game.Tests.scenes;
+namespace Morvantine.Game.Tests.scenes.workbench;
 
 public class SandboxSceneTests
 {
