@@ -5,7 +5,7 @@ using Morvantine.FirstPerson;
 using Morvantine.FirstPerson.Characters;
 using Morvantine.FirstPerson.Navigation;
 using Morvantine.Game;
-using Morvantine.Game.scenes;
+using Morvantine.Game.scenes.workbench;
 
 // The first-person sandbox run twice in one process: as built, then with 20 more characters (guards,
 // nurses, wardens) chasing the player round the level on the sandbox's grid. The player hops between four spots every few

@@ -34,6 +34,12 @@ public static class Program
             return 0;
         }
 
+        if (options.Dump is not null && !RunDump.CheckWritable(options.Dump, out var dumpError))
+        {
+            stderr.WriteLine(dumpError);
+            return 2;
+        }
+
         var log = new ConsoleLog(stderr);
         var settings = SettingsFile.Open(options.DataDir ?? SettingsFile.DefaultFolder(), log);
         var world = new World(log, settings);
@@ -59,6 +65,7 @@ public static class Program
         }
 
         var stats = new FrameStats(options.StatsFrom ?? FrameStats.DefaultWarmUpSeconds);
+        int code = 0;
         try
         {
             world.LoadSceneNow(scene);
@@ -69,13 +76,29 @@ public static class Program
         catch (Exception e)
         {
             log.Error($"The game stopped on an error in frame {world.Clock.FrameCount}:\n{e}");
-            return 1;
+            code = 1;
         }
         finally
         {
             if (options.Stats) stdout.WriteLine(stats.ToJson());
+            // Also after an error: the dump then shows what the game stopped on.
+            if (options.Dump is not null && !TryDump(world, options.Dump, log)) code = 1;
             world.Shutdown();
         }
-        return 0;
+        return code;
+    }
+
+    static bool TryDump(World world, string path, ConsoleLog log)
+    {
+        try
+        {
+            RunDump.Write(world, path);
+            return true;
+        }
+        catch (Exception e)
+        {
+            log.Error($"Could not write the --dump file '{path}': {e.Message}");
+            return false;
+        }
     }
 }

@@ -1,22 +1,26 @@
+using Morvantine.Engine.Core;
 using Morvantine.Engine.Scenes;
 using Morvantine.Game.scenes;
+using Morvantine.Game.scenes.workbench;
 
 namespace Morvantine.Game;
 
-/// Every scene of the game, in build order. The first is where the game starts.
+/// Every scene of the game, in build order: the game's own first (the first is where the game
+/// starts), then the workbench. The game's scenes play on the player's settings again.
 public static class GameScenes
 {
     public static void RegisterAll(SceneCatalogue catalogue)
     {
-        catalogue.Register(MainMenuPlaceholderScene.Name, MainMenuPlaceholderScene.Build);
-        catalogue.Register(PlaceholderScene.Name, PlaceholderScene.Build);
-        catalogue.Register(scenes.gameplay.MorvantineScene.Name, scenes.gameplay.MorvantineScene.Build);
-        catalogue.Register(InterfaceSandboxScene.Name, InterfaceSandboxScene.Build);
-        catalogue.Register(SoundCheckScene.Name, SoundCheckScene.Build);
-        catalogue.Register(FirstPersonSandboxScene.Name, FirstPersonSandboxScene.Build);
-        catalogue.Register(GameplayHudPreviewScene.Name, GameplayHudPreviewScene.Build);
-        catalogue.Register(SandboxScene.Name, SandboxScene.Build);
+        catalogue.Register(MainMenuPlaceholderScene.Name, Game(MainMenuPlaceholderScene.Build));
+        catalogue.Register(scenes.gameplay.MorvantineScene.Name, Game(scenes.gameplay.MorvantineScene.Build));
+        WorkbenchScenes.RegisterAll(catalogue);
     }
 
     public static string FirstScene => MainMenuPlaceholderScene.Name;
+
+    static Action<World> Game(Action<World> build) => world =>
+    {
+        world.Settings.EndScratch();
+        build(world);
+    };
 }

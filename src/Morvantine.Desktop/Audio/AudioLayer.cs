@@ -4,7 +4,7 @@ using Morvantine.Desktop.Audio.Synthesis;
 using Morvantine.Desktop.Hosting;
 using Morvantine.Engine.Audio;
 using Morvantine.Engine.Core;
-using Morvantine.Game.scenes;
+using Morvantine.Game.scenes.workbench;
 using Raylib_cs;
 
 namespace Morvantine.Desktop.Audio;

@@ -12,6 +12,8 @@ public sealed record Options
     /// Take the screenshot at this many seconds of real time instead of on the last frame.
     public double? ScreenshotAt { get; init; }
     public bool Stats { get; init; }
+    /// At exit, write what the run ended on (scene, texts, panels, settings) to this JSON file.
+    public string? Dump { get; init; }
     /// Count allocations from this many seconds of real time on (default 1).
     public double? StatsFrom { get; init; }
     public string? Scene { get; init; }

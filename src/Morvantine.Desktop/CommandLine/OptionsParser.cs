@@ -15,6 +15,8 @@ public static class OptionsParser
           --screenshot FILE  save the last frame as a PNG before exiting (window mode only)
           --screenshot-at S  take that screenshot after S seconds of real time instead, and play on
           --stats            at exit, print one JSON line of frame timings, allocations and memory
+          --dump FILE        at exit, write one JSON object to FILE: scene, level index, time scale,
+                             visible texts, active panels and the stored settings
           --stats-from S     count alloc_bytes_per_frame from S seconds of real time on (default 1)
           --scene NAME       start in the named scene instead of the first one
           --level N          start the gameplay scene at level index N (0–14), as the level select would
@@ -59,6 +61,10 @@ public static class OptionsParser
                 case "--data-dir":
                     if (!TakeValue(args, ref i, arg, out var dir, out error)) return false;
                     options = options with { DataDir = dir };
+                    break;
+                case "--dump":
+                    if (!TakeValue(args, ref i, arg, out var dump, out error)) return false;
+                    options = options with { Dump = dump };
                     break;
                 case "--screenshot":
                     if (!TakeValue(args, ref i, arg, out var file, out error)) return false;

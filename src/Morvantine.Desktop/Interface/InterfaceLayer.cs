@@ -16,6 +16,9 @@ public sealed class InterfaceLayer : IDesktopLayer
     UiPainter? painter;
     readonly Rendering.SpriteShader flat = new();
 
+    /// The painter, once loaded; the 3D view borrows it for world-space canvases.
+    internal UiPainter? Painter => painter;
+
     public void Load(World world)
     {
         font = UiFont.Load(world.Log);

@@ -58,6 +58,9 @@ public sealed class SceneRenderer : IDesktopLayer
     /// (1 draws every pixel; less trades sharpness for speed on a slow renderer).
     public float RenderScale { get; set; } = 1f;
 
+    /// World-space interface, drawn in the view after everything else of it.
+    public WorldCanvasRenderer? WorldCanvases { get; set; }
+
     /// The lighting shader compiled for one set of lights (how many points, a spot or not, a sun or not).
     sealed class LitVariant
     {
@@ -116,6 +119,7 @@ public sealed class SceneRenderer : IDesktopLayer
         sky.Load();
         particles.Load();
         flat.Load();
+        WorldCanvases?.Load();
         world.SceneLoaded += OnSceneLoaded;
         this.world = world;
     }
@@ -194,6 +198,7 @@ public sealed class SceneRenderer : IDesktopLayer
         var particleWorld = world.GetSystem<ParticleWorld>();
         if (particleWorld is not null && particleWorld.Systems.Count > 0)
             particles.Draw(particleWorld.Systems, eye, right, up, Vec3(lighting.FogColour), lighting.FogDensity);
+        WorldCanvases?.Draw(world, eye, right, up);
         Raylib.EndMode3D();
         if (direct) return;
         Raylib.EndTextureMode();
@@ -455,6 +460,7 @@ public sealed class SceneRenderer : IDesktopLayer
         foreach (var mesh in uploaded.Values) Raylib.UnloadMesh(mesh);
         uploaded.Clear();
         particles.Unload();
+        WorldCanvases?.Unload();
         sky.Unload();
         flat.Unload();
         textures.Unload();

@@ -37,6 +37,27 @@ public sealed class Canvas : Behaviour
     /// object's XY plane, facing its object's +Z, like a sign fixed to a surface.
     public bool FaceCamera { get; set; }
 
+    /// Where a world-space canvas's units lie in the world (row vectors: point × matrix). The canvas is
+    /// centred on its object, x to the right and y downwards as on the screen; it lies in the object's
+    /// XY plane, or, when FaceCamera, in the plane of the camera whose right and up are given. The
+    /// object's scale is not used: MetresPerUnit sets the size. Canvas-space z is flattened to the plane.
+    public Matrix4x4 WorldMatrix(Vector3 cameraRight, Vector3 cameraUp)
+    {
+        var t = Owner.Transform;
+        var right = FaceCamera ? cameraRight : t.Right;
+        var up = FaceCamera ? cameraUp : t.Up;
+        float m = MetresPerUnit;
+        var units = WorldUnits;
+        var x = right * m;
+        var y = -up * m;
+        var origin = t.Position - x * (units.X * 0.5f) - y * (units.Y * 0.5f);
+        return new Matrix4x4(
+            x.X, x.Y, x.Z, 0f,
+            y.X, y.Y, y.Z, 0f,
+            0f, 0f, 0f, 0f,
+            origin.X, origin.Y, origin.Z, 1f);
+    }
+
     /// Window pixels per canvas unit, from the last layout.
     public float Scale { get; internal set; } = 1f;
 

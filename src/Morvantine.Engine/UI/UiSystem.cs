@@ -17,6 +17,12 @@ public sealed class UiSystem : IWorldSystem
     readonly List<ScrollView> scrollViews = new();
     UiNode[] nodes = new UiNode[64];
     int nodeCount;
+    // World-space canvases are laid out apart: never hit by the pointer, never drawn over the screen.
+    UiNode[] worldNodes = new UiNode[16];
+    int worldNodeCount;
+    WorldCanvasNodes[] worldCanvases = new WorldCanvasNodes[4];
+    int worldCanvasCount;
+    bool buildingWorld;
     bool canvasOrderDirty;
     World? world;
     long layoutFrame = -1;
@@ -44,8 +50,15 @@ public sealed class UiSystem : IWorldSystem
         get { SortCanvases(); return canvases; }
     }
 
-    /// The last layout, in draw order (later on top).
+    /// The last layout of the screen canvases, in draw order (later on top).
     public ReadOnlySpan<UiNode> Nodes => nodes.AsSpan(0, nodeCount);
+
+    /// The last layout of the world-space canvases: their rectangles are in canvas units of their own
+    /// canvas (ToScreen maps them to canvas units, not pixels); WorldCanvases says which run is whose.
+    public ReadOnlySpan<UiNode> WorldNodes => worldNodes.AsSpan(0, worldNodeCount);
+
+    /// Each laid-out world-space canvas with its run of WorldNodes, in canvas order.
+    public ReadOnlySpan<WorldCanvasNodes> WorldCanvases => worldCanvases.AsSpan(0, worldCanvasCount);
 
     /// The pointer is over something of the interface that catches it, so the game should not take
     /// a click there as its own.
@@ -113,8 +126,17 @@ public sealed class UiSystem : IWorldSystem
         captured = false;
         Array.Clear(nodes, 0, nodeCount);
         nodeCount = 0;
+        ClearWorld();
         scrollViews.Clear();
         layoutFrame = -1;
+    }
+
+    void ClearWorld()
+    {
+        Array.Clear(worldNodes, 0, worldNodeCount);
+        worldNodeCount = 0;
+        Array.Clear(worldCanvases, 0, worldCanvasCount);
+        worldCanvasCount = 0;
     }
 
     void EnsureLayout()
@@ -143,6 +165,7 @@ public sealed class UiSystem : IWorldSystem
         SortCanvases();
         Array.Clear(nodes, 0, nodeCount);
         nodeCount = 0;
+        ClearWorld();
         scrollViews.Clear();
         float scale = Scale;
         var size = WindowSize / scale;
@@ -150,6 +173,11 @@ public sealed class UiSystem : IWorldSystem
         {
             var canvas = canvases[i];
             if (!canvas.IsActiveAndEnabled) continue;
+            if (canvas.WorldSpace)
+            {
+                LayOutWorld(canvas);
+                continue;
+            }
             canvas.Scale = scale;
             canvas.Size = size;
             var root = new Inherited
@@ -164,6 +192,32 @@ public sealed class UiSystem : IWorldSystem
             Visit(canvas.Owner, canvas, root);
         }
         layoutFrame = world?.Clock.FrameCount ?? -1;
+    }
+
+    /// A world-space canvas: WorldUnits wide and high, one canvas unit to one unit of its node space;
+    /// the host places that space in the 3D view (Canvas.WorldMatrix).
+    void LayOutWorld(Canvas canvas)
+    {
+        var units = Vector2.Max(canvas.WorldUnits, Vector2.Zero);
+        canvas.Scale = 1f;
+        canvas.Size = units;
+        int start = worldNodeCount;
+        buildingWorld = true;
+        try
+        {
+            Visit(canvas.Owner, canvas, new Inherited
+            {
+                Parent = -1,
+                Rect = new UiRect(0f, 0f, units.X, units.Y),
+                ToScreen = Matrix3x2.Identity,
+                Alpha = 1f,
+                Interactable = true,
+                Blocks = false, // the pointer never reaches into the 3D view's interface
+            });
+        }
+        finally { buildingWorld = false; }
+        if (worldCanvasCount == worldCanvases.Length) Array.Resize(ref worldCanvases, worldCanvases.Length * 2);
+        worldCanvases[worldCanvasCount++] = new WorldCanvasNodes(canvas, start, worldNodeCount - start);
     }
 
     void Visit(SceneObject o, Canvas canvas, Inherited up)
@@ -257,7 +311,7 @@ public sealed class UiSystem : IWorldSystem
         down.GreyedBy = greyedBy;
         down.Control = control ?? up.Control;
         var scroll = control as ScrollView;
-        if (scroll is not null)
+        if (scroll is not null && !buildingWorld)
         {
             down.Clip = up.Clipped ? up.Clip.Intersect(screenRect) : screenRect;
             down.Clipped = true;
@@ -321,6 +375,12 @@ public sealed class UiSystem : IWorldSystem
 
     int Add(in UiNode node)
     {
+        if (buildingWorld)
+        {
+            if (worldNodeCount == worldNodes.Length) Array.Resize(ref worldNodes, worldNodes.Length * 2);
+            worldNodes[worldNodeCount] = node;
+            return worldNodeCount++;
+        }
         if (nodeCount == nodes.Length) Array.Resize(ref nodes, nodes.Length * 2);
         nodes[nodeCount] = node;
         return nodeCount++;
@@ -434,6 +494,9 @@ public sealed class UiSystem : IWorldSystem
         slider.SetFromCanvasX(Vector2.Transform(position, inverse).X, slider.LaidRect);
     }
 }
+
+/// One world-space canvas and where its nodes lie in UiSystem.WorldNodes.
+public readonly record struct WorldCanvasNodes(Canvas Canvas, int Start, int Count);
 
 public static class UiWorldExtensions
 {

@@ -46,8 +46,8 @@ public partial class GamePlay
 
         if (currentLevelIndex > 7)
         {
-            var securityDoor = World.FindWithTag("SecurityDoor1");
-            if (securityDoor is not null) securityDoor.Tag = "Door";
+            // Every object with the tag: the reception's double door carries it on both leaves.
+            foreach (var securityDoor in World.FindAllWithTag("SecurityDoor1")) securityDoor.Tag = "Door";
         }
         if (currentLevelIndex > 5 && SecurityRoom_Door_Ref is not null) SecurityRoom_Door_Ref.Tag = "Door";
 

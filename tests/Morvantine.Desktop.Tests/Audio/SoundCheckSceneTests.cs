@@ -1,7 +1,7 @@
 using Morvantine.Engine.Audio;
 using Morvantine.Engine.Core;
 using Morvantine.Game;
-using Morvantine.Game.scenes;
+using Morvantine.Game.scenes.workbench;
 
 namespace Morvantine.Desktop.Tests.Audio;
 

@@ -18,6 +18,9 @@ public class OptionsParserTests
 
         Assert.True(OptionsParser.TryParse(new[] { "--render-scale", "0.75" }, out o, out _));
         Assert.Equal(0.75f, o.RenderScale);
+
+        Assert.True(OptionsParser.TryParse(new[] { "--headless", "--dump", "/tmp/run end.json" }, out o, out _));
+        Assert.Equal("/tmp/run end.json", o.Dump);
     }
 
     [Theory]
@@ -27,6 +30,7 @@ public class OptionsParserTests
     [InlineData("--frames", "-5")]
     [InlineData("--frames", "ten")]
     [InlineData("--frames", "1e3")]
+    [InlineData("--dump")]
     [InlineData("--data-dir")]
     [InlineData("--data-dir", "--headless")]
     [InlineData("--headless", "--screenshot", "a.png")]

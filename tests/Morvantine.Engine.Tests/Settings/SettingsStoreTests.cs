@@ -124,4 +124,31 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(10, store.GetInt("Coins"));
         Assert.Single(log.Lines, l => l.Contains("will not be saved"));
     }
+
+    [Fact]
+    public void A_scratch_copy_starts_from_the_kept_values_is_never_saved_and_is_dropped_at_its_end()
+    {
+        var store = SettingsFile.Open(folder, SilentLog.Instance);
+        store.SetInt("Coins", 100);
+        store.SetInt("Key: Red", 1);
+        var saved = File.ReadAllText(FilePath);
+
+        store.BeginScratch();
+        Assert.Equal(100, store.GetInt("Coins"));
+        store.SetInt("Coins", 5);
+        store.SetInt("HudPreview", 3);
+        store.DeleteKey("Key: Red");
+        store.BeginScratch(); // a reload of the same workbench scene keeps its copy
+        Assert.Equal(3, store.GetInt("HudPreview"));
+        Assert.False(store.HasKey("Key: Red"));
+        Assert.Equal(5, store.Snapshot()["Coins"]);
+        Assert.Equal(saved, File.ReadAllText(FilePath));
+
+        store.EndScratch();
+        Assert.Equal(100, store.GetInt("Coins"));
+        Assert.False(store.HasKey("HudPreview"));
+        Assert.Equal(1, store.GetInt("Key: Red"));
+        store.SetInt("Coins", 120);
+        Assert.Equal(120, SettingsFile.Open(folder, SilentLog.Instance).GetInt("Coins"));
+    }
 }

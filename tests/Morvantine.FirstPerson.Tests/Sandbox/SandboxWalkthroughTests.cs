@@ -6,7 +6,7 @@ using Morvantine.Engine.UI;
 using Morvantine.FirstPerson.Characters;
 using Morvantine.FirstPerson.Weapons;
 using Morvantine.Game;
-using Morvantine.Game.scenes;
+using Morvantine.Game.scenes.workbench;
 using Xunit.Abstractions;
 
 namespace Morvantine.FirstPerson.Tests.Sandbox;

@@ -1,8 +1,8 @@
 using Morvantine.Engine.Audio;
 using Morvantine.Engine.Core;
-using Morvantine.Game.scenes;
+using Morvantine.Game.scenes.workbench;
 
-namespace Morvantine.Game.Tests.scenes;
+namespace Morvantine.Game.Tests.scenes.workbench;
 
 public class SandboxSceneTests
 {

@@ -8,7 +8,7 @@ using Morvantine.Game.level_play;
 using Morvantine.Game.scenes.gameplay;
 using Morvantine.Game.story;
 
-namespace Morvantine.Game.scenes;
+namespace Morvantine.Game.scenes.workbench;
 
 /// The gameplay HUD over the dim placeholder room, driven by a GamePlay with no levels, to look at
 /// and click. It opens on the screen stored under "HudPreview" (0 play, 1 completion, 2 failure,

@@ -12,7 +12,7 @@ using Morvantine.FirstPerson.Characters;
 using Morvantine.FirstPerson.Navigation;
 using Morvantine.FirstPerson.Weapons;
 
-namespace Morvantine.Game.scenes;
+namespace Morvantine.Game.scenes.workbench;
 
 /// A small level to try the first-person controller in: a ward with a leaking pipe, a stair hall
 /// with a crowbar on its landing, a guard's room, and the corridor joining them. The only game code
@@ -147,6 +147,11 @@ public static class FirstPersonSandboxScene
 
         // First child → first child: the pipe's health bar, a slider from 0 to 100.
         var gauge = UiFactory.Canvas(world, "Pipe Gauge", sortOrder: 5, parent: pipe);
+        gauge.WorldSpace = true; // over the pipe in the view, turned to the player
+        gauge.FaceCamera = true;
+        gauge.WorldUnits = new Vector2(560f, 110f);
+        gauge.MetresPerUnit = 0.002f;
+        gauge.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
         var slider = UiFactory.Slider(gauge.Owner, "Pipe Health", 0f, 100f, 100f, fill: new Colour(0.62f, 0.3f, 0.18f));
         slider.Handle!.Owner.SetActive(false); // a gauge, not a control
         slider.Layout().Place(Anchor.Top, new Vector2(520f, 26f), new Vector2(0f, 70f));

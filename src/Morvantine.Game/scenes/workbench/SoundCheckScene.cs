@@ -2,7 +2,7 @@ using System.Numerics;
 using Morvantine.Engine.Audio;
 using Morvantine.Engine.Core;
 
-namespace Morvantine.Game.scenes;
+namespace Morvantine.Game.scenes.workbench;
 
 /// A door that swings open and shut on its own over the gameplay music: a creak every couple of seconds,
 /// to hear the game's sound as a player would.

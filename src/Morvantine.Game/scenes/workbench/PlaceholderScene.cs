@@ -3,7 +3,7 @@ using Morvantine.Engine.Core;
 using Morvantine.Engine.Mathematics;
 using Morvantine.Engine.Rendering;
 
-namespace Morvantine.Game.scenes;
+namespace Morvantine.Game.scenes.workbench;
 
 /// A dim room with a swaying camera and a flickering lamp: something to look at before the real scenes.
 public static class PlaceholderScene

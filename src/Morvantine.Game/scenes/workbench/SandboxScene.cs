@@ -6,7 +6,7 @@ using Morvantine.Engine.Effects;
 using Morvantine.Engine.Mathematics;
 using Morvantine.Engine.Rendering;
 
-namespace Morvantine.Game.scenes;
+namespace Morvantine.Game.scenes.workbench;
 
 /// A dim hospital corridor to try the renderer, effects and (later) physics and animation on:
 /// tiled walls, doors, a covered gurney, pipes, failing fluorescent tubes, sparks and fog.

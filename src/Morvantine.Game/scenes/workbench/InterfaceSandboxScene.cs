@@ -3,7 +3,7 @@ using Morvantine.Engine.Core;
 using Morvantine.Engine.Mathematics;
 using Morvantine.Engine.UI;
 
-namespace Morvantine.Game.scenes;
+namespace Morvantine.Game.scenes.workbench;
 
 /// A test bench for the interface: one of every widget and every sprite, in the game's look, over a
 /// dim tiled wall. Nothing here is game logic.

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Morvantine.Engine.UI;
+
+namespace Morvantine.Engine.Tests.UI;
+
+public class WorldCanvasTests
+{
+    /// A world-space canvas of 400×100 canvas units beside the fixture's screen canvas.
+    static Canvas WorldCanvas(UiFixture f, Vector3 position)
+    {
+        var canvas = UiFactory.Canvas(f.World, "Gauge");
+        canvas.WorldSpace = true;
+        canvas.WorldUnits = new Vector2(400f, 100f);
+        canvas.MetresPerUnit = 0.0025f;
+        canvas.Transform.LocalPosition = position;
+        return canvas;
+    }
+
+    [Fact]
+    public void Its_children_are_laid_out_in_its_own_units_whatever_the_window_and_kept_apart_from_the_screen()
+    {
+        var f = new UiFixture(1280f, 720f);
+        var canvas = WorldCanvas(f, Vector3.Zero);
+        var tag = UiFactory.Element(canvas.Owner, "Tag").Place(Anchor.TopRight, new Vector2(100f, 20f), new Vector2(-10f, 10f));
+        var bar = UiFactory.Slider(canvas.Owner, "Health", 0f, 100f, 60f);
+        bar.Layout().Place(Anchor.Bottom, new Vector2(300f, 40f), new Vector2(0f, -10f));
+        UiFactory.Label(f.Root, "Screen Text", "on the screen", 30f, UiFactory.TextColour);
+
+        f.Ui.Refresh();
+
+        Approx.Equal(new UiRect(290f, 10f, 100f, 20f), tag.Rect);
+        Approx.Equal(new UiRect(50f, 50f, 300f, 40f), bar.Layout().Rect);
+        Approx.Equal(new UiRect(50f, 50f, 180f, 40f), bar.Fill!.Rect); // 60 of 100
+        Assert.Equal(1f, canvas.Scale);
+        Assert.Equal(new Vector2(400f, 100f), canvas.Size);
+
+        var span = Assert.Single(f.Ui.WorldCanvases.ToArray());
+        Assert.Same(canvas, span.Canvas);
+        var worldNames = f.Ui.WorldNodes.Slice(span.Start, span.Count).ToArray().Select(n => n.Object.Name).ToList();
+        Assert.Equal(new[] { "Gauge", "Tag", "Health", "Fill", "Handle" }, worldNames);
+        var screenNames = f.Ui.Nodes.ToArray().Select(n => n.Object.Name).ToList();
+        Assert.Equal(new[] { "Canvas", "Screen Text" }, screenNames); // never drawn over the screen
+    }
+
+    [Fact]
+    public void The_pointer_passes_through_it_to_the_screen_canvas()
+    {
+        var f = new UiFixture(1920f, 1080f);
+        var clicks = new List<string>();
+        f.Button("Screen Button", new UiRect(0f, 0f, 400f, 100f), clicks);
+        var canvas = WorldCanvas(f, Vector3.Zero);
+        canvas.WorldUnits = new Vector2(1920f, 1080f); // its units overlap every point of the screen's
+        var worldButton = UiFactory.Button(canvas.Owner, "World Button", "World Button");
+        worldButton.Layout().Stretch();
+        worldButton.OnClick.Add(() => clicks.Add("World Button"));
+        UiFactory.Element(canvas.Owner, "Catcher").Stretch().Owner.AddBehaviour<Image>().RaycastTarget = true;
+
+        f.Click(new Vector2(200f, 50f));
+
+        Assert.Equal(new[] { "Screen Button" }, clicks);
+        Assert.Equal("Screen Button", f.Ui.HitTest(f.ToWindow(new Vector2(200f, 50f))).Object!.Name);
+        Assert.Null(f.Ui.HitTest(f.ToWindow(new Vector2(200f, 300f))).Object);
+        f.Move(new Vector2(200f, 300f));
+        Assert.False(f.Ui.IsPointerOverUi);
+    }
+
+    public static TheoryData<float, Vector2, Vector3> FixedPoints => new()
+    {
+        // A 400×100 canvas at 2.5 mm a unit is 1 m × 0.25 m, centred on (1, 2, 3).
+        { 0f, new Vector2(200f, 50f), new Vector3(1f, 2f, 3f) },
+        { 0f, new Vector2(0f, 0f), new Vector3(0.5f, 2.125f, 3f) },     // top-left: left and up
+        { 0f, new Vector2(400f, 100f), new Vector3(1.5f, 1.875f, 3f) }, // bottom-right: right and down
+        // Turned a quarter about Y, its right is world -Z.
+        { 90f, new Vector2(0f, 0f), new Vector3(1f, 2.125f, 3.5f) },
+        { 90f, new Vector2(400f, 50f), new Vector3(1f, 2f, 2.5f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(FixedPoints))]
+    public void Fixed_to_a_surface_it_lies_in_its_objects_plane_centred_on_it(float yawDegrees, Vector2 canvasPoint, Vector3 expected)
+    {
+        var f = new UiFixture();
+        var canvas = WorldCanvas(f, new Vector3(1f, 2f, 3f));
+        canvas.Transform.LocalEulerAngles = new Vector3(0f, yawDegrees, 0f);
+
+        var at = Vector3.Transform(new Vector3(canvasPoint, 0f), canvas.WorldMatrix(Vector3.UnitY, Vector3.UnitX));
+
+        Assert.True(Vector3.Distance(expected, at) < 1e-4f, $"expected {expected}, got {at}");
+    }
+
+    [Fact]
+    public void Facing_the_camera_it_takes_the_cameras_right_and_up_and_ignores_its_own_turn()
+    {
+        var f = new UiFixture();
+        var canvas = WorldCanvas(f, new Vector3(1f, 2f, 3f));
+        canvas.FaceCamera = true;
+        canvas.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
+        var cameraRight = Vector3.Normalize(new Vector3(1f, 0f, 1f));
+        var cameraUp = Vector3.UnitY;
+
+        var m = canvas.WorldMatrix(cameraRight, cameraUp);
+
+        var topLeft = Vector3.Transform(Vector3.Zero, m);
+        var expected = new Vector3(1f, 2f, 3f) - cameraRight * 0.5f + cameraUp * 0.125f;
+        Assert.True(Vector3.Distance(expected, topLeft) < 1e-4f, $"expected {expected}, got {topLeft}");
+        var rightEdge = Vector3.Transform(new Vector3(400f, 50f, 0f), m);
+        Assert.True(Vector3.Distance(new Vector3(1f, 2f, 3f) + cameraRight * 0.5f, rightEdge) < 1e-4f);
+    }
+}
