@@ -66,7 +66,7 @@ public sealed partial class GameplayHud
         ArgumentNullException.ThrowIfNull(gamePlay);
         var hud = new GameplayHud(gamePlay);
         hud.BuildPlay(world, player ?? gamePlay.Player);
-        hud.BuildControls(world);
+        hud.BuildControls(world, player ?? gamePlay.Player);
         hud.BuildScreens(world);
         hud.BuildFade(world);
         return hud;
