@@ -11,7 +11,7 @@ public sealed partial class FirstPersonController
     /// length, which lies well over two metres from standing eyes.
     public const float ReachMetres = 3.2f;
     /// How far out, along the floor, a standing player's arm (and a step or a bend) reaches.
-    public const float ArmReachMetres = 2.1f;
+    public const float ArmReachMetres = 2.2f;
     /// What the interaction ray sees: never the player's own body, never triggers.
     public const int InteractionMask = Layers.DefaultMask | Layers.InteractableMask | Layers.EnvironmentMask;
 
