@@ -54,6 +54,9 @@ public sealed partial class GameplayHud
     public Task_Bar_Handler TaskBar { get; private set; } = null!;
     public Text_Handler Prompt { get; private set; } = null!;
 
+    /// Skips a cut scene seen before while its key is held.
+    public CutSceneSkipHold SkipHold { get; private set; } = null!;
+
     /// Opens and closes the pause panel (its button, Escape, the pad's Start).
     public PauseControl Pause { get; private set; } = null!;
 
