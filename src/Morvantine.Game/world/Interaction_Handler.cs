@@ -88,6 +88,9 @@ public sealed class Interaction_Handler : Behaviour
 
         if (tag == UsableTag && pressed) EffectSound.Play(World, EffectSound.Controller?.Things_PickUpSound);
 
+        // a leaf opened by hand swings away from the player, out of the way
+        if (pressed && Controller is not null && hit.GetBehaviour<DoorSwing>() is { } swing) swing.OpenFrom(Controller.Transform.Position);
+
         if (tag == DoorTag && pressed && hit.GetBehaviour<DoorScript>() is { } door)
             DoorColourRule(door, second: false);
 
