@@ -66,16 +66,16 @@ public sealed partial class GameplayHud
 
         var taskPanel = Panel(column, "Task Panel", Glass);
         Place(taskPanel, Anchor.TopLeft, TaskPanelWidth, 120f, 0f, 78f);
-        Place(Label(taskPanel.Owner, "Caption", "TASK", 22f, Accent, HorizontalAlign.Left, bold: true), Anchor.TopLeft, 200f, 26f, PanelPadding, 14f);
+        Place(Label(taskPanel.Owner, "Caption", "TASK", 24f, Accent, HorizontalAlign.Left, bold: true), Anchor.TopLeft, 200f, 28f, PanelPadding, 14f);
         var taskText = Label(taskPanel.Owner, "Task", level is >= 0 and < 5 ? TaskDescriptions[level] : "",
-            31f, Bone, HorizontalAlign.Left, VerticalAlign.Top);
+            34f, Bone, HorizontalAlign.Left, VerticalAlign.Top, bold: true);
         Place(taskText, Anchor.TopLeft, TaskPanelWidth - 2f * PanelPadding, 40f, PanelPadding, 14f + CaptionHeight);
         g.Task_Levels_UI = taskPanel.Owner;
 
-        var hintPanel = Panel(column, "Hint Panel", Glass with { A = 0.5f });
+        var hintPanel = Panel(column, "Hint Panel", Glass);
         Place(hintPanel, Anchor.TopLeft, TaskPanelWidth, 120f, 0f, 210f);
-        Place(Label(hintPanel.Owner, "Caption", "HINT", 22f, Dim, HorizontalAlign.Left, bold: true), Anchor.TopLeft, 200f, 26f, PanelPadding, 14f);
-        var hintText = Label(hintPanel.Owner, "Hint", "", 26f, Bone with { A = 0.82f }, HorizontalAlign.Left, VerticalAlign.Top);
+        Place(Label(hintPanel.Owner, "Caption", "HINT", 24f, Accent, HorizontalAlign.Left, bold: true), Anchor.TopLeft, 200f, 28f, PanelPadding, 14f);
+        var hintText = Label(hintPanel.Owner, "Hint", "", 31f, Bone, HorizontalAlign.Left, VerticalAlign.Top);
         Place(hintText, Anchor.TopLeft, TaskPanelWidth - 2f * PanelPadding, 40f, PanelPadding, 14f + CaptionHeight);
         g.Hint_UI = hintPanel.Owner;
         g.Hint_Text_Object = hintText.Owner;
@@ -141,7 +141,7 @@ public sealed partial class GameplayHud
         if (player is not null) crosshair.Owner.AddBehaviour<Crosshair>().Controller = player;
         GamePlay.CrossHair_Handler = crosshair.Owner;
 
-        PromptText = Label(root, "Prompt", "", 36f, Bone, bold: true);
+        PromptText = Label(root, "Prompt", "", 38f, Bone, bold: true);
         Place(PromptText, Anchor.Centre, 1200f, 60f, 0f, 96f);
         Prompt = root.AddBehaviour<Text_Handler>();
         Prompt.HintDescription = PromptText;
@@ -236,7 +236,7 @@ public sealed partial class GameplayHud
     void BuildUsePrompt(SceneObject panel, FirstPersonController? player)
     {
         var backing = Panel(panel, "Use Prompt", PromptGlass);
-        Place(backing, Anchor.Centre, 620f, 64f, 0f, 170f);
+        Place(backing, Anchor.Centre, 520f, 64f, 0f, 170f);
         var line = Label(backing.Owner, "Line", "", 34f, Bone, bold: true);
         line.Layout().Stretch();
         UseLine = backing.Owner.AddBehaviour<UsePromptLine>();
