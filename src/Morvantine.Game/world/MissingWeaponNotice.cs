@@ -17,16 +17,25 @@ public sealed class MissingWeaponNotice : Behaviour
     readonly bool[] told = new bool[3];
     Action<WeaponKind>? heard;
 
-    protected override void OnEnable()
-    {
-        if (Controller is null) return;
-        heard ??= Asked;
-        Controller.MissingWeaponAsked += heard;
-    }
+    bool listening;
+
+    // Start as well as OnEnable: a builder may hand the controller over after adding this.
+    protected override void OnEnable() => Listen();
+    protected override void Start() => Listen();
 
     protected override void OnDisable()
     {
-        if (Controller is not null && heard is not null) Controller.MissingWeaponAsked -= heard;
+        if (!listening) return;
+        Controller!.MissingWeaponAsked -= heard;
+        listening = false;
+    }
+
+    void Listen()
+    {
+        if (listening || Controller is null) return;
+        heard ??= Asked;
+        Controller.MissingWeaponAsked += heard;
+        listening = true;
     }
 
     public static string Message(WeaponKind kind) => kind switch
