@@ -159,3 +159,46 @@ public sealed class CutSceneSkipTests : WorldTest
         Assert.True(f.GameElapsed < 2.0);
     }
 }
+
+/// The opening of the real gameplay scene, skipped the way a player does it.
+public sealed class OpeningSkipTests : WorldTest
+{
+    sealed class SpaceKey : IInputSource
+    {
+        public bool Held;
+
+        public void Fill(InputState state)
+        {
+            state.BeginFrame(1f / 60f);
+            state.SetKey(Key.Space, Held);
+            state.EndFrame();
+        }
+    }
+
+    [Fact]
+    public void A_player_who_has_seen_the_opening_holds_space_and_plays_within_two_seconds()
+    {
+        Game.front_end.MainMenuGame.WhichLevelLoad = 0;
+        var world = new World(new Engine.Logging.RecordingLog());
+        world.Options().SetInt("Seen Cut Scene 1", 1);
+        var space = new SpaceKey();
+        world.InputSource = space;
+        GameScenes.RegisterAll(world.Scenes);
+        world.LoadSceneNow(MorvantineScene.Name);
+        var g = MorvantineScene.Last!.GamePlay;
+        for (int i = 0; i < 30; i++) world.Tick(1f / 60f);
+        Assert.False(g.TouchControlsPanel.ActiveSelf);
+        Assert.Equal(0.1f, world.Clock.TimeScale);
+
+        space.Held = true;
+        for (int i = 0; i < 60; i++) world.Tick(1f / 60f);
+        space.Held = false;
+        world.Tick(1f / 60f);
+
+        Assert.True(g.TouchControlsPanel.ActiveSelf);
+        Assert.True(g.CrossHair_Handler.ActiveSelf);
+        Assert.Equal(1f, world.Clock.TimeScale);
+        Assert.False(Cut_Scene_Handler.Instance!.Skip.Playing);
+        Assert.True(world.Clock.RealTime < 2.0);
+    }
+}

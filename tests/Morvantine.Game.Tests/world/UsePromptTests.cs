@@ -157,6 +157,24 @@ public class UsePromptTests : WorldTest
         Assert.Equal("PickUp The Key", s.F.PromptText.Value);
     }
 
+    [Theory]
+    [InlineData("wall")]
+    [InlineData("tagged clutter")]
+    public void A_press_on_nothing_usable_is_quiet(string kind)
+    {
+        var s = new Scene();
+        Put(s.F.World, kind, InReach);
+        s.F.Run(0.1f);
+        int logged = s.F.Log.Lines.Count;
+
+        s.F.Use.Held = true;
+        for (int i = 0; i < 5; i++) s.F.World.Tick(WorldFixture.Frame);
+
+        Assert.Empty(s.F.World.FindBehaviours<Engine.Audio.AudioSource>().FindAll(a => a.IsPlaying || a.OneShotCount > 0));
+        Assert.Equal(logged, s.F.Log.Lines.Count);
+        Assert.False(s.F.Controller.Task_Bar.ActiveSelf);
+    }
+
     [Fact]
     public void The_line_clears_when_the_play_controls_go()
     {
