@@ -118,6 +118,9 @@ public sealed partial class GameplayHud
         var group = overlay.Owner.AddBehaviour<CanvasGroup>();
         group.BlocksPointer = false;
         GamePlay.FadeCanvasGroup = group;
+        var easing = overlay.Owner.AddBehaviour<FadeEasing>();
+        easing.Group = group;
+        easing.Overlay = overlay;
         BuildSkipPrompt(FadeCanvas.Owner);
     }
 
