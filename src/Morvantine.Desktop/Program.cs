@@ -41,8 +41,10 @@ public static class Program
         }
 
         var log = new ConsoleLog(stderr);
-        var settings = SettingsFile.Open(options.DataDir ?? SettingsFile.DefaultFolder(), log);
+        var dataDir = options.DataDir ?? SettingsFile.DefaultFolder();
+        var settings = SettingsFile.Open(dataDir, log);
         var world = new World(log, settings);
+        world.GetOrAddSystem<OptionsSystem>().Store = OptionsFile.Open(dataDir, log);
         GameScenes.RegisterAll(world.Scenes);
         addScenes?.Invoke(world);
         world.Platform().Vibration = new Input.GamepadVibration(log);

@@ -7,7 +7,11 @@ namespace Morvantine.FirstPerson;
 
 public sealed partial class FirstPersonController
 {
-    public const float ReachMetres = 2.5f;
+    /// How far from the eyes the ray looks: long enough to reach down to a thing on the floor at arm's
+    /// length, which lies well over two metres from standing eyes.
+    public const float ReachMetres = 3.2f;
+    /// How far out, along the floor, a standing player's arm (and a step or a bend) reaches.
+    public const float ArmReachMetres = 2.2f;
     /// What the interaction ray sees: never the player's own body, never triggers.
     public const int InteractionMask = Layers.DefaultMask | Layers.InteractableMask | Layers.EnvironmentMask;
 
@@ -16,8 +20,10 @@ public sealed partial class FirstPersonController
     /// What the interaction ray hit this frame, or null.
     public SceneObject? AimedObject { get; private set; }
     public RaycastHit AimHit => aimHit;
-    /// The ray rests on something tagged (anything but "Untagged"): the crosshair brightens.
+    /// The ray rests on something a press would act on: the crosshair brightens.
     public bool IsAimingAtUsable { get; private set; }
+    /// The game's say on what counts as usable; without it, anything tagged (but "Untagged") does.
+    public Func<SceneObject, bool>? UsableTest { get; set; }
 
     void Interact(InputState input)
     {
@@ -25,13 +31,22 @@ public sealed partial class FirstPersonController
         if (Eyes is null) return;
         var eyes = Eyes.Transform;
         if (!World.Physics().Raycast(eyes.Position, eyes.Forward, ReachMetres, InteractionMask, out aimHit)) return;
+        if (!WithinArm(eyes.Position, aimHit.Point)) { aimHit = default; return; }
         var target = aimHit.Object;
         AimedObject = target;
-        IsAimingAtUsable = target.Tag != SceneObject.Untagged;
+        IsAimingAtUsable = UsableTest is { } usable ? usable(target) : target.Tag != SceneObject.Untagged;
 
         if (input.Button(VirtualButtons.Use).PressedThisFrame && target.GetBehaviour<WeaponPickup>() is { Taken: false } pickup)
             PickUp(pickup);
         UseHook?.Invoke(target);
+    }
+
+    /// The ray's length alone would let a level gaze use a door across a corridor; what counts is how
+    /// far out along the floor the thing is.
+    static bool WithinArm(System.Numerics.Vector3 eye, System.Numerics.Vector3 point)
+    {
+        float dx = point.X - eye.X, dz = point.Z - eye.Z;
+        return dx * dx + dz * dz <= ArmReachMetres * ArmReachMetres;
     }
 
     void ClearAim()

@@ -48,6 +48,9 @@ public sealed partial class FirstPersonController
 
     /// Raised for every blow that landed, with what it hit.
     public event Action<SceneObject, Weapon>? BlowLanded;
+    /// Raised when the torch key or a slot key asks for a weapon the player does not have yet, so the
+    /// game can say why nothing happened.
+    public event Action<WeaponKind>? MissingWeaponAsked;
 
     public Weapon? Find(WeaponKind kind)
     {
@@ -128,7 +131,11 @@ public sealed partial class FirstPersonController
         if (input.Button(VirtualButtons.Weapon1).PressedThisFrame) SelectSlot(1);
         if (input.Button(VirtualButtons.Weapon2).PressedThisFrame) SelectSlot(2);
         if (input.Button(VirtualButtons.Weapon3).PressedThisFrame) SelectSlot(3);
-        if (input.KeyState(TorchKey).PressedThisFrame) TorchOn = !torchOn;
+        if (input.KeyState(TorchKey).PressedThisFrame)
+        {
+            if (Find(WeaponKind.Torch) is { PlayerHasWeapon: true }) TorchOn = !torchOn;
+            else MissingWeaponAsked?.Invoke(WeaponKind.Torch);
+        }
         RefreshTorch();
 
         if (cooldown > 0f) cooldown -= dt;
@@ -143,8 +150,14 @@ public sealed partial class FirstPersonController
 
     void SelectSlot(int slot)
     {
+        Weapon? missing = null;
         for (int i = 0; i < weapons.Count; i++)
-            if (weapons[i].Slot == slot && weapons[i].PlayerHasWeapon) { Select(weapons[i]); return; }
+        {
+            if (weapons[i].Slot != slot) continue;
+            if (weapons[i].PlayerHasWeapon) { Select(weapons[i]); return; }
+            missing ??= weapons[i];
+        }
+        if (missing is not null) MissingWeaponAsked?.Invoke(missing.Kind);
     }
 
     /// To the next (or previous) held weapon in slot order, wrapping round.

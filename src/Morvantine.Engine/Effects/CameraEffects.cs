@@ -12,6 +12,9 @@ namespace Morvantine.Engine.Effects;
 public sealed class CameraEffects : IWorldSystem
 {
     public const float DefaultFadeSeconds = 0.5f;
+    /// How dark the default fade goes: heavy eyelids, not a dead screen. A cut scene that blinks or
+    /// slows time stays dark for seconds, and a screen fully black that long looks like a hang.
+    public const float DefaultFadeDepth = 0.72f;
     public const float DefaultShakeStrength = 0.08f;
     const float ShakeHertz = 18f;
 
@@ -39,9 +42,10 @@ public sealed class CameraEffects : IWorldSystem
 
     public void SetTarget(Camera? camera) => Target = camera;
 
-    /// Fades to black over duration seconds (less when already part way), then calls onDone.
-    public void FadeOut(float duration = DefaultFadeSeconds, bool realTime = false, Action? onDone = null) =>
-        StartFade(1f, duration, realTime, onDone);
+    /// Fades towards black, to depth (1 = fully black), over duration seconds (less when already part
+    /// way), then calls onDone.
+    public void FadeOut(float duration = DefaultFadeSeconds, bool realTime = false, Action? onDone = null, float depth = DefaultFadeDepth) =>
+        StartFade(Math.Clamp(depth, 0f, 1f), duration, realTime, onDone);
 
     /// Fades back from black to clear.
     public void FadeIn(float duration = DefaultFadeSeconds, bool realTime = false, Action? onDone = null) =>
@@ -70,7 +74,9 @@ public sealed class CameraEffects : IWorldSystem
     void StartFade(float target, float duration, bool realTime, Action? onDone)
     {
         fadeTarget = target;
-        fadeRate = duration > 0f ? 1f / duration : float.PositiveInfinity;
+        // a fade out takes its whole duration to reach its depth; back to clear goes at the same pace
+        float span = target > 0f ? target : 1f;
+        fadeRate = duration > 0f ? span / duration : float.PositiveInfinity;
         fadeRealTime = realTime;
         fadeDone = onDone;
         fading = true;

@@ -13,10 +13,13 @@ public class SettingsFile : ISettingsBacking
     bool saveFailed;
     bool savingDisabled;
 
-    protected SettingsFile(string folder, ILog log)
+    protected SettingsFile(string folder, ILog log) : this(folder, FileName, log) { }
+
+    /// A store of integers kept the same way under another name in the same folder.
+    protected SettingsFile(string folder, string fileName, ILog log)
     {
         Folder = folder;
-        Path = System.IO.Path.Combine(folder, FileName);
+        Path = System.IO.Path.Combine(folder, fileName);
         this.log = log;
     }
 

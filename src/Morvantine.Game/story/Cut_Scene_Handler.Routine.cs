@@ -16,9 +16,12 @@ public sealed partial class Cut_Scene_Handler
     public IEnumerator CutScene_Handler_Co()
     {
         Game?.FadeSetup();
-        var steps = StepsOf(Routine_CutScene_Hanlder_Number);
+        int number = Routine_CutScene_Hanlder_Number;
+        var steps = StepsOf(number);
         if (steps is null) yield break;
-        while (steps.MoveNext()) yield return steps.Current;
+        // Each wait ends on its own clock, or at once when the player skips (CutSceneSkip).
+        var run = Skip.Begin(number, steps);
+        while (run.Next()) yield return run.Wait;
     }
 
     IEnumerator? StepsOf(int number) => number switch

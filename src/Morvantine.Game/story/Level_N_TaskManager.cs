@@ -19,6 +19,8 @@ public sealed class Level_N_TaskManager : Behaviour
     public string[] Task_Descriptions = Array.Empty<string>();
     public Text Task_Descriptions_Text = null!;
 
+    bool refreshed;
+
     protected override void Start()
     {
         if (!Instance.IsAlive()) Instance = this;
@@ -29,6 +31,15 @@ public sealed class Level_N_TaskManager : Behaviour
     {
         World.Log.Info("Start Called");
         yield return new WaitGame(RefreshDelaySeconds);
+        RefreshNow();
+    }
+
+    /// The start-up refresh, at once if it has not happened yet: a skipped cut scene runs what would
+    /// have come before its end first, so its own task text is not overwritten a moment later.
+    public void RefreshNow()
+    {
+        if (refreshed) return;
+        refreshed = true;
         Levels_Manager();
         Tasks_Manager();
     }

@@ -35,6 +35,7 @@ public sealed class Interaction_Handler : Behaviour
 
     public FirstPersonController? Controller;
     Action<SceneObject>? hook;
+    Func<SceneObject, bool>? usable;
 
     protected override void OnEnable()
     {
@@ -46,11 +47,19 @@ public sealed class Interaction_Handler : Behaviour
         }
         hook ??= Handle;
         Controller.UseHook = hook;
+        Controller.UsableTest = usable ??= IsUsable;
     }
+
+    /// Something a press here would act on: what the use prompt would name.
+    public bool IsUsable(SceneObject hit) => UsePrompt.Describe(hit, World.Settings) is not null;
 
     protected override void OnDisable()
     {
-        if (Controller is not null && Controller.UseHook == hook) Controller.UseHook = null;
+        if (Controller is not null && Controller.UseHook == hook)
+        {
+            Controller.UseHook = null;
+            Controller.UsableTest = null;
+        }
     }
 
     /// Serves this controller from now on (the scene's player may be built after the dispatcher).
@@ -60,7 +69,12 @@ public sealed class Interaction_Handler : Behaviour
         if (Controller is not null && Controller.UseHook == hook) Controller.UseHook = null;
         Controller = controller;
         hook ??= Handle;
-        if (IsActiveAndEnabled) controller.UseHook = hook;
+        usable ??= IsUsable;
+        if (IsActiveAndEnabled)
+        {
+            controller.UseHook = hook;
+            controller.UsableTest = usable;
+        }
     }
 
     /// One frame of the ray resting on hit. Tags this does not know are left to the controller.
@@ -73,6 +87,9 @@ public sealed class Interaction_Handler : Behaviour
         string tag = hit.Tag;
 
         if (tag == UsableTag && pressed) EffectSound.Play(World, EffectSound.Controller?.Things_PickUpSound);
+
+        // a leaf opened by hand swings away from the player, out of the way
+        if (pressed && Controller is not null && hit.GetBehaviour<DoorSwing>() is { } swing) swing.OpenFrom(Controller.Transform.Position);
 
         if (tag == DoorTag && pressed && hit.GetBehaviour<DoorScript>() is { } door)
             DoorColourRule(door, second: false);

@@ -24,7 +24,7 @@ public class CameraEffectsTests
         var world = new World();
         world.Clock.TimeScale = timeScale;
         int done = 0;
-        world.CameraEffects().FadeOut(0.5f, realTime, () => done++);
+        world.CameraEffects().FadeOut(0.5f, realTime, () => done++, depth: 1f);
 
         Run(world, 0.5f);
 
@@ -35,12 +35,29 @@ public class CameraEffectsTests
     }
 
     [Fact]
+    public void TheDefaultFadeStopsShortOfBlackOverItsWholeDurationAndABlackOneCanBeAskedFor()
+    {
+        var world = new World();
+        var effects = world.CameraEffects();
+        effects.FadeOut();
+        Run(world, 0.25f);
+        Assert.Equal(0.36f, effects.FadeAlpha, 2);
+        Run(world, 1f);
+        Assert.Equal(0.72f, effects.FadeAlpha, 3);
+        Assert.False(effects.IsFading);
+
+        effects.FadeOut(0.5f, depth: 1f);
+        Run(world, 0.5f);
+        Assert.Equal(1f, effects.FadeAlpha, 3);
+    }
+
+    [Fact]
     public void FadeInReplacesARunningFadeFromWhereItIs()
     {
         var world = new World();
         var effects = world.CameraEffects();
         bool outDone = false, inDone = false;
-        effects.FadeOut(1f, onDone: () => outDone = true);
+        effects.FadeOut(1f, onDone: () => outDone = true, depth: 1f);
         Run(world, 0.5f);
         Assert.Equal(0.5f, effects.FadeAlpha, 2);
 

@@ -35,10 +35,10 @@ public class InteractionTests
     public static TheoryData<string, int, bool, float, bool> Targets() => new()
     {
         // name, layer, trigger, distance, expect a call
-        { "tagged door in reach", Layers.Interactable, false, 2.4f, true },
+        { "tagged door in reach", Layers.Interactable, false, 2.1f, true },
         { "wall in reach", Layers.Environment, false, 1.5f, true },
         { "default-layer crate", Layers.Default, false, 1f, true },
-        { "just beyond reach", Layers.Interactable, false, 2.7f, false },
+        { "a step beyond an arm", Layers.Interactable, false, 2.4f, false },
         { "another player body", Layers.Player, false, 1f, false },
         { "a character", Layers.Characters, false, 1f, false },
         { "a trigger volume", Layers.Interactable, true, 1f, false },
@@ -61,6 +61,28 @@ public class InteractionTests
 
         Assert.Equal(expected ? 5 : 0, calls);
         Assert.Equal(expected ? plate : null, heard);
+    }
+
+    /// A thing on the floor is farther from standing eyes than it is along the floor: at 1.7 m out it
+    /// lies 2.4 m down the ray, and still within reach; 2.5 m out it is not.
+    [Theory]
+    [InlineData(1.0f, true)]
+    [InlineData(1.7f, true)]
+    [InlineData(2.1f, true)]
+    [InlineData(2.5f, false)]
+    public void Things_on_the_floor_are_in_reach_at_arms_length(float along, bool expected)
+    {
+        var (world, _) = World();
+        var player = Player(world, Vector3.Zero);
+        var key = Box(world, "Key", new Vector3(0f, 0.06f, -along), new Vector3(0.35f, 0.12f, 0.35f), Layers.Interactable, "Keys");
+        float pitch = -MathF.Atan2(1.66f - 0.12f, along) * 180f / MathF.PI;
+        player.SetView(0f, pitch);
+        SceneObject? heard = null;
+        player.UseHook = o => heard = o;
+
+        Frames(world, 3);
+
+        Assert.Equal(expected ? key : null, heard);
     }
 
     [Fact]

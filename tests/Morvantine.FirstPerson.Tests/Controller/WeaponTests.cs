@@ -75,6 +75,33 @@ public class WeaponTests
         Assert.False(player.TorchLight.Enabled);
     }
 
+    [Fact]
+    public void A_key_asking_for_a_weapon_not_held_says_which_and_a_held_one_says_nothing()
+    {
+        var (world, input) = World();
+        var player = Armed(world, WeaponKind.Crowbar);
+        var asked = new List<WeaponKind>();
+        player.MissingWeaponAsked += asked.Add;
+
+        input.TapNext.Add(player.TorchKey);
+        world.Tick(Frame);
+        input.TapNext.Add(Key.Digit3);
+        world.Tick(Frame);
+        input.TapNext.Add(Key.Digit2);
+        world.Tick(Frame);
+
+        Assert.Equal(new[] { WeaponKind.Torch, WeaponKind.SurgicalKnife }, asked);
+        Assert.False(player.TorchOn);
+        Assert.Equal(WeaponKind.Crowbar, player.SelectedWeapon!.Kind);
+
+        player.Find(WeaponKind.Torch)!.PlayerHasWeapon = true;
+        player.Select(WeaponKind.Torch);
+        input.TapNext.Add(player.TorchKey);
+        world.Tick(Frame);
+        Assert.Equal(2, asked.Count);
+        Assert.False(player.TorchOn); // switched off by the key
+    }
+
     sealed class PickupProbe
     {
         public readonly List<string> Seen = new();

@@ -79,7 +79,7 @@ public class CutSceneTimelineTests
             "32.3: complete 1" } },
         { "WakingUpAtHospital_Func", 14, false, new[] {
             "0: WakingUpInHospital on, target Final_Cam",
-            "0.6: fade 1",
+            "0.6: fade 0.72",
             "1.6: fade 0",
             "3.1: Environment 0 off, Environment 1 on",
             "3.3: Environment 0 on, Environment 1 off, EndingTitleObject off, complete 0",

@@ -165,6 +165,8 @@ public static class DoorFactory
         door.DoorColor = code;
         var clips = leaf.AddBehaviour<ClipPlayer>();
         foreach (var clip in outward ? OutwardSwing : InwardSwing) clips.Add(clip);
+        // opensTowards is where it swings when opened by anything but the player's hand
+        leaf.AddBehaviour<DoorSwing>().Set(OutwardSwing, InwardSwing, outward);
         var box = leaf.AddBehaviour<BoxCollider>();
         box.Center = new Vector3(-width * 0.5f, height * 0.5f, 0f);
         box.Size = new Vector3(width, height, thickness);

@@ -118,5 +118,30 @@ public sealed partial class GameplayHud
         var group = overlay.Owner.AddBehaviour<CanvasGroup>();
         group.BlocksPointer = false;
         GamePlay.FadeCanvasGroup = group;
+        var easing = overlay.Owner.AddBehaviour<FadeEasing>();
+        easing.Group = group;
+        easing.Overlay = overlay;
+        BuildSkipPrompt(FadeCanvas.Owner);
+    }
+
+    /// "Hold Space to skip", bottom-centre above the fade, while a cut scene seen before plays.
+    void BuildSkipPrompt(SceneObject root)
+    {
+        var panel = Panel(root, "Skip Prompt", new Colour(0.02f, 0.025f, 0.022f, 0.8f));
+        Place(panel, Anchor.Bottom, 440f, 70f, 0f, -56f);
+        var label = Label(panel.Owner, "Text", CutSceneSkipHold.KeyboardText, 30f, Bone, bold: true);
+        Place(label, Anchor.Top, 440f, 52f, 0f, 4f);
+        var track = Rect(panel.Owner, "Track", Dim with { A = 0.3f });
+        Place(track, Anchor.Bottom, 380f, 6f, 0f, -10f);
+        var fill = Rect(track.Owner, "Fill", Accent);
+        fill.Layout().Stretch();
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillOrigin = FillOrigin.Left;
+        fill.FillAmount = 0f;
+        SkipHold = root.AddBehaviour<CutSceneSkipHold>();
+        SkipHold.Panel = panel.Owner;
+        SkipHold.Label = label;
+        SkipHold.Fill = fill;
+        panel.Owner.SetActive(false);
     }
 }

@@ -40,6 +40,9 @@ public sealed partial class GameplayHud
     public Button SprintButton { get; private set; } = null!;
     /// Where Text_Handler's prompts ("PickUp The Key") show, under the crosshair.
     public Text PromptText { get; private set; } = null!;
+    /// What Use would do to the thing in reach ("E  Open"), under the crosshair.
+    public UsePromptLine UseLine { get; private set; } = null!;
+    static readonly Colour PromptGlass = new(0.02f, 0.025f, 0.022f, 0.86f);
 
     void BuildPlay(World world, FirstPersonController? player)
     {
@@ -63,16 +66,16 @@ public sealed partial class GameplayHud
 
         var taskPanel = Panel(column, "Task Panel", Glass);
         Place(taskPanel, Anchor.TopLeft, TaskPanelWidth, 120f, 0f, 78f);
-        Place(Label(taskPanel.Owner, "Caption", "TASK", 22f, Accent, HorizontalAlign.Left, bold: true), Anchor.TopLeft, 200f, 26f, PanelPadding, 14f);
+        Place(Label(taskPanel.Owner, "Caption", "TASK", 24f, Accent, HorizontalAlign.Left, bold: true), Anchor.TopLeft, 200f, 28f, PanelPadding, 14f);
         var taskText = Label(taskPanel.Owner, "Task", level is >= 0 and < 5 ? TaskDescriptions[level] : "",
-            31f, Bone, HorizontalAlign.Left, VerticalAlign.Top);
+            34f, Bone, HorizontalAlign.Left, VerticalAlign.Top, bold: true);
         Place(taskText, Anchor.TopLeft, TaskPanelWidth - 2f * PanelPadding, 40f, PanelPadding, 14f + CaptionHeight);
         g.Task_Levels_UI = taskPanel.Owner;
 
-        var hintPanel = Panel(column, "Hint Panel", Glass with { A = 0.5f });
+        var hintPanel = Panel(column, "Hint Panel", Glass);
         Place(hintPanel, Anchor.TopLeft, TaskPanelWidth, 120f, 0f, 210f);
-        Place(Label(hintPanel.Owner, "Caption", "HINT", 22f, Dim, HorizontalAlign.Left, bold: true), Anchor.TopLeft, 200f, 26f, PanelPadding, 14f);
-        var hintText = Label(hintPanel.Owner, "Hint", "", 26f, Bone with { A = 0.82f }, HorizontalAlign.Left, VerticalAlign.Top);
+        Place(Label(hintPanel.Owner, "Caption", "HINT", 24f, Accent, HorizontalAlign.Left, bold: true), Anchor.TopLeft, 200f, 28f, PanelPadding, 14f);
+        var hintText = Label(hintPanel.Owner, "Hint", "", 31f, Bone, HorizontalAlign.Left, VerticalAlign.Top);
         Place(hintText, Anchor.TopLeft, TaskPanelWidth - 2f * PanelPadding, 40f, PanelPadding, 14f + CaptionHeight);
         g.Hint_UI = hintPanel.Owner;
         g.Hint_Text_Object = hintText.Owner;
@@ -93,6 +96,7 @@ public sealed partial class GameplayHud
         Hints.Hint_Text = hintText;
 
         BuildMessageBar(root);
+        if (player is not null) root.AddBehaviour<Morvantine.Game.world.MissingWeaponNotice>().Controller = player;
         BuildCentre(root, player);
         BuildTopRight(root);
         BuildHealth(root);
@@ -137,7 +141,7 @@ public sealed partial class GameplayHud
         if (player is not null) crosshair.Owner.AddBehaviour<Crosshair>().Controller = player;
         GamePlay.CrossHair_Handler = crosshair.Owner;
 
-        PromptText = Label(root, "Prompt", "", 36f, Bone, bold: true);
+        PromptText = Label(root, "Prompt", "", 38f, Bone, bold: true);
         Place(PromptText, Anchor.Centre, 1200f, 60f, 0f, 96f);
         Prompt = root.AddBehaviour<Text_Handler>();
         Prompt.HintDescription = PromptText;
@@ -207,8 +211,10 @@ public sealed partial class GameplayHud
         group.SetActive(false); // the level start-up shows it on the levels that have fighting
     }
 
-    /// The on-screen Use, Attack and Sprint buttons, bottom-right, each standing in for its key.
-    void BuildControls(World world)
+    /// The on-screen Use, Attack and Sprint buttons, bottom-right, each standing in for its key; on the
+    /// desktop each shows as a small key prompt instead until the player clicks with a free cursor.
+    /// The use prompt under the crosshair lives here too, so it shows only with the play controls.
+    void BuildControls(World world, FirstPersonController? player)
     {
         var g = GamePlay;
         ControlsCanvas = UiFactory.Canvas(world, "Controls", ControlsSortOrder);
@@ -217,12 +223,27 @@ public sealed partial class GameplayHud
         var panel = UiFactory.Element(ControlsCanvas.Owner, "Touch Controls").Stretch().Owner;
         g.TouchControlsPanel = panel;
 
-        UseButton = RoundControl(panel, "Use Button", "USE", "E", VirtualButtons.Use, 176f, -56f, -60f);
-        AttackButton = RoundControl(panel, "Attack Button", "ATTACK", "CLICK", VirtualButtons.Attack, 140f, -262f, -44f);
-        SprintButton = RoundControl(panel, "Sprint Button", "SPRINT", "SHIFT", VirtualButtons.Sprint, 140f, -74f, -262f);
+        UseButton = RoundControl(panel, "Use Button", "USE", "E", "A", VirtualButtons.Use, 176f, -56f, -60f, 0);
+        AttackButton = RoundControl(panel, "Attack Button", "ATTACK", "CLICK", "RT", VirtualButtons.Attack, 140f, -262f, -44f, 1);
+        SprintButton = RoundControl(panel, "Sprint Button", "SPRINT", "SHIFT", "L3", VirtualButtons.Sprint, 140f, -74f, -262f, 2);
         g.AttackButton = AttackButton.Owner;
         g.Sprint_Btn = SprintButton.Owner;
         SprintButton.Owner.SetActive(false); // the yard levels show it
+
+        BuildUsePrompt(panel, player);
+    }
+
+    void BuildUsePrompt(SceneObject panel, FirstPersonController? player)
+    {
+        var backing = Panel(panel, "Use Prompt", PromptGlass);
+        Place(backing, Anchor.Centre, 520f, 64f, 0f, 170f);
+        var line = Label(backing.Owner, "Line", "", 34f, Bone, bold: true);
+        line.Layout().Stretch();
+        UseLine = backing.Owner.AddBehaviour<UsePromptLine>();
+        UseLine.Controller = player;
+        UseLine.Line = line;
+        UseLine.Backing = backing;
+        backing.Enabled = false;
     }
 
     static void GatePointer(SceneObject canvas)
@@ -231,21 +252,54 @@ public sealed partial class GameplayHud
         canvas.AddBehaviour<PointerGate>();
     }
 
-    static Button RoundControl(SceneObject parent, string name, string label, string keyHint, string virtualButton,
-        float diameter, float x, float y)
+    const float KeyPromptWidth = 250f;
+    const float KeyPromptHeight = 56f;
+    const float KeyPromptGap = 12f;
+    const float KeyPromptMargin = 40f;
+
+    /// A round touch button and, under the same object, its desktop key prompt; row is the key
+    /// prompt's place in the column at the bottom-right corner (0 lowest).
+    static Button RoundControl(SceneObject parent, string name, string label, string keyHint, string padHint, string virtualButton,
+        float diameter, float x, float y, int row)
     {
         var disc = UiFactory.Image(parent, name, Sprites.Circle, UiFactory.ButtonColour with { A = 0.8f });
         Place(disc, Anchor.BottomRight, diameter, diameter, x, y);
-        var rim = UiFactory.Image(disc.Owner, "Rim", Sprites.Circle, Accent with { A = 0.18f });
+        var touch = UiFactory.Element(disc.Owner, "Touch Face").Stretch().Owner;
+        var rim = UiFactory.Image(touch, "Rim", Sprites.Circle, Accent with { A = 0.18f });
         rim.RaycastTarget = false;
         rim.Layout().Stretch(6f, 6f, 6f, 6f);
-        var face = UiFactory.Image(disc.Owner, "Face", Sprites.Circle, new Colour(0.10f, 0.12f, 0.10f, 0.92f));
+        var face = UiFactory.Image(touch, "Face", Sprites.Circle, new Colour(0.10f, 0.12f, 0.10f, 0.92f));
         face.RaycastTarget = false;
         face.Layout().Stretch(10f, 10f, 10f, 10f);
-        Place(Label(disc.Owner, "Label", label, diameter > 150f ? 36f : 28f, Bone, bold: true), Anchor.Centre, diameter, 40f, 0f, -8f);
-        Place(Label(disc.Owner, "Key", keyHint, 20f, Dim, bold: true), Anchor.Centre, diameter, 26f, 0f, 26f);
+        Place(Label(touch, "Label", label, diameter > 150f ? 36f : 28f, Bone, bold: true), Anchor.Centre, diameter, 40f, 0f, -8f);
+        Place(Label(touch, "Key", keyHint, 20f, Dim, bold: true), Anchor.Centre, diameter, 26f, 0f, 26f);
         var button = disc.Owner.AddBehaviour<Button>();
         disc.Owner.AddBehaviour<OnScreenButton>().VirtualButton = virtualButton;
+
+        // The key prompt sits in the corner column wherever the disc is: offsets are from the disc's corner.
+        float promptX = -KeyPromptMargin - x;
+        float promptY = -KeyPromptMargin - row * (KeyPromptHeight + KeyPromptGap) - y;
+        var prompt = Panel(disc.Owner, "Key Prompt", PromptGlass);
+        Place(prompt, Anchor.BottomRight, KeyPromptWidth, KeyPromptHeight, promptX, promptY);
+        var cap = Panel(prompt.Owner, "Key Cap", Bone with { A = 0.92f });
+        Place(cap, Anchor.Left, 96f, 40f, 8f, 0f);
+        var capText = Label(cap.Owner, "Key", keyHint, 24f, new Colour(0.05f, 0.06f, 0.05f), bold: true);
+        capText.Layout().Stretch();
+        Place(Label(prompt.Owner, "Action", TitleCase(label), 28f, Bone, HorizontalAlign.Left, bold: true),
+            Anchor.Left, KeyPromptWidth - 120f, KeyPromptHeight, 116f, 0f);
+
+        var look = disc.Owner.AddBehaviour<ControlLook>();
+        look.Disc = disc;
+        look.TouchFace = touch;
+        look.KeyPrompt = prompt.Owner;
+        look.KeyCap = capText;
+        look.KeyboardKey = keyHint;
+        look.GamepadKey = padHint;
+        // dressed for the keyboard until the look first runs
+        disc.Enabled = false;
+        touch.SetActive(false);
         return button;
     }
+
+    static string TitleCase(string word) => word.Length == 0 ? word : word[..1] + word[1..].ToLowerInvariant();
 }

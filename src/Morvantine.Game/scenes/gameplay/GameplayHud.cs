@@ -21,7 +21,7 @@ public sealed partial class GameplayHud
     static readonly Colour Accent = UiFactory.AccentColour;
     static readonly Colour Blood = UiFactory.BloodColour;
     static readonly Colour BrightBlood = new(0.80f, 0.17f, 0.12f);
-    static readonly Colour Glass = new(0.03f, 0.04f, 0.035f, 0.66f);
+    static readonly Colour Glass = new(0.02f, 0.025f, 0.022f, 0.84f); // dark enough for text over any lamp
     static readonly Colour Card = UiFactory.PanelColour with { A = 0.94f };
     static readonly Colour GoButton = new(0.22f, 0.32f, 0.15f);
     static readonly Colour GoldButton = new(0.36f, 0.27f, 0.07f);
@@ -54,6 +54,9 @@ public sealed partial class GameplayHud
     public Task_Bar_Handler TaskBar { get; private set; } = null!;
     public Text_Handler Prompt { get; private set; } = null!;
 
+    /// Skips a cut scene seen before while its key is held.
+    public CutSceneSkipHold SkipHold { get; private set; } = null!;
+
     /// Opens and closes the pause panel (its button, Escape, the pad's Start).
     public PauseControl Pause { get; private set; } = null!;
 
@@ -66,7 +69,7 @@ public sealed partial class GameplayHud
         ArgumentNullException.ThrowIfNull(gamePlay);
         var hud = new GameplayHud(gamePlay);
         hud.BuildPlay(world, player ?? gamePlay.Player);
-        hud.BuildControls(world);
+        hud.BuildControls(world, player ?? gamePlay.Player);
         hud.BuildScreens(world);
         hud.BuildFade(world);
         return hud;

@@ -1,0 +1,104 @@
+using Morvantine.Engine.Animation;
+using Morvantine.Engine.Core;
+using Morvantine.Engine.Settings;
+using Morvantine.FirstPerson.Weapons;
+using Morvantine.Game.services;
+
+namespace Morvantine.Game.world;
+
+/// What a press of Use would do to the thing under the crosshair, in the player's words ("Open",
+/// "Take torch", "Locked — needs the red key"), read from the same tags and components the
+/// interaction handler dispatches on. New props and pick-ups get a prompt by carrying those.
+/// Never changes anything: the door colour lookup here is the pure one, not GetColorHandle.
+public static class UsePrompt
+{
+    public const string Open = "Open";
+    public const string Close = "Close";
+    public const string OpenDrawer = "Open drawer";
+    public const string CloseDrawer = "Close drawer";
+    public const string OpenCabinet = "Open cabinet";
+    public const string CloseCabinet = "Close cabinet";
+    public const string TakeKey = "Take key";
+    public const string TakeRedKey = "Take red key";
+    public const string TakeGreenKey = "Take green key";
+    public const string TakeBlueKey = "Take blue key";
+    public const string TakePaper = "Take paper";
+    public const string TakeClothes = "Take clothes";
+    public const string TakeWire = "Take wire";
+    public const string Use = "Use";
+    public const string LockedNeedsRedKey = "Locked — needs the red key";
+    public const string Locked = "Locked";
+
+    static readonly string RedKeyHeld = SettingsKeys.Key(ColourCodes.RedName);
+
+    /// The action, or null when Use does nothing here (or the thing is busy moving).
+    public static string? Describe(SceneObject? hit, SettingsStore settings)
+    {
+        if (hit is null || !hit.ActiveInHierarchy) return null;
+        if (hit.GetBehaviour<WeaponPickup>() is { Taken: false } pickup) return Take(pickup.Kind);
+
+        switch (hit.Tag)
+        {
+            case Interaction_Handler.DoorTag:
+            case Interaction_Handler.Door2Tag:
+                return hit.GetBehaviour<DoorScript>() is { } door ? Door(door, hit.Tag == Interaction_Handler.Door2Tag, settings) : null;
+            case Interaction_Handler.DoorTheaterTag:
+                return hit.GetBehaviour<DoorScript>() is { } theater ? Swing(theater, theater.DoorStatus, Open, Close) : null;
+            case Interaction_Handler.OpenableTag:
+                return hit.GetBehaviour<MorgueCabinetHandler>() is { } drawer ? Swing(drawer, drawer.DoorStatus, OpenDrawer, CloseDrawer) : null;
+            case Interaction_Handler.GlassCabardTag:
+            case Interaction_Handler.GlassCabard2Tag:
+                return hit.GetBehaviour<CabardHandler>() is { } cabinet ? Swing(cabinet, cabinet.DoorStatus, OpenCabinet, CloseCabinet) : null;
+            case Interaction_Handler.KeysTag:
+                return hit.GetBehaviour<KeysHandler>() is { } key ? Key(key) : null;
+            case Interaction_Handler.PaperTag: return TakePaper;
+            case Interaction_Handler.ClothsTag: return TakeClothes;
+            case Interaction_Handler.WireTag: return TakeWire;
+            case Interaction_Handler.UsableTag: return Use;
+            default: return null;
+        }
+    }
+
+    public static string Take(WeaponKind kind) => kind switch
+    {
+        WeaponKind.Torch => "Take torch",
+        WeaponKind.Crowbar => "Take crowbar",
+        WeaponKind.SurgicalKnife => "Take surgical knife",
+        _ => "Take",
+    };
+
+    /// The colour rule as a press would run it: red needs the red key, green, blue and (for "Door" only)
+    /// white swing freely, any other colour stays shut.
+    static string? Door(DoorScript door, bool second, SettingsStore settings)
+    {
+        var name = ColourCodes.DoorName(door.DoorColor) ?? door.Color;
+        switch (name)
+        {
+            case ColourCodes.RedName:
+                return settings.GetInt(RedKeyHeld) == 1 ? Swing(door, door.DoorStatus, Open, Close) : LockedNeedsRedKey;
+            case ColourCodes.GreenName:
+            case ColourCodes.BlueName:
+                return Swing(door, door.DoorStatus, Open, Close);
+            case ColourCodes.WhiteName:
+                return second ? null : Swing(door, door.DoorStatus, Open, Close);
+            default:
+                return Locked;
+        }
+    }
+
+    static string? Key(KeysHandler key) => ColourCodes.KeyName(key.KeyColor) switch
+    {
+        ColourCodes.RedName => TakeRedKey,
+        ColourCodes.GreenName => TakeGreenKey,
+        ColourCodes.BlueName => TakeBlueKey,
+        _ => TakeKey,
+    };
+
+    /// Nothing to offer while the thing is still swinging or sliding.
+    static string? Swing(Behaviour part, bool open, string opens, string closes)
+    {
+        var clips = part.GetBehaviour<ClipPlayer>();
+        if (clips is not null && clips.IsPlaying) return null;
+        return open ? closes : opens;
+    }
+}
