@@ -38,7 +38,7 @@ public static class CutScene03GuardAlerted
         var gasAt = new Vector3(pipe.Cell.X + 0.3f, 1.45f, pipe.Position.Z);
 
         Guard(content, start, end, post.YawDegrees);
-        Patient(content, spawn.Position, spawn.YawDegrees);
+        Patient(content, spawn.Position, spawn.YawDegrees, Level04StoreRoomGuard.FacingTheGuard(c.Hospital));
 
         var shot = content.AddBehaviour<CutSceneShot>();
         shot.CameraObject = c.Cameras.KeyFrameCamPipe;
@@ -120,8 +120,9 @@ public static class CutScene03GuardAlerted
     }
 
     /// The player, crowbar in hand by the broken pipe, turning to the footsteps.
-    static void Patient(SceneObject content, Vector3 feet, float yaw)
+    static void Patient(SceneObject content, Vector3 feet, float yaw, float towardGuard)
     {
+        towardGuard = Near(yaw, towardGuard);
         var patient = PatientFigure.Build(content, "Patient", feet, yaw);
         var hand = patient.FindChild(PatientFigure.HandR)!;
         var crowbar = WeaponModels.Build(hand, WeaponKind.Crowbar, "Crowbar");
@@ -130,7 +131,7 @@ public static class CutScene03GuardAlerted
         var sounds = patient.AddBehaviour<ClipSounds>();
         sounds.Volume = 0.8f;
         var clip = new AnimationClip(PatientClipName, Length)
-            .EulerAngles("", Y(0f, yaw), Y(3.8f, yaw), Y(5.2f, yaw - 55f), Y(Length, yaw - 60f))
+            .EulerAngles("", Y(0f, yaw), Y(3.8f, yaw), Y(5.2f, towardGuard + 8f), Y(Length, towardGuard))
             .EulerAngles(PatientFigure.Head, Y(0f, 0f), Y(2.0f, 0f), Y(2.6f, -40f), Y(3.8f, -45f), Y(5.2f, -10f), Y(Length, -5f))
             .EulerAngles(PatientFigure.ArmR, Keyframe.At(0f, 10f, 0f, 6f), Keyframe.At(4.6f, 14f, 0f, 6f), Keyframe.At(6f, 48f, 0f, 10f),
                 Keyframe.At(Length, 52f, 0f, 10f))

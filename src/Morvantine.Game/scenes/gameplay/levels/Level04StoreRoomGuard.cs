@@ -42,6 +42,17 @@ public static class Level04StoreRoomGuard
         SceneCharacters.Torch(upper, new Vector3(0.22f, 0.34f, -0.22f), new Vector3(-14f, 0f, 0f));
         SceneCharacters.OnDefeat(guard, c.GamePlay.Owner, nameof(GamePlay.LevelCompleteAction));
         StoryProps.Hidden(guard.Owner); // the cut scene's end brings him on
+
+        // The cut scene ends with the patient turned to him, so the player takes over facing him.
+        c.GamePlay.LevelSpawnPosition[LevelIndex].Transform.LocalEulerAngles = new Vector3(0f, FacingTheGuard(c.Hospital), 0f);
+    }
+
+    /// The heading from the player's spot by the pipe to the guard's post.
+    public static float FacingTheGuard(Hospital hospital)
+    {
+        var from = hospital.SpawnPoint(LevelIndex).Position;
+        var to = hospital.Marker(MarkerNames.StoreRoomGuard).Position;
+        return MathF.Atan2(-(to.X - from.X), -(to.Z - from.Z)) * 180f / MathF.PI;
     }
 
     /// Where the player broke it: the pipe along the west wall, split in the middle and venting gas.
