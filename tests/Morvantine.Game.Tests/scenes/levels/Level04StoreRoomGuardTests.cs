@@ -91,7 +91,16 @@ public sealed class Level04StoreRoomGuardTests : WorldTest
         var camera = director.KeyFrame_Cam_Pipe;
         Assert.True(camera.ActiveInHierarchy);
         var early = camera.Transform.Position;
-        f.Run(4f);
+        var hiss = f.Level(LevelIndex).FindChild("Broken Pipe/Gas")!.GetBehaviour<Morvantine.Engine.Audio.AudioSource>()!;
+        Assert.True(hiss.IsPlaying);
+        var steps = director.GuardAware_CutScene.FindChild("Alerted Guard")!.GetBehaviour<Morvantine.Engine.Audio.AudioSource>()!;
+        bool heardSteps = false;
+        for (int i = 0; i < 240; i++)
+        {
+            f.Run(LevelSceneFixture.Frame);
+            heardSteps |= steps.OneShotCount > 0;
+        }
+        Assert.True(heardSteps, "the guard walked without a sound");
         Assert.True(Vector3.Distance(early, camera.Transform.Position) > 1f, "the camera stood still");
         f.Run(3.5f);
         Assert.False(camera.ActiveInHierarchy); // the view is the player's again
