@@ -91,7 +91,8 @@ public static class MorvantineScene
     }
 
     /// The doors the story names: the kitchen door the keypad opens, the security room's door that
-    /// becomes an ordinary door from level 7 on, and the one tagged "SecurityDoor1" (from level 9 on).
+    /// becomes an ordinary door from level 7 on, the one tagged "SecurityDoor1" (from level 9 on), and
+    /// the theater room's doors, which open with their own swing.
     static void WireStoryDoors(GamePlay gamePlay, HospitalBuilder.Result hospital)
     {
         var h = hospital.Hospital;
@@ -101,6 +102,8 @@ public static class MorvantineScene
         gamePlay.SecurityRoom_Door_Ref = security;
         var reception = hospital.Doors.FirstOrDefault(d => d.Key.Joins(h.Room(RoomNames.Reception), h.Room(RoomNames.MainDoor)));
         if (reception.Value is { } leaves) foreach (var leaf in leaves) leaf.Owner.Tag = "SecurityDoor1";
+        foreach (var leaf in hospital.Doors[h.OpeningBetween(RoomNames.TheaterRoom, "Upper Corridor")])
+            leaf.Owner.Tag = Interaction_Handler.DoorTheaterTag;
     }
 
     /// The slab the player wakes on, in the aisle of the morgue; the player stands up beside it.

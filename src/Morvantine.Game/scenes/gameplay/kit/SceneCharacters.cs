@@ -1,6 +1,9 @@
 using System.Numerics;
 using Morvantine.Engine.Core;
+using Morvantine.Engine.Mathematics;
+using Morvantine.Engine.Rendering;
 using Morvantine.FirstPerson.Characters;
+using Morvantine.FirstPerson.Weapons;
 
 namespace Morvantine.Game.scenes.gameplay.kit;
 
@@ -8,6 +11,10 @@ namespace Morvantine.Game.scenes.gameplay.kit;
 /// its floor's navigation grid, and, when it is beaten, calling a named operation (a scene event).
 public static class SceneCharacters
 {
+    static readonly Colour TorchBeam = new(1f, 0.92f, 0.76f);
+    public const float TorchRangeMetres = 11f;
+    public const float TorchConeDegrees = 44f;
+
     public static Character Place(LevelContext c, SceneObject parent, CharacterKind kind, Vector3 feet, float yawDegrees,
         params Vector3[] route)
     {
@@ -25,5 +32,15 @@ public static class SceneCharacters
         e.Receiver = receiver;
         e.Operation = operation;
         return e;
+    }
+
+    /// A lit torch held by (or lying beside) someone: the model and a spotlight shining along its -Z.
+    public static Light Torch(SceneObject holder, Vector3 at, Vector3 euler, float intensity = 2.2f)
+    {
+        var torch = WeaponModels.Build(holder, WeaponKind.Torch, "Torch");
+        torch.Transform.LocalPosition = at;
+        torch.Transform.LocalEulerAngles = euler;
+        var beam = holder.World.CreateObject("Torch Beam", torch, new Vector3(0f, 0f, -0.17f));
+        return beam.AddBehaviour<Light>().Set(LightKind.Spot, TorchBeam, intensity, TorchRangeMetres, TorchConeDegrees);
     }
 }

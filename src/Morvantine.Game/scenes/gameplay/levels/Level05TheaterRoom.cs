@@ -1,14 +1,73 @@
+using System.Numerics;
+using Morvantine.Engine.Core;
+using Morvantine.Engine.Mathematics;
+using Morvantine.Engine.Rendering;
+using Morvantine.FirstPerson.Characters;
 using Morvantine.Game.scenes.gameplay.kit;
+using Morvantine.Game.scenes.hospital;
 
 namespace Morvantine.Game.scenes.gameplay.levels;
 
-/// Level 5: up the stairs to the theater room beside the first-floor washroom.
+/// Level 5: the beaten guard lies in the corridor outside the store room, his torch still burning on
+/// the floor beside him. With his keys the player climbs the stairs to the theater room beside the
+/// first-floor washroom; a red lamp over its doors marks it, and stepping inside ends the level.
 public static class Level05TheaterRoom
 {
     public const int LevelIndex = 4;
+    public const string BeatenGuardName = "Beaten Guard";
+    public const string ExitName = "Level Complete Trigger";
+    /// From the player's feet at the cut scene's end to the beaten guard's feet.
+    public static readonly Vector3 GuardFromSpawn = new(0.9f, 0f, 0.4f);
+
+    static readonly Material LampCase = new(new Colour(0.2f, 0.2f, 0.2f), TextureKind.Metal) { Specular = 0.5f };
+    static readonly Material LampLit = new() { Colour = new Colour(0.5f, 0.05f, 0.04f), Emissive = new Colour(1f, 0.12f, 0.08f) };
 
     public static void Build(LevelContext c)
     {
         var level = c.Root(LevelIndex);
+        BeatenGuard(c, level);
+
+        // Inside the theater's doors, across the room's width, so nobody walks in without crossing it.
+        var theater = c.Hospital.Room(RoomNames.TheaterRoom);
+        var doors = c.Hospital.OpeningBetween(RoomNames.TheaterRoom, "Upper Corridor");
+        var inside = doors.Centre + new Vector3(0f, 0f, 1.5f);
+        inside.Y = theater.Plan.Origin.Y;
+        StoryVolumes.LevelComplete(c.World, level, inside, new Vector3(8f, 2.4f, 1.6f), ExitName);
+
+        // On the corridor's face of the wall, above the doors.
+        var face = doors.Centre + new Vector3(0f, theater.Plan.Origin.Y - doors.Centre.Y, -theater.Plan.CellSize * 0.5f);
+        InUseLamp(c, level, face);
+    }
+
+    /// Where cut scene 4 leaves him: on his back, arms out, his torch rolled against the wall.
+    static void BeatenGuard(LevelContext c, SceneObject level)
+    {
+        var spawn = c.Hospital.SpawnPoint(LevelIndex);
+        var guard = c.World.CreateObject(BeatenGuardName, level, spawn.Position + GuardFromSpawn);
+        guard.Transform.LocalEulerAngles = new Vector3(0f, spawn.YawDegrees, 0f);
+        var body = CharacterBody.Build(guard, CharacterKind.Guard);
+        body.Pose(0f, 0f, 0f, 0f, 1f);
+        guard.FindChild("Figure/Upper/Arm L")!.Transform.LocalEulerAngles = new Vector3(-10f, 0f, -60f);
+        guard.FindChild("Figure/Upper/Head")!.Transform.LocalEulerAngles = new Vector3(0f, 35f, 10f);
+        // The torch lies where it fell, still lit, shining back across him towards the store room wall.
+        var feet = spawn.Position + GuardFromSpawn;
+        var along = -spawn.Forward;
+        var across = Vector3.Normalize(Vector3.Cross(along, Vector3.UnitY)); // away from the store room
+        var torch = c.World.CreateObject("Dropped Torch", level, feet + along * 0.5f + across * 0.6f + new Vector3(0f, 0.05f, 0f));
+        var beam = SceneCharacters.Torch(torch, Vector3.Zero, Vector3.Zero, intensity: 2.4f);
+        beam.Owner.Parent!.Transform.LookAt(feet + along * 1.6f - across * 1.1f + new Vector3(0f, 0.5f, 0f));
+        // Its spill off the floor: enough to read the body and whoever kneels by it.
+        var spill = c.World.CreateObject("Torch Spill", level, feet + along * 0.9f + new Vector3(0f, 0.9f, 0f));
+        spill.AddBehaviour<Light>().Set(LightKind.Point, new Colour(1f, 0.85f, 0.65f), 0.9f, 3.5f);
+    }
+
+    /// A red lamp over the theater's doors, lit while the room is "in use", so the room reads from the corridor.
+    static void InUseLamp(LevelContext c, SceneObject level, Vector3 doorsAtFloor)
+    {
+        var lamp = c.World.CreateObject("Theater In Use Lamp", level, doorsAtFloor + new Vector3(0f, PlanMetrics.DoorHeightMetres + 0.22f, -0.06f));
+        StoryProps.Part(c.World, lamp, "Case", Mesh.Box, LampCase, Vector3.Zero, new Vector3(0.5f, 0.2f, 0.1f));
+        StoryProps.Part(c.World, lamp, "Glass", Mesh.Box, LampLit, new Vector3(0f, 0f, -0.04f), new Vector3(0.42f, 0.14f, 0.04f));
+        var glow = c.World.CreateObject("Glow", lamp, new Vector3(0f, -0.1f, -0.5f));
+        glow.AddBehaviour<Light>().Set(LightKind.Point, new Colour(1f, 0.15f, 0.1f), 1.1f, 4f);
     }
 }
