@@ -21,7 +21,8 @@ public static class CutScene02BreakingThePipe
     /// When the bar lands, in game seconds after the cut scene starts: the director's sparkle steps.
     public static readonly float[] BlowTimes = { 1.8f, 2.8f, 4.2f, 5.5f };
 
-    static readonly Material Gown = new(new Colour(0.46f, 0.58f, 0.6f), TextureKind.Cloth, 2f);
+    static readonly Material Gown = new(new Colour(0.6f, 0.72f, 0.74f), TextureKind.Cloth, 2f);
+    static readonly Material Hair = new(new Colour(0.08f, 0.07f, 0.06f), TextureKind.Cloth, 1f);
     static readonly Material Skin = new(new Colour(0.72f, 0.6f, 0.52f), TextureKind.Skin, 1f);
 
     public sealed record Built(SceneObject Content, CutSceneShot Shot, SceneObject Hand, SceneObject Sparkles, SceneObject Gas,
@@ -60,40 +61,51 @@ public static class CutScene02BreakingThePipe
         return new Built(content, shot, hand, sparkles, gas, dummy);
     }
 
-    /// Over the patient's shoulder onto the joint, creeping closer with each blow; after the burst it
-    /// drifts back as the gas fills the view. Keys in the pipe's frame, flown in world space.
+    /// From the side, along the wall: the patient in front of the pipe, the arm's arc seen whole. It creeps
+    /// closer with each blow and drifts back as the gas fills the view. Keys in the pipe's frame (local -X
+    /// is the open side of the room), flown in world space.
     static CutSceneShot PipeShot(LevelContext c, SceneObject content, Vector3 joint)
     {
         var shot = content.AddBehaviour<CutSceneShot>();
         shot.CameraObject = c.Cameras.KeyFrameCamPipe;
-        shot.FieldOfView = 50f;
+        shot.FieldOfView = 52f;
         shot.ReleaseOnDisable = true;
         var frame = content.Transform;
         Vector3 W(float x, float y, float z) => frame.TransformPoint(new Vector3(x, y, z));
-        var look = W(joint.X, joint.Y, joint.Z);
-        shot.Key(0f, W(0.75f, 1.75f, 1.9f), W(0f, 1.5f, 0.1f))
-            .Key(1.8f, W(0.62f, 1.62f, 1.55f), look)
-            .Key(4.2f, W(0.52f, 1.55f, 1.2f), look)
-            .Key(5.5f, W(0.48f, 1.5f, 1.05f), look)
-            .Key(6.6f, W(0.85f, 1.62f, 1.75f), W(0f, 1.55f, 0.3f))
-            .Key(9f, W(1.0f, 1.7f, 2.1f), W(0f, 1.7f, 0.4f));
+        shot.Key(0f, W(-1.45f, 1.6f, 1.55f), W(0.05f, 1.4f, 0.55f))
+            .Key(1.8f, W(-1.25f, 1.55f, 1.3f), W(0.05f, 1.4f, 0.5f))
+            .Key(4.2f, W(-1.05f, 1.5f, 1.05f), W(0.03f, 1.38f, 0.42f))
+            .Key(5.5f, W(-0.95f, 1.48f, 0.95f), W(joint.X, joint.Y, joint.Z + 0.25f))
+            .Key(6.8f, W(-1.3f, 1.55f, 1.45f), W(0f, 1.5f, 0.5f))
+            .Key(9f, W(-1.6f, 1.65f, 1.8f), W(0f, 1.6f, 0.6f));
         return shot;
     }
 
-    /// The right arm in a gown sleeve, gripping the crowbar: a shoulder pivot in front of the camera whose
-    /// local -Z points at the joint, swung about its X axis by the clip.
+    /// The patient facing the pipe: a still figure in a gown, and its right arm (HandAnim) gripping the
+    /// crowbar — a shoulder pivot whose local -Z points at the joint, swung about its X axis by the clip.
     static SceneObject Hand(World world, SceneObject content, Vector3 joint)
     {
-        var shoulder = new Vector3(0.28f, 1.52f, 1.0f);
+        var shoulder = new Vector3(0.2f, 1.45f, 0.85f);
         var toJoint = joint - shoulder;
         float yaw = SpawnFacing.YawTowards(shoulder, joint);
         float strikePitch = MathF.Atan2(toJoint.Y, new Vector2(toJoint.X, toJoint.Z).Length()) * 180f / MathF.PI;
 
+        var figure = world.CreateObject("Patient", content, new Vector3(0f, 0f, 0.98f));
+        Shape(figure, "Gown", Mesh.Box, Gown, new Vector3(0f, 1.1f, 0f), new Vector3(0.42f, 0.72f, 0.24f));
+        Shape(figure, "Hem", Mesh.Box, Gown, new Vector3(0f, 0.62f, 0f), new Vector3(0.46f, 0.28f, 0.27f));
+        Shape(figure, "Leg L", Mesh.Capsule, Skin, new Vector3(-0.1f, 0.25f, 0f), new Vector3(0.11f, 0.25f, 0.11f));
+        Shape(figure, "Leg R", Mesh.Capsule, Skin, new Vector3(0.1f, 0.25f, 0f), new Vector3(0.11f, 0.25f, 0.11f));
+        Shape(figure, "Neck", Mesh.Cylinder, Skin, new Vector3(0f, 1.5f, 0f), new Vector3(0.1f, 0.1f, 0.1f));
+        Shape(figure, "Head", Mesh.Sphere, Skin, new Vector3(0f, 1.64f, -0.01f), new Vector3(0.19f, 0.24f, 0.21f));
+        Shape(figure, "Hair", Mesh.Sphere, Hair, new Vector3(0f, 1.67f, 0.03f), new Vector3(0.21f, 0.21f, 0.2f));
+        Shape(figure, "Arm L", Mesh.Capsule, Gown, new Vector3(-0.25f, 1.22f, -0.04f), new Vector3(0.11f, 0.22f, 0.11f), new Vector3(-12f, 0f, 8f));
+
         var hand = world.CreateObject("HandAnim", content, shoulder);
         var arm = world.CreateObject("Arm", hand);
-        Shape(arm, "Sleeve", Mesh.Capsule, Gown, new Vector3(0f, 0f, -0.16f), new Vector3(0.13f, 0.2f, 0.13f), new Vector3(90f, 0f, 0f));
-        Shape(arm, "Forearm", Mesh.Capsule, Skin, new Vector3(0f, -0.01f, -0.42f), new Vector3(0.085f, 0.16f, 0.085f), new Vector3(90f, 0f, 0f));
-        Shape(arm, "Fist", Mesh.Sphere, Skin, new Vector3(0f, -0.01f, -0.58f), new Vector3(0.1f, 0.09f, 0.11f));
+        Shape(arm, "Shoulder", Mesh.Sphere, Gown, Vector3.Zero, new Vector3(0.14f, 0.14f, 0.14f));
+        Shape(arm, "Sleeve", Mesh.Capsule, Gown, new Vector3(0f, 0f, -0.16f), new Vector3(0.12f, 0.2f, 0.12f), new Vector3(90f, 0f, 0f));
+        Shape(arm, "Forearm", Mesh.Capsule, Skin, new Vector3(0f, -0.01f, -0.42f), new Vector3(0.08f, 0.16f, 0.08f), new Vector3(90f, 0f, 0f));
+        Shape(arm, "Fist", Mesh.Sphere, Skin, new Vector3(0f, -0.01f, -0.58f), new Vector3(0.09f, 0.08f, 0.1f));
         // The shaft runs on from the fist, past the joint at the bottom of the swing, hook down.
         var bar = WeaponModels.Build(arm, WeaponKind.Crowbar, "Crowbar");
         bar.Transform.LocalPosition = new Vector3(0f, -0.01f, -0.69f);
