@@ -176,6 +176,7 @@ public sealed class StoreRoomLevelsTests : WorldTest
         world.Tick(Frame);
         Assert.True(scene.Director.Break_The_Pipe.ActiveInHierarchy);
         Assert.False(gp.TouchControlsPanel.ActiveInHierarchy);
+        Assert.False(pipe.ActiveInHierarchy, "the empty bar still floats in the cut scene's shot");
 
         // The cut scene: its own camera flies, the arm swings four times, and the pipe bursts.
         var camera = scene.Context.Cameras.KeyFrameCamPipe;

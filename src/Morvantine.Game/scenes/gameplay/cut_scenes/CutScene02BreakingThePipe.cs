@@ -50,6 +50,8 @@ public static class CutScene02BreakingThePipe
         effects.Source = hand.AddBehaviour<AudioSource>();
         effects.Flash = sparkles.AddBehaviour<Light>().Set(LightKind.Point, new Colour(1f, 0.85f, 0.6f), 0f, 4f);
         effects.Flash.Enabled = false;
+        // The blows are over once the shot takes the view: the bar and the strike target go.
+        content.AddBehaviour<SwitchOffWhenShown>().Targets = new[] { c.GamePlay.Damageable_pipe };
         content.SetActive(false);
 
         var director = c.Director;

@@ -61,7 +61,10 @@ public static class Level03LastRoom
         var joint = world.CreateObject("Damageable_pipe", realPipe, StoreRoomPipe.Joint);
         joint.Tag = GamePlay.PipeTag;
         joint.Layer = Layers.Interactable;
-        joint.AddBehaviour<BoxCollider>().Size = new Vector3(0.5f, 0.7f, 0.5f);
+        // Anywhere along the riser a blow can reach counts, not just the joint itself.
+        var body = joint.AddBehaviour<BoxCollider>();
+        body.Size = new Vector3(0.45f, 2.3f, 0.45f);
+        body.Center = new Vector3(0f, 0.1f, 0f);
 
         var canvas = UiFactory.Canvas(world, "Pipe Health Canvas", parent: joint);
         canvas.WorldSpace = true;
