@@ -191,6 +191,7 @@ public sealed class StoreRoomLevelsTests : WorldTest
         Assert.True(scene.Director.DummyPipe.ActiveInHierarchy);
         Assert.False(scene.Director.RealPipe.ActiveInHierarchy);
         Assert.True(scene.Director.Gas_Particle.GetBehaviour<ParticleSystem>()!.Count > 0);
+        Assert.True(scene.Director.Gas_Particle.GetBehaviour<Morvantine.Engine.Audio.AudioSource>()!.IsPlaying, "the gas pours out silently");
         Assert.Contains("info: How Much Time Level Complete", log.Lines);
         Assert.DoesNotContain(log.Lines, l => l.Contains("no camera to aim the effects at"));
         Run(world, 2.2f);
