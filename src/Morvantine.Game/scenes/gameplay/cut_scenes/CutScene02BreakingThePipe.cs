@@ -25,12 +25,7 @@ public static class CutScene02BreakingThePipe
     static readonly Material Hair = new(new Colour(0.08f, 0.07f, 0.06f), TextureKind.Cloth, 1f);
     static readonly Material Skin = new(new Colour(0.72f, 0.6f, 0.52f), TextureKind.Skin, 1f);
 
-    public sealed record Built(SceneObject Content, CutSceneShot Shot, SceneObject Hand, SceneObject Sparkles, SceneObject Gas,
-        SceneObject DummyPipe);
-
-    public static void Build(LevelContext c) => BuildContent(c);
-
-    public static Built BuildContent(LevelContext c)
+    public static void Build(LevelContext c)
     {
         var world = c.World;
         var level = c.Root(Level03LastRoom.LevelIndex);
@@ -42,7 +37,7 @@ public static class CutScene02BreakingThePipe
 
         var content = StoreRoomPipe.Frame(world, level, marker, "Break_The_Pipe");
         var joint = StoreRoomPipe.Joint;
-        var shot = PipeShot(c, content, joint);
+        PipeShot(c, content, joint);
         var hand = Hand(world, content, joint);
         var sparkles = Sparkles(world, content, joint);
         var gas = Gas(world, content, joint);
@@ -60,7 +55,6 @@ public static class CutScene02BreakingThePipe
         director.Sparkles_Particle = sparkles;
         director.Gas_Particle = gas;
         director.DummyPipe = dummy;
-        return new Built(content, shot, hand, sparkles, gas, dummy);
     }
 
     /// From the side, along the wall: the patient in front of the pipe, the arm's arc seen whole. It creeps

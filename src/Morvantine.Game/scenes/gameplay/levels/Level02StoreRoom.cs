@@ -31,11 +31,7 @@ public static class Level02StoreRoom
     static readonly Material Tin = new(new Colour(0.55f, 0.57f, 0.52f), TextureKind.Metal, 1f) { Specular = 0.6f };
     static readonly Material Linen = new(new Colour(0.68f, 0.7f, 0.66f), TextureKind.Cloth, 1f);
 
-    public sealed record Content(RandomSpawner Spawner, SceneObject TorchTemplate, SceneObject[] Spots);
-
-    public static void Build(LevelContext c) => BuildContent(c);
-
-    public static Content BuildContent(LevelContext c)
+    public static void Build(LevelContext c)
     {
         var world = c.World;
         var level = c.Root(LevelIndex);
@@ -46,7 +42,8 @@ public static class Level02StoreRoom
 
         var shelf = hospital.Marker(MarkerNames.TorchShelf);
         var rack = RackFront(hospital, shelf);
-        var shelving = world.CreateObject("Store Room Shelving", level);
+        // The boards are the room's own furniture, there on every level; the torch is this level's.
+        var shelving = world.CreateObject("Store Room Shelving", c.Built.Interior);
         BuildShelving(world, shelving, rack, shelf.Position.X);
 
         // The torch waits hidden; the level's set-up has the spawner put a copy at one of the spots.
@@ -65,7 +62,6 @@ public static class Level02StoreRoom
         var spawner = level.AddBehaviour<RandomSpawner>();
         spawner.SpawnObject = torchTemplate;
         spawner.SpawnPoints = spots;
-        return new Content(spawner, torchTemplate, spots);
     }
 
     /// The rack's south face: a run of cabinet cells along the north wall, the marked one among them.

@@ -22,11 +22,7 @@ public static class Level03LastRoom
     const float BarAboveJointMetres = 0.5f;
     static readonly Vector2 BarUnits = new(400f, 70f);
 
-    public sealed record Content(WeaponPickup Crowbar, SceneObject RealPipe, SceneObject DamageablePipe, Slider HealthBar);
-
-    public static void Build(LevelContext c) => BuildContent(c);
-
-    public static Content BuildContent(LevelContext c)
+    public static void Build(LevelContext c)
     {
         var world = c.World;
         var level = c.Root(LevelIndex);
@@ -41,10 +37,8 @@ public static class Level03LastRoom
         // The whole pipe stands from the start; what a blow can strike appears with the crowbar.
         var marker = hospital.Marker(MarkerNames.StoreRoomPipe);
         var realPipe = StoryPipe(world, level, marker);
-        var damageable = DamageablePipe(world, realPipe, out var bar);
         c.Director.RealPipe = realPipe;
-        c.GamePlay.Damageable_pipe = damageable;
-        return new Content(crowbar, realPipe, damageable, bar);
+        c.GamePlay.Damageable_pipe = DamageablePipe(world, realPipe);
     }
 
     static SceneObject StoryPipe(World world, SceneObject level, Marker marker)
@@ -56,7 +50,7 @@ public static class Level03LastRoom
 
     /// The joint a blow lands on: tagged "Pipe", with its health bar as the first child of its first child
     /// (a canvas drawn in the room over the joint, turning to the player) and a thin leak that hints where to hit.
-    static SceneObject DamageablePipe(World world, SceneObject realPipe, out Slider bar)
+    static SceneObject DamageablePipe(World world, SceneObject realPipe)
     {
         var joint = world.CreateObject("Damageable_pipe", realPipe, StoreRoomPipe.Joint);
         joint.Tag = GamePlay.PipeTag;
@@ -71,7 +65,7 @@ public static class Level03LastRoom
         canvas.FaceCamera = true;
         canvas.WorldUnits = BarUnits;
         canvas.Owner.Transform.LocalPosition = new Vector3(0f, BarAboveJointMetres, 0.05f);
-        bar = UiFactory.Slider(canvas.Owner, "Pipe Health", 0f, PipeHealth, PipeHealth,
+        var bar = UiFactory.Slider(canvas.Owner, "Pipe Health", 0f, PipeHealth, PipeHealth,
             fill: new Colour(0.75f, 0.22f, 0.12f), track: new Colour(0.05f, 0.05f, 0.05f, 0.85f));
         bar.Interactable = false;
         bar.Handle!.Owner.SetActive(false); // a gauge, not a control
