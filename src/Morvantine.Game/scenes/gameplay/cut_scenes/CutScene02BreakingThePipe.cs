@@ -93,7 +93,7 @@ public static class CutScene02BreakingThePipe
         Shape(figure, "Leg R", Mesh.Capsule, Skin, new Vector3(0.1f, 0.25f, 0f), new Vector3(0.11f, 0.25f, 0.11f));
         Shape(figure, "Neck", Mesh.Cylinder, Skin, new Vector3(0f, 1.5f, 0f), new Vector3(0.1f, 0.1f, 0.1f));
         Shape(figure, "Head", Mesh.Sphere, Skin, new Vector3(0f, 1.64f, -0.01f), new Vector3(0.19f, 0.24f, 0.21f));
-        Shape(figure, "Hair", Mesh.Sphere, Hair, new Vector3(0f, 1.67f, 0.03f), new Vector3(0.21f, 0.21f, 0.2f));
+        Shape(figure, "Hair", Mesh.Sphere, Hair, new Vector3(0f, 1.66f, 0.02f), new Vector3(0.205f, 0.245f, 0.215f));
         Shape(figure, "Arm L", Mesh.Capsule, Gown, new Vector3(-0.25f, 1.22f, -0.04f), new Vector3(0.11f, 0.22f, 0.11f), new Vector3(-12f, 0f, 8f));
 
         var hand = world.CreateObject("HandAnim", content, shoulder);
