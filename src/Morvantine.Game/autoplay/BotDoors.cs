@@ -23,6 +23,13 @@ public static class BotDoors
         return best;
     }
 
+    /// The first leaf of the door between two rooms the hints name, or null when there is none.
+    public static SceneObject? Between(BotContext c, string roomA, string roomB)
+    {
+        var opening = c.Scene.Hospital.Hospital.OpeningBetween(roomA, roomB);
+        return c.Scene.Hospital.Doors.TryGetValue(opening, out var leaves) && leaves.Length > 0 ? leaves[0].Owner : null;
+    }
+
     /// Walks up to the shut door, opens it and walks through to the far side.
     public static IEnumerable OpenAndCross(BotContext c, SceneObject door)
     {

@@ -2,8 +2,8 @@ using System.Text.Json;
 
 namespace Morvantine.Desktop.Tests.Hosting;
 
-/// The walkthrough bot plays level 1 from waking up to the next level, headless, as CI proof that
-/// the level can be finished.
+/// The walkthrough bot plays level 1 from waking up to the next level and on through the levels it
+/// knows, headless, as CI proof that they can be finished.
 public sealed class AutoplayTests : IDisposable
 {
     readonly string dataDir = Path.Combine(Path.GetTempPath(), "morvantine-autoplay-" + Guid.NewGuid().ToString("N"));
@@ -27,19 +27,26 @@ public sealed class AutoplayTests : IDisposable
 
         Assert.True(code == 0, stderr.ToString());
         Assert.Contains("Spawn Value" + keySpot, stderr.ToString());
-        var line = Assert.Single(stdout.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        using (var report = JsonDocument.Parse(line))
+        // The bot plays on through every level it knows, one line each, in order.
+        var lines = stdout.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.NotEmpty(lines);
+        for (int i = 0; i < lines.Length; i++)
         {
-            Assert.Equal(0, report.RootElement.GetProperty("level").GetInt32());
+            using var report = JsonDocument.Parse(lines[i]);
+            Assert.Equal(i, report.RootElement.GetProperty("level").GetInt32());
             Assert.Equal("complete", report.RootElement.GetProperty("outcome").GetString());
             // The waking cut scene alone takes about half a minute of real time.
-            Assert.InRange(report.RootElement.GetProperty("real_s").GetDouble(), 30, 200);
+            if (i == 0) Assert.InRange(report.RootElement.GetProperty("real_s").GetDouble(), 30, 200);
         }
-        Assert.Contains("does not know level index 1", stderr.ToString());
+        int ended = lines.Length;
+        if (stderr.ToString().Contains("does not know level index"))
+            Assert.Contains($"does not know level index {ended}", stderr.ToString());
 
         using var settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(dataDir, "settings.json")));
         var saved = settings.RootElement;
-        foreach (var (key, value) in new[] { ("Level_Number", 1), ("Coins", 100), ("SaveLevelValue", 1), ("UnlockLevelValue", 2), ("UnlockLevel", 1), ("Key: Red", 1) })
+        // 100 coins for the first level, 50 more for each after it.
+        int coins = 100 * ended + 25 * ended * (ended - 1);
+        foreach (var (key, value) in new[] { ("Level_Number", ended), ("Coins", coins), ("SaveLevelValue", ended), ("UnlockLevelValue", ended + 1), ("UnlockLevel", ended), ("Key: Red", 1) })
             Assert.True(saved.TryGetProperty(key, out var v) && v.GetInt32() == value, $"{key} should be {value}: {saved}");
     }
 }
