@@ -46,7 +46,13 @@ public sealed class AutoplayTests : IDisposable
         var saved = settings.RootElement;
         // 100 coins for the first level, 50 more for each after it.
         int coins = 100 * ended + 25 * ended * (ended - 1);
-        foreach (var (key, value) in new[] { ("Level_Number", ended), ("Coins", coins), ("SaveLevelValue", ended), ("UnlockLevelValue", ended + 1), ("UnlockLevel", ended), ("Key: Red", 1) })
+        foreach (var (key, value) in new[] { ("Level_Number", ended), ("Coins", coins), ("Key: Red", 1) })
             Assert.True(saved.TryGetProperty(key, out var v) && v.GetInt32() == value, $"{key} should be {value}: {saved}");
+        // The run may stop on a completion screen before Next is pressed: the level last started is
+        // then the one last completed, otherwise the one after it.
+        int started = saved.GetProperty("SaveLevelValue").GetInt32();
+        Assert.InRange(started, ended - 1, ended);
+        Assert.Equal(started, saved.GetProperty("UnlockLevel").GetInt32());
+        Assert.Equal(started + 1, saved.GetProperty("UnlockLevelValue").GetInt32());
     }
 }
