@@ -43,11 +43,11 @@ public static class Level06Reception
         var securityDoor = h.OpeningBetween(RoomNames.SecurityRoom, RoomNames.MainCorridor);
         float corridorZ = corridor.Centre.Z;
 
-        // The player comes down into the stairs' foot; the nurse is already walking away down the
-        // corridor on the left, so the first thing seen is her back.
+        // The player stands in the stairs' archway looking down the corridor, where the nurse is already
+        // walking away: the first thing seen is her back.
         var spawn = c.GamePlay.LevelSpawnPosition[LevelIndex].Transform;
-        spawn.Position = new Vector3(stairs.Centre.X + 0.6f, 0f, stairs.Centre.Z - 2.1f);
-        spawn.LocalEulerAngles = new Vector3(0f, 140f, 0f);
+        spawn.Position = new Vector3(stairs.Centre.X + 1.2f, 0f, stairs.Centre.Z + 0.4f);
+        spawn.LocalEulerAngles = new Vector3(0f, 112f, 0f);
 
         var securityFront = new Vector3(securityDoor.Centre.X + 1.6f, 0f, corridorZ);
         var nurse = SceneCharacters.Place(c, level, CharacterKind.Nurse,
