@@ -127,7 +127,7 @@ public static class CutScene06NurseInTheMirror
         var move = new CameraClip()
             .Key(0f, shoulder + new Vector3(0.9f, 0.05f, 0.8f), mirrorAt)
             .Key(FaceAtSeconds - 0.2f, shoulder + new Vector3(0.1f, 0f, 0.05f), mirrorAt)
-            .Key(WindowAtSeconds - 0.3f, shoulder + new Vector3(-0.25f, -0.05f, -0.35f), mirrorAt + new Vector3(0f, 0.04f, 0.08f))
+            .Key(WindowAtSeconds - 0.3f, shoulder + new Vector3(0.15f, -0.05f, -0.45f), mirrorAt + new Vector3(0f, 0.04f, 0.08f))
             .Key(WindowAtSeconds + 0.25f, shoulder + new Vector3(-0.2f, -0.1f, -0.3f), outside + new Vector3(0.3f, 1.55f, 0f))
             .Key(WindowAtSeconds + 0.4f, shoulder + new Vector3(-0.16f, -0.06f, -0.32f), outside + new Vector3(0.3f, 1.5f, 0.05f))
             .Key(WindowAtSeconds + 0.55f, shoulder + new Vector3(-0.22f, -0.12f, -0.28f), outside + new Vector3(0.3f, 1.58f, -0.04f))

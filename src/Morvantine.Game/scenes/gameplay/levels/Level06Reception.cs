@@ -101,27 +101,37 @@ public static class Level06Reception
         var at = new Vector3(centre.X, 1.02f, centre.Z) + towards * faceOffset;
         var holder = world.CreateObject(name, parent, at);
         float span = MathF.Min(Vector3.Dot(max - min, across) * 0.6f, 0.9f);
-        int links = 9;
+        const int Links = 9;
         float yaw = across == Vector3.UnitX ? 0f : 90f;
-        for (int i = 0; i < links; i++)
-        {
-            float u = i / (float)(links - 1) - 0.5f;
-            var p = across * (u * span) + new Vector3(0f, -0.05f * (1f - 4f * u * u), 0f);
-            StoryProps.Part(world, holder, $"Link {i}", Mesh.Box, ChainSteel, p,
-                i % 2 == 0 ? new Vector3(0.1f, 0.045f, 0.02f) : new Vector3(0.1f, 0.02f, 0.045f), new Vector3(0f, yaw, 0f));
-        }
-        StoryProps.Part(world, holder, "Padlock", Mesh.Box, LockBrass, new Vector3(0f, -0.14f, 0f) + towards * 0.02f,
-            new Vector3(0.08f, 0.1f, 0.035f), new Vector3(0f, yaw, 0f));
-        StoryProps.Part(world, holder, "Shackle", Mesh.Cylinder, ChainSteel, new Vector3(0f, -0.07f, 0f) + towards * 0.02f,
-            new Vector3(0.05f, 0.05f, 0.012f), new Vector3(90f, yaw, 0f));
+        // Two turns of chain, one sagging under the other, wrapped round both handles.
+        for (int strand = 0; strand < 2; strand++)
+            for (int i = 0; i < Links; i++)
+            {
+                float u = i / (float)(Links - 1) - 0.5f;
+                float sag = (strand == 0 ? 0.05f : 0.12f) * (1f - 4f * u * u);
+                var p = across * (u * span) + new Vector3(0f, 0.08f * strand - sag, 0f) + towards * (0.015f * strand);
+                StoryProps.Part(world, holder, $"Link {strand}.{i}", Mesh.Box, ChainSteel, p,
+                    (i + strand) % 2 == 0 ? new Vector3(0.13f, 0.05f, 0.022f) : new Vector3(0.13f, 0.022f, 0.05f), new Vector3(0f, yaw, 0f));
+            }
+        StoryProps.Part(world, holder, "Padlock", Mesh.Box, LockBrass, new Vector3(0f, -0.19f, 0f) + towards * 0.03f,
+            new Vector3(0.11f, 0.13f, 0.045f), new Vector3(0f, yaw, 0f));
+        StoryProps.Part(world, holder, "Shackle", Mesh.Cylinder, ChainSteel, new Vector3(0f, -0.11f, 0f) + towards * 0.03f,
+            new Vector3(0.07f, 0.07f, 0.015f), new Vector3(90f, yaw, 0f));
     }
 
     /// A bulb in a wire cage over a door, amber and stuttering.
     static void CagedLamp(World world, SceneObject parent, Vector3 at)
     {
         var lamp = world.CreateObject("Security Door Lamp", parent, at);
-        StoryProps.Part(world, lamp, "Cage", Mesh.Cylinder, Cage, Vector3.Zero, new Vector3(0.16f, 0.18f, 0.16f));
-        var bulb = StoryProps.Part(world, lamp, "Bulb", Mesh.Sphere, AmberGlow.Copy(), new Vector3(0f, -0.02f, 0f), new Vector3(0.1f, 0.12f, 0.1f));
+        StoryProps.Part(world, lamp, "Bracket", Mesh.Box, Cage, new Vector3(-0.08f, 0.1f, 0f), new Vector3(0.16f, 0.03f, 0.03f));
+        StoryProps.Part(world, lamp, "Cap", Mesh.Cylinder, Cage, new Vector3(0f, 0.09f, 0f), new Vector3(0.15f, 0.04f, 0.15f));
+        for (int i = 0; i < 4; i++)
+        {
+            float a = i * MathF.PI * 0.5f + 0.4f;
+            StoryProps.Part(world, lamp, $"Wire {i}", Mesh.Box, Cage, new Vector3(MathF.Cos(a) * 0.065f, 0f, MathF.Sin(a) * 0.065f),
+                new Vector3(0.008f, 0.17f, 0.008f));
+        }
+        var bulb = StoryProps.Part(world, lamp, "Bulb", Mesh.Sphere, AmberGlow.Copy(), new Vector3(0f, -0.01f, 0f), new Vector3(0.09f, 0.12f, 0.09f));
         bulb.AddBehaviour<Light>().Set(LightKind.Point, new Colour(1f, 0.66f, 0.3f), 1.5f, 6f);
         bulb.AddBehaviour<LampFlicker>();
     }
@@ -134,7 +144,7 @@ public static class Level06Reception
         StoryProps.Part(world, lamp, "Stem", Mesh.Cylinder, Cage, new Vector3(0f, 0.16f, 0f), new Vector3(0.02f, 0.3f, 0.02f));
         StoryProps.Part(world, lamp, "Shade", Mesh.Cylinder, LampShade, new Vector3(0f, 0.33f, 0f), new Vector3(0.3f, 0.08f, 0.14f), new Vector3(0f, 0f, 90f));
         var bulb = StoryProps.Part(world, lamp, "Bulb", Mesh.Sphere, WarmGlow.Copy(), new Vector3(0f, 0.29f, 0f), new Vector3(0.08f, 0.06f, 0.08f));
-        bulb.AddBehaviour<Light>().Set(LightKind.Point, new Colour(1f, 0.85f, 0.6f), 1.6f, 5f);
+        bulb.AddBehaviour<Light>().Set(LightKind.Point, new Colour(1f, 0.8f, 0.5f), 2.4f, 7f);
         bulb.AddBehaviour<LampFlicker>();
     }
 }
