@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Morvantine.FirstPerson.Characters;
 using Morvantine.Game.scenes.hospital;
-using Morvantine.Game.story;
 
 namespace Morvantine.Game.autoplay.levels;
 
@@ -42,9 +41,18 @@ public static class WalkLevel06Reception
         var security = h.OpeningBetween(RoomNames.SecurityRoom, RoomNames.MainCorridor).Centre;
         foreach (var s in c.WalkTo(new Vector3(security.X + 1.6f, 0f, corridorZ), within: 0.4f)) yield return s;
         foreach (var s in c.Until(() => c.GamePlay.LevelCompleteObject.ActiveInHierarchy)) yield return s;
-        var hide = level.FindBehavioursInChildren<LevelCompleteManager>().FirstOrDefault(m => m.Owner.ActiveInHierarchy);
-        if (hide is null) yield break;
-        foreach (var s in c.WalkTo(hide.Transform.Position, within: 0.3f)) yield return s;
+        // The desk lamp has come on over the hiding place the hint names: back through the archway,
+        // a look at it, and round behind the desk.
+        foreach (var s in c.WalkTo(new Vector3(archway.X, 0f, archway.Z + 1.2f), within: 0.4f)) yield return s;
+        var lamp = c.GamePlay.LevelCompleteObject.FindChild("Reception Desk Lamp");
+        if (lamp is not null)
+        {
+            foreach (var s in c.Aim(lamp.Transform.Position)) yield return s;
+            c.Note("looking at the desk lamp");
+            foreach (var s in c.Wait(0.5f)) yield return s;
+        }
+        var hide = h.Marker(MarkerNames.BehindReception).Position;
+        foreach (var s in c.WalkTo(hide + new Vector3(0.4f, 0f, 0.4f), within: 0.3f)) yield return s;
         c.Controls.Sprint = false;
         c.Note("behind the reception");
         foreach (var s in c.NextLevel()) yield return s;

@@ -21,11 +21,8 @@ public static class CutScene05NurseDownTheStairs
 
     static readonly Material LampGlow = new() { Colour = new Colour(0.4f, 0.42f, 0.42f), Emissive = new Colour(0.75f, 0.85f, 0.9f) };
 
-    public sealed record Content(SceneObject Holder, WalkingFigure Nurse, CutSceneShot Shot);
 
-    public static void Build(LevelContext c) => Place(c);
-
-    public static Content Place(LevelContext c)
+    public static void Build(LevelContext c)
     {
         var level = c.Root(levels.Level07Cafeteria.LevelIndex);
         var world = c.World;
@@ -76,6 +73,5 @@ public static class CutScene05NurseDownTheStairs
             .Key(5.8f, eyeLow + new Vector3(-0.2f, 0.3f, 0f), bottom + new Vector3(0f, 1.7f, -1f))
             .Key(6.6f, new Vector3(flightX + 3.6f, 1.55f, stairs.Centre.Z + 2.4f), bottom + new Vector3(0f, 1.5f, 0f))
             .Key(LengthSeconds, new Vector3(flightX + 5.5f, 1.6f, stairs.Centre.Z + 2.2f), foot + new Vector3(0f, 1.55f, 0f));
-        return new Content(holder, nurse, shot);
     }
 }

@@ -34,12 +34,8 @@ public static class CutScene06NurseInTheMirror
     static readonly Material Hair = new(new Colour(0.05f, 0.045f, 0.04f), TextureKind.Grime);
     static readonly Material Cap = new(new Colour(0.88f, 0.88f, 0.84f), TextureKind.Cloth);
 
-    public sealed record Content(SceneObject Holder, SceneObject Mirror, SceneObject Face, SceneObject Patient,
-        WalkingFigure Nurse, Light WindowLight, ClipCues Cues, AnimationClip CameraMove);
 
-    public static void Build(LevelContext c) => Place(c);
-
-    public static Content Place(LevelContext c)
+    public static void Build(LevelContext c)
     {
         var world = c.World;
         var h = c.Hospital;
@@ -157,6 +153,5 @@ public static class CutScene06NurseInTheMirror
             windowLight.Enabled = true;
             if (SoundOn()) sting.Play();
         });
-        return new Content(holder, mirror, face, patient, nurse, windowLight, cues, cameraClip);
     }
 }

@@ -27,12 +27,8 @@ public static class Level06Reception
     static readonly Material WarmGlow = new() { Colour = new Colour(0.5f, 0.45f, 0.3f), Emissive = new Colour(1f, 0.82f, 0.5f) };
     static readonly Material LampShade = new(new Colour(0.12f, 0.22f, 0.14f), TextureKind.Metal) { Specular = 0.5f };
 
-    public sealed record Content(Character Nurse, Text_Updated MainDoorTrigger, Text_Updated SecurityRoomTrigger,
-        LevelCompleteManager HidingPlace);
 
-    public static void Build(LevelContext c) => Place(c);
-
-    public static Content Place(LevelContext c)
+    public static void Build(LevelContext c)
     {
         var level = c.Root(LevelIndex);
         var h = c.Hospital;
@@ -59,7 +55,7 @@ public static class Level06Reception
         Chain(world, level, "Main Door Chain", c.Built.Doors[mainDoors], towards: -Vector3.UnitZ);
         Chain(world, level, "Security Room Padlock", c.Built.Doors[securityDoor], towards: Vector3.UnitX);
 
-        var mainDoorTrigger = StoryVolumes.StoryText(world, level, "Main Door Trigger",
+        StoryVolumes.StoryText(world, level, "Main Door Trigger",
             new Vector3(mainDoors.Centre.X, 0f, mainDoors.Centre.Z - 1.6f), new Vector3(4f, 2.4f, 1.6f), ToSecurityRoomTask);
 
         // What the first message switches on: a lamp over the security room's door at the corridor's
@@ -67,7 +63,7 @@ public static class Level06Reception
         var towardsSecurity = world.CreateObject(nameof(c.GamePlay.TextUpdated_Level6), level);
         c.GamePlay.TextUpdated_Level6 = StoryProps.Hidden(towardsSecurity);
         CagedLamp(world, towardsSecurity, new Vector3(securityDoor.Centre.X + 0.62f, 2.45f, securityDoor.Centre.Z));
-        var securityTrigger = StoryVolumes.StoryText(world, towardsSecurity, "Security Room Trigger",
+        StoryVolumes.StoryText(world, towardsSecurity, "Security Room Trigger",
             securityFront, new Vector3(1.6f, 2.4f, 3f), HideTask);
 
         // What the second message switches on: the desk lamp flickering on over the hiding place, and
@@ -76,10 +72,9 @@ public static class Level06Reception
         c.GamePlay.LevelCompleteObject = StoryProps.Hidden(hiding);
         var behind = h.Marker(MarkerNames.BehindReception);
         DeskLamp(world, hiding, behind.Position + new Vector3(3f, PlanMetrics.CounterHeightMetres, 0.3f));
-        var end = StoryVolumes.LevelComplete(world, hiding, behind.Position + new Vector3(0.4f, 0f, 0.4f),
+        StoryVolumes.LevelComplete(world, hiding, behind.Position + new Vector3(0.4f, 0f, 0.4f),
             new Vector3(2.2f, 2.4f, 1.6f));
 
-        return new Content(nurse, mainDoorTrigger, securityTrigger, end);
     }
 
     /// A chain through the handles of a door's leaves and a padlock hanging from it, on the side
@@ -142,7 +137,7 @@ public static class Level06Reception
         var lamp = world.CreateObject("Reception Desk Lamp", parent, at);
         StoryProps.Part(world, lamp, "Base", Mesh.Cylinder, Cage, new Vector3(0f, 0.01f, 0f), new Vector3(0.14f, 0.02f, 0.14f));
         StoryProps.Part(world, lamp, "Stem", Mesh.Cylinder, Cage, new Vector3(0f, 0.16f, 0f), new Vector3(0.02f, 0.3f, 0.02f));
-        StoryProps.Part(world, lamp, "Shade", Mesh.Cylinder, LampShade, new Vector3(0f, 0.33f, 0f), new Vector3(0.3f, 0.08f, 0.14f), new Vector3(0f, 0f, 90f));
+        StoryProps.Part(world, lamp, "Shade", Mesh.Cylinder, LampShade, new Vector3(0f, 0.33f, 0f), new Vector3(0.12f, 0.3f, 0.12f), new Vector3(0f, 0f, 90f));
         var bulb = StoryProps.Part(world, lamp, "Bulb", Mesh.Sphere, WarmGlow.Copy(), new Vector3(0f, 0.29f, 0f), new Vector3(0.08f, 0.06f, 0.08f));
         bulb.AddBehaviour<Light>().Set(LightKind.Point, new Colour(1f, 0.8f, 0.5f), 2.4f, 7f);
         bulb.AddBehaviour<LampFlicker>();

@@ -20,11 +20,8 @@ public static class Level07Cafeteria
 
     static readonly Material CrateWood = new(new Colour(0.42f, 0.3f, 0.18f), TextureKind.Wood, 1.5f);
 
-    public sealed record Content(Character Nurse, SceneObject Crate, LevelCompleteManager Window);
 
-    public static void Build(LevelContext c) => Place(c);
-
-    public static Content Place(LevelContext c)
+    public static void Build(LevelContext c)
     {
         var level = c.Root(LevelIndex);
         var h = c.Hospital;
@@ -53,9 +50,8 @@ public static class Level07Cafeteria
             new Vector3(0.8f, CrateHeightMetres, 1.4f));
 
         // On the sill itself: pressed against it from the floor the body does not reach in.
-        var trigger = StoryVolumes.LevelComplete(world, level,
+        StoryVolumes.LevelComplete(world, level,
             new Vector3(sill.X + 0.35f, PlanMetrics.LowSillMetres + 0.05f, sill.Z), new Vector3(1.3f, 2f, window.Width),
             "Window Into The Kitchen");
-        return new Content(nurse, crate, trigger);
     }
 }
