@@ -1,6 +1,7 @@
 using System.Numerics;
 using Morvantine.Engine.Animation;
 using Morvantine.Engine.Core;
+using Morvantine.Engine.Input;
 using Morvantine.Engine.Logging;
 using Morvantine.Engine.UI;
 using Morvantine.FirstPerson.Characters;
@@ -48,6 +49,18 @@ public sealed class ReceptionAndCafeteriaTests : WorldTest
     {
         for (var p = o; p is not null; p = p.Parent) if (ReferenceEquals(p, root)) return true;
         return false;
+    }
+
+    sealed class HoldForward : IInputSource
+    {
+        public bool Held;
+
+        public void Fill(InputState state)
+        {
+            state.BeginFrame(1f / 60f);
+            state.SetKey(Key.W, Held);
+            state.EndFrame();
+        }
     }
 
     static string MessageOf(GamePlay g) => g.Task_Bar_Text.GetBehaviour<Text>()!.Value;
@@ -115,7 +128,14 @@ public sealed class ReceptionAndCafeteriaTests : WorldTest
         var (world, built) = Play(6);
         var g = built.GamePlay;
         var log = (RecordingLog)world.Log;
-        Run(world, 10f); // cut scene 5 hands over after 9 s
+        // Cut scene 5: the view is the shared cut-scene camera's, and the nurse walks down the flight.
+        Run(world, 4f);
+        Assert.True(built.Director.KeyFrame_Cam_Pipe.ActiveInHierarchy);
+        var dummy = g.NurseDummy_Level7.Transform.Position;
+        Assert.InRange(dummy.Y, 0.3f, 3.2f);
+        Run(world, 6f); // it hands over after 9 s
+        Assert.False(built.Director.KeyFrame_Cam_Pipe.ActiveInHierarchy);
+        Assert.True(g.NurseDummy_Level7.GetBehaviour<Morvantine.Game.scenes.gameplay.kit.WalkingFigure>()!.Steps >= 10);
         Assert.True(g.NurseReal_Level7.ActiveInHierarchy);
         Assert.False(g.NurseDummy_Level7.ActiveInHierarchy);
         Assert.True(g.TouchControlsPanel.ActiveInHierarchy);
@@ -137,6 +157,25 @@ public sealed class ReceptionAndCafeteriaTests : WorldTest
         Assert.InRange(world.Clock.Time - entered, 12.95, 13.05);
         Assert.Single(log.Lines, l => l == completed);
         Assert.DoesNotContain(log.Lines, l => l.Contains("no camera to aim the effects at"));
+    }
+
+    /// The sill is higher than a stride: the crate under it is the way up, and a body standing on the
+    /// sill must clear the window's head.
+    [Fact]
+    public void Walking_at_the_cafeteria_window_climbs_onto_its_sill_by_the_crate_and_starts_cut_scene_6()
+    {
+        var (world, built) = Play(6);
+        var keys = new HoldForward();
+        world.InputSource = keys;
+        Run(world, 10f);
+        built.GamePlay.NurseReal_Level7.SetActive(false); // she would only get in the way here
+        var window = built.Hospital.Hospital.OpeningBetween("Cafeteria", "Ground Floor Kitchen").Centre;
+        built.Player.Teleport(new Vector3(window.X - 2.2f, 0f, window.Z));
+        built.Player.SetView(270f, 0f); // east, at the window
+        keys.Held = true;
+        Run(world, 3f);
+        Assert.True(built.Director.Nurse_From_Mirror_CutScene.ActiveInHierarchy);
+        Assert.InRange(built.Player.Position.Y, 0.35f, 0.45f);
     }
 
     [Fact]
