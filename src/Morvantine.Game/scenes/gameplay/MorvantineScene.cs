@@ -86,7 +86,7 @@ public static class MorvantineScene
         foreach (var build in LevelContents.CutScenes) build(context);
 
         LevelRewards.Apply(gamePlay);
-        StoryObjects.FillMissing(world, gamePlay, director, levels);
+        StoryObjects.FillMissing(world, gamePlay, director, levels, context.SharedRoot);
         return new Built(gamePlay, hospital, player, levels, director, morgue, wakingUp, context);
     }
 

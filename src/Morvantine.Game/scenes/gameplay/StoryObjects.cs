@@ -12,6 +12,7 @@ public static class StoryObjects
 {
     /// Shared by more than one level (the kitchen's mirror serves levels 7 and 8): under no level root.
     public const int Shared = -1;
+    public const string SharedRootName = "Story Objects";
 
     /// The level index whose root holds each controller field's object.
     public static readonly (string field, int level)[] GamePlayOwners =
@@ -50,9 +51,10 @@ public static class StoryObjects
         (nameof(Cut_Scene_Handler.WakingUpInHospital), 14),
     };
 
-    public static void FillMissing(World world, GamePlay gamePlay, Cut_Scene_Handler director, IReadOnlyList<SceneObject> levels)
+    public static void FillMissing(World world, GamePlay gamePlay, Cut_Scene_Handler director, IReadOnlyList<SceneObject> levels,
+        SceneObject? sharedRoot = null)
     {
-        var shared = world.CreateObject("Story Objects");
+        var shared = sharedRoot ?? world.CreateObject(SharedRootName);
         Fill(world, gamePlay, GamePlayOwners, levels, shared);
         Fill(world, director, DirectorOwners, levels, shared);
         if (gamePlay.ObjectsOn.Length == 0) gamePlay.ObjectsOn = new[] { Holder(world, levels[13], "ObjectsOn 0") };

@@ -179,7 +179,7 @@ public sealed class PlanGeometry
             case OpeningKind.LowWindow:
             {
                 boxes.Add(Box(0f, length, 0f, s, y, y + PlanMetrics.LowSillMetres, SurfaceKind.WindowSill, BoxRole.Sill));
-                boxes.Add(Box(0f, length, 0f, s, y + PlanMetrics.WindowHeadMetres, wallTop, wallSurface, BoxRole.Lintel));
+                boxes.Add(Box(0f, length, 0f, s, y + PlanMetrics.LowWindowHeadMetres, wallTop, wallSurface, BoxRole.Lintel));
                 break;
             }
         }

@@ -167,6 +167,9 @@ public static class PlanMetrics
     public const float WindowSillMetres = 0.9f;
     public const float WindowHeadMetres = 2.1f;
     public const float LowSillMetres = 0.4f;
+    /// High enough that a person stepping up onto the low sill (the step lifts the body a little
+    /// higher first) does not catch their head.
+    public const float LowWindowHeadMetres = 2.7f;
     public const float CounterHeightMetres = 0.9f;
     public const float CabinetHeightMetres = 2f;
     public const float SlabThicknessMetres = 0.1f;

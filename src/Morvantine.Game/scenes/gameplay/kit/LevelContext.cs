@@ -36,6 +36,11 @@ public sealed class LevelContext
     public IReadOnlyList<SceneObject> Levels { get; }
     public CutSceneCameras Cameras { get; }
 
+    SceneObject? shared;
+
+    /// Story objects that serve more than one level (the kitchen's mirror): under no level root.
+    public SceneObject SharedRoot => shared ??= World.CreateObject(StoryObjects.SharedRootName);
+
     /// The root of a level index: its content goes here.
     public SceneObject Root(int levelIndex) => Levels[levelIndex];
 

@@ -1,14 +1,145 @@
+using System.Numerics;
+using Morvantine.Engine.Core;
+using Morvantine.Engine.Mathematics;
+using Morvantine.Engine.Rendering;
+using Morvantine.FirstPerson.Characters;
 using Morvantine.Game.scenes.gameplay.kit;
+using Morvantine.Game.scenes.hospital;
+using Morvantine.Game.story;
+using Morvantine.Game.world;
 
 namespace Morvantine.Game.scenes.gameplay.levels;
 
-/// Level 6: the nurse on patrol, the locked main door, and hiding behind the reception.
+/// Level 6: the nurse walks the main corridor towards the security room. The player follows her,
+/// takes the first left into the reception and finds the main doors chained; a lamp over the security
+/// room's door comes on, but that door is padlocked too; the reception's desk lamp flickers on and
+/// the player hides behind the desk.
 public static class Level06Reception
 {
     public const int LevelIndex = 5;
+    public const string ToSecurityRoomTask = "Go To The Security Room At The End Of The Corridor";
+    public const string HideTask = "Hide Behind The Reception Desk Before The Nurse Comes Back";
+
+    static readonly Material ChainSteel = new(new Colour(0.42f, 0.43f, 0.44f), TextureKind.Metal, 4f) { Specular = 0.7f };
+    static readonly Material LockBrass = new(new Colour(0.62f, 0.5f, 0.22f), TextureKind.Metal) { Specular = 0.8f, Emissive = new Colour(0.06f, 0.045f, 0.01f) };
+    static readonly Material Cage = new(new Colour(0.2f, 0.2f, 0.2f), TextureKind.Metal) { Specular = 0.4f };
+    static readonly Material AmberGlow = new() { Colour = new Colour(0.5f, 0.35f, 0.1f), Emissive = new Colour(1f, 0.62f, 0.2f) };
+    static readonly Material WarmGlow = new() { Colour = new Colour(0.5f, 0.45f, 0.3f), Emissive = new Colour(1f, 0.82f, 0.5f) };
+    static readonly Material LampShade = new(new Colour(0.12f, 0.22f, 0.14f), TextureKind.Metal) { Specular = 0.5f };
+
 
     public static void Build(LevelContext c)
     {
         var level = c.Root(LevelIndex);
+        var h = c.Hospital;
+        var world = c.World;
+        var corridor = h.Room(RoomNames.MainCorridor);
+        var stairs = h.OpeningBetween(RoomNames.Stairs, RoomNames.MainCorridor);
+        var mainDoors = h.OpeningBetween(RoomNames.Reception, RoomNames.MainDoor);
+        var securityDoor = h.OpeningBetween(RoomNames.SecurityRoom, RoomNames.MainCorridor);
+        float corridorZ = corridor.Centre.Z;
+
+        // The player stands in the stairs' archway looking down the corridor, where the nurse is already
+        // walking away: the first thing seen is her back.
+        var spawn = c.GamePlay.LevelSpawnPosition[LevelIndex].Transform;
+        spawn.Position = new Vector3(stairs.Centre.X + 1.2f, 0f, stairs.Centre.Z + 0.4f);
+        spawn.LocalEulerAngles = new Vector3(0f, 112f, 0f);
+
+        var securityFront = new Vector3(securityDoor.Centre.X + 1.6f, 0f, corridorZ);
+        var nurse = SceneCharacters.Place(c, level, CharacterKind.Nurse,
+            new Vector3(stairs.Centre.X - 2.5f, 0f, corridorZ), 90f,
+            securityFront, new Vector3(stairs.Centre.X + 3.5f, 0f, corridorZ));
+        nurse.Owner.Name = "Nurse On Patrol";
+
+        // Both ways out are shut to this level's player: the doors only look it, and the messages say it.
+        Chain(world, level, "Main Door Chain", c.Built.Doors[mainDoors], towards: -Vector3.UnitZ);
+        Chain(world, level, "Security Room Padlock", c.Built.Doors[securityDoor], towards: Vector3.UnitX);
+
+        StoryVolumes.StoryText(world, level, "Main Door Trigger",
+            new Vector3(mainDoors.Centre.X, 0f, mainDoors.Centre.Z - 1.6f), new Vector3(4f, 2.4f, 1.6f), ToSecurityRoomTask);
+
+        // What the first message switches on: a lamp over the security room's door at the corridor's
+        // end, and the second trigger in front of that door (so the two messages come in story order).
+        var towardsSecurity = world.CreateObject(nameof(c.GamePlay.TextUpdated_Level6), level);
+        c.GamePlay.TextUpdated_Level6 = StoryProps.Hidden(towardsSecurity);
+        CagedLamp(world, towardsSecurity, new Vector3(securityDoor.Centre.X + 0.62f, 2.45f, securityDoor.Centre.Z));
+        StoryVolumes.StoryText(world, towardsSecurity, "Security Room Trigger",
+            securityFront, new Vector3(1.6f, 2.4f, 3f), HideTask);
+
+        // What the second message switches on: the desk lamp flickering on over the hiding place, and
+        // the end of the level behind the desk.
+        var hiding = world.CreateObject(nameof(c.GamePlay.LevelCompleteObject), level);
+        c.GamePlay.LevelCompleteObject = StoryProps.Hidden(hiding);
+        var behind = h.Marker(MarkerNames.BehindReception);
+        DeskLamp(world, hiding, behind.Position + new Vector3(3f, PlanMetrics.CounterHeightMetres, 0.3f));
+        StoryVolumes.LevelComplete(world, hiding, behind.Position + new Vector3(0.4f, 0f, 0.4f),
+            new Vector3(2.2f, 2.4f, 1.6f));
+
+    }
+
+    /// A chain through the handles of a door's leaves and a padlock hanging from it, on the side
+    /// `towards` points to.
+    static void Chain(World world, SceneObject parent, string name, DoorScript[] leaves, Vector3 towards)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var leaf in leaves)
+        {
+            var b = leaf.GetBehaviour<Engine.Physics.Collider>()!.Bounds;
+            min = Vector3.Min(min, b.Min);
+            max = Vector3.Max(max, b.Max);
+        }
+        var centre = (min + max) * 0.5f;
+        var half = (max - min) * 0.5f;
+        var across = MathF.Abs(towards.X) > 0.5f ? Vector3.UnitZ : Vector3.UnitX;
+        float faceOffset = Vector3.Dot(half, new Vector3(MathF.Abs(towards.X), 0f, MathF.Abs(towards.Z))) + 0.035f;
+        var at = new Vector3(centre.X, 1.02f, centre.Z) + towards * faceOffset;
+        var holder = world.CreateObject(name, parent, at);
+        float span = MathF.Min(Vector3.Dot(max - min, across) * 0.6f, 0.9f);
+        const int Links = 9;
+        float yaw = across == Vector3.UnitX ? 0f : 90f;
+        // Two turns of chain, one sagging under the other, wrapped round both handles.
+        for (int strand = 0; strand < 2; strand++)
+            for (int i = 0; i < Links; i++)
+            {
+                float u = i / (float)(Links - 1) - 0.5f;
+                float sag = (strand == 0 ? 0.05f : 0.12f) * (1f - 4f * u * u);
+                var p = across * (u * span) + new Vector3(0f, 0.08f * strand - sag, 0f) + towards * (0.015f * strand);
+                StoryProps.Part(world, holder, $"Link {strand}.{i}", Mesh.Box, ChainSteel, p,
+                    (i + strand) % 2 == 0 ? new Vector3(0.13f, 0.05f, 0.022f) : new Vector3(0.13f, 0.022f, 0.05f), new Vector3(0f, yaw, 0f));
+            }
+        StoryProps.Part(world, holder, "Padlock", Mesh.Box, LockBrass, new Vector3(0f, -0.19f, 0f) + towards * 0.03f,
+            new Vector3(0.11f, 0.13f, 0.045f), new Vector3(0f, yaw, 0f));
+        StoryProps.Part(world, holder, "Shackle", Mesh.Cylinder, ChainSteel, new Vector3(0f, -0.11f, 0f) + towards * 0.03f,
+            new Vector3(0.07f, 0.07f, 0.015f), new Vector3(90f, yaw, 0f));
+    }
+
+    /// A bulb in a wire cage over a door, amber and stuttering.
+    static void CagedLamp(World world, SceneObject parent, Vector3 at)
+    {
+        var lamp = world.CreateObject("Security Door Lamp", parent, at);
+        StoryProps.Part(world, lamp, "Bracket", Mesh.Box, Cage, new Vector3(-0.08f, 0.1f, 0f), new Vector3(0.16f, 0.03f, 0.03f));
+        StoryProps.Part(world, lamp, "Cap", Mesh.Cylinder, Cage, new Vector3(0f, 0.09f, 0f), new Vector3(0.15f, 0.04f, 0.15f));
+        for (int i = 0; i < 4; i++)
+        {
+            float a = i * MathF.PI * 0.5f + 0.4f;
+            StoryProps.Part(world, lamp, $"Wire {i}", Mesh.Box, Cage, new Vector3(MathF.Cos(a) * 0.065f, 0f, MathF.Sin(a) * 0.065f),
+                new Vector3(0.008f, 0.17f, 0.008f));
+        }
+        var bulb = StoryProps.Part(world, lamp, "Bulb", Mesh.Sphere, AmberGlow.Copy(), new Vector3(0f, -0.01f, 0f), new Vector3(0.09f, 0.12f, 0.09f));
+        bulb.AddBehaviour<Light>().Set(LightKind.Point, new Colour(1f, 0.66f, 0.3f), 1.5f, 6f);
+        bulb.AddBehaviour<LampFlicker>();
+    }
+
+    /// A green banker's lamp on the reception desk that splutters on.
+    static void DeskLamp(World world, SceneObject parent, Vector3 at)
+    {
+        var lamp = world.CreateObject("Reception Desk Lamp", parent, at);
+        StoryProps.Part(world, lamp, "Base", Mesh.Cylinder, Cage, new Vector3(0f, 0.01f, 0f), new Vector3(0.14f, 0.02f, 0.14f));
+        StoryProps.Part(world, lamp, "Stem", Mesh.Cylinder, Cage, new Vector3(0f, 0.16f, 0f), new Vector3(0.02f, 0.3f, 0.02f));
+        StoryProps.Part(world, lamp, "Shade", Mesh.Cylinder, LampShade, new Vector3(0f, 0.33f, 0f), new Vector3(0.12f, 0.3f, 0.12f), new Vector3(0f, 0f, 90f));
+        var bulb = StoryProps.Part(world, lamp, "Bulb", Mesh.Sphere, WarmGlow.Copy(), new Vector3(0f, 0.29f, 0f), new Vector3(0.08f, 0.06f, 0.08f));
+        bulb.AddBehaviour<Light>().Set(LightKind.Point, new Colour(1f, 0.8f, 0.5f), 2.4f, 7f);
+        bulb.AddBehaviour<LampFlicker>();
     }
 }
