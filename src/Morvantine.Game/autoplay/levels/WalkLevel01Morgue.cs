@@ -24,9 +24,10 @@ public static class WalkLevel01Morgue
         var door = BotDoors.Nearest(c, ColourCodes.Red);
         if (door is null) yield break;
         foreach (var s in BotDoors.OpenAndCross(c, door)) yield return s;
+        // Walking through the doorway may already have ended the level.
         var exit = c.World.FindBehaviours<LevelCompleteManager>().FirstOrDefault(m => m.Owner.ActiveInHierarchy);
-        if (exit is null) yield break;
-        foreach (var s in c.WalkTo(exit.Transform.Position, within: 0.3f)) yield return s;
+        if (exit is not null)
+            foreach (var s in c.WalkTo(exit.Transform.Position, within: 0.3f)) yield return s;
         c.Note("walked out");
         foreach (var s in c.NextLevel()) yield return s;
     }

@@ -24,9 +24,10 @@ public static class WalkLevel05TheaterRoom
         if (door is null) { c.Note("found no theater door"); yield break; }
         foreach (var s in BotDoors.OpenAndCross(c, door)) yield return s;
 
+        // The trigger stands just inside the doors: walking through may already have ended the level.
         var exit = c.World.FindBehaviours<LevelCompleteManager>().FirstOrDefault(m => m.Owner.ActiveInHierarchy);
-        if (exit is null) yield break;
-        foreach (var s in c.WalkTo(exit.Transform.Position, within: 0.3f)) yield return s;
+        if (exit is not null)
+            foreach (var s in c.WalkTo(exit.Transform.Position, within: 0.3f)) yield return s;
         c.Note("in the theater room");
         foreach (var s in c.NextLevel()) yield return s;
     }
