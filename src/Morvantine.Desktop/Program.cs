@@ -1,6 +1,7 @@
 using Morvantine.Desktop.CommandLine;
 using Morvantine.Desktop.Hosting;
 using Morvantine.Desktop.Logging;
+using Morvantine.Desktop.Services;
 using Morvantine.Engine.Core;
 using Morvantine.Engine.Settings;
 using Morvantine.Game;
@@ -41,7 +42,8 @@ public static class Program
         }
 
         var log = new ConsoleLog(stderr);
-        var settings = SettingsFile.Open(options.DataDir ?? SettingsFile.DefaultFolder(), log);
+        string dataFolder = options.DataDir ?? SettingsFile.DefaultFolder();
+        var settings = SettingsFile.Open(dataFolder, log);
         var world = new World(log, settings);
         GameScenes.RegisterAll(world.Scenes);
         addScenes?.Invoke(world);
@@ -63,6 +65,9 @@ public static class Program
             stderr.WriteLine(OptionsParser.Usage);
             return 2;
         }
+
+        using var services = DesktopServices.Install(world,
+            new DesktopServices.Choices(dataFolder, options.Headless, options.Offline, options.Ads, options.NoAnalytics), log);
 
         var stats = new FrameStats(options.StatsFrom ?? FrameStats.DefaultWarmUpSeconds);
         int code = 0;

@@ -13,6 +13,7 @@ public static class DesktopLayers
             new Input.DesktopInput(), new Audio.AudioLayer(),
             new SceneRenderer { RenderScale = renderScale, WorldCanvases = new WorldCanvasRenderer(ui) },
             ui, // after the 3D views: draws on top
+            new Interface.VideoOverlay(ui), // above every scene's interface
         };
     }
 }
