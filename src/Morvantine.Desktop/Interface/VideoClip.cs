@@ -124,7 +124,7 @@ public sealed class VideoClip
         Raylib.DrawRectangleRec(new Rectangle(red.X - 20f * u, red.Y - 10f * u, 92f * u, 20f * u), new Color(60, 60, 70, 255));
         Raylib.DrawCircleV(red, 12f * u, redOn ? new Color(255, 40, 40, 255) : new Color(90, 20, 20, 255));
         Raylib.DrawCircleV(blue, 12f * u, redOn ? new Color(20, 30, 90, 255) : new Color(50, 110, 255, 255));
-        Raylib.DrawCircleV(redOn ? red : blue, 90f * u, redOn ? new Color(255, 40, 40, 50) : new Color(50, 110, 255, 50));
+        Raylib.DrawCircleV(redOn ? red : blue, 60f * u, redOn ? new Color(255, 40, 40, 50) : new Color(50, 110, 255, 50));
 
         DrawWheel(new Vector2(body.X + 90f * u, at.Y - 24f * u), t, u);
         DrawWheel(new Vector2(cab.X + 50f * u, at.Y - 24f * u), t, u);

@@ -16,7 +16,7 @@ public sealed class VideoOverlay : IDesktopLayer
     readonly RatingPanel ratingPanel = new();
     readonly OverlayText[] countdown = new OverlayText[(int)SimulatedAds.VideoSeconds + 1];
     readonly OverlayText adLabel = new("Ad");
-    readonly OverlayText close = new("Close  \u2715");
+    readonly OverlayText close = new("Close");
     readonly OverlayText closeHint = new("Closing now earns no reward");
 
     public VideoOverlay(InterfaceLayer ui)
@@ -92,8 +92,14 @@ public sealed class VideoOverlay : IDesktopLayer
         bool hover = Raylib.CheckCollisionPointRec(Raylib.GetMousePosition(), button);
         Raylib.DrawRectangleRounded(button, 0.5f, 8, hover ? new Color(255, 255, 255, 235) : new Color(0, 0, 0, 170));
         Raylib.DrawRectangleRoundedLinesEx(button, 0.5f, 8, 2f * u, new Color(255, 255, 255, 200));
-        close.DrawCentred(font, new Vector2(button.X + button.Width / 2f, button.Y + button.Height / 2f), 38f * u,
-            hover ? Color.Black : Color.White, bold: true);
+        var ink = hover ? Color.Black : Color.White;
+        float textSize = 38f * u, cross = 14f * u;
+        float textWidth = close.Width(font, textSize, bold: true);
+        float left = button.X + (button.Width - textWidth - 3.5f * cross) / 2f;
+        close.Draw(font, new Vector2(left, button.Y + (button.Height - textSize) / 2f), textSize, ink, bold: true);
+        var mark = new Vector2(left + textWidth + 2.5f * cross, button.Y + button.Height / 2f);
+        Raylib.DrawLineEx(mark - new Vector2(cross, cross), mark + new Vector2(cross, cross), 4f * u, ink);
+        Raylib.DrawLineEx(mark + new Vector2(-cross, cross), mark + new Vector2(cross, -cross), 4f * u, ink);
         closeHint.Draw(font, new Vector2(button.X + button.Width - closeHint.Width(font, 26f * u), button.Y + button.Height + 10f * u),
             26f * u, new Color(255, 255, 255, 190));
 
