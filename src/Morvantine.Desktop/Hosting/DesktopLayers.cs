@@ -10,6 +10,7 @@ public static class DesktopLayers
         var ui = new Interface.InterfaceLayer();
         return new()
         {
+            new Services.VideoCursorRelease(), // before the input layer applies the cursor request
             new Input.DesktopInput(), new Audio.AudioLayer(),
             new SceneRenderer { RenderScale = renderScale, WorldCanvases = new WorldCanvasRenderer(ui) },
             ui, // after the 3D views: draws on top

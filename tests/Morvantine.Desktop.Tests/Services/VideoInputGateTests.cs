@@ -45,6 +45,9 @@ public sealed class VideoInputGateTests
         Assert.False(world.Input.BackKey);
         Assert.False(world.Input.CursorLocked);
         Assert.False(world.Ui().Pointer.IsDown);
+        world.Input.CursorLocked = true; // as the player's controller asks every frame
+        new VideoCursorRelease().AfterTick(world);
+        Assert.False(world.Input.CursorLocked);
 
         ads.CloseByPlayer();
         world.Tick(1f / 60f);
