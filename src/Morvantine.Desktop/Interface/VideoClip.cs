@@ -75,7 +75,7 @@ public sealed class VideoClip
         if (endAlpha > 0f)
         {
             float pulse = 1f + 0.04f * MathF.Sin(t * 8f);
-            var card = new Rectangle(size.X * 0.5f - 270f * u * pulse, size.Y * 0.50f, 540f * u * pulse, 96f * u);
+            var card = new Rectangle(size.X * 0.5f - 270f * u * pulse, size.Y * 0.80f, 540f * u * pulse, 96f * u);
             Raylib.DrawRectangleRounded(card, 0.5f, 10, Fade(new Color(40, 170, 90, 255), endAlpha));
             endCard.DrawCentred(font, new Vector2(card.X + card.Width / 2f, card.Y + card.Height / 2f), 46f * u, Fade(Color.White, endAlpha), bold: true);
         }

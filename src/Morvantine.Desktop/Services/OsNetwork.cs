@@ -9,7 +9,8 @@ namespace Morvantine.Desktop.Services;
 public sealed class OsNetwork : INetworkReachability
 {
     const long KeepMilliseconds = 1000;
-    long askedAt = long.MinValue;
+    long askedAt;
+    bool asked;
     bool reachable;
 
     public bool IsReachable
@@ -17,7 +18,8 @@ public sealed class OsNetwork : INetworkReachability
         get
         {
             long now = Environment.TickCount64;
-            if (now - askedAt < KeepMilliseconds) return reachable;
+            if (asked && now - askedAt < KeepMilliseconds) return reachable;
+            asked = true;
             askedAt = now;
             reachable = AskSystem();
             return reachable;
