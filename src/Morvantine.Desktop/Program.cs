@@ -1,6 +1,7 @@
 using Morvantine.Desktop.CommandLine;
 using Morvantine.Desktop.Hosting;
 using Morvantine.Desktop.Logging;
+using Morvantine.Desktop.Services;
 using Morvantine.Engine.Core;
 using Morvantine.Engine.Settings;
 using Morvantine.Game;
@@ -65,6 +66,9 @@ public static class Program
             stderr.WriteLine(OptionsParser.Usage);
             return 2;
         }
+
+        using var services = DesktopServices.Install(world,
+            new DesktopServices.Choices(dataDir, options.Headless, options.Offline, options.Ads, options.NoAnalytics), log);
 
         var stats = new FrameStats(options.StatsFrom ?? FrameStats.DefaultWarmUpSeconds);
         int code = 0;

@@ -1,6 +1,7 @@
 using Morvantine.Game.front_end;
 using Morvantine.Game.hazards;
 using Morvantine.Game.level_play;
+using Morvantine.Game.services;
 using Morvantine.Game.story;
 
 namespace Morvantine.Game.Tests;
@@ -21,6 +22,8 @@ internal static class GameStatics
         RandomSpawner.Instance = null;
         Cut_Scene_Handler.Instance = null;
         Text_Updated.Instance = null;
+        MobAdsNetwork.instance = null;
+        MobAdsNetwork.rewardedAd = null;
     }
 }
 

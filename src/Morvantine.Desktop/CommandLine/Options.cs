@@ -25,4 +25,10 @@ public sealed record Options
     public int? Seed { get; init; }
     /// Fraction of the window's size the 3D view is drawn at (slow machines trade sharpness for speed).
     public float RenderScale { get; init; } = 1f;
+    /// What the simulated rewarded videos do: play, have none to serve, or fail to show.
+    public Services.AdsOutcome Ads { get; init; } = Services.AdsOutcome.Ok;
+    /// Treat the network as unreachable whatever the system says.
+    public bool Offline { get; init; }
+    /// Keep no analytics log.
+    public bool NoAnalytics { get; init; }
 }

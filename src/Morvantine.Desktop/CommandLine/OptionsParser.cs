@@ -24,6 +24,10 @@ public static class OptionsParser
           --seed N           seed the game's random choices (where a key lies …) to repeat a run
           --render-scale F   draw the 3D view at F (0.5–1) of the window's size and stretch it over
                              the window: softer, but quicker on a slow machine (default 1)
+          --ads MODE         what the rewarded videos do: ok (play; the default), no-fill (none to
+                             load, so every offer fails at once) or fail-show (loaded, but never shown)
+          --offline          treat the network as unreachable (no ads, the no-internet notices)
+          --no-analytics     keep no analytics log (analytics.jsonl in the data folder)
 
         Exit codes: 0 normal, 1 an error during play, 2 a bad command line.
         """;
@@ -118,6 +122,28 @@ public static class OptionsParser
                         return false;
                     }
                     options = options with { RenderScale = scale };
+                    break;
+                case "--offline":
+                    options = options with { Offline = true };
+                    break;
+                case "--no-analytics":
+                    options = options with { NoAnalytics = true };
+                    break;
+                case "--ads":
+                    if (!TakeValue(args, ref i, arg, out var adsText, out error)) return false;
+                    Services.AdsOutcome? outcome = adsText switch
+                    {
+                        "ok" => Services.AdsOutcome.Ok,
+                        "no-fill" => Services.AdsOutcome.NoFill,
+                        "fail-show" => Services.AdsOutcome.FailShow,
+                        _ => null,
+                    };
+                    if (outcome is null)
+                    {
+                        error = $"--ads needs ok, no-fill or fail-show, not '{adsText}'.";
+                        return false;
+                    }
+                    options = options with { Ads = outcome.Value };
                     break;
                 case "--scene":
                     if (!TakeValue(args, ref i, arg, out var scene, out error)) return false;

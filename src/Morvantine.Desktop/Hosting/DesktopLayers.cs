@@ -10,9 +10,11 @@ public static class DesktopLayers
         var ui = new Interface.InterfaceLayer();
         return new()
         {
+            new Services.VideoCursorRelease(), // before the input layer applies the cursor request
             new Input.DesktopInput(), new Audio.AudioLayer(),
             new SceneRenderer { RenderScale = renderScale, WorldCanvases = new WorldCanvasRenderer(ui) },
             ui, // after the 3D views: draws on top
+            new Interface.VideoOverlay(ui), // above every scene's interface
         };
     }
 }

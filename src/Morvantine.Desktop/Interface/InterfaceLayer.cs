@@ -19,6 +19,9 @@ public sealed class InterfaceLayer : IDesktopLayer
     /// The painter, once loaded; the 3D view borrows it for world-space canvases.
     internal UiPainter? Painter => painter;
 
+    /// The typeface, once loaded; the overlays above the interface write with it too.
+    internal UiFont? Font => font;
+
     public void Load(World world)
     {
         font = UiFont.Load(world.Log);
@@ -36,7 +39,8 @@ public sealed class InterfaceLayer : IDesktopLayer
         var ui = world.Ui();
         ui.WindowSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         // The mouse is the pointer only while the desktop's own devices play; a walkthrough bot points for itself.
-        if (world.InputSource is not Input.DesktopInput) return;
+        var source = world.InputSource is Services.VideoInputGate gate ? gate.Inner : world.InputSource;
+        if (source is not Input.DesktopInput) return;
         var pointer = ui.Pointer;
         pointer.Position = Raylib.GetMousePosition();
         pointer.IsDown = Raylib.IsMouseButtonDown(MouseButton.Left);

@@ -123,6 +123,14 @@ public sealed class UiFont : ITextMeasurer
         }
     }
 
+    /// Draws null-terminated UTF-8 text with its top-left corner at position (window pixels).
+    public unsafe void DrawUtf8(byte[] utf8, Vector2 position, float sizePixels, bool isBold, Color colour)
+    {
+        var face = FaceFor(isBold);
+        fixed (byte* bytes = utf8)
+            Raylib.DrawTextEx(face.Font, (sbyte*)bytes, position, sizePixels, face.SpacingEm * sizePixels, colour);
+    }
+
     /// Prints text, centred and bold, onto a sprite being made and uploads the result.
     public Texture2D StampGlyphs(SpriteCanvas canvas, string text, float sizeUnits, Color colour)
     {

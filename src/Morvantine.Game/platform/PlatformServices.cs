@@ -11,6 +11,7 @@ public sealed class PlatformServices : IWorldSystem
     public INetworkReachability Network { get; set; } = FixedNetwork.Offline;
     public IScreenSleep ScreenSleep { get; set; } = NoScreenSleep.Instance;
     public ILinkOpener Links { get; set; } = NoLinks.Instance;
+    public IMobileAds Ads { get; set; } = NoMobileAds.Instance;
 }
 
 public static class PlatformExtensions

@@ -21,6 +21,13 @@ public class OptionsParserTests
 
         Assert.True(OptionsParser.TryParse(new[] { "--headless", "--dump", "/tmp/run end.json" }, out o, out _));
         Assert.Equal("/tmp/run end.json", o.Dump);
+
+        Assert.True(OptionsParser.TryParse(new[] { "--ads", "no-fill", "--offline", "--no-analytics" }, out o, out _));
+        Assert.Equal(new Options { Ads = Morvantine.Desktop.Services.AdsOutcome.NoFill, Offline = true, NoAnalytics = true }, o);
+        Assert.True(OptionsParser.TryParse(new[] { "--ads", "fail-show" }, out o, out _));
+        Assert.Equal(Morvantine.Desktop.Services.AdsOutcome.FailShow, o.Ads);
+        Assert.True(OptionsParser.TryParse(new[] { "--ads", "ok" }, out o, out _));
+        Assert.Equal(Morvantine.Desktop.Services.AdsOutcome.Ok, o.Ads);
     }
 
     [Theory]
@@ -38,6 +45,9 @@ public class OptionsParserTests
     [InlineData("--render-scale", "1.5")]
     [InlineData("--render-scale", "half")]
     [InlineData("--headless", "--render-scale", "0.75")]
+    [InlineData("--ads")]
+    [InlineData("--ads", "OK")]
+    [InlineData("--ads", "nofill")]
     public void Malformed_command_lines_are_refused_with_a_reason(params string[] args)
     {
         Assert.False(OptionsParser.TryParse(args, out _, out var error));

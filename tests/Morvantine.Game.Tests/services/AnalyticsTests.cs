@@ -32,4 +32,31 @@ public sealed class AnalyticsTests : IDisposable
             "ad RewardReceived RewardedVideo Gameplay 5",
         }, recorder.Events);
     }
+
+    [Fact]
+    public void The_rest_of_the_surface_sends_what_its_callers_in_the_menu_and_vehicle_scene_will_rely_on()
+    {
+        Analytics.initialize(false);
+        Analytics.LogScreen("Lobby");
+        Analytics.LogLevelBikeSelection(4);
+        Analytics.LogLevelFail(2);
+        Analytics.rewardedVideoFailed("BikeSelection", 0);
+        Analytics.LogEvent("LevelSelection", "LevelSelected", 1);
+        Analytics.LogEvent("", "", 0);
+        Analytics.GameOver();
+
+        Assert.Equal(new[]
+        {
+            "init",
+            "design screenName:Lobby",
+            "progression Start GamePlay Level 4",
+            "design LevelStart:levelNumber:4",
+            "progression Fail GamePlay Level 2",
+            "design LevelFail:levelNumber:2",
+            "ad FailedShow RewardedVideo BikeSelection 0",
+            "design LevelSelection:LevelSelected:1",
+            "design ::0",
+            "end",
+        }, recorder.Events);
+    }
 }

@@ -17,6 +17,7 @@ public static class WorkbenchScenes
         catalogue.Register(GameplayHudPreviewScene.Name, Workbench(GameplayHudPreviewScene.Build));
         catalogue.Register(SandboxScene.Name, Workbench(SandboxScene.Build));
         catalogue.Register(WorldInterfaceBench.Name, Workbench(WorldInterfaceBench.Build));
+        catalogue.Register(RewardedVideoBench.Name, Workbench(RewardedVideoBench.Build));
     }
 
     static Action<World> Workbench(Action<World> build) => world =>
