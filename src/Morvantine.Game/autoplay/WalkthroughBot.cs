@@ -46,6 +46,8 @@ public sealed class WalkthroughBot : IInputSource
         if (!current.IsAlive() || MorvantineScene.Last is null) { controls.Release(); return; }
         if (!ReferenceEquals(current, playing)) Begin(current!);
         if (!reported) WatchOutcome();
+        // the bot plays on without rewards: it turns the health offer down as a player may
+        if (current!.DoYouReallyWannaWatchAd is { ActiveSelf: true }) current.HealthOfferDeclined();
         if (script is not null && !script.MoveNext()) script = null;
     }
 
