@@ -10,7 +10,7 @@ namespace Morvantine.Game.level_play;
 /// play goes, so there is only ever one player for the characters to hunt.
 public partial class GamePlay
 {
-    static bool unknownBodySaid;
+    bool unknownBodySaid;
 
     public void SpawnFromLastCheckPoint()
     {
