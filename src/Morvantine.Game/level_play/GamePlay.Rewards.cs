@@ -22,7 +22,7 @@ public partial class GamePlay
 
     /// Shows a rewarded video with a success and a failure continuation. Left empty, the scene's
     /// advertising manager does it; tests hand in their own.
-    public Action<Action, Action>? ShowRewardedVideo;
+    public Action<Action, Action>? ShowRewardedVideo { get; set; }
 
     bool healthOffered;
 
