@@ -21,6 +21,10 @@ internal static class GameStatics
         RandomSpawner.Instance = null;
         Cut_Scene_Handler.Instance = null;
         Text_Updated.Instance = null;
+        TimerGame.Instance = null;
+        Checkpoint.lastPoint = null;
+        Checkpoint.isOneTime = false;
+        MainMenuGame.Instance = null;
     }
 }
 

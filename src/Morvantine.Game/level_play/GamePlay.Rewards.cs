@@ -56,14 +56,19 @@ public partial class GamePlay
     {
         yield return new WaitReal(RewardDelaySeconds);
         FadeSetup();
-        TimerUI?.SetActive(true);
-        Timer?.SetActive(true);
+        // the countdown comes back only where one runs: elsewhere it would sit at a time that never moves
+        var timer = TimerGame.Instance;
+        bool timed = timer.IsAlive() && timer!.Owner.ActiveInHierarchy;
+        if (timed)
+        {
+            TimerUI?.SetActive(true);
+            Timer?.SetActive(true);
+        }
         LivesObject?.SetActive(true);
         Lives = RevivedLives;
         Analytics.LogEvent("Gameplay", "RewardGiven On LevelFailed", 1);
 
-        var timer = TimerGame.Instance;
-        if (timer.IsAlive() && timer!.LevelFailedCheck)
+        if (timed && timer!.LevelFailedCheck)
         {
             timer.currentTimeLeft = TimeOutReviveSeconds;
             timer.LevelFailedCheck = false;

@@ -44,6 +44,7 @@ public class RewardTests
         Assert.Equal(1f, f.World.Clock.TimeScale);
         Assert.Equal(3, f.GamePlay.Lives);
         Assert.True(f.GamePlay.LivesObject.ActiveInHierarchy);
+        Assert.False(f.GamePlay.TimerUI.ActiveInHierarchy); // no countdown on this level
         Assert.True(f.GamePlay.TouchControlsPanel.ActiveInHierarchy);
         Assert.True(f.GamePlay.PauseButton.ActiveInHierarchy);
         var body = f.GamePlay.Player!;
