@@ -1,4 +1,5 @@
 using System.Numerics;
+using Morvantine.Engine.Audio;
 using Morvantine.Engine.UI;
 using Morvantine.FirstPerson;
 using Morvantine.Game.services;
@@ -180,8 +181,10 @@ public class RewardTests
         player.HitPoints = 20f; // after the bar was full again the offer comes back
         f.Tick(2);
         Assert.True(f.GamePlay.DoYouReallyWannaWatchAd.ActiveInHierarchy);
+        f.World.Audio().Listener.Volume = 0f;
         f.Click(Dismiss(f.GamePlay.DoYouReallyWannaWatchAd));
         Assert.Equal(20f, player.HitPoints);
+        Assert.Equal(1f, f.World.Audio().Listener.Volume); // back to the game, heard again
         f.Tick(10);
         Assert.False(f.GamePlay.DoYouReallyWannaWatchAd.ActiveInHierarchy);
     }

@@ -62,7 +62,8 @@ public sealed partial class GameplayHud
         g.DoubleRewardConfirmationPopUp = Notice(root, "Double Reward Confirmation", "DOUBLE YOUR COINS?",
             "Watch a short video to double the coins from this level.", "No thanks", g.DoubleRewardDeclined, "Watch", g.DoubleReward);
         g.DoYouReallyWannaWatchAd = Notice(root, "Watch Ad For Health", "RESTORE YOUR HEALTH?",
-            "Watch a short video to heal to full health.", "No thanks", g.HealthOfferDeclined, "Watch", g.WatchAdForHealth);
+            "Watch a short video to heal to full health.", "No thanks", () => { g.BackToGameplay(); g.HealthOfferDeclined(); },
+            "Watch", g.WatchAdForHealth);
         g.NoAdAvailable = Notice(root, "No Ad Available", "NO VIDEO",
             "There is no video to watch right now. Try again in a little while.", "OK", null, null, null);
         g.NoInternetConnection = Notice(root, "No Internet Connection", "NO CONNECTION",
