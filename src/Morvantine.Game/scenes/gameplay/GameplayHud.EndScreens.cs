@@ -95,7 +95,9 @@ public sealed partial class GameplayHud
         timeOver.SetActive(false);
         g.LevelFailedText = failed;
         g.TimerOverText = timeOver;
-        Place(Label(card, "Subtitle", "They found you. The night isn't over yet.", 30f, Dim), Anchor.Top, 900f, 44f, 0f, 192f);
+        // each title carries its own line, so a time-out does not say they found you
+        Place(Label(failed, "Subtitle", "They found you. The night isn't over yet.", 30f, Dim), Anchor.Top, 900f, 44f, 0f, 140f);
+        Place(Label(timeOver, "Subtitle", "The clock ran out before you did.", 30f, Dim), Anchor.Top, 900f, 44f, 0f, 140f);
 
         ReviveButton = MakeButton(card, "Revive", "Revive", GoButton, 460f, 96f, 0f, 290f, 38f);
         var label = ReviveButton.Owner.FindChild("Label")!.GetBehaviour<Text>()!;
