@@ -24,6 +24,10 @@ internal static class GameStatics
         Text_Updated.Instance = null;
         MobAdsNetwork.instance = null;
         MobAdsNetwork.rewardedAd = null;
+        TimerGame.Instance = null;
+        Checkpoint.lastPoint = null;
+        Checkpoint.isOneTime = false;
+        MainMenuGame.Instance = null;
     }
 }
 

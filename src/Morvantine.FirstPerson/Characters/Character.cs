@@ -238,6 +238,8 @@ public sealed class Character : Behaviour
         double now = Clock.Time;
         if (now < nextSight) return;
         nextSight = NextTurn(now, SightCheckSeconds);
+        // a body that was replaced: hunt whoever carries the player's tag now
+        if (!Target.IsAlive()) Target = FirstPersonController.Of(World.FindWithTag(FirstPersonController.PlayerTag));
         var target = Target;
         SeesTarget = target.IsAlive() && target!.Owner.ActiveInHierarchy && !target.IsDead && CanSee(target.EyePosition);
         if (!SeesTarget) return;

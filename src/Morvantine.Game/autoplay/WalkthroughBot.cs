@@ -46,7 +46,22 @@ public sealed class WalkthroughBot : IInputSource
         if (!current.IsAlive() || MorvantineScene.Last is null) { controls.Release(); return; }
         if (!ReferenceEquals(current, playing)) Begin(current!);
         if (!reported) WatchOutcome();
+        // the bot plays on without rewards: it turns the health offer down as a player may
+        if (current!.DoYouReallyWannaWatchAd is { ActiveInHierarchy: true } offer && !controls.Clicking) Press(offer, "Dismiss");
         if (script is not null && !script.MoveNext()) script = null;
+    }
+
+    /// Clicks the named button inside a panel with the pointer.
+    void Press(SceneObject panel, string button)
+    {
+        foreach (var b in panel.FindBehavioursInChildren<Button>())
+        {
+            if (b.Owner.Name != button || b.Owner.GetBehaviour<RectLayout>() is not { } layout) continue;
+            world.Ui().Refresh();
+            var r = layout.ScreenRect;
+            controls.Click(new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f));
+            return;
+        }
     }
 
     void Begin(GamePlay gamePlay)

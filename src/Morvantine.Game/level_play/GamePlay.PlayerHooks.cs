@@ -8,7 +8,7 @@ public partial class GamePlay
     const float HitPointsForFullBar = 100f;
 
     /// The game's own steps in the first-person controller: the health bar follows the hit points
-    /// every frame, a weapon pick-up and a blow on the pipe move the story on, the player's input
+    /// every frame (and the health offer opens when they run low), a weapon pick-up and a blow on the pipe move the story on, the player's input
     /// waits while the play controls are hidden, and death fails the level (once: the controller
     /// reports it once). The body also carries the volume handler of the story's tagged volumes.
     public void PlugIntoPlayer(FirstPersonController player)
@@ -16,7 +16,9 @@ public partial class GamePlay
         var bar = playerHealthBar?.GetBehaviour<Image>();
         player.HealthBarStep = hitPoints =>
         {
-            if (bar is not null && bar.Owner.ActiveInHierarchy) bar.FillAmount = hitPoints / HitPointsForFullBar;
+            if (bar is null || !bar.Owner.ActiveInHierarchy) return;
+            bar.FillAmount = hitPoints / HitPointsForFullBar;
+            OfferHealthWhenLow(hitPoints); // where the bar shows, the player can fall low
         };
         player.WeaponPickUpHook = WeaponPickedUp;
         player.PipeHitHook = PipeHit;

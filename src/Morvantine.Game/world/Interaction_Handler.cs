@@ -62,6 +62,9 @@ public sealed class Interaction_Handler : Behaviour
         }
     }
 
+    // a copy (a respawned body) serves its own controller with its own hook
+    protected override void OnCloned() => hook = null;
+
     /// Serves this controller from now on (the scene's player may be built after the dispatcher).
     public void PlugInto(FirstPersonController controller)
     {

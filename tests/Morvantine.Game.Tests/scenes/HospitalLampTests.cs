@@ -20,7 +20,7 @@ public sealed class HospitalLampTests : WorldTest
         GameScenes.RegisterAll(world.Scenes);
         world.LoadSceneNow(MorvantineScene.Name);
         var hospital = MorvantineScene.Last!.Hospital.Hospital;
-        var lamps = world.FindBehaviours<Light>().Where(l => l.Kind == LightKind.Point).ToDictionary(l => l.Owner.Name);
+        var lamps = world.FindBehaviours<Light>().Where(l => l.Kind == LightKind.Point && l.Owner.Name.EndsWith(" light")).ToDictionary(l => l.Owner.Name);
         int shutOut = 0;
         foreach (var plan in hospital.Plans)
             foreach (var room in plan.Rooms)

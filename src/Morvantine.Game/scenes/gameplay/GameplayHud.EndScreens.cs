@@ -13,9 +13,9 @@ public sealed partial class GameplayHud
     public Button CompleteMainMenuButton { get; private set; } = null!;
     public Button LastLevelMainMenuButton { get; private set; } = null!;
     public Button LastLevelRestartButton { get; private set; } = null!;
-    /// Shown on the completion screen; the double-coins reward is not wired yet.
+    /// Opens the double-coins offer.
     public Button DoubleCoinsButton { get; private set; } = null!;
-    /// Shown on the failure screen; the revive reward is not wired yet.
+    /// Revives through a rewarded video; locked for 2 s after each press.
     public Button ReviveButton { get; private set; } = null!;
     public Button FailedRestartButton { get; private set; } = null!;
     public Button FailedMainMenuButton { get; private set; } = null!;
@@ -59,6 +59,7 @@ public sealed partial class GameplayHud
         DoubleCoinsButton = MakeButton(card, "Double Coins", "Double coins", GoldButton, 440f, 84f, 0f, 420f, 34f);
         Place(Label(card, "Double Coins Caption", "Watch a short video", 22f, Dim), Anchor.Top, 440f, 30f, 0f, 508f);
         g.DoubleCoins_Button = DoubleCoinsButton.Owner;
+        Tap(DoubleCoinsButton, g.DoubleRewardOffer);
 
         const float row = 592f;
         CompleteMainMenuButton = MakeButton(card, "Main Menu", "Main Menu", UiFactory.ButtonColour, 300f, 92f, -330f, row);
@@ -94,7 +95,9 @@ public sealed partial class GameplayHud
         timeOver.SetActive(false);
         g.LevelFailedText = failed;
         g.TimerOverText = timeOver;
-        Place(Label(card, "Subtitle", "They found you. The night isn't over yet.", 30f, Dim), Anchor.Top, 900f, 44f, 0f, 192f);
+        // each title carries its own line, so a time-out does not say they found you
+        Place(Label(failed, "Subtitle", "They found you. The night isn't over yet.", 30f, Dim), Anchor.Top, 900f, 44f, 0f, 140f);
+        Place(Label(timeOver, "Subtitle", "The clock ran out before you did.", 30f, Dim), Anchor.Top, 900f, 44f, 0f, 140f);
 
         ReviveButton = MakeButton(card, "Revive", "Revive", GoButton, 460f, 96f, 0f, 290f, 38f);
         var label = ReviveButton.Owner.FindChild("Label")!.GetBehaviour<Text>()!;
@@ -102,6 +105,10 @@ public sealed partial class GameplayHud
         Place(UiFactory.Image(ReviveButton.Owner, "Heart", Sprites.Heart, Colour.White), Anchor.Left, 52f, 52f, 36f, 0f);
         Place(Label(card, "Revive Caption", "Watch a short video to carry on where you fell", 22f, Dim), Anchor.Top, 800f, 30f, 0f, 394f);
         g.rewardButton = ReviveButton.Owner;
+        // the lock plays the click itself
+        ReviveButton.OnClick.Add(g.RewardButtonClick);
+        ReviveButton.OnClick.Add(g.ReviveButtonHit);
+        ReviveButton.OnClick.Add(g.Reward);
 
         const float row = 520f;
         FailedMainMenuButton = MakeButton(card, "Main Menu", "Main Menu", UiFactory.ButtonColour, 320f, 92f, -180f, row);

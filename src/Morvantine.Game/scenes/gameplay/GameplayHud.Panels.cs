@@ -58,20 +58,22 @@ public sealed partial class GameplayHud
     void BuildNotices(SceneObject root)
     {
         var g = GamePlay;
-        g.NoAdAvailable = Notice(root, "No Ad Available", "NO VIDEO",
-            "There is no video to watch right now. Try again in a little while.", "OK", null);
-        g.NoInternetConnection = Notice(root, "No Internet Connection", "NO CONNECTION",
-            "You are offline. Connect to the internet to watch a video.", "OK", null);
-        // the "Watch" buttons belong to the reward flow, which is not wired yet
+        // the offers first, so a notice their buttons raise shows above them
         g.DoubleRewardConfirmationPopUp = Notice(root, "Double Reward Confirmation", "DOUBLE YOUR COINS?",
-            "Watch a short video to double the coins from this level.", "No thanks", "Watch");
+            "Watch a short video to double the coins from this level.", "No thanks", g.DoubleRewardDeclined, "Watch", g.DoubleReward);
         g.DoYouReallyWannaWatchAd = Notice(root, "Watch Ad For Health", "RESTORE YOUR HEALTH?",
-            "Watch a short video to heal to full health.", "No thanks", "Watch");
+            "Watch a short video to heal to full health.", "No thanks", () => { g.BackToGameplay(); g.HealthOfferDeclined(); },
+            "Watch", g.WatchAdForHealth);
+        g.NoAdAvailable = Notice(root, "No Ad Available", "NO VIDEO",
+            "There is no video to watch right now. Try again in a little while.", "OK", null, null, null);
+        g.NoInternetConnection = Notice(root, "No Internet Connection", "NO CONNECTION",
+            "You are offline. Connect to the internet to watch a video.", "OK", null, null, null);
     }
 
-    /// A small dialog over a dim screen. The dismiss button closes it; the confirm button, when
-    /// there is one, is left for the caller to bind.
-    SceneObject Notice(SceneObject root, string name, string title, string message, string dismiss, string? confirm)
+    /// A small dialog over a dim screen. The dismiss button runs `onDismiss`, or just closes it; the
+    /// confirm button, when there is one, runs `onConfirm`.
+    SceneObject Notice(SceneObject root, string name, string title, string message,
+        string dismiss, Action? onDismiss, string? confirm, Action? onConfirm)
     {
         var screen = Screen(root, name, new Colour(0f, 0f, 0f, 0.5f));
         var card = CardOn(screen, 820f, 380f, Accent with { A = 0.25f });
@@ -82,9 +84,9 @@ public sealed partial class GameplayHud
 
         float x = confirm is null ? 0f : -150f;
         var close = MakeButton(card, "Dismiss", dismiss, UiFactory.ButtonColour, 260f, 80f, x, 262f, 32f);
-        close.OnClick.Add(GamePlay.TapSound);
-        close.OnClick.Add(() => screen.SetActive(false));
-        if (confirm is not null) MakeButton(card, "Confirm", confirm, GoldButton, 260f, 80f, 150f, 262f, 32f);
+        Tap(close, onDismiss ?? (() => screen.SetActive(false)));
+        if (confirm is not null && onConfirm is not null)
+            Tap(MakeButton(card, "Confirm", confirm, GoldButton, 260f, 80f, 150f, 262f, 32f), onConfirm);
         return screen;
     }
 

@@ -8,7 +8,7 @@ namespace Morvantine.Game.scenes.gameplay;
 /// freezes the game. It is refused while the pause button is hidden (cut scenes, the 2 s before an
 /// end screen), while the screen is still fading in (the overlay lies above every screen, and a
 /// frozen fade would leave the panel in the dark) and while an end screen or the loading screen
-/// shows. While any screen is up the cursor is let go, so the player can click. Losing the window's
+/// shows. While any screen, offer or notice is up the cursor is let go, so the player can click. Losing the window's
 /// focus opens the panel too.
 public sealed class PauseControl : Behaviour
 {
@@ -16,9 +16,21 @@ public sealed class PauseControl : Behaviour
 
     public bool IsOpen => GamePlay.PausePanel.ActiveSelf;
 
-    public bool CanOpen =>
-        GamePlay.PauseButton.ActiveInHierarchy && !Fading && !GamePlay.PausePanel.ActiveSelf
-        && !GamePlay.LevelComplete.ActiveSelf && !GamePlay.GameOver.ActiveSelf && !GamePlay.LoadingScreenPanel.ActiveSelf;
+    public bool CanOpen => GamePlay.PauseButton.ActiveInHierarchy && !Fading && !AnyScreenUp;
+
+    /// A panel, an end screen, an offer or a notice: anything the player clicks on.
+    bool AnyScreenUp
+    {
+        get
+        {
+            var g = GamePlay;
+            return g.PausePanel.ActiveSelf || g.LevelComplete.ActiveSelf || g.GameOver.ActiveSelf
+                || g.LoadingScreenPanel.ActiveSelf || Up(g.DoubleRewardConfirmationPopUp) || Up(g.DoYouReallyWannaWatchAd)
+                || Up(g.NoAdAvailable) || Up(g.NoInternetConnection);
+        }
+    }
+
+    static bool Up(SceneObject? screen) => screen is not null && screen.ActiveSelf;
 
     bool Fading => GamePlay.FadeCheck && GamePlay.FadeCanvasGroup.Owner.ActiveInHierarchy;
 
@@ -53,8 +65,6 @@ public sealed class PauseControl : Behaviour
     protected override void LateUpdate()
     {
         // after the player's own Update, which locks the cursor every frame it lives
-        if (GamePlay.PausePanel.ActiveSelf || GamePlay.LevelComplete.ActiveSelf || GamePlay.GameOver.ActiveSelf
-            || GamePlay.LoadingScreenPanel.ActiveSelf)
-            World.Input.CursorLocked = false;
+        if (AnyScreenUp) World.Input.CursorLocked = false;
     }
 }

@@ -73,7 +73,12 @@ public sealed class Level04StoreRoomGuardTests : WorldTest
         Assert.Equal(100f, player.HitPoints);
         f.Run(6f);
         Assert.True(player.HitPoints < 100f, "the guard never reached the player");
-        f.Run(20f);
+        var game = f.Scene.GamePlay;
+        for (int i = 0; i < 40; i++)
+        {
+            f.Run(0.5f);
+            if (game.DoYouReallyWannaWatchAd.ActiveSelf) game.HealthOfferDeclined(); // no video: fight on hurt
+        }
         Assert.True(f.Failed);
         Assert.False(f.Completed);
     }

@@ -16,6 +16,7 @@ public static class LevelContents
         Level05TheaterRoom.Build,
         Level06Reception.Build,
         Level07Cafeteria.Build,
+        Level13RunToTheMainDoor.Build,
     };
 
     public static readonly Action<LevelContext>[] CutScenes =

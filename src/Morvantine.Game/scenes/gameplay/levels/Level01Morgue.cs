@@ -5,6 +5,7 @@ using Morvantine.Engine.Physics;
 using Morvantine.Engine.Rendering;
 using Morvantine.Game.hazards;
 using Morvantine.Game.level_play;
+using Morvantine.Game.scenes.gameplay.kit;
 using Morvantine.Game.scenes.hospital;
 using Morvantine.Game.story;
 using Morvantine.Game.world;
@@ -21,7 +22,10 @@ public static class Level01Morgue
     static readonly Material KeyTag = new(new Colour(0.7f, 0.65f, 0.5f), TextureKind.Cloth, 1f);
 
     public sealed record Content(SceneObject KeyTemplate, RandomSpawner Spawner, SceneObject Exit,
-        MorgueCabinetHandler[] Drawers, CabardHandler Cabinet);
+        MorgueCabinetHandler[] Drawers, CabardHandler Cabinet, Checkpoint[] Checkpoints, ObstacleController Lamp, CableShock Cable);
+
+    /// Yaw that faces -X, out of the morgue towards the corridor.
+    const float FacingWest = 90f;
 
     public static Content Build(World world, SceneObject level, Hospital hospital)
     {
@@ -60,7 +64,22 @@ public static class Level01Morgue
         volume.Size = new Vector3(1.4f, 2.4f, 3f);
         exit.AddBehaviour<LevelCompleteManager>();
 
-        return new Content(key, spawner, exit, drawers.ToArray(), cabinet);
+        // Checkpoints on the way out: inside the door with the key in hand, then on the threshold.
+        // Both face the corridor, the way the player was going.
+        var checkpoints = new[]
+        {
+            Checkpoints.Place(world, level, "Checkpoint Morgue Door", door.Centre + new Vector3(1.2f, 0f, 0f),
+                new Vector3(1f, 2.4f, door.Width + 0.6f), FacingWest),
+            Checkpoints.Place(world, level, "Checkpoint Corridor", door.Centre + new Vector3(-0.9f, 0f, 0f),
+                new Vector3(0.6f, 2.4f, 3f), FacingWest),
+        };
+
+        // The corridor outside: a lamp swinging over the way out, and a torn cable sparking by the
+        // morgue's wall, up the corridor from the door.
+        var lamp = Hazards.SwingingLamp(world, level, outside + new Vector3(0f, 3f, 0f), 0f);
+        var cable = Hazards.SparkingCable(world, level, door.Centre + new Vector3(-1f, 0f, -2.6f), 90f);
+
+        return new Content(key, spawner, exit, drawers.ToArray(), cabinet, checkpoints, lamp, cable);
     }
 
     /// A heavy old key on a cloth tag, faintly glinting so it can be found in the dark.

@@ -1,0 +1,54 @@
+using System.Globalization;
+using Morvantine.Engine.Animation;
+using Morvantine.Engine.Core;
+using Morvantine.Engine.UI;
+using Morvantine.Game.level_play;
+
+namespace Morvantine.Game.hazards;
+
+/// A level against the clock: one minute of game time, shown as minutes and seconds. At zero it
+/// raises its flag and starts the hint display's animation; that animation's scene event, not this
+/// timer, fails the level.
+public sealed class TimerGame : Behaviour
+{
+    public const float StartSeconds = 60f;
+
+    public static TimerGame? Instance;
+
+    public float currentTimeLeft;
+    public Text? TimeValue;
+    public bool LevelFailedCheck;
+
+    // The display only changes once a second: the text is rebuilt only then.
+    int shownMinutes = -1, shownSeconds = -1;
+
+    protected override void Start()
+    {
+        if (!Instance.IsAlive()) Instance = this;
+        currentTimeLeft = StartSeconds;
+    }
+
+    protected override void Update()
+    {
+        currentTimeLeft -= Clock.DeltaTime;
+        int minutes = (int)MathF.Floor(currentTimeLeft / 60f);
+        int seconds = (int)MathF.Floor(currentTimeLeft % 60f);
+        if (currentTimeLeft >= 0f) Show(minutes, seconds);
+        if (currentTimeLeft <= 0f)
+        {
+            currentTimeLeft = 0f;
+            var hint = GamePlay.Instance.IsAlive() ? GamePlay.Instance!.Hint_UI : null;
+            var animation = hint?.GetBehaviour<ClipPlayer>();
+            if (animation is not null) animation.Enabled = true;
+            LevelFailedCheck = true;
+        }
+    }
+
+    void Show(int minutes, int seconds)
+    {
+        if (TimeValue is null || (minutes == shownMinutes && seconds == shownSeconds)) return;
+        shownMinutes = minutes;
+        shownSeconds = seconds;
+        TimeValue.Value = string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", minutes, seconds);
+    }
+}

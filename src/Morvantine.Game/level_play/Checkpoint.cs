@@ -1,0 +1,52 @@
+using Morvantine.Engine.Core;
+using Morvantine.Engine.Physics;
+using Morvantine.FirstPerson;
+using Morvantine.Game.platform;
+using Morvantine.Game.services;
+
+namespace Morvantine.Game.level_play;
+
+/// A volume the player's body records as the place to come back to. The first one reached in a scene
+/// is recorded quietly; each one after buzzes the device. A reached checkpoint switches itself off.
+public sealed class Checkpoint : Behaviour
+{
+    const int VibrationMilliseconds = 300;
+
+    /// The last checkpoint reached; one of an unloaded scene matches no checkpoint of this one.
+    public static Transform? lastPoint;
+    /// True until the scene's first checkpoint has been reached.
+    public static bool isOneTime;
+
+    protected override void Start() => isOneTime = true;
+
+    protected override void OnTriggerEnter(Collider col)
+    {
+        if (ReferenceEquals(Transform, lastPoint) || col.Owner.Tag != FirstPersonController.PlayerTag) return;
+        if (isOneTime)
+        {
+            Record();
+            Owner.SetActive(false);
+            isOneTime = false;
+            return;
+        }
+        if (World.Settings.GetInt(SettingsKeys.Vibrate) == 0) World.Vibration().Vibrate(VibrationMilliseconds);
+        Record();
+        World.Log.Info("Checkpoint Sound Play");
+        Owner.SetActive(false);
+    }
+
+    void Record()
+    {
+        if (GamePlay.Instance.IsAlive()) GamePlay.Instance!.LastCheckPointPosition = Owner;
+        lastPoint = Transform;
+    }
+
+    /// Back at the last checkpoint, or the level fails when no lives are left.
+    public void Reset()
+    {
+        var gamePlay = GamePlay.Instance;
+        if (!gamePlay.IsAlive()) return;
+        if (gamePlay!.Lives <= 0) gamePlay.LevelFailedAction();
+        else gamePlay.SpawnFromLastCheckPoint();
+    }
+}
