@@ -36,6 +36,9 @@ public sealed class Canvas : Behaviour
     /// A world-space canvas that turns to face the camera every frame; otherwise it lies in its
     /// object's XY plane, facing its object's +Z, like a sign fixed to a surface.
     public bool FaceCamera { get; set; }
+    /// A camera-facing canvas is drawn this many metres nearer the camera than its object, so the
+    /// thing it labels (a pipe it is centred on) does not hide it.
+    public float TowardsCameraMetres { get; set; }
 
     /// Where a world-space canvas's units lie in the world (row vectors: point × matrix). The canvas is
     /// centred on its object, x to the right and y downwards as on the screen; it lies in the object's
@@ -51,6 +54,7 @@ public sealed class Canvas : Behaviour
         var x = right * m;
         var y = -up * m;
         var origin = t.Position - x * (units.X * 0.5f) - y * (units.Y * 0.5f);
+        if (FaceCamera) origin -= Vector3.Cross(cameraUp, cameraRight) * TowardsCameraMetres; // up × right is the view direction
         return new Matrix4x4(
             x.X, x.Y, x.Z, 0f,
             y.X, y.Y, y.Z, 0f,

@@ -106,4 +106,18 @@ public class WorldCanvasTests
         var rightEdge = Vector3.Transform(new Vector3(400f, 50f, 0f), m);
         Assert.True(Vector3.Distance(new Vector3(1f, 2f, 3f) + cameraRight * 0.5f, rightEdge) < 1e-4f);
     }
+
+    [Fact]
+    public void A_camera_facing_canvas_can_stand_nearer_the_camera_than_its_object()
+    {
+        var f = new UiFixture();
+        var canvas = WorldCanvas(f, new Vector3(0f, 1f, 0f));
+        canvas.FaceCamera = true;
+        canvas.TowardsCameraMetres = 0.3f;
+
+        // A camera looking along -Z from +Z: right +X, up +Y; nearer it is +Z.
+        var centre = Vector3.Transform(new Vector3(200f, 50f, 0f), canvas.WorldMatrix(Vector3.UnitX, Vector3.UnitY));
+
+        Assert.True(Vector3.Distance(new Vector3(0f, 1f, 0.3f), centre) < 1e-4f, $"got {centre}");
+    }
 }

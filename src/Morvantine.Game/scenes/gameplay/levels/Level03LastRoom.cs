@@ -19,7 +19,7 @@ public static class Level03LastRoom
     public const int LevelIndex = 2;
     public const float PipeHealth = 100f;
     /// How far above the joint the health bar floats, and how wide it is.
-    const float BarAboveJointMetres = 0.5f;
+    const float BarAboveJointMetres = 0.3f;
     static readonly Vector2 BarUnits = new(400f, 70f);
 
     public static void Build(LevelContext c)
@@ -63,11 +63,13 @@ public static class Level03LastRoom
         var canvas = UiFactory.Canvas(world, "Pipe Health Canvas", parent: joint);
         canvas.WorldSpace = true;
         canvas.FaceCamera = true;
+        canvas.TowardsCameraMetres = 0.35f; // in front of the riser it sits on, wherever the player stands
         canvas.WorldUnits = BarUnits;
+        canvas.MetresPerUnit = 0.0016f; // 64 cm: readable at arm's length without filling the view
         canvas.Owner.Transform.LocalPosition = new Vector3(0f, BarAboveJointMetres, 0.05f);
         var bar = UiFactory.Slider(canvas.Owner, "Pipe Health", 0f, PipeHealth, PipeHealth,
             fill: new Colour(0.75f, 0.22f, 0.12f), track: new Colour(0.05f, 0.05f, 0.05f, 0.85f));
-        bar.Interactable = false;
+        // Left interactable: a disabled control is drawn greyed out, and a world-space canvas never takes the pointer.
         bar.Handle!.Owner.SetActive(false); // a gauge, not a control
         bar.Layout().Place(Anchor.Centre, new Vector2(BarUnits.X - 20f, 30f), new Vector2(0f, 12f));
         var label = UiFactory.Label(canvas.Owner, "Pipe Label", "GAS", 22f, UiFactory.DimTextColour, HorizontalAlign.Centre, bold: true);
