@@ -196,7 +196,7 @@ internal static class Shaders
                 vec3 l = spotAt - fragPosition;
                 float d2 = dot(l, l);
                 float d = sqrt(d2);
-                float k = 1.0 + 0.12 * d2;    // a torch is bright for its size: it reaches further than a lamp
+                float k = 1.0 + 0.06 * d2;    // a torch is bright for its size: it reaches further than a lamp
                 float r = 1.0 / (d * k + 1e-6);
                 float inv = r * k;            // 1 / d
                 float along = dot(l, spotShape.xyz) * inv;
