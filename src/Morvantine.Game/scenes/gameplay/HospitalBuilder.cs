@@ -139,6 +139,13 @@ public static class HospitalBuilder
             var head = world.CreateObject($"Yard lamp {n}", lights, at + new Vector3(0f, 0.1f, 0f));
             head.Transform.LocalScale = opening.Wall == WallAxis.AlongX ? new Vector3(0.5f, 0.08f, 0.3f) : new Vector3(0.3f, 0.08f, 0.5f);
             head.AddBehaviour<MeshRenderer>().Set(Mesh.Box, palette.Lamp, isStatic: true);
+            // a bracket from the wall's top out to the lamp, so it does not hang in the air
+            float wallTop = plan.Origin.Y + plan.Definition.WallHeight;
+            var post = opening.Centre + new Vector3(0f, (wallTop + at.Y) * 0.5f, 0f);
+            AddBox(world, lights, $"Yard lamp post {n}", post, new Vector3(0.06f, at.Y - wallTop + 0.15f, 0.06f), palette.Frame, solid: false);
+            var arm = opening.Centre + outFromWall * 0.5f + new Vector3(0f, at.Y + 0.12f, 0f);
+            var armSize = opening.Wall == WallAxis.AlongX ? new Vector3(0.05f, 0.05f, YardLampOutMetres) : new Vector3(YardLampOutMetres, 0.05f, 0.05f);
+            AddBox(world, lights, $"Yard lamp arm {n}", arm, armSize, palette.Frame, solid: false);
             var light = world.CreateObject($"Yard light {n++}", lights, at);
             light.AddBehaviour<Light>().Set(LightKind.Point, SodiumLamp, YardLampIntensity, YardLampRange);
         }
