@@ -172,7 +172,7 @@ public static class HospitalBuilder
             var light = world.CreateObject(room.Name + " light", lights, at);
             var warm = corridor ? new Colour(0.75f, 0.9f, 0.8f) : new Colour(0.95f, 0.92f, 0.8f);
             var (min, max) = RoomBox(plan, room);
-            light.AddBehaviour<Light>().Set(LightKind.Point, warm, corridor ? 0.9f : 1.1f, corridor ? CorridorLightRange : RoomLightRange)
+            light.AddBehaviour<Light>().Set(LightKind.Point, warm, corridor ? 0.75f : 0.9f, corridor ? CorridorLightRange : RoomLightRange)
                 .ConfineTo(min, max);
             if (failing) light.AddBehaviour<LampFlicker>();
         }
