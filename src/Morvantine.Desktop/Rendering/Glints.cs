@@ -9,7 +9,7 @@ internal sealed class Glints
 {
     public const int Capacity = 64;
     const float NearFadeMetres = 0.8f, FadeLengthMetres = 1.4f;
-    const float MinAngularSize = 0.03f; // metres across per metre away
+    const float MinAngularSize = 0.045f; // metres across per metre away
     const float TwinkleRadiansPerSecond = 2.3f;
 
     readonly Vector3[] position = new Vector3[Capacity];
