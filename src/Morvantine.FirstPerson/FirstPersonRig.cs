@@ -35,7 +35,7 @@ public static class FirstPersonRig
         camera.Near = 0.03f;
 
         var torch = world.CreateObject("Torch Light", eyes, new Vector3(0.18f, -0.15f, 0f));
-        var light = torch.AddBehaviour<Light>().Set(LightKind.Spot, TorchColour, 2.4f, 16f, 55f);
+        var light = torch.AddBehaviour<Light>().Set(LightKind.Spot, TorchColour, 1.4f, 16f, 55f);
         light.Enabled = false;
 
         var rack = world.CreateObject("Weapons", eyes);

@@ -15,8 +15,12 @@ public interface IDesktopLayer
     /// After the world ticked (start and stop sounds, follow the listener).
     void AfterTick(World world) { }
 
-    /// Between BeginDrawing and EndDrawing; the 3D layers first, then overlays.
+    /// Between BeginDrawing and EndDrawing; the 3D layers first, then overlays (see LayerDrawing).
     void Draw(World world) { }
+
+    /// Drawn over the finished 3D picture: after every layer that is not, whatever their order in the list,
+    /// so no 3D pass (lamps, glints, particles, the fade) can land on top of the interface.
+    bool DrawsOverScene => false;
 
     /// Before the window closes, in reverse order.
     void Unload() { }

@@ -36,7 +36,7 @@ public sealed class WindowHost
 
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Color.Black);
-                for (int i = 0; i < layers.Count; i++) layers[i].Draw(world);
+                LayerDrawing.DrawAll(layers, world);
                 bool shotDue = screenshotAtSeconds is null ? lastFrame : !shotTaken && world.Clock.RealTime >= screenshotAtSeconds;
                 if (shotDue && screenshotPath is not null)
                 {

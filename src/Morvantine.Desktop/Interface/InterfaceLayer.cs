@@ -49,6 +49,8 @@ public sealed class InterfaceLayer : IDesktopLayer
         pointer.Scroll = Raylib.GetMouseWheelMove();
     }
 
+    public bool DrawsOverScene => true;
+
     public void Draw(World world)
     {
         if (painter is null) return;

@@ -6,7 +6,8 @@ using RMesh = Raylib_cs.Mesh;
 namespace Morvantine.Desktop.Rendering;
 
 /// Every particle as a camera-facing quad (stretched along its motion when the settings ask), all
-/// additive ones in one draw and all alpha-blended ones in another, from buffers made once.
+/// additive ones in one draw and all alpha-blended ones in another, from buffers made once. The glints
+/// of highlighted things ride in the additive draw.
 internal sealed unsafe class ParticleRenderer
 {
     public const int Capacity = 4096; // quads per blend mode
@@ -61,10 +62,12 @@ internal sealed unsafe class ParticleRenderer
     }
 
     /// Fills both batches and draws them; call inside 3D mode after the opaque and transparent geometry.
-    public void Draw(IReadOnlyList<ParticleSystem> systems, Vector3 eye, Vector3 right, Vector3 up, Vector3 fogColour, float fogDensity)
+    public void Draw(IReadOnlyList<ParticleSystem>? systems, Glints glints, Vector3 eye, Vector3 right, Vector3 up, Vector3 fogColour,
+        float fogDensity)
     {
         additive.Quads = blended.Quads = 0;
-        for (int s = 0; s < systems.Count; s++)
+        AddGlints(glints, right, up);
+        for (int s = 0; systems is not null && s < systems.Count; s++)
         {
             var system = systems[s];
             if (system.Count == 0) continue;
@@ -123,6 +126,32 @@ internal sealed unsafe class ParticleRenderer
         }
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
+    }
+
+    void AddGlints(Glints glints, Vector3 right, Vector3 up)
+    {
+        var positions = (Vector3*)additive.Mesh.Vertices;
+        var colours = additive.Mesh.Colors;
+        var at = glints.Positions;
+        var sizes = glints.Sizes;
+        var tints = glints.Colours;
+        for (int i = 0; i < at.Length && additive.Quads < Capacity; i++)
+        {
+            var ax = right * (sizes[i] * 0.5f);
+            var ay = up * (sizes[i] * 0.5f);
+            int v = additive.Quads * 4;
+            positions[v] = at[i] - ax - ay;
+            positions[v + 1] = at[i] + ax - ay;
+            positions[v + 2] = at[i] + ax + ay;
+            positions[v + 3] = at[i] - ax + ay;
+            byte r = Byte(tints[i].X), g = Byte(tints[i].Y), b = Byte(tints[i].Z), a = Byte(tints[i].W);
+            for (int k = 0; k < 4; k++)
+            {
+                int c = (v + k) * 4;
+                colours[c] = r; colours[c + 1] = g; colours[c + 2] = b; colours[c + 3] = a;
+            }
+            additive.Quads++;
+        }
     }
 
     void Submit(Batch batch)

@@ -40,15 +40,20 @@ public sealed class SceneRenderer : IDesktopLayer
     Light? spot, sun;
     Vector4 spotPosition, spotColour;
     Vector3 spotAim, sunDirection, sunColour;
-    Vector2 spotCone;
+    Vector2 spotCone, spotSpill;
     long frame;
     long uniqueKeys;
     // this frame's shared uniforms, uploaded to each shader variant the first time it draws in the frame
-    Vector3 frameEye, frameAmbientUp, frameAmbientEquator, frameAmbientDown, frameFogColour;
+    Vector3 frameEye, frameAmbientUp, frameAmbientEquator, frameAmbientDown, frameFogColour, frameTonedFog;
     Vector2 frameScreen;
-    float frameFogScale;
+    float frameFogScale, framePulse, frameTime;
 
-    readonly LitVariant?[] variants = new LitVariant?[(MaxPoints + 1) * 4]; // by point lights, spot, sun
+    /// How far the ambient moves from the side colour towards the sky's or the ground's as a surface turns
+    /// up or down. Light bounces off the walls onto the floor, so a floor never sinks to the ground colour.
+    const float HemisphereReach = 0.7f;
+
+    readonly LitVariant?[] variants = new LitVariant?[(MaxPoints + 1) * 8]; // by point lights, rim, spot, sun
+    readonly Glints glints = new();
     readonly List<EngineMesh> stale = new();
     Frustum frustum;
     RenderTexture2D target;
@@ -70,26 +75,26 @@ public sealed class SceneRenderer : IDesktopLayer
         public int LastUvMode = -1;
         public Vector3 LastUvScale = new(float.NaN);
         public float LastTiling = float.NaN, LastSpecular = float.NaN;
-        public Vector3 LastEmissive = new(float.NaN);
+        public Vector3 LastEmissive = new(float.NaN), LastRim = new(float.NaN);
         public long LastLightsKey = -1;
         public Vector4 LastColour = new(float.NaN);
         public Matrix4x4 LastModel;
         public long ModelFrame = -1;
         public int Mvp, MatModel, MatNormal, ColDiffuse;
         public int UvMode, UvScale, Tiling, Emissive, Specular, ViewPos, AmbientUp, AmbientEquator, AmbientDown,
-            PointPosition, PointColour, SpotPosition, SpotAim, SpotColour, SpotCone, SunDirection, SunColour,
-            FogColour, FogScale, Screen;
+            PointPosition, PointColour, SpotPosition, SpotAim, SpotColour, SpotCone, SpotSpill, SunDirection, SunColour,
+            FogColour, FogScale, Screen, RimColour;
 
-        public LitVariant(int points, bool spot, bool sun)
+        public LitVariant(int points, bool spot, bool sun, bool rim)
         {
-            Shader = Raylib.LoadShaderFromMemory(Shaders.LitVertex(points, spot, sun), Shaders.LitFragment(points, spot, sun));
+            Shader = Raylib.LoadShaderFromMemory(Shaders.LitVertex(points, spot, sun, rim), Shaders.LitFragment(points, spot, sun, rim));
             Mvp = Loc("mvp"); MatModel = Loc("matModel"); MatNormal = Loc("matNormal"); ColDiffuse = Loc("colDiffuse");
             UvMode = Loc("uvMode"); UvScale = Loc("uvScale"); Tiling = Loc("tiling");
             Emissive = Loc("emissive"); Specular = Loc("specular"); ViewPos = Loc("viewPos");
             AmbientUp = Loc("ambientUp"); AmbientEquator = Loc("ambientEquator"); AmbientDown = Loc("ambientDown");
             PointPosition = Loc("pointPosition"); PointColour = Loc("pointColour");
             SpotPosition = Loc("spotPosition"); SpotAim = Loc("spotAim"); SpotColour = Loc("spotColour");
-            SpotCone = Loc("spotCone"); SunDirection = Loc("sunDirection"); SunColour = Loc("sunColour");
+            SpotCone = Loc("spotCone"); SpotSpill = Loc("spotSpill"); RimColour = Loc("rimColour"); SunDirection = Loc("sunDirection"); SunColour = Loc("sunColour");
             FogColour = Loc("fogColour"); FogScale = Loc("fogScale"); Screen = Loc("screen");
         }
 
@@ -112,7 +117,7 @@ public sealed class SceneRenderer : IDesktopLayer
         // Every variant now, so none is compiled (and allocated) in the middle of play.
         var clock = System.Diagnostics.Stopwatch.StartNew();
         for (int points = 0; points <= MaxPoints; points++)
-            for (int k = 0; k < 4; k++) Variant(points, (k & 2) != 0, (k & 1) != 0);
+            for (int k = 0; k < 8; k++) Variant(points, (k & 2) != 0, (k & 1) != 0, (k & 4) != 0);
         world.Log.Info($"Lighting shaders compiled in {clock.ElapsedMilliseconds} ms.");
         textures.Load();
         world.Log.Info($"Textures painted after {clock.ElapsedMilliseconds} ms.");
@@ -173,6 +178,7 @@ public sealed class SceneRenderer : IDesktopLayer
             Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         }
         var lighting = scene.Lighting;
+        frameTime = (float)world.Clock.RealTime;
         GatherLights(scene, lighting, eye, targetWidth, targetHeight);
         statics.Sync(scene);
         Gather(scene, eye);
@@ -187,7 +193,7 @@ public sealed class SceneRenderer : IDesktopLayer
         for (int i = 0; i < opaque.Count; i++) DrawItem(opaque[i]);
         EndDirectDraws();
         Rlgl.EnableColorBlend();
-        if (lighting.Sky == SkyKind.NightSky) sky.Draw(eye, far, Vec3(lighting.FogColour), lighting.FogDensity);
+        if (lighting.Sky == SkyKind.NightSky) sky.Draw(eye, far, frameTonedFog, lighting.FogDensity);
         if (transparent.Count > 0)
         {
             Rlgl.DisableDepthMask();
@@ -196,8 +202,9 @@ public sealed class SceneRenderer : IDesktopLayer
             Rlgl.EnableDepthMask();
         }
         var particleWorld = world.GetSystem<ParticleWorld>();
-        if (particleWorld is not null && particleWorld.Systems.Count > 0)
-            particles.Draw(particleWorld.Systems, eye, right, up, Vec3(lighting.FogColour), lighting.FogDensity);
+        glints.Gather(scene.Highlights, frustum, eye, world.Clock.RealTime);
+        if ((particleWorld is not null && particleWorld.Systems.Count > 0) || glints.Count > 0)
+            particles.Draw(particleWorld?.Systems, glints, eye, right, up, frameTonedFog, lighting.FogDensity);
         WorldCanvases?.Draw(world, eye, right, up);
         Raylib.EndMode3D();
         if (direct) return;
@@ -299,7 +306,8 @@ public sealed class SceneRenderer : IDesktopLayer
     void DrawItem(in Item item)
     {
         var m = item.Material;
-        var lit = LightsFor(item.Min, item.Max, out int points, out long lightsKey);
+        bool rim = m.Rim.R > 0f || m.Rim.G > 0f || m.Rim.B > 0f;
+        var lit = LightsFor(item.Min, item.Max, rim, out int points, out long lightsKey);
         var s = lit.Shader;
         if (points > 0 && lit.LastLightsKey != lightsKey)
         {
@@ -312,6 +320,11 @@ public sealed class SceneRenderer : IDesktopLayer
         if (lit.LastTiling != m.Tiling) { lit.LastTiling = m.Tiling; Raylib.SetShaderValue(s, lit.Tiling, m.Tiling, ShaderUniformDataType.Float); }
         var emissive = Vec3(m.Emissive);
         if (lit.LastEmissive != emissive) { lit.LastEmissive = emissive; Raylib.SetShaderValue(s, lit.Emissive, emissive, ShaderUniformDataType.Vec3); }
+        if (rim)
+        {
+            var rimColour = Vec3(m.Rim) * framePulse;
+            if (lit.LastRim != rimColour) { lit.LastRim = rimColour; Raylib.SetShaderValue(s, lit.RimColour, rimColour, ShaderUniformDataType.Vec3); }
+        }
         if (lit.LastSpecular != m.Specular) { lit.LastSpecular = m.Specular; Raylib.SetShaderValue(s, lit.Specular, m.Specular, ShaderUniformDataType.Float); }
         DrawMesh(lit, item, m);
     }
@@ -322,9 +335,12 @@ public sealed class SceneRenderer : IDesktopLayer
         frame++;
         frameEye = eye;
         frameAmbientEquator = Vec3(lighting.AmbientEquator);
-        frameAmbientUp = Vec3(lighting.AmbientSky) - frameAmbientEquator;
-        frameAmbientDown = frameAmbientEquator - Vec3(lighting.AmbientGround);
+        frameAmbientUp = (Vec3(lighting.AmbientSky) - frameAmbientEquator) * HemisphereReach;
+        frameAmbientDown = (frameAmbientEquator - Vec3(lighting.AmbientGround)) * HemisphereReach;
         frameFogColour = Vec3(lighting.FogColour);
+        frameTonedFog = new Vector3(Shaders.Tone(frameFogColour.X), Shaders.Tone(frameFogColour.Y), Shaders.Tone(frameFogColour.Z));
+        // things that matter breathe slowly, so the eye catches them without their blinking
+        framePulse = 0.8f + 0.2f * MathF.Sin(frameTime * 2.4f);
         float density = MathF.Max(0f, lighting.FogDensity);
         frameFogScale = density * density * 1.442695f; // exp(-x) = exp2(-x·log2 e)
         frameScreen = new Vector2(1f / Math.Max(1, width), 1f / Math.Max(1, height));
@@ -375,9 +391,14 @@ public sealed class SceneRenderer : IDesktopLayer
             spotAim = -spot.Transform.Forward;
             spotColour = new Vector4(Vec3(spot.Colour) * spot.Intensity, 0f);
             // smoothstep from the outer edge's cosine to the inner one's, as a scale and an offset
-            float outer = MathF.Cos(half), inner = MathF.Cos(half * 0.75f);
+            // a wide soft edge: the beam fades over its outer half
+            float outer = MathF.Cos(half), inner = MathF.Cos(half * 0.5f);
             float scale = 1f / MathF.Max(1e-5f, inner - outer);
             spotCone = new Vector2(scale, -outer * scale);
+            // and a faint spill reaching half as far again beyond it
+            float spillOuter = MathF.Cos(MathF.Min(half * 1.6f, 1.5f));
+            float spillScale = 1f / MathF.Max(1e-5f, outer - spillOuter);
+            spotSpill = new Vector2(spillScale, -spillOuter * spillScale);
         }
         if (sun is not null)
         {
@@ -387,7 +408,7 @@ public sealed class SceneRenderer : IDesktopLayer
     }
 
     /// Picks the brightest lights whose reach touches the box, and the shader variant compiled for them.
-    LitVariant LightsFor(Vector3 min, Vector3 max, out int points, out long key)
+    LitVariant LightsFor(Vector3 min, Vector3 max, bool rim, out int points, out long key)
     {
         points = 0;
         key = frame << 20; // the chosen candidates, as bits, with the frame: equal keys mean equal uniforms
@@ -406,7 +427,7 @@ public sealed class SceneRenderer : IDesktopLayer
         if (unique) key = long.MinValue + ++uniqueKeys; // past 20 candidates: always upload
         bool spotReaches = spot is not null && LightReach.Touches(new Vector3(spotPosition.X, spotPosition.Y, spotPosition.Z),
             spot.Range, spot.Confined, spot.ConfineMin, spot.ConfineMax, min, max);
-        var variant = Variant(points, spotReaches, sun is not null);
+        var variant = Variant(points, spotReaches, sun is not null, rim);
         if (variant.Frame != frame) UploadFrame(variant);
         return variant;
     }
@@ -428,6 +449,7 @@ public sealed class SceneRenderer : IDesktopLayer
             Raylib.SetShaderValue(s, v.SpotAim, spotAim, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(s, v.SpotColour, spotColour, ShaderUniformDataType.Vec4);
             Raylib.SetShaderValue(s, v.SpotCone, spotCone, ShaderUniformDataType.Vec2);
+            Raylib.SetShaderValue(s, v.SpotSpill, spotSpill, ShaderUniformDataType.Vec2);
         }
         if (sun is not null)
         {
@@ -436,10 +458,10 @@ public sealed class SceneRenderer : IDesktopLayer
         }
     }
 
-    LitVariant Variant(int points, bool spot, bool sun)
+    LitVariant Variant(int points, bool spot, bool sun, bool rim)
     {
-        int index = points * 4 + (spot ? 2 : 0) + (sun ? 1 : 0);
-        return variants[index] ??= new LitVariant(points, spot, sun);
+        int index = points * 8 + (rim ? 4 : 0) + (spot ? 2 : 0) + (sun ? 1 : 0);
+        return variants[index] ??= new LitVariant(points, spot, sun, rim);
     }
 
     void DrawFade(CameraEffects? effects, Engine.Rendering.Camera? camera)

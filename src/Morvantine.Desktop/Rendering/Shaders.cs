@@ -8,14 +8,22 @@ internal static class Shaders
     /// The lit shader pair for a given number of point lights. The count is compiled in because the
     /// software rasteriser runs a loop with a uniform bound several times slower than an unrolled one;
     /// the same holds for branches on a uniform, so the spot light and the sun are compiled in or out too.
-    public static string LitVertex(int pointLights, bool spot, bool sun) => WithLights(LitVertexSource, pointLights, spot, sun);
+    public static string LitVertex(int pointLights, bool spot, bool sun, bool rim) => WithLights(LitVertexSource, pointLights, spot, sun, rim);
 
     /// Only the torch adds highlights: the lamps' cost every lit pixel more than they show.
-    public static string LitFragment(int pointLights, bool spot, bool sun) => WithLights(LitFragmentSource, pointLights, spot, sun);
+    public static string LitFragment(int pointLights, bool spot, bool sun, bool rim) => WithLights(LitFragmentSource, pointLights, spot, sun, rim);
 
-    static string WithLights(string source, int pointLights, bool spot, bool sun) =>
+    /// How hard the night tone curve lifts the dark end: colour · (1 + k) / (colour + k). Smaller lifts more.
+    /// Shared with the sky and the particles through Tone, so the fog they fade into matches the walls'.
+    public const float ToneKnee = 0.7f;
+
+    /// The tone curve on the CPU, for colours handed to shaders that draw untoned (the sky's haze, particle fog).
+    public static float Tone(float c) => c <= 0f ? 0f : c * (1f + ToneKnee) / (c + ToneKnee);
+
+    // A rim is compiled in only for the few things that matter, so every other surface pays nothing for it.
+    static string WithLights(string source, int pointLights, bool spot, bool sun, bool rim) =>
         source.Replace("#version 330",
-            $"#version 330\n#define POINT_COUNT {pointLights}\n#define HAS_SPOT {(spot ? 1 : 0)}\n#define HAS_SUN {(sun ? 1 : 0)}");
+            $"#version 330\n#define POINT_COUNT {pointLights}\n#define HAS_SPOT {(spot ? 1 : 0)}\n#define HAS_SUN {(sun ? 1 : 0)}\n#define HAS_RIM {(rim ? 1 : 0)}\n#define TONE_KNEE {ToneKnee.ToString("0.0###", System.Globalization.CultureInfo.InvariantCulture)}");
 
     // The software rasteriser reads a uniform in a fragment shader one pixel at a time (eight loads, each
     // bounds-checked, for every component), but reads a flat vertex output once for a whole block. So the
@@ -46,6 +54,8 @@ internal static class Shaders
         uniform vec3 spotAim;            // the way the spot points, reversed
         uniform vec4 spotColour;         // colour × intensity
         uniform vec2 spotCone;           // maps the cosine to the cone's edge: 0 outside, 1 where the fade starts
+        uniform vec2 spotSpill;          // the same for the dim spill round the beam
+        uniform vec3 rimColour;          // edge light of a highlighted thing
         uniform vec3 sunDirection;       // towards the light
         uniform vec3 sunColour;
         uniform vec3 fogColour;
@@ -69,7 +79,10 @@ internal static class Shaders
         flat out vec3 spotAt;
         flat out vec4 spotTint;          // colour × intensity, 1 / range²
         flat out vec4 spotShape;         // aim reversed, cone scale
-        flat out float spotOffset;       // cone offset
+        flat out vec3 spotEdge;          // cone offset, spill scale, spill offset
+        #endif
+        #if HAS_RIM
+        flat out vec3 rim;
         #endif
         #if HAS_SUN
         flat out vec3 sunTowards;
@@ -106,7 +119,10 @@ internal static class Shaders
             spotAt = spotPosition.xyz;
             spotTint = vec4(spotColour.rgb, spotPosition.w);
             spotShape = vec4(spotAim, spotCone.x);
-            spotOffset = spotCone.y;
+            spotEdge = vec3(spotCone.y, spotSpill);
+            #endif
+            #if HAS_RIM
+            rim = rimColour;
             #endif
             #if HAS_SUN
             sunTowards = sunDirection;
@@ -135,7 +151,10 @@ internal static class Shaders
         flat in vec3 spotAt;
         flat in vec4 spotTint;
         flat in vec4 spotShape;
-        flat in float spotOffset;
+        flat in vec3 spotEdge;
+        #endif
+        #if HAS_RIM
+        flat in vec3 rim;
         #endif
         #if HAS_SUN
         flat in vec3 sunTowards;
@@ -160,14 +179,15 @@ internal static class Shaders
             vec3 n = fragNormal; // unit at the vertices; barely shorter between them
 
             // Each light: Lambert's cosine times a falloff that is inverse-square-like near the light
-            // and eases to nothing at its range, w² / (1 + 0.6 d²) with w = 1 − d² / range².
+            // and eases to nothing at its range, w² / (1 + 0.35 d²) with w = 1 − d² / range²: gentle
+            // enough that a ceiling lamp pools on the floor below it rather than lighting only the ceiling.
             vec3 light = ambient;
             #if POINT_COUNT > 0
             for (int i = 0; i < POINT_COUNT; i++) {
                 vec3 l = lampAt[i].xyz - fragPosition;
                 float d2 = dot(l, l);
                 float w = max(1.0 - d2 * lampAt[i].w, 0.0);
-                light += lampTint[i] * (max(dot(n, l), 0.0) * w * w / (sqrt(d2) * (1.0 + 0.6 * d2) + 1e-6));
+                light += lampTint[i] * (max(dot(n, l), 0.0) * w * w / (sqrt(d2) * (1.0 + 0.35 * d2) + 1e-6));
             }
             #endif
             vec3 shine = vec3(0.0);
@@ -176,12 +196,16 @@ internal static class Shaders
                 vec3 l = spotAt - fragPosition;
                 float d2 = dot(l, l);
                 float d = sqrt(d2);
-                float k = 1.0 + 0.6 * d2;
+                float k = 1.0 + 0.06 * d2;    // a torch is bright for its size: it reaches further than a lamp
                 float r = 1.0 / (d * k + 1e-6);
                 float inv = r * k;            // 1 / d
-                float cone = clamp(dot(l, spotShape.xyz) * inv * spotShape.w + spotOffset, 0.0, 1.0);
+                float along = dot(l, spotShape.xyz) * inv;
+                float cone = clamp(along * spotShape.w + spotEdge.x, 0.0, 1.0);
+                float spill = clamp(along * spotEdge.y + spotEdge.z, 0.0, 1.0);
                 float w = max(1.0 - d2 * spotTint.w, 0.0);
-                float a = cone * cone * (3.0 - 2.0 * cone) * w * w * (r * d); // r · d = 1 / k
+                // a bright middle with a wide soft edge, and a faint spill round it, as a real torch throws
+                float beam = cone * cone * (3.0 - 2.0 * cone) * 0.88 + spill * 0.12;
+                float a = beam * w * w * (r * d); // r · d = 1 / k
                 float facing = max(dot(n, l), 0.0) * inv;
                 light += spotTint.rgb * (facing * a);
                 // The torch is held by the eye, so the half-way vector is close to the light's own direction.
@@ -195,11 +219,21 @@ internal static class Shaders
             vec3 colour = albedo * light + shine * glow.w + glow.rgb;
             vec3 toEye = eye - fragPosition;
             float eye2 = dot(toEye, toEye);
+            #if HAS_RIM
+            {
+                // a faint glow of its own, stronger along the edges that turn away from the eye
+                float edge = 1.0 - max(dot(n, toEye) * inversesqrt(eye2), 0.0);
+                colour += rim * (0.3 + edge * edge * 1.7);
+            }
+            #endif
             colour = mix(colour, fog.rgb, 1.0 - exp2(-eye2 * fog.w));
+
+            // The night tone curve: the dark end lifted so a room reads, the bright end rolled off.
+            colour = colour * ((1.0 + TONE_KNEE) / (colour + TONE_KNEE));
 
             // darker corners
             vec2 s = gl_FragCoord.xy * pixel - 0.5;
-            colour *= 1.0 - dot(s, s) * 1.1;
+            colour *= 1.0 - dot(s, s) * 1.0;
             finalColor = vec4(colour, surface.a * texel.a);
         }
         """;

@@ -32,6 +32,9 @@ public sealed class Material
     public float Tiling { get; set; } = 1f;
     /// Light the surface gives off itself, unaffected by lamps (a lit tube, an exit sign).
     public Colour Emissive { get; set; } = Colour.Black;
+    /// An edge light of its own that makes a thing that matters catch the eye in the dark (black: none).
+    /// Set by Highlight rather than by hand, so the look stays one for every such thing.
+    public Colour Rim { get; set; } = Colour.Black;
     /// 0 matte … 1 glossy highlights from the lamps.
     public float Specular { get; set; }
     /// Drawn after everything opaque, blended by Colour.A, without hiding what is behind.

@@ -15,6 +15,8 @@ public sealed class RenderScene : IWorldSystem
     /// Enabled lights, in the order they were switched on.
     public List<Light> Lights { get; } = new();
     public List<Camera> Cameras { get; } = new();
+    /// Enabled highlights of things that matter, for the renderer's glints.
+    public List<Highlight> Highlights { get; } = new();
     /// Enabled renderers that are not static (visible or not).
     public IReadOnlyList<MeshRenderer> MovingRenderers => moving;
     public IReadOnlyList<StaticBatch> StaticBatches => batches;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Morvantine.Engine.Core;
 using Morvantine.Engine.Physics;
+using Morvantine.Engine.Rendering;
 
 namespace Morvantine.FirstPerson.Weapons;
 
@@ -33,6 +34,7 @@ public sealed class WeaponPickup : Behaviour
         trigger.IsTrigger = true;
         var pickup = o.AddBehaviour<WeaponPickup>();
         pickup.Kind = kind;
+        Highlight.On(o);
         return pickup;
     }
 

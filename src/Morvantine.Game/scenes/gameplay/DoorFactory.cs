@@ -174,7 +174,15 @@ public static class DoorFactory
         var (panel, window, furniture) = LeafMeshes(width, height, thickness);
         Part(world, leaf, "Panel", panel, finish == LeafFinish.Wood ? Wood : DoorMetal);
         Part(world, leaf, "Window", window, Glass);
-        Part(world, leaf, "Handles", furniture, Steel);
+        var handles = Part(world, leaf, "Handles", furniture, Steel);
+        // A door that opens to a key or to a push catches the eye at its handle; a door of no colour never opens.
+        if (code != Colour.Black)
+        {
+            var glint = Highlight.On(handles);
+            glint.GlintOffset = HandleAt(width, height) + new Vector3(0f, 0.04f, 0f);
+            glint.GlintMetres = 0.16f;
+            glint.GlintStrength = 0.45f;
+        }
         return door;
     }
 
@@ -197,7 +205,8 @@ public static class DoorFactory
         ];
         ReadOnlySpan<BoxMesh.Part> window = [new(new Vector3(winL, winBottom, -0.006f), new Vector3(winR, winTop, 0.006f))];
 
-        float handleX = -w + 0.09f, handleY = MathF.Min(1.0f, h * 0.5f);
+        var handle = HandleAt(w, h);
+        float handleX = handle.X, handleY = handle.Y;
         float plate = 0.004f, stand = 0.05f;
         ReadOnlySpan<BoxMesh.Part> furniture =
         [
@@ -218,6 +227,9 @@ public static class DoorFactory
     }
 
     static readonly Dictionary<(float, float, float), (Mesh, Mesh, Mesh)> leafMeshes = new();
+
+    /// The middle of a leaf's handles, near its free edge, in the leaf's own space.
+    static Vector3 HandleAt(float width, float height) => new(-width + 0.09f, MathF.Min(1.0f, height * 0.5f), 0f);
 
     // ---- glass cabinet --------------------------------------------------------------------
 
@@ -374,10 +386,11 @@ public static class DoorFactory
         o.AddBehaviour<BoxCollider>().Size = Vector3.One;
     }
 
-    static void Part(World world, SceneObject owner, string name, Mesh mesh, Material material, bool isStatic = false)
+    static SceneObject Part(World world, SceneObject owner, string name, Mesh mesh, Material material, bool isStatic = false)
     {
         var o = world.CreateObject(name, owner);
         o.AddBehaviour<MeshRenderer>().Set(mesh, material, isStatic);
+        return o;
     }
 
     static Vector3 Flat(Vector3 v, string what)

@@ -15,6 +15,16 @@ public static class HospitalBuilder
     const float LampBelowCeiling = 0.25f;
     const float RoomLightRange = 9f;
     const float CorridorLightRange = 7f;
+    const float YardLampHeight = 3.1f;
+    const float YardLampRange = 9f;
+    const float YardLampIntensity = 0.9f;
+    const float YardLampOutMetres = 0.9f;
+    /// The hospital's air, and the yard's night haze, which the moon lights a little.
+    static readonly Colour IndoorFogColour = new(0.03f, 0.035f, 0.034f);
+    static readonly Colour YardFogColour = new(0.035f, 0.042f, 0.06f);
+    static readonly Colour Moonlight = new(0.55f, 0.62f, 0.85f);
+    const float MoonIntensity = 1.1f;
+    static readonly Colour SodiumLamp = new(1f, 0.72f, 0.42f);
 
     public sealed record Result(SceneObject Interior, SceneObject Yard, Hospital Hospital, HospitalPalette Palette,
         IReadOnlyDictionary<FloorPlan, PlanGeometry> Geometry, IReadOnlyDictionary<Opening, DoorScript[]> Doors);
@@ -27,6 +37,8 @@ public static class HospitalBuilder
         interior.AddBehaviour<StaticBatchRoot>();
         var yard = world.CreateObject("Environment 1 (yard)");
         yard.AddBehaviour<StaticBatchRoot>();
+        interior.AddBehaviour<EnvironmentFog>().Colour = IndoorFogColour;
+        yard.AddBehaviour<EnvironmentFog>().Colour = YardFogColour;
 
         foreach (var plan in new[] { hospital.GroundFloor, hospital.FirstFloor })
             geometry[plan] = BuildPlan(world, interior, plan, palette, indoors: true, doors);
@@ -43,6 +55,7 @@ public static class HospitalBuilder
         foreach (var box in geometry.Boxes)
             AddBox(world, floor, $"{box.Role} {n++}", box.Centre, box.Size, palette.For(box.Surface));
         if (indoors) AddRoomLights(world, floor, plan, palette);
+        else AddYardLights(world, floor, plan, palette);
         AddDoors(world, floor, plan, geometry, doors);
         return geometry;
     }
@@ -107,6 +120,37 @@ public static class HospitalBuilder
         return (min, max);
     }
 
+    /// The moon over the yard, low enough to throw the building and the walls into silhouette, and a
+    /// sodium lamp over every way through (archways, doors, the gate), pooling orange on the ground
+    /// where the player will pass: in the yard's fog, lamps in the middle of wide areas are lost.
+    static void AddYardLights(World world, SceneObject floor, FloorPlan plan, HospitalPalette palette)
+    {
+        var lights = world.CreateObject("Lights", floor);
+        var moon = world.CreateObject("Moonlight", lights);
+        moon.Transform.LocalEulerAngles = new Vector3(-38f, 140f, 0f); // from high in the north-east
+        moon.AddBehaviour<Light>().Set(LightKind.Directional, Moonlight, MoonIntensity, 0f);
+        int n = 0;
+        foreach (var opening in plan.Openings)
+        {
+            if (!opening.IsPassable) continue;
+            // hung out from the wall, so its face catches the light as well as the ground
+            var outFromWall = opening.Wall == WallAxis.AlongX ? new Vector3(0f, 0f, YardLampOutMetres) : new Vector3(YardLampOutMetres, 0f, 0f);
+            var at = opening.Centre + outFromWall + new Vector3(0f, YardLampHeight, 0f);
+            var head = world.CreateObject($"Yard lamp {n}", lights, at + new Vector3(0f, 0.1f, 0f));
+            head.Transform.LocalScale = opening.Wall == WallAxis.AlongX ? new Vector3(0.5f, 0.08f, 0.3f) : new Vector3(0.3f, 0.08f, 0.5f);
+            head.AddBehaviour<MeshRenderer>().Set(Mesh.Box, palette.Lamp, isStatic: true);
+            // a bracket from the wall's top out to the lamp, so it does not hang in the air
+            float wallTop = plan.Origin.Y + plan.Definition.WallHeight;
+            var post = opening.Centre + new Vector3(0f, (wallTop + at.Y) * 0.5f, 0f);
+            AddBox(world, lights, $"Yard lamp post {n}", post, new Vector3(0.06f, at.Y - wallTop + 0.15f, 0.06f), palette.Frame, solid: false);
+            var arm = opening.Centre + outFromWall * 0.5f + new Vector3(0f, at.Y + 0.12f, 0f);
+            var armSize = opening.Wall == WallAxis.AlongX ? new Vector3(0.05f, 0.05f, YardLampOutMetres) : new Vector3(YardLampOutMetres, 0.05f, 0.05f);
+            AddBox(world, lights, $"Yard lamp arm {n}", arm, armSize, palette.Frame, solid: false);
+            var light = world.CreateObject($"Yard light {n++}", lights, at);
+            light.AddBehaviour<Light>().Set(LightKind.Point, SodiumLamp, YardLampIntensity, YardLampRange);
+        }
+    }
+
     static void AddRoomLights(World world, SceneObject floor, FloorPlan plan, HospitalPalette palette)
     {
         var lights = world.CreateObject("Lights", floor);
@@ -128,7 +172,7 @@ public static class HospitalBuilder
             var light = world.CreateObject(room.Name + " light", lights, at);
             var warm = corridor ? new Colour(0.75f, 0.9f, 0.8f) : new Colour(0.95f, 0.92f, 0.8f);
             var (min, max) = RoomBox(plan, room);
-            light.AddBehaviour<Light>().Set(LightKind.Point, warm, corridor ? 0.9f : 1.1f, corridor ? CorridorLightRange : RoomLightRange)
+            light.AddBehaviour<Light>().Set(LightKind.Point, warm, corridor ? 0.75f : 0.9f, corridor ? CorridorLightRange : RoomLightRange)
                 .ConfineTo(min, max);
             if (failing) light.AddBehaviour<LampFlicker>();
         }

@@ -19,7 +19,6 @@ public static class MorvantineScene
 {
     public const string Name = "Morvantine";
     const float IndoorFog = 0.075f;
-    static readonly Colour FogColour = new(0.03f, 0.035f, 0.034f);
 
     // The plans never change, so they are read once per process.
     static readonly Lazy<Hospital> SharedHospital = new(Hospital.Load);
@@ -37,7 +36,6 @@ public static class MorvantineScene
     {
         var lighting = world.SceneLighting();
         lighting.FogDensity = IndoorFog;
-        lighting.FogColour = FogColour;
 
         var hospital = HospitalBuilder.Build(world, SharedHospital.Value, new HospitalPalette());
         var controllerObject = world.CreateObject("GamePlay");

@@ -6,7 +6,8 @@ namespace Morvantine.Game.scenes.hospital;
 /// on the same world cells as the ground floor's south wall. Out of the main door a walk leads south;
 /// its first opening on the right (west) is the ambulance bay, with the bin yard and its trash box off
 /// the bay's south side. The walk and the bay both reach the driveway and the gate in the south fence;
-/// the garden and the car park lie east. Legend: PlanLegend.
+/// the garden and the car park lie east. Level index 14 starts in the bin yard facing the archway into
+/// the bay, where the guards and the ambulance are. Legend: PlanLegend.
 public static class YardPlan
 {
     /// The yard's column 0 lies five metres west of the building's.
@@ -37,8 +38,8 @@ public static class YardPlan
         ####'''######'''''###............................'...................#
         #.........#......................................'..==............==.#
         #.........#......................................#...................#
-        #.........#......................................#..........P........#
-        #....4....#......................................#...................#
+        #....4....#......................................#..........P........#
+        #.........#......................................#...................#
         #.....B...#...................D..................#..==............==.#
         #.........#......................................#...................#
         #.........#......................................#...................#

@@ -19,6 +19,7 @@ public static class Level01Morgue
     public const int LevelIndex = 0;
     static readonly Material KeyMetal = new(new Colour(0.75f, 0.2f, 0.15f), TextureKind.Metal, 2f)
         { Specular = 0.8f, Emissive = new Colour(0.18f, 0.03f, 0.02f) };
+    static readonly Colour KeyGlint = new(1f, 0.45f, 0.35f);
     static readonly Material KeyTag = new(new Colour(0.7f, 0.65f, 0.5f), TextureKind.Cloth, 1f);
 
     public sealed record Content(SceneObject KeyTemplate, RandomSpawner Spawner, SceneObject Exit,
@@ -96,6 +97,7 @@ public static class Level01Morgue
         Part(world, key, "Shaft", Mesh.Box, KeyMetal, new Vector3(0.09f, 0.015f, 0f), new Vector3(0.13f, 0.015f, 0.018f));
         Part(world, key, "Bit", Mesh.Box, KeyMetal, new Vector3(0.145f, 0.015f, 0.02f), new Vector3(0.025f, 0.015f, 0.04f));
         Part(world, key, "Tag", Mesh.Box, KeyTag, new Vector3(-0.08f, 0.006f, 0.03f), new Vector3(0.07f, 0.008f, 0.045f));
+        Highlight.On(key, KeyGlint).GlintOffset = new Vector3(0.03f, 0.03f, 0f);
         return key;
     }
 
