@@ -14,7 +14,11 @@ namespace Morvantine.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+    public static int Main(string[] args)
+    {
+        ParentConsole.Attach(); // before the first use of Console
+        return Run(args, Console.Out, Console.Error);
+    }
 
     /// The whole program, with its two output streams handed in so tests can read them.
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr) => Run(args, stdout, stderr, null);
