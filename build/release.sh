@@ -28,6 +28,15 @@ for rid in "${rids[@]}"; do
         linux-*)
             dotnet run --project build/IconExport -v quiet -- "$out/morvantine.png"
             chmod +x "$out/Morvantine" "$out/install-desktop-entry.sh"
+            if [ "$(uname -s)-$(uname -m)" = "Linux-x86_64" ]; then
+                # The trimmed build must still find what the game calls by name: the walkthrough
+                # plays level index 0 on it, without a window.
+                smoke=$(mktemp -d)
+                "$out/Morvantine" --headless --level 0 --autoplay --frames 20000 --data-dir "$smoke" 2>/dev/null \
+                    | grep -q '"outcome": "complete"' || { echo "The $rid build did not finish level index 0" >&2; rm -rf "$smoke"; exit 1; }
+                rm -rf "$smoke"
+                echo "   level index 0 played through on the published build"
+            fi
             tar -C "artifacts/$rid" -czf "artifacts/$name.tar.gz" Morvantine ;;
         osx-*)
             # A bare application bundle around the same folder (unsigned: macOS asks before the first start).
