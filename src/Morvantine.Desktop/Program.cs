@@ -15,7 +15,11 @@ namespace Morvantine.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+    public static int Main(string[] args)
+    {
+        ParentConsole.Attach(); // before the first use of Console
+        return Run(args, Console.Out, Console.Error);
+    }
 
     /// The whole program, with its two output streams handed in so tests can read them.
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr) => Run(args, stdout, stderr, null);
@@ -34,6 +38,11 @@ public static class Program
             stdout.WriteLine(OptionsParser.Usage);
             return 0;
         }
+        if (options.Version)
+        {
+            stdout.WriteLine("Morvantine " + GameVersion.Number);
+            return 0;
+        }
 
         if (options.Dump is not null && !RunDump.CheckWritable(options.Dump, out var dumpError))
         {
@@ -41,8 +50,10 @@ public static class Program
             return 2;
         }
 
-        var log = new ConsoleLog(stderr);
         var dataDir = options.DataDir ?? SettingsFile.DefaultFolder();
+        using var log = new GameLog(new ConsoleLog(stderr), LogFile.Open(dataDir));
+        log.NoteStart(args);
+        if (options.Headless) log.Note("Graphics: none (a headless run)");
         var settings = SettingsFile.Open(dataDir, log);
         var world = new World(log, settings);
         world.GetOrAddSystem<OptionsSystem>().Store = OptionsFile.Open(dataDir, log);
@@ -76,12 +87,18 @@ public static class Program
         {
             world.LoadSceneNow(scene);
             if (options.Headless) HeadlessHost.Run(world, options.Frames, stats);
-            else WindowHost.Run(world, options.Frames, options.Screenshot, options.ScreenshotAt, stats, options.RenderScale);
+            else WindowHost.Run(world, options.Frames, options.Screenshot, options.ScreenshotAt, stats, options.RenderScale, log,
+                e => CannotStart(e, log, options));
             world.NotifyQuit();
+        }
+        catch (GraphicsUnavailableException e)
+        {
+            CannotStart(e, log, options);
+            code = 1;
         }
         catch (Exception e)
         {
-            log.Error($"The game stopped on an error in frame {world.Clock.FrameCount}:\n{e}");
+            log.Fatal(e, world.Clock.FrameCount);
             code = 1;
         }
         finally
@@ -90,11 +107,19 @@ public static class Program
             // Also after an error: the dump then shows what the game stopped on.
             if (options.Dump is not null && !TryDump(world, options.Dump, log)) code = 1;
             world.Shutdown();
+            log.Note($"Ended after {world.Clock.FrameCount} frames, exit code {code}.");
         }
         return code;
     }
 
-    static bool TryDump(World world, string path, ConsoleLog log)
+    static void CannotStart(GraphicsUnavailableException e, GameLog log, Options options)
+    {
+        log.Error(e.Message);
+        // A run with a frame count is a scripted one: nobody there to close a dialog.
+        if (options.Frames is null) Interface.NativeDialog.ShowError("Morvantine cannot start", e.Message);
+    }
+
+    static bool TryDump(World world, string path, GameLog log)
     {
         try
         {

@@ -4,6 +4,8 @@ namespace Morvantine.Desktop.CommandLine;
 public sealed record Options
 {
     public bool Help { get; init; }
+    /// Print the game's version and exit.
+    public bool Version { get; init; }
     public bool Headless { get; init; }
     /// Stop after this many frames; null runs until the window closes.
     public long? Frames { get; init; }

@@ -8,6 +8,7 @@ public static class OptionsParser
         Usage: Morvantine [options]
 
           --help             show this text and exit
+          --version          print the game's version and exit
           --headless         no window and no audio; the game ticks at a fixed 1/60 s as fast as it can
           --frames N         stop after N frames (N ≥ 1); exit code 0 unless something failed
           --data-dir DIR     keep settings.json (and the analytics log) in DIR
@@ -46,6 +47,9 @@ public static class OptionsParser
             {
                 case "--help" or "-h":
                     options = options with { Help = true };
+                    break;
+                case "--version":
+                    options = options with { Version = true };
                     break;
                 case "--headless":
                     options = options with { Headless = true };

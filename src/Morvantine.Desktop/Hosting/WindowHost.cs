@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using Morvantine.Desktop.Interface;
+using Morvantine.Desktop.Logging;
 using Morvantine.Engine.Core;
 using Raylib_cs;
 
@@ -12,11 +14,9 @@ public sealed class WindowHost
     public const string Title = "Morvantine";
 
     public static void Run(World world, long? maxFrames, string? screenshotPath, double? screenshotAtSeconds, FrameStats stats,
-        float renderScale = 1f)
+        float renderScale, GameLog log, Action<GraphicsUnavailableException> cannotStart)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        Open(log, cannotStart);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         var layers = DesktopLayers.Create(renderScale);
         int loaded = 0;
@@ -49,10 +49,42 @@ public sealed class WindowHost
                 stats.Record(FrameStats.Milliseconds(t0, t1), FrameStats.Milliseconds(t1, t2), world.Clock.RealTime);
             }
         }
+        catch (Exception e)
+        {
+            // Logged before it is shown, so the file has it even if the player kills the game now.
+            log.Fatal(e, world.Clock.FrameCount);
+            ErrorScreen.Show(log.FilePath, maxFrames, stats, shotTaken ? null : screenshotPath);
+            throw;
+        }
         finally
         {
             for (int i = loaded - 1; i >= 0; i--) layers[i].Unload();
             Raylib.CloseWindow();
         }
+    }
+
+    /// Opens the window, or says in words what this computer lacks for it.
+    static void Open(GameLog log, Action<GraphicsUnavailableException> cannotStart)
+    {
+        try
+        {
+            RaylibLog.RouteTo(log, said =>
+            {
+                // Inside InitWindow, which would go on to crash: say why, then end here.
+                cannotStart(GraphicsUnavailableException.WindowFailed(said));
+                log.Dispose();
+                Environment.Exit(1);
+            });
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            throw GraphicsUnavailableException.LibraryMissing(e);
+        }
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        if (!Raylib.IsWindowReady()) throw GraphicsUnavailableException.WindowFailed(RaylibLog.Problems);
+        RaylibLog.RouteTo(log);
+        log.Note("Graphics: " + RaylibLog.DriverSummary);
+        WindowIcon.Apply();
     }
 }

@@ -30,6 +30,7 @@ public static class MainMenuPlaceholderScene
         var play = UiFactory.Button(canvas.Owner, "Play", "Play", UiFactory.BloodColour, 46f);
         play.Layout().Place(Anchor.Centre, new Vector2(420f, 110f), new Vector2(0f, 160f));
         play.OnClick.Add(() => StartFirstLevel(world));
+        VersionCorner.Add(canvas.Owner);
 
         var music = world.CreateObject("Lobby Music").AddBehaviour<AudioSource>();
         music.Clip = Clips.LobbyMusic;
