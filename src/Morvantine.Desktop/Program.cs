@@ -39,12 +39,24 @@ public static class Program
             stderr.WriteLine(dumpError);
             return 2;
         }
+        if (options.Screenshot is not null && !Screenshot.CheckWritable(options.Screenshot, out var shotError))
+        {
+            stderr.WriteLine(shotError);
+            return 2;
+        }
+        if (!options.Headless && !DisplayCheck.TryFind(Environment.GetEnvironmentVariable, out var displayError))
+        {
+            stderr.WriteLine(displayError);
+            return 1;
+        }
 
         var log = new ConsoleLog(stderr);
-        var dataDir = options.DataDir ?? SettingsFile.DefaultFolder();
-        var settings = SettingsFile.Open(dataDir, log);
+        var notices = new Notices();
+        using var data = DataFolder.Open(options.DataDir ?? SettingsFile.DefaultFolder(), log, notices);
+        var settings = data.Settings;
         var world = new World(log, settings);
-        world.GetOrAddSystem<OptionsSystem>().Store = OptionsFile.Open(dataDir, log);
+        world.GetOrAddSystem<OptionsSystem>().Store = data.Options;
+        world.GetOrAddSystem<NoticeSystem>().Notices = notices;
         GameScenes.RegisterAll(world.Scenes);
         addScenes?.Invoke(world);
         world.Platform().Vibration = new Input.GamepadVibration(log);

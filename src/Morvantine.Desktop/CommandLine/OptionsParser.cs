@@ -93,7 +93,7 @@ public static class OptionsParser
                     break;
                 case "--stats-from":
                     if (!TakeValue(args, ref i, arg, out var fromText, out error)) return false;
-                    if (!double.TryParse(fromText, System.Globalization.NumberStyles.AllowDecimalPoint, System.Globalization.CultureInfo.InvariantCulture, out var from))
+                    if (!double.TryParse(fromText, System.Globalization.NumberStyles.AllowDecimalPoint, System.Globalization.CultureInfo.InvariantCulture, out var from) || !double.IsFinite(from))
                     {
                         error = $"--stats-from needs a number of seconds, not '{fromText}'.";
                         return false;
@@ -102,7 +102,7 @@ public static class OptionsParser
                     break;
                 case "--screenshot-at":
                     if (!TakeValue(args, ref i, arg, out var atText, out error)) return false;
-                    if (!double.TryParse(atText, System.Globalization.NumberStyles.AllowDecimalPoint, System.Globalization.CultureInfo.InvariantCulture, out var at))
+                    if (!double.TryParse(atText, System.Globalization.NumberStyles.AllowDecimalPoint, System.Globalization.CultureInfo.InvariantCulture, out var at) || !double.IsFinite(at))
                     {
                         error = $"--screenshot-at needs a number of seconds, not '{atText}'.";
                         return false;
@@ -112,7 +112,7 @@ public static class OptionsParser
                 case "--render-scale":
                     if (!TakeValue(args, ref i, arg, out var scaleText, out error)) return false;
                     if (!float.TryParse(scaleText, System.Globalization.NumberStyles.AllowDecimalPoint, System.Globalization.CultureInfo.InvariantCulture, out var scale)
-                        || scale < MinRenderScale || scale > 1f)
+                        || !(scale >= MinRenderScale) || scale > 1f)
                     {
                         error = $"--render-scale needs a number from {MinRenderScale:0.0} to 1, not '{scaleText}'.";
                         return false;

@@ -38,6 +38,10 @@ public class OptionsParserTests
     [InlineData("--render-scale", "1.5")]
     [InlineData("--render-scale", "half")]
     [InlineData("--headless", "--render-scale", "0.75")]
+    [InlineData("--render-scale", "NaN")]
+    [InlineData("--stats-from", "NaN")]
+    [InlineData("--stats-from", "Infinity")]
+    [InlineData("--screenshot", "a.png", "--screenshot-at", "NaN")]
     public void Malformed_command_lines_are_refused_with_a_reason(params string[] args)
     {
         Assert.False(OptionsParser.TryParse(args, out _, out var error));
