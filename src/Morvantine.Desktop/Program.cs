@@ -70,7 +70,9 @@ public static class Program
             scene = MorvantineScene.Name;
         }
         if (options.Autoplay) world.InputSource = new WalkthroughBot(world, stdout);
-        if (options.Seed is int seed) Game.hazards.RandomSpawner.Random = new Random(seed);
+        if ((options.Seed ?? options.Monkey) is int seed) Game.hazards.RandomSpawner.Random = new Random(seed);
+        var monkey = options.Monkey is int monkeySeed ? new MonkeyPlayer(world, monkeySeed) : null;
+        if (monkey is not null) world.InputSource = monkey;
         if (!world.Scenes.Contains(scene))
         {
             stderr.WriteLine($"There is no scene named '{scene}'. Scenes: {string.Join(", ", world.Scenes.Names)}.");
@@ -95,6 +97,7 @@ public static class Program
         finally
         {
             if (options.Stats) stdout.WriteLine(stats.ToJson());
+            if (monkey is not null) stdout.WriteLine(monkey.Report(stats.Frames, code == 1 ? 1 : 0));
             // Also after an error: the dump then shows what the game stopped on.
             if (options.Dump is not null && !TryDump(world, options.Dump, log)) code = 1;
             world.Shutdown();
