@@ -41,7 +41,7 @@ public sealed class DataFolder : IDisposable
             held = new FileStream(System.IO.Path.Combine(folder, LockName), FileMode.OpenOrCreate,
                 FileAccess.ReadWrite, FileShare.None);
         }
-        catch (IOException e) when (IsHeldByAnother(folder))
+        catch (IOException e) when (IsHeldByAnother(e))
         {
             canSave = false;
             log.Warn($"The data folder {folder} is in use by another game ({e.Message}); this one plays without saving.");
@@ -62,7 +62,10 @@ public sealed class DataFolder : IDisposable
         return new DataFolder(held, settings, options);
     }
 
-    static bool IsHeldByAnother(string folder) => File.Exists(System.IO.Path.Combine(folder, LockName));
+    // The lock is taken (would block on Linux, macOS; a sharing or lock violation on Windows), as
+    // opposed to a lock file that cannot be made at all.
+    static bool IsHeldByAnother(IOException e) =>
+        e.HResult is 11 or 35 or unchecked((int)0x80070020) or unchecked((int)0x80070021);
 
     public void Dispose() => held?.Dispose();
 }
