@@ -6,7 +6,7 @@ using Raylib_cs;
 
 namespace Morvantine.Desktop.Interface;
 
-/// The world's notices, one at a time, on a dark band along the top of the window, over any scene.
+/// The world's notices, one at a time, on a dark pill at the top centre of the window, over any scene.
 public sealed class NoticeLine
 {
     const float HeightShare = 0.045f; // of the window's height
@@ -32,10 +32,12 @@ public sealed class NoticeLine
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         float size = MathF.Max(MinTextPixels, height * HeightShare * 0.6f);
         // A long line on a narrow window shrinks rather than runs off the edge.
-        size = MathF.Min(size, width * 0.94f / MathF.Max(1f, widthPerPixel));
-        float band = size * 1.8f;
-        Raylib.DrawRectangle(0, 0, width, (int)band, Band);
-        var at = new Vector2((width - widthPerPixel * size) / 2f, (band - size) / 2f);
+        size = MathF.Min(size, width * 0.9f / MathF.Max(1f, widthPerPixel));
+        // A pill round the text at the top centre, clear of the corners where the HUD sits.
+        float textWidth = widthPerPixel * size, pad = size * 0.9f;
+        var pill = new Rectangle((width - textWidth) / 2f - pad, size * 0.5f, textWidth + 2f * pad, size * 1.9f);
+        Raylib.DrawRectangleRounded(pill, 0.5f, 8, Band);
+        var at = new Vector2((width - textWidth) / 2f, pill.Y + (pill.Height - size) / 2f);
         font.DrawUtf8(utf8, at, size, 0f, false, Ink);
     }
 }

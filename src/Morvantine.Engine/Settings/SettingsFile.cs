@@ -141,7 +141,7 @@ public class SettingsFile : ISettingsBacking
                 kept = $"; it could not be copied aside ({e.Message}), so this game will not save";
             }
         }
-        Warn($"Settings file {Path}: dropped {which}, which {(parsed.Dropped.Count == 1 ? "is" : "are")} not 32-bit integers{kept}.",
+        Warn($"Settings file {Path}: dropped what is not a text key with a 32-bit integer: {which}{kept}.",
             $"Some saved settings could not be read and were reset: {which.Replace("\"", "")}.");
         Save(parsed.Values);
     }
