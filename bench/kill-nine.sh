@@ -1,27 +1,43 @@
 #!/usr/bin/env bash
-# Kills a walkthrough run with SIGKILL at random moments, KILLS times (default 300), all on one data
-# folder; after each kill settings.json must parse as an object of integers and temporary files must
-# not pile up. Then one last run must play the level to its end.
+# Kills walkthrough runs with SIGKILL at random moments, KILLS times in all (default 300), spread
+# over LANES data folders (default 6) run side by side; each kill lands within MAX_SECONDS (default
+# 30) of the start, so it can fall anywhere in a level, completions and their saves included.
+# After every kill settings.json must parse as an object of 32-bit integers and temporary files must
+# not pile up; at the end a last walkthrough on every folder must complete its level.
 set -uo pipefail
 cd "$(dirname "$0")/.."
 kills=${KILLS:-300}
-data=$(mktemp -d /tmp/morvantine-kill.XXXXXX)
+lanes=${LANES:-6}
+max=${MAX_SECONDS:-30}
+work=$(mktemp -d /tmp/morvantine-kill.XXXXXX)
 dotnet build src/Morvantine.Desktop -v q -nologo >/dev/null || exit 1
 game=src/Morvantine.Desktop/bin/Debug/net10.0/Morvantine.dll
+
+lane() {
+  local data=$work/lane$1 bad=0 i
+  mkdir -p "$data"
+  for i in $(seq 1 $((kills / lanes))); do
+    dotnet "$game" --headless --level $((i % 3)) --autoplay --data-dir "$data" >/dev/null 2>&1 &
+    local pid=$!
+    sleep "$((RANDOM % max)).$((RANDOM % 10))$((RANDOM % 10))"
+    if kill -9 "$pid" 2>/dev/null; then echo kill >> "$data.kills"; fi
+    wait "$pid" 2>/dev/null
+    if [ -e "$data/settings.json" ] && ! python3 -c 'import json,sys; d=json.load(open(sys.argv[1])); sys.exit(0 if isinstance(d,dict) and all(type(v) is int and -2**31<=v<2**31 for v in d.values()) else 1)' "$data/settings.json"; then
+      echo "lane $1, kill $i: settings.json does not parse as integers"; bad=1
+    fi
+    local stray
+    stray=$(find "$data" -name '*.tmp*' | wc -l)
+    if [ "$stray" -gt 1 ]; then echo "lane $1, kill $i: $stray temporary files"; bad=1; fi
+  done
+  local last
+  last=$(dotnet "$game" --headless --level 0 --autoplay --data-dir "$data" 2>/dev/null | grep '"outcome"' | head -1)
+  echo "lane $1: $(wc -l < "$data.kills") kills landed, $(find "$data" -name '*.tmp*' | wc -l) temporary files left, $(ls "$data" | grep -c damaged) damaged copies; last run: $last"
+  case "$last" in *'"complete"'*) ;; *) bad=1 ;; esac
+  return $bad
+}
+
+pids=()
+for l in $(seq 1 "$lanes"); do lane "$l" & pids+=($!); done
 bad=0
-for i in $(seq 1 "$kills"); do
-  dotnet "$game" --headless --level $((i % 3)) --autoplay --data-dir "$data" >/dev/null 2>&1 &
-  pid=$!
-  sleep "0.$((RANDOM % 10))$((RANDOM % 10))"; sleep $((RANDOM % 2))
-  kill -9 "$pid" 2>/dev/null; wait "$pid" 2>/dev/null
-  if [ -e "$data/settings.json" ] && ! python3 -c 'import json,sys; d=json.load(open(sys.argv[1])); sys.exit(0 if isinstance(d,dict) and all(type(v) is int and -2**31<=v<2**31 for v in d.values()) else 1)' "$data/settings.json"; then
-    echo "kill $i: settings.json does not parse as integers"; bad=1
-  fi
-  stray=$(find "$data" -name '*.tmp*' | wc -l)
-  if [ "$stray" -gt 1 ]; then echo "kill $i: $stray temporary files"; bad=1; fi
-done
-echo "after $kills kills: $(find "$data" -name '*.tmp*' | wc -l) temporary files, $(ls "$data" | grep -c damaged) damaged copies"
-last=$(dotnet "$game" --headless --level 0 --autoplay --data-dir "$data" 2>/dev/null | grep '"outcome"' | tail -1)
-echo "last run: $last"
-case "$last" in *'"complete"'*) ;; *) bad=1 ;; esac
+for p in "${pids[@]}"; do wait "$p" || bad=1; done
 exit $bad

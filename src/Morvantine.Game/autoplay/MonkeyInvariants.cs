@@ -2,6 +2,7 @@ using System.Numerics;
 using Morvantine.Engine.Core;
 using Morvantine.Engine.UI;
 using Morvantine.Game.scenes.gameplay;
+using Morvantine.Game.scenes.hospital;
 using Morvantine.Game.services;
 
 namespace Morvantine.Game.autoplay;
@@ -50,6 +51,8 @@ public sealed class MonkeyInvariants
         if (!(p.Y >= lowest - BelowFloorMetres)) Break(world, "player below the floor");
         var cell = plan.CellAt(p);
         if (!plan.InBounds(cell.X, cell.Z)) Break(world, "player outside the building and the yard");
+        // Upstairs, nothing but the building is built: anywhere else is thin air outside its walls.
+        else if (plan == hospital.FirstFloor && plan.KindAt(cell) == CellKind.Void) Break(world, "player outside the building's walls upstairs");
     }
 
     // A screen with time stopped and nothing to press has no way out.
