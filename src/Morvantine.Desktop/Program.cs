@@ -89,6 +89,11 @@ public static class Program
             else WindowHost.Run(world, options.Frames, options.Screenshot, options.ScreenshotAt, stats, options.RenderScale);
             world.NotifyQuit();
         }
+        catch (Hosting.NoWindowException e)
+        {
+            log.Error(e.Message);
+            code = 1;
+        }
         catch (Exception e)
         {
             log.Error($"The game stopped on an error in frame {world.Clock.FrameCount}:\n{e}");

@@ -17,6 +17,7 @@ public sealed class WindowHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        if (!Raylib.IsWindowReady()) throw new NoWindowException(DisplayCheck.NoWindow);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         var layers = DesktopLayers.Create(renderScale);
         int loaded = 0;

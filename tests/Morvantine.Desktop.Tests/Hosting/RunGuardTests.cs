@@ -35,8 +35,10 @@ public sealed class RunGuardTests : IDisposable
         Assert.DoesNotContain("   at ", stderr.ToString());
     }
 
-    [Fact]
-    public async Task Without_a_display_the_game_says_no_window_could_be_opened_and_exits_1()
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":7531")] // named, but no server there
+    public async Task Without_a_display_the_game_says_no_window_could_be_opened_and_exits_1(string? display)
     {
         if (!OperatingSystem.IsLinux()) return;
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
@@ -44,6 +46,7 @@ public sealed class RunGuardTests : IDisposable
             start.ArgumentList.Add(a);
         start.Environment.Remove("DISPLAY");
         start.Environment.Remove("WAYLAND_DISPLAY");
+        if (display is not null) start.Environment["DISPLAY"] = display;
 
         using var game = Process.Start(start)!;
         var stderr = game.StandardError.ReadToEndAsync();
