@@ -10,6 +10,9 @@ public static class SettingsParser
     /// Larger than any settings the game writes by far; reading more would only slow every start and save.
     public const int MaxBytes = 256 * 1024;
 
+    // What a hand edit leaves behind is read, not thrown away with the progress.
+    static readonly JsonDocumentOptions HandEdited = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
+
     public sealed record Result(Dictionary<string, int> Values, List<string> Dropped, string? Damage)
     {
         public bool IsDamaged => Damage is not null;
@@ -24,7 +27,7 @@ public static class SettingsParser
         if (bytes.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) bytes = bytes[3..];
         try
         {
-            using var document = JsonDocument.Parse(bytes.ToArray());
+            using var document = JsonDocument.Parse(bytes.ToArray(), HandEdited);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
                 return new(values, dropped, "not a JSON object");
             foreach (var property in document.RootElement.EnumerateObject())

@@ -72,15 +72,23 @@ public sealed class SettingsFileFaultTests : IDisposable
         Assert.Contains("Sound", Assert.Single(notices.All));
     }
 
-    [Fact]
-    public void A_byte_order_mark_from_a_text_editor_is_accepted()
+    public static TheoryData<string, byte[]> HandEdits => new()
     {
-        File.WriteAllBytes(FilePath, Bytes(new byte[] { 0xEF, 0xBB, 0xBF }, "{\"Coins\": 75, \"Music\": 1}"));
+        { "a byte-order mark", Bytes(new byte[] { 0xEF, 0xBB, 0xBF }, "{\"Coins\": 75, \"Music\": 1}") },
+        { "a trailing comma", Bytes("{\"Coins\": 75, \"Music\": 1,}") },
+        { "a comment", Bytes("{\"Coins\": 75, // was 20\n \"Music\": 1}") },
+    };
+
+    [Theory]
+    [MemberData(nameof(HandEdits))]
+    public void What_a_text_editor_leaves_is_accepted(string what, byte[] content)
+    {
+        File.WriteAllBytes(FilePath, content);
         var log = new RecordingLog();
 
         var store = SettingsFile.Open(folder, log);
 
-        Assert.Equal(75, store.GetInt("Coins"));
+        Assert.True(store.GetInt("Coins") == 75, what);
         Assert.Equal(1, store.GetInt("Music"));
         Assert.Empty(Aside());
         Assert.Empty(log.Lines);
