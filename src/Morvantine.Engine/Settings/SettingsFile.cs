@@ -64,9 +64,15 @@ public class SettingsFile : ISettingsBacking
                 ? SettingsParser.Parse(ReadAtMost(Path, SettingsParser.MaxBytes + 1))
                 : new(empty, new(), "not a regular file");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (UnauthorizedAccessException e)
         {
-            // Writing now would overwrite progress we could not read.
+            // Never readable by this user: set it aside (kept, not lost) so saving works from now on.
+            MoveAside($"cannot be read: {e.Message}");
+            return empty;
+        }
+        catch (IOException e)
+        {
+            // Perhaps passing (another program holds it): writing now would overwrite progress we could not read.
             savingDisabled = true;
             Warn($"Cannot read {Path} ({e.Message}); playing without saving so the file is left as it is.",
                 "Saved progress could not be read. It is left as it is; this game will not be saved.");
