@@ -49,14 +49,27 @@ public static class Program
             stderr.WriteLine(dumpError);
             return 2;
         }
+        if (options.Screenshot is not null && !Screenshot.CheckWritable(options.Screenshot, out var shotError))
+        {
+            stderr.WriteLine(shotError);
+            return 2;
+        }
 
         var dataDir = options.DataDir ?? SettingsFile.DefaultFolder();
         using var log = new GameLog(new ConsoleLog(stderr), LogFile.Open(dataDir));
         log.NoteStart(args);
         if (options.Headless) log.Note("Graphics: none (a headless run)");
-        var settings = SettingsFile.Open(dataDir, log);
+        else if (!DisplayCheck.TryFind(Environment.GetEnvironmentVariable, out var noDisplay))
+        {
+            CannotStart(GraphicsUnavailableException.NoDisplay(noDisplay), log, options);
+            return 1;
+        }
+        var notices = new Notices();
+        using var data = DataFolder.Open(dataDir, log, notices);
+        var settings = data.Settings;
         var world = new World(log, settings);
-        world.GetOrAddSystem<OptionsSystem>().Store = OptionsFile.Open(dataDir, log);
+        world.GetOrAddSystem<OptionsSystem>().Store = data.Options;
+        world.GetOrAddSystem<NoticeSystem>().Notices = notices;
         GameScenes.RegisterAll(world.Scenes);
         addScenes?.Invoke(world);
         world.Platform().Vibration = new Input.GamepadVibration(log);
@@ -70,7 +83,9 @@ public static class Program
             scene = MorvantineScene.Name;
         }
         if (options.Autoplay) world.InputSource = new WalkthroughBot(world, stdout);
-        if (options.Seed is int seed) Game.hazards.RandomSpawner.Random = new Random(seed);
+        if ((options.Seed ?? options.Monkey) is int seed) Game.hazards.RandomSpawner.Random = new Random(seed);
+        var monkey = options.Monkey is int monkeySeed ? new MonkeyPlayer(world, monkeySeed) : null;
+        if (monkey is not null) world.InputSource = monkey;
         if (!world.Scenes.Contains(scene))
         {
             stderr.WriteLine($"There is no scene named '{scene}'. Scenes: {string.Join(", ", world.Scenes.Names)}.");
@@ -104,6 +119,7 @@ public static class Program
         finally
         {
             if (options.Stats) stdout.WriteLine(stats.ToJson());
+            if (monkey is not null) stdout.WriteLine(monkey.Report(stats.Frames, code == 1 ? 1 : 0));
             // Also after an error: the dump then shows what the game stopped on.
             if (options.Dump is not null && !TryDump(world, options.Dump, log)) code = 1;
             world.Shutdown();

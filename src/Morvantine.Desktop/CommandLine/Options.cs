@@ -25,6 +25,8 @@ public sealed record Options
     public bool Autoplay { get; init; }
     /// Seeds the game's random choices, so a run can be repeated.
     public int? Seed { get; init; }
+    /// Hand the controls to a random player seeded with this; it checks the invariants every frame.
+    public int? Monkey { get; init; }
     /// Fraction of the window's size the 3D view is drawn at (slow machines trade sharpness for speed).
     public float RenderScale { get; init; } = 1f;
     /// What the simulated rewarded videos do: play, have none to serve, or fail to show.

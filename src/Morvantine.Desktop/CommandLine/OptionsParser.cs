@@ -23,6 +23,8 @@ public static class OptionsParser
           --level N          start the gameplay scene at level index N (0–14), as the level select would
           --autoplay         let the walkthrough bot play; it prints one JSON line per level it ends
           --seed N           seed the game's random choices (where a key lies …) to repeat a run
+          --monkey SEED      a seeded random player presses everything, checks the game's invariants
+                             every frame and prints one JSON line at exit
           --render-scale F   draw the 3D view at F (0.5–1) of the window's size and stretch it over
                              the window: softer, but quicker on a slow machine (default 1)
           --ads MODE         what the rewarded videos do: ok (play; the default), no-fill (none to
@@ -99,9 +101,18 @@ public static class OptionsParser
                     }
                     options = options with { Seed = seed };
                     break;
+                case "--monkey":
+                    if (!TakeValue(args, ref i, arg, out var monkeyText, out error)) return false;
+                    if (!int.TryParse(monkeyText, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var monkey))
+                    {
+                        error = $"--monkey needs a whole number to seed it, not '{monkeyText}'.";
+                        return false;
+                    }
+                    options = options with { Monkey = monkey };
+                    break;
                 case "--stats-from":
                     if (!TakeValue(args, ref i, arg, out var fromText, out error)) return false;
-                    if (!double.TryParse(fromText, System.Globalization.NumberStyles.AllowDecimalPoint, System.Globalization.CultureInfo.InvariantCulture, out var from))
+                    if (!double.TryParse(fromText, System.Globalization.NumberStyles.AllowDecimalPoint, System.Globalization.CultureInfo.InvariantCulture, out var from) || !double.IsFinite(from))
                     {
                         error = $"--stats-from needs a number of seconds, not '{fromText}'.";
                         return false;
@@ -110,7 +121,7 @@ public static class OptionsParser
                     break;
                 case "--screenshot-at":
                     if (!TakeValue(args, ref i, arg, out var atText, out error)) return false;
-                    if (!double.TryParse(atText, System.Globalization.NumberStyles.AllowDecimalPoint, System.Globalization.CultureInfo.InvariantCulture, out var at))
+                    if (!double.TryParse(atText, System.Globalization.NumberStyles.AllowDecimalPoint, System.Globalization.CultureInfo.InvariantCulture, out var at) || !double.IsFinite(at))
                     {
                         error = $"--screenshot-at needs a number of seconds, not '{atText}'.";
                         return false;
@@ -120,7 +131,7 @@ public static class OptionsParser
                 case "--render-scale":
                     if (!TakeValue(args, ref i, arg, out var scaleText, out error)) return false;
                     if (!float.TryParse(scaleText, System.Globalization.NumberStyles.AllowDecimalPoint, System.Globalization.CultureInfo.InvariantCulture, out var scale)
-                        || scale < MinRenderScale || scale > 1f)
+                        || !(scale >= MinRenderScale) || scale > 1f)
                     {
                         error = $"--render-scale needs a number from {MinRenderScale:0.0} to 1, not '{scaleText}'.";
                         return false;
@@ -161,6 +172,11 @@ public static class OptionsParser
         if (options.Level is not null && options.Scene is not null)
         {
             error = "--level starts the gameplay scene; it cannot be combined with --scene.";
+            return false;
+        }
+        if (options.Monkey is not null && options.Autoplay)
+        {
+            error = "--monkey and --autoplay both take the controls; choose one.";
             return false;
         }
         if (options.ScreenshotAt is not null && options.Screenshot is null)

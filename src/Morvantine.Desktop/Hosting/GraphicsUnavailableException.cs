@@ -20,6 +20,9 @@ public sealed class GraphicsUnavailableException : Exception
         return new GraphicsUnavailableException($"{Needs} {what}{detail}");
     }
 
+    /// Found before the window is tried: the windowing library would crash on it instead of failing.
+    public static GraphicsUnavailableException NoDisplay(string what) => new($"{Needs} {what}");
+
     public static GraphicsUnavailableException LibraryMissing(Exception e) =>
         new($"{Needs} A library it needs could not be loaded ({e.Message}). The game's folder may be incomplete: unpack it again.", e);
 

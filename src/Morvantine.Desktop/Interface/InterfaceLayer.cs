@@ -15,6 +15,7 @@ public sealed class InterfaceLayer : IDesktopLayer
     Texture2D white;
     UiPainter? painter;
     readonly Rendering.SpriteShader flat = new();
+    readonly NoticeLine notices = new();
 
     /// The painter, once loaded; the 3D view borrows it for world-space canvases.
     internal UiPainter? Painter => painter;
@@ -59,6 +60,7 @@ public sealed class InterfaceLayer : IDesktopLayer
         flat.Begin();
         painter.Draw(ui.Nodes);
         flat.End();
+        if (font is not null) notices.Draw(world, font);
     }
 
     public void Unload()

@@ -106,11 +106,15 @@ public sealed class UiFont : ITextMeasurer
     static float FakeBoldOffset(float sizePixels) => MathF.Max(1f, sizePixels / 28f);
 
     /// Draws one line whose top-left corner is at position (window pixels), turned about it.
-    public unsafe void DrawLine(TextLine line, Vector2 position, float sizePixels, float rotationDegrees, bool isBold, Color colour)
+    public void DrawLine(TextLine line, Vector2 position, float sizePixels, float rotationDegrees, bool isBold, Color colour) =>
+        DrawUtf8(line.Utf8, position, sizePixels, rotationDegrees, isBold, colour);
+
+    /// As DrawLine, for null-terminated UTF-8 the caller keeps.
+    public unsafe void DrawUtf8(byte[] utf8, Vector2 position, float sizePixels, float rotationDegrees, bool isBold, Color colour)
     {
         var face = FaceFor(isBold);
         float spacing = face.SpacingEm * sizePixels;
-        fixed (byte* bytes = line.Utf8)
+        fixed (byte* bytes = utf8)
         {
             var text = (sbyte*)bytes;
             Raylib.DrawTextPro(face.Font, text, position, Vector2.Zero, rotationDegrees, sizePixels, spacing, colour);

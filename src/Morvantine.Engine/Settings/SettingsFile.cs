@@ -3,132 +3,194 @@ using Morvantine.Engine.Logging;
 
 namespace Morvantine.Engine.Settings;
 
-/// settings.json: one JSON object of integers. Read once at start; every change rewrites it through a
-/// temporary file that is flushed to disk and renamed over the old one, so a crash leaves either the
-/// old file or the new one, never a torn one.
+/// settings.json: one JSON object of integers. Read once at start; every change rewrites it through
+/// the safe writer, so a crash leaves either the old file or the new one, never a torn one. Nothing a
+/// user's folder holds stops the game: what cannot be read is moved aside (or, for single entries,
+/// dropped with a copy of the original kept), and saving problems are said once in the log and once
+/// to the player.
 public class SettingsFile : ISettingsBacking
 {
     public const string FileName = "settings.json";
     readonly ILog log;
+    readonly Notices? notices;
     bool saveFailed;
     bool savingDisabled;
 
-    protected SettingsFile(string folder, ILog log) : this(folder, FileName, log) { }
+    protected SettingsFile(string folder, ILog log) : this(folder, FileName, log, null, canSave: true) { }
 
-    /// A store of integers kept the same way under another name in the same folder.
-    protected SettingsFile(string folder, string fileName, ILog log)
+    /// A store of integers kept the same way under another name in the same folder. One that may not
+    /// save (another game holds the folder) reads the file and leaves it alone.
+    protected internal SettingsFile(string folder, string fileName, ILog log, Notices? notices, bool canSave)
     {
         Folder = folder;
         Path = System.IO.Path.Combine(folder, fileName);
         this.log = log;
+        this.notices = notices;
+        savingDisabled = !canSave;
     }
 
     public string Folder { get; }
     public string Path { get; }
-    string TemporaryPath => Path + ".tmp";
 
-    /// False once a write has failed (the game runs on with the values in memory).
+    /// False once a write has failed or saving was ruled out (the game runs on with the values in memory).
     public bool Saving => !saveFailed && !savingDisabled;
 
     /// Opens the store kept in this folder. Never throws: a damaged file is moved aside, an unreadable
-    /// or unwritable folder leaves the game running on memory alone, each said once in the log.
-    public static SettingsStore Open(string folder, ILog log) => Open(new SettingsFile(folder, log));
+    /// or unwritable folder leaves the game running on memory alone, each said once.
+    public static SettingsStore Open(string folder, ILog log, Notices? notices = null) =>
+        Open(new SettingsFile(folder, FileName, log, notices, canSave: true));
 
-    protected static SettingsStore Open(SettingsFile file) => new(file.Load(), file);
+    protected internal static SettingsStore Open(SettingsFile file) => new(file.Load(), file);
 
     public static string DefaultFolder() =>
         System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData,
             Environment.SpecialFolderOption.DoNotVerify), "Morvantine");
 
+    void Warn(string line, string notice)
+    {
+        log.Warn(line);
+        notices?.Post(notice);
+    }
+
     IReadOnlyDictionary<string, int> Load()
     {
         var empty = new Dictionary<string, int>(StringComparer.Ordinal);
-        byte[] bytes;
+        SettingsParser.Result parsed;
         try
         {
-            if (!File.Exists(Path)) return empty;
-            bytes = File.ReadAllBytes(Path);
+            var kind = FileKinds.Of(Path);
+            if (kind == FileKind.Missing) return empty;
+            parsed = kind == FileKind.Regular
+                ? SettingsParser.Parse(ReadAtMost(Path, SettingsParser.MaxBytes + 1))
+                : new(empty, new(), "not a regular file");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (UnauthorizedAccessException e)
         {
-            // Writing now would overwrite progress we could not read.
+            // Never readable by this user: set it aside (kept, not lost) so saving works from now on.
+            MoveAside($"cannot be read: {e.Message}");
+            return empty;
+        }
+        catch (IOException e)
+        {
+            // Perhaps passing (another program holds it): writing now would overwrite progress we could not read.
             savingDisabled = true;
-            log.Warn($"Cannot read {Path} ({e.Message}); playing without saving so the file is left as it is.");
+            Warn($"Cannot read {Path} ({e.Message}); playing without saving so the file is left as it is.",
+                "Saved progress could not be read. It is left as it is; this game will not be saved.");
             return empty;
         }
 
-        if (TryParse(bytes, out var values, out var problem)) return values;
+        if (parsed.IsDamaged)
+        {
+            MoveAside(parsed.Damage!);
+            return empty;
+        }
+        if (parsed.Dropped.Count > 0) DropEntries(parsed);
+        return parsed.Values;
+    }
 
-        var aside = Path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'");
+    static byte[] ReadAtMost(string path, int limit)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        var buffer = new byte[Math.Min(limit, Math.Max(4096, (int)Math.Min(stream.Length, limit)))];
+        int total = 0;
+        while (total < limit)
+        {
+            if (total == buffer.Length) Array.Resize(ref buffer, Math.Min(limit, buffer.Length * 2));
+            int n = stream.Read(buffer, total, buffer.Length - total);
+            if (n == 0) break;
+            total += n;
+        }
+        return buffer[..total];
+    }
+
+    void MoveAside(string problem)
+    {
+        if (savingDisabled)
+        {
+            Warn($"Settings file {Path} is damaged ({problem}); starting as a first run without saving.",
+                "Saved progress could not be read; this game starts afresh and will not be saved.");
+            return;
+        }
         try
         {
-            File.Move(Path, aside);
-            log.Warn($"Settings file {Path} is damaged ({problem}); moved it to {aside} and starting as a first run.");
+            var aside = AsideName();
+            if (Directory.Exists(Path) && FileKinds.Of(Path) == FileKind.Folder) Directory.Move(Path, aside);
+            else File.Move(Path, aside);
+            Warn($"Settings file {Path} is damaged ({problem}); moved it to {aside} and starting as a first run.",
+                "Saved progress could not be read and was set aside; starting afresh.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             savingDisabled = true;
-            log.Warn($"Settings file {Path} is damaged ({problem}) and could not be moved aside ({e.Message}); starting as a first run without saving.");
+            Warn($"Settings file {Path} is damaged ({problem}) and could not be moved aside ({e.Message}); starting as a first run without saving.",
+                "Saved progress could not be read; this game starts afresh and will not be saved.");
         }
-        return empty;
     }
 
-    internal static bool TryParse(byte[] bytes, out Dictionary<string, int> values, out string problem)
+    // Keeps the readable entries and a copy of the file as it was; the rewrite leaves a clean file.
+    void DropEntries(SettingsParser.Result parsed)
     {
-        values = new Dictionary<string, int>(StringComparer.Ordinal);
-        problem = "";
-        try
+        var which = string.Join(", ", parsed.Dropped);
+        string kept = "";
+        if (!savingDisabled)
         {
-            using var document = JsonDocument.Parse(bytes);
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            try
             {
-                problem = "not a JSON object";
-                return false;
+                var aside = AsideName();
+                File.Copy(Path, aside);
+                kept = $"; the original is kept as {aside}";
             }
-            foreach (var property in document.RootElement.EnumerateObject())
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                if (property.Value.ValueKind != JsonValueKind.Number || !property.Value.TryGetInt32(out var v))
-                {
-                    problem = $"\"{property.Name}\" is not a 32-bit integer";
-                    return false;
-                }
-                values[property.Name] = v;
+                // Without the copy, rewriting would lose the only trace of what was there.
+                savingDisabled = true;
+                kept = $"; it could not be copied aside ({e.Message}), so this game will not save";
             }
-            return true;
         }
-        catch (JsonException e)
-        {
-            problem = e.Message;
-            return false;
-        }
+        Warn($"Settings file {Path}: dropped what is not a text key with a 32-bit integer: {which}{kept}.",
+            $"Some saved settings could not be read and were reset: {which.Replace("\"", "")}.");
+        Save(parsed.Values);
+    }
+
+    // Unique even for two damaged files within one second.
+    string AsideName()
+    {
+        var stem = Path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'");
+        var name = stem;
+        for (int n = 2; System.IO.Path.Exists(name); n++) name = $"{stem}-{n}";
+        return name;
     }
 
     public void Save(IReadOnlyDictionary<string, int> values)
     {
         if (savingDisabled) return;
+        var temporary = SafeFileWriter.TemporaryPathFor(Path);
         try
         {
             Directory.CreateDirectory(Folder);
-            WriteTemporary(TemporaryPath, Serialize(values));
-            File.Move(TemporaryPath, Path, overwrite: true);
+            WriteTemporary(temporary, Serialize(values));
+            Rename(temporary, Path);
+            FlushFolder();
             if (saveFailed) log.Info($"Settings are being saved to {Path} again.");
             saveFailed = false;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
+            SafeFileWriter.TryDelete(temporary);
             if (!saveFailed)
-                log.Warn($"Cannot save settings to {Path} ({e.Message}). Progress will not be saved; the game plays on.");
+                Warn($"Cannot save settings to {Path} ({e.Message}). Progress will not be saved; the game plays on.",
+                    "Progress will not be saved: the save folder cannot be written. The game plays on.");
             saveFailed = true;
         }
     }
 
-    /// Writes the bytes and flushes them to the disk before the rename.
-    protected virtual void WriteTemporary(string path, byte[] data)
-    {
-        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
-        stream.Write(data);
-        stream.Flush(flushToDisk: true);
-    }
+    /// Writes the bytes to a new file and flushes them to the disk before the rename.
+    protected virtual void WriteTemporary(string path, byte[] data) => SafeFileWriter.WriteNew(path, data);
+
+    protected virtual void Rename(string from, string to) => File.Move(from, to, overwrite: true);
+
+    /// So the rename itself survives a power cut.
+    protected virtual void FlushFolder() => SafeFileWriter.FlushFolder(Folder);
 
     internal static byte[] Serialize(IReadOnlyDictionary<string, int> values)
     {

@@ -85,7 +85,7 @@ public partial class GamePlay
                 LevelCompleteSound.IgnoreListenerVolume = true;
                 LevelCompleteSound.Play();
             }
-            settings.SetInt(SettingsKeys.Level_Number, settings.GetInt(SettingsKeys.Level_Number) + 1);
+            settings.SetInt(SettingsKeys.Level_Number, Counters.Add(settings.GetInt(SettingsKeys.Level_Number), 1));
             Listener.Paused = true;
             TimerUI?.SetActive(false);
             var rating = World.Platform().RatingPrompt;
@@ -94,7 +94,7 @@ public partial class GamePlay
             Clock.TimeScale = 0f;
             LevelComplete?.SetActive(true);
             isComplete = false;
-            settings.SetInt(SettingsKeys.Coins, settings.GetInt(SettingsKeys.Coins) + Final_Coins);
+            settings.SetInt(SettingsKeys.Coins, Counters.Add(settings.GetInt(SettingsKeys.Coins), Final_Coins));
             if (LevelCompleteCoinsText is not null)
                 StartRoutine(UpdateCurrency(LevelCompleteCoinsText, Final_Coins, true));
         }

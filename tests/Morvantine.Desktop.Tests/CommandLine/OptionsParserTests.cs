@@ -48,6 +48,10 @@ public class OptionsParserTests
     [InlineData("--ads")]
     [InlineData("--ads", "OK")]
     [InlineData("--ads", "nofill")]
+    [InlineData("--render-scale", "NaN")]
+    [InlineData("--stats-from", "NaN")]
+    [InlineData("--stats-from", "Infinity")]
+    [InlineData("--screenshot", "a.png", "--screenshot-at", "NaN")]
     public void Malformed_command_lines_are_refused_with_a_reason(params string[] args)
     {
         Assert.False(OptionsParser.TryParse(args, out _, out var error));

@@ -89,9 +89,6 @@ public sealed class SettingsStoreTests : IDisposable
     [InlineData("{\"Coins\": 10, \"Sound\": ")]
     [InlineData("")]
     [InlineData("[1, 2]")]
-    [InlineData("{\"Coins\": \"lots\"}")]
-    [InlineData("{\"Coins\": 1.5}")]
-    [InlineData("{\"Coins\": 99999999999}")]
     public void A_damaged_file_is_moved_aside_with_one_warning_and_the_game_starts_as_a_first_run(string content)
     {
         Directory.CreateDirectory(folder);

@@ -1,0 +1,69 @@
+using System.Net.Sockets;
+
+namespace Morvantine.Desktop.Hosting;
+
+/// Whether a window can be opened at all. Without a display the windowing library crashes the
+/// process instead of failing, so the host asks first: is a display named, and does it answer?
+public static class DisplayCheck
+{
+    const int ConnectMilliseconds = 1500;
+
+    /// False, with what is missing (a sentence for a player), when no window can be opened.
+    public static bool TryFind(Func<string, string?> environment, out string error)
+    {
+        error = "";
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
+        var x11 = environment("DISPLAY");
+        if (!string.IsNullOrEmpty(x11))
+        {
+            if (Answers(x11)) return true;
+            error = $"The display '{x11}' does not answer. Start the game from a desktop session, or pass --headless.";
+            return false;
+        }
+        if (!string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"))) return true;
+        error = "There is no display to open it on: neither DISPLAY nor WAYLAND_DISPLAY is set. Start the game from a desktop session, or pass --headless.";
+        return false;
+    }
+
+    // ":0", ":0.0" and "unix:0" are the local socket (on disk or abstract); "host:0" is TCP port 6000 + 0.
+    // Anything else (a launchd path …) is left for the windowing library to judge.
+    static bool Answers(string display)
+    {
+        int colon = display.LastIndexOf(':');
+        if (colon < 0) return true;
+        var host = display[..colon];
+        var rest = display[(colon + 1)..];
+        int dot = rest.IndexOf('.');
+        if (!int.TryParse(dot < 0 ? rest : rest[..dot], out int number) || number < 0) return true;
+        if (host.Length == 0 || host == "unix")
+        {
+            var path = $"/tmp/.X11-unix/X{number}";
+            return Connects(new UnixDomainSocketEndPoint(path), ProtocolType.Unspecified, AddressFamily.Unix)
+                || Connects(new UnixDomainSocketEndPoint("\0" + path), ProtocolType.Unspecified, AddressFamily.Unix);
+        }
+        if (host.Contains('/')) return true;
+        try
+        {
+            using var tcp = new TcpClient();
+            return tcp.ConnectAsync(host, 6000 + number).Wait(ConnectMilliseconds) && tcp.Connected;
+        }
+        catch (Exception e) when (e is SocketException or AggregateException or ArgumentException)
+        {
+            return false;
+        }
+    }
+
+    static bool Connects(System.Net.EndPoint endPoint, ProtocolType protocol, AddressFamily family)
+    {
+        try
+        {
+            using var socket = new Socket(family, SocketType.Stream, protocol);
+            socket.Connect(endPoint);
+            return true;
+        }
+        catch (SocketException)
+        {
+            return false;
+        }
+    }
+}

@@ -1,0 +1,47 @@
+using Morvantine.Engine.Core;
+
+namespace Morvantine.Engine.Settings;
+
+/// Short lines for the player about things that went wrong outside play (saving, the data folder):
+/// a game started from a desktop icon has no terminal to read. Each distinct line is shown once,
+/// in the order posted, for a few seconds of real time, in whatever scene is on.
+public sealed class Notices
+{
+    public const double SecondsEach = 7.0;
+
+    readonly List<string> lines = new();
+    int showing;
+    double showingSince = double.NaN;
+
+    /// Every line posted so far, once each.
+    public IReadOnlyList<string> All => lines;
+
+    public void Post(string line)
+    {
+        if (!lines.Contains(line)) lines.Add(line);
+    }
+
+    /// The line to show at this real time, or null; moves on to the next once one has had its time.
+    public string? Current(double realTime)
+    {
+        if (showing >= lines.Count) return null;
+        if (double.IsNaN(showingSince)) showingSince = realTime;
+        if (realTime - showingSince >= SecondsEach)
+        {
+            showing++;
+            showingSince = showing < lines.Count ? realTime : double.NaN;
+        }
+        return showing < lines.Count ? lines[showing] : null;
+    }
+}
+
+/// The world's notices; the host posts to it and the interface draws it.
+public sealed class NoticeSystem : IWorldSystem
+{
+    public Notices Notices { get; set; } = new();
+}
+
+public static class NoticeWorldExtensions
+{
+    public static Notices Notices(this World world) => world.GetOrAddSystem<NoticeSystem>().Notices;
+}
