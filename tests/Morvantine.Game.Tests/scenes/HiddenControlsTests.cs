@@ -51,4 +51,23 @@ public sealed class HiddenControlsTests : WorldTest
         for (int i = 0; i < 60; i++) held.world.Tick(1f / 60f);
         Assert.True(Vector3.Distance(held.at, player.Position) > 0.5f, "W walks once the controls are back");
     }
+
+    [Fact]
+    public void The_health_bar_stays_on_through_a_cut_scene_but_is_not_seen_until_the_controls_are_back()
+    {
+        MainMenuGame.WhichLevelLoad = 3; // a level with the health bar and an opening cut scene
+        var world = new World(new RecordingLog());
+        GameScenes.RegisterAll(world.Scenes);
+        world.LoadSceneNow(MorvantineScene.Name);
+        var game = MorvantineScene.Last!.GamePlay;
+        var look = game.CharacterPLayerHealthMain.GetBehaviour<Morvantine.Engine.UI.CanvasGroup>()!;
+
+        for (int i = 0; i < 120; i++) world.Tick(1f / 60f); // two seconds into the guard's cut scene
+        Assert.True(game.CharacterPLayerHealthMain.ActiveInHierarchy);
+        Assert.Equal(0f, look.Alpha);
+
+        for (int i = 0; i < 60 * 8 && !game.TouchControlsPanel.ActiveInHierarchy; i++) world.Tick(1f / 60f);
+        world.Tick(1f / 60f);
+        Assert.Equal(1f, look.Alpha);
+    }
 }

@@ -208,6 +208,7 @@ public sealed partial class GameplayHud
         fill.FillAmount = 1f;
         g.CharacterPLayerHealthMain = group;
         g.playerHealthBar = fill.Owner;
+        group.AddBehaviour<FadeWithControls>().Game = g;
         group.SetActive(false); // the level start-up shows it on the levels that have fighting
     }
 
