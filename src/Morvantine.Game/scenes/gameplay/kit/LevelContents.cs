@@ -16,6 +16,7 @@ public static class LevelContents
         Level05TheaterRoom.Build,
         Level06Reception.Build,
         Level07Cafeteria.Build,
+        Level08Kitchen.Build,
     };
 
     public static readonly Action<LevelContext>[] CutScenes =
@@ -25,5 +26,7 @@ public static class LevelContents
         CutScene04TakingTheKeys.Build,
         CutScene05NurseDownTheStairs.Build,
         CutScene06NurseInTheMirror.Build,
+        CutScene07BeforeThePipePuzzle.Build,
+        CutScene08WaterOnTheCode.Build,
     };
 }
