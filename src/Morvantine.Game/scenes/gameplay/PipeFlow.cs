@@ -5,14 +5,16 @@ using Morvantine.Engine.UI;
 namespace Morvantine.Game.scenes.gameplay;
 
 /// Shows, on the pipe overlay, how far the water gets: from the inlet, piece by piece through the
-/// openings that meet, the pieces it reaches turn wet. Only a picture; the pieces' own check decides.
+/// openings that meet, the cells it reaches turn blue. Only a picture; the pieces' own check decides.
 public sealed class PipeFlow : Behaviour
 {
-    public static readonly Colour Dry = new(0.78f, 0.78f, 0.74f);
-    public static readonly Colour Wet = new(0.45f, 0.75f, 1f);
+    public static readonly Colour Dry = new(0.13f, 0.15f, 0.14f);
+    public static readonly Colour Wet = new(0.16f, 0.38f, 0.6f);
 
     /// The pieces by cell, row after row; null where a cell holds none.
     public Image?[] Cells = Array.Empty<Image?>();
+    /// The backgrounds of the cells, which show the water that reaches them.
+    public Image[] Slots = Array.Empty<Image>();
     public int Columns = 3;
     /// The cell the water comes into, and from which side.
     public int InletCell;
@@ -48,8 +50,8 @@ public sealed class PipeFlow : Behaviour
                 queue[tail++] = next;
             }
         }
-        for (int i = 0; i < Cells.Length; i++)
-            if (Cells[i] is { } image) image.Colour = wet[i] ? Wet : Dry;
+        for (int i = 0; i < Slots.Length && i < wet.Length; i++)
+            if (Slots[i] is { } slot) slot.Colour = wet[i] ? Wet : Dry;
     }
 
     int OpeningsOf(int cell) => Cells[cell] is { } image

@@ -35,6 +35,8 @@ public static class PipePuzzlePanel
     static readonly Colour Backdrop = new(0f, 0f, 0f, 0.55f);
     static readonly Colour Board = new(0.06f, 0.07f, 0.065f, 0.96f);
     static readonly Colour CellColour = new(0.13f, 0.15f, 0.14f);
+    static readonly Colour PipeMetal = new(0.85f, 0.85f, 0.82f);
+    static readonly Colour WaterColour = new(0.45f, 0.75f, 1f);
     static readonly Colour FrameColour = new(0.85f, 0.8f, 0.35f);
 
     public sealed record Built(SceneObject Panel, SceneObject[] Pieces, PipeFlow Flow);
@@ -47,15 +49,16 @@ public static class PipePuzzlePanel
         shade.Layout().Stretch();
         float boardSide = Columns * CellUnits + (Columns - 1) * GapUnits;
         var board = UiFactory.Image(panel, "Board", Sprites.Panel, Board);
-        board.Layout().Place(Anchor.Centre, new Vector2(boardSide + 340f, boardSide + 250f), new Vector2(0f, 20f));
+        board.Layout().Place(Anchor.Centre, new Vector2(boardSide + 380f, boardSide + 330f), new Vector2(0f, 30f));
         UiFactory.Label(board.Owner, "Title", "PIPES", 64f, UiFactory.TextColour, HorizontalAlign.Centre, bold: true)
             .Layout().Place(Anchor.Top, new Vector2(900f, 80f), new Vector2(0f, 22f));
         UiFactory.Label(board.Owner, "How", "Click a pipe to turn it. Lead the water from the tank to the drain.", 28f,
             UiFactory.DimTextColour, HorizontalAlign.Centre).Layout().Place(Anchor.Top, new Vector2(1000f, 40f), new Vector2(0f, 100f));
 
-        var grid = UiFactory.Element(board.Owner, "Grid").Place(Anchor.Centre, new Vector2(boardSide, boardSide), new Vector2(0f, 50f)).Owner;
+        var grid = UiFactory.Element(board.Owner, "Grid").Place(Anchor.Centre, new Vector2(boardSide, boardSide), new Vector2(0f, 40f)).Owner;
         var pieces = new SceneObject[8];
         var cells = new Image?[PieceAt.Length];
+        var slots = new Image[PieceAt.Length];
         var buttons = new Button[PieceAt.Length - 1];
         var frames = new SceneObject[buttons.Length];
         int item = 0;
@@ -64,6 +67,7 @@ public static class PipePuzzlePanel
             var at = CellCentre(cell, boardSide);
             var slot = UiFactory.Image(grid, $"Cell {cell}", Sprites.Panel, CellColour);
             slot.RaycastTarget = false;
+            slots[cell] = slot;
             slot.Layout().Place(Anchor.TopLeft, new Vector2(CellUnits, CellUnits), at - new Vector2(CellUnits, CellUnits) * 0.5f);
             int number = PieceAt[cell];
             if (number == 0) continue;
@@ -72,7 +76,7 @@ public static class PipePuzzlePanel
             frame.Layout().Stretch(-8f, -8f, -8f, -8f);
             frame.Owner.SetActive(false);
             var (sprite, roll) = Pieces[number - 1];
-            var image = UiFactory.Image(slot.Owner, "Pipe" + number, sprite, PipeFlow.Dry);
+            var image = UiFactory.Image(slot.Owner, "Pipe" + number, sprite, PipeMetal);
             image.Layout().Stretch(10f, 10f, 10f, 10f);
             image.Owner.Transform.LocalEulerAngles = new Vector3(0f, 0f, roll);
             var button = image.Owner.AddBehaviour<Button>();
@@ -92,12 +96,13 @@ public static class PipePuzzlePanel
 
         // The tank's stub into the first cell, and the drain's out of the last.
         var first = CellCentre(0, boardSide);
-        Stub(grid, "Inlet", new Vector2(first.X - CellUnits * 0.5f - 60f, first.Y), 0f, "WATER", new Vector2(-70f, 0f));
+        Stub(grid, "Inlet", new Vector2(first.X - CellUnits * 0.5f - 60f, first.Y), 0f, WaterColour, "WATER", new Vector2(0f, -80f));
         var last = CellCentre(PieceAt.Length - 1, boardSide);
-        Stub(grid, "Drain", new Vector2(last.X, last.Y + CellUnits * 0.5f + 60f), 90f, "DRAIN", new Vector2(150f, 0f));
+        Stub(grid, "Drain", new Vector2(last.X, last.Y + CellUnits * 0.5f + 60f), 90f, PipeMetal, "DRAIN", new Vector2(130f, 0f));
 
         var flow = panel.AddBehaviour<PipeFlow>();
         flow.Cells = cells;
+        flow.Slots = slots;
         flow.Columns = Columns;
         flow.InletCell = 0;
         flow.InletSide = PipeOpenings.Left;
@@ -117,11 +122,12 @@ public static class PipePuzzlePanel
         return new Vector2(CellUnits * 0.5f + col * step, CellUnits * 0.5f + row * step);
     }
 
-    static void Stub(SceneObject grid, string name, Vector2 centre, float roll, string label, Vector2 labelOffset)
+    static void Stub(SceneObject grid, string name, Vector2 centre, float roll, Colour colour, string label, Vector2 labelOffset)
     {
-        var stub = UiFactory.Image(grid, name, Sprites.PipeStraight, PipeFlow.Wet);
+        var stub = UiFactory.Image(grid, name, Sprites.PipeStraight, colour);
         stub.RaycastTarget = false;
-        stub.Layout().Place(Anchor.TopLeft, new Vector2(120f, CellUnits - 20f), centre - new Vector2(60f, (CellUnits - 20f) * 0.5f));
+        var layout = stub.Layout().Place(Anchor.TopLeft, new Vector2(120f, CellUnits - 20f), centre);
+        layout.Pivot = new Vector2(0.5f, 0.5f); // turns about its middle
         stub.Owner.Transform.LocalEulerAngles = new Vector3(0f, 0f, roll);
         var text = UiFactory.Label(grid, name + " Label", label, 26f, UiFactory.DimTextColour, HorizontalAlign.Centre, bold: true);
         text.Layout().Place(Anchor.TopLeft, new Vector2(140f, 40f), centre + labelOffset - new Vector2(70f, 20f));

@@ -36,8 +36,8 @@ public static class CutScene08WaterOnTheCode
             .Key(1.1f, new Vector3(code.X - 0.9f, 1.8f, p.SouthWallZ - 2.0f), (p.Spout + code) * 0.5f)
             .Key(2.4f, new Vector3(code.X - 0.3f, 1.6f, p.SouthWallZ - 1.45f), code)
             .Key(LengthSeconds, new Vector3(code.X, 1.5f, p.SouthWallZ - 1.0f), code);
-        var lamp = world.CreateObject("Light On The Tiles", content, new Vector3(code.X + 0.4f, 2.3f, p.SouthWallZ - 1.2f))
-            .AddBehaviour<Light>().Set(LightKind.Point, new Colour(0.85f, 0.92f, 1f), 2.2f, 4f);
+        var lamp = world.CreateObject("Light On The Tiles", content, new Vector3(code.X - 0.3f, 2.2f, p.SouthWallZ - 1.3f))
+            .AddBehaviour<Light>().Set(LightKind.Point, new Colour(0.85f, 0.92f, 1f), 4.5f, 5f);
         lamp.Owner.AddBehaviour<LampFlicker>();
         c.Director.Water_On_Code_CutScene = StoryProps.Hidden(content);
 
@@ -52,7 +52,8 @@ public static class CutScene08WaterOnTheCode
         pour.MaxParticles = 260;
         stream.Use(pour, playOnEnable: true);
         float top = p.Spout.Y - 0.05f;
-        float bottom = 0.95f;
+        // onto the top of the sponge; the tiles are drawn over whatever runs down behind them
+        float bottom = Level08Kitchen.CodeHeightMetres + 0.17f;
         var sheet = world.CreateObject("Sheet", water, new Vector3(0f, 0f, 0.1f));
         StoryProps.Part(world, sheet, "Water", Mesh.Box, WaterSheet, new Vector3(0f, -0.5f, 0f), new Vector3(0.42f, 1f, 0.015f));
         sheet.Transform.LocalScale = new Vector3(1f, 0f, 1f);
