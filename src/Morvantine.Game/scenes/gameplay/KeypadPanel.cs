@@ -81,12 +81,17 @@ public static class KeypadPanel
 
         UiFactory.Label(body.Owner, "How", "Type the code, then #.   * clears.", 26f, UiFactory.DimTextColour, HorizontalAlign.Centre)
             .Layout().Place(Anchor.Bottom, new Vector2(560f, 36f), new Vector2(0f, -104f));
+        var stepBackFrame = UiFactory.Image(body.Owner, "Step Back Frame", Sprites.Panel, FrameColour);
+        stepBackFrame.RaycastTarget = false;
+        stepBackFrame.Layout().Place(Anchor.Bottom, new Vector2(312f, 82f), new Vector2(0f, -18f));
+        stepBackFrame.Owner.SetActive(false);
         var stepBack = UiFactory.Button(body.Owner, "Step Back", StepBackLabel, UiFactory.ButtonColour, 32f);
         stepBack.Layout().Place(Anchor.Bottom, new Vector2(300f, 70f), new Vector2(0f, -24f));
 
         var controls = panel.AddBehaviour<PanelControls>();
-        controls.Items = inOrder;
-        controls.Frames = frames;
+        // the keys, and below them the way back, for a pad as well as the mouse
+        controls.Items = [.. inOrder, stepBack];
+        controls.Frames = [.. frames, stepBackFrame.Owner];
         controls.Columns = 3;
         controls.EnterPresses = false;
         panel.AddBehaviour<KeypadKeys>().Keys = byValue;
