@@ -1,5 +1,6 @@
 using System.Numerics;
 using Morvantine.Engine.Core;
+using Morvantine.Engine.Input;
 using Morvantine.Engine.UI;
 using Morvantine.Game.scenes.gameplay;
 using Morvantine.Game.world;
@@ -35,6 +36,125 @@ public sealed class Level08KitchenTests : WorldTest
         foreach (var child in root.Children)
             if (TryFind(child, name) is { } found) return found;
         return null;
+    }
+
+    /// Presses each key for one frame, holding Shift with it where asked.
+    sealed class Keyboard : IInputSource
+    {
+        public readonly Queue<(Key key, bool shift)> Taps = new();
+
+        public void Fill(InputState state)
+        {
+            state.BeginFrame(LevelSceneFixture.Frame);
+            bool shift = false;
+            if (Taps.TryDequeue(out var tap))
+            {
+                shift = tap.shift;
+                state.PressKey(tap.key);
+            }
+            state.SetKey(Key.LeftShift, shift);
+            state.EndFrame();
+        }
+    }
+
+    static void Press(LevelSceneFixture f, Keyboard keys, Key key, bool shift = false)
+    {
+        keys.Taps.Enqueue((key, shift));
+        f.Run(3 * LevelSceneFixture.Frame);
+    }
+
+    static SceneObject OpenKeypad(LevelSceneFixture f)
+    {
+        var g = f.Scene.GamePlay;
+        f.Run(1f);
+        g.Trigger_Security_Hurdle.SetActive(true);
+        var volume = g.Trigger_Security_Hurdle;
+        f.Scene.Player.Teleport(new Vector3(volume.Transform.Position.X, 0.02f, volume.Transform.Position.Z));
+        f.Run(0.3f);
+        Assert.True(g.Securiy_System.ActiveInHierarchy);
+        return g.Securiy_System;
+    }
+
+    [Fact]
+    public void The_number_keys_type_and_Backspace_Star_Enter_and_the_shifted_signs_work_the_keypad()
+    {
+        var f = new LevelSceneFixture(7);
+        var keys = new Keyboard();
+        var keypad = OpenKeypad(f);
+        f.World.InputSource = keys;
+        var display = keypad.GetBehaviour<DigitalDisplay>()!;
+
+        Press(f, keys, Key.Digit4);
+        Press(f, keys, Key.Digit7);
+        Assert.Equal("47", display.codeSequence);
+        Press(f, keys, Key.Backspace);
+        Assert.Equal("", display.codeSequence);
+        Press(f, keys, Key.Digit2);
+        Press(f, keys, Key.Digit8, shift: true); // "*"
+        Assert.Equal("", display.codeSequence);
+        Press(f, keys, Key.Digit5);
+        Press(f, keys, Key.Enter);
+        Assert.Contains("info: Wrong", f.Log);
+
+        foreach (var k in new[] { Key.Digit4, Key.Digit7, Key.Digit1, Key.Digit9 }) Press(f, keys, k);
+        Assert.Equal("4719", display.codeSequence);
+        Press(f, keys, Key.Digit3, shift: true); // "#"
+        Assert.False(keypad.ActiveSelf);
+        f.Run(3f);
+        Assert.True(f.Completed);
+    }
+
+    [Fact]
+    public void Arrow_keys_and_Space_turn_the_framed_pipe()
+    {
+        var f = OpenPuzzle();
+        var keys = new Keyboard();
+        f.World.InputSource = keys;
+        var panel = f.Scene.GamePlay.PipePuzzle_Game;
+        var six = Find(panel, "Pipe6"); // the second cell of the first row
+        float at = Roll(six);
+        Press(f, keys, Key.Right); // the frame shows on the first piece
+        Press(f, keys, Key.Right);
+        Assert.True(Find(six.Parent!, "Selected").ActiveSelf);
+        Press(f, keys, Key.Space);
+        f.Run(2.1f);
+        Assert.Equal((at + 90f) % 360f, Roll(six));
+    }
+
+    [Fact]
+    public void Stepping_back_from_the_keypad_gives_the_controls_back_and_it_opens_again_once_left()
+    {
+        var f = new LevelSceneFixture(7);
+        var g = f.Scene.GamePlay;
+        var keypad = OpenKeypad(f);
+        Click(f, Find(keypad, "Step Back"));
+        Assert.False(keypad.ActiveSelf);
+        Assert.True(g.Dummy_Security_System.ActiveSelf);
+        Assert.True(g.TouchControlsPanel.ActiveInHierarchy);
+        var volume = g.Trigger_Security_Hurdle;
+        f.Run(0.5f);
+        Assert.False(volume.ActiveSelf); // not while the player still stands in it
+
+        var inside = volume.Transform.Position;
+        f.Scene.Player.Teleport(new Vector3(inside.X, 0.02f, inside.Z + 2.5f));
+        f.Run(0.3f);
+        Assert.True(volume.ActiveSelf);
+        f.Scene.Player.Teleport(new Vector3(inside.X, 0.02f, inside.Z));
+        f.Run(0.3f);
+        Assert.True(keypad.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_restarted_level_answers_only_to_its_own_keypad()
+    {
+        var f = new LevelSceneFixture(7);
+        var before = OpenKeypad(f).GetBehaviour<DigitalDisplay>()!;
+        f.World.LoadSceneNow(MorvantineScene.Name);
+        var again = new LevelSceneFixture(7);
+        var keypad = OpenKeypad(again);
+        Click(again, Find(keypad, "Four_Button"));
+        Assert.Equal("4", keypad.GetBehaviour<DigitalDisplay>()!.codeSequence);
+        Assert.Equal("", before.codeSequence);
     }
 
     static float Roll(SceneObject piece) => piece.Transform.EulerAngles.Z;
