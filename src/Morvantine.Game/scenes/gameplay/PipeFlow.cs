@@ -20,6 +20,13 @@ public sealed class PipeFlow : Behaviour
     public int InletCell;
     public int InletSide = PipeOpenings.Left;
 
+    /// The drain's stub, and the cell and side it takes the water from: it turns wet with them.
+    public Image? Drain;
+    public int DrainCell = -1;
+    public int DrainSide = PipeOpenings.Down;
+    public Colour DrainDry = new(0.85f, 0.85f, 0.82f);
+    public Colour DrainWet = new(0.45f, 0.75f, 1f);
+
     bool[] wet = Array.Empty<bool>();
     int[] queue = Array.Empty<int>();
 
@@ -52,6 +59,7 @@ public sealed class PipeFlow : Behaviour
         }
         for (int i = 0; i < Slots.Length && i < wet.Length; i++)
             if (Slots[i] is { } slot) slot.Colour = wet[i] ? Wet : Dry;
+        if (Drain is not null) Drain.Colour = IsWet(DrainCell) && Opens(DrainCell, DrainSide) ? DrainWet : DrainDry;
     }
 
     int OpeningsOf(int cell) => Cells[cell] is { } image

@@ -98,7 +98,7 @@ public static class PipePuzzlePanel
         var first = CellCentre(0, boardSide);
         Stub(grid, "Inlet", new Vector2(first.X - CellUnits * 0.5f - 60f, first.Y), 0f, WaterColour, "WATER", new Vector2(0f, -80f));
         var last = CellCentre(PieceAt.Length - 1, boardSide);
-        Stub(grid, "Drain", new Vector2(last.X, last.Y + CellUnits * 0.5f + 60f), 90f, PipeMetal, "DRAIN", new Vector2(130f, 0f));
+        var drain = Stub(grid, "Drain", new Vector2(last.X, last.Y + CellUnits * 0.5f + 60f), 90f, PipeMetal, "DRAIN", new Vector2(130f, 0f));
 
         var flow = panel.AddBehaviour<PipeFlow>();
         flow.Cells = cells;
@@ -106,6 +106,11 @@ public static class PipePuzzlePanel
         flow.Columns = Columns;
         flow.InletCell = 0;
         flow.InletSide = PipeOpenings.Left;
+        flow.Drain = drain;
+        flow.DrainCell = PieceAt.Length - 1;
+        flow.DrainSide = PipeOpenings.Down;
+        flow.DrainDry = PipeMetal;
+        flow.DrainWet = WaterColour;
 
         var controls = panel.AddBehaviour<PanelControls>();
         controls.Items = buttons;
@@ -122,7 +127,7 @@ public static class PipePuzzlePanel
         return new Vector2(CellUnits * 0.5f + col * step, CellUnits * 0.5f + row * step);
     }
 
-    static void Stub(SceneObject grid, string name, Vector2 centre, float roll, Colour colour, string label, Vector2 labelOffset)
+    static Image Stub(SceneObject grid, string name, Vector2 centre, float roll, Colour colour, string label, Vector2 labelOffset)
     {
         var stub = UiFactory.Image(grid, name, Sprites.PipeStraight, colour);
         stub.RaycastTarget = false;
@@ -131,5 +136,6 @@ public static class PipePuzzlePanel
         stub.Owner.Transform.LocalEulerAngles = new Vector3(0f, 0f, roll);
         var text = UiFactory.Label(grid, name + " Label", label, 26f, UiFactory.DimTextColour, HorizontalAlign.Centre, bold: true);
         text.Layout().Place(Anchor.TopLeft, new Vector2(140f, 40f), centre + labelOffset - new Vector2(70f, 20f));
+        return stub;
     }
 }

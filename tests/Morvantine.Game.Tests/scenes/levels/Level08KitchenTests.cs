@@ -220,6 +220,21 @@ public sealed class Level08KitchenTests : WorldTest
     }
 
     [Fact]
+    public void The_overlay_shows_the_water_reaching_along_the_right_way_only()
+    {
+        var f = OpenPuzzle();
+        var panel = f.Scene.GamePlay.PipePuzzle_Game;
+        var flow = panel.GetBehaviour<PipeFlow>()!;
+        Assert.False(flow.IsWet(8));
+        float[] right = { 270f, 180f, 90f, 90f, 270f };
+        for (int i = 0; i < right.Length; i++)
+            Find(panel, "Pipe" + (i + 1)).Transform.LocalEulerAngles = new Vector3(0f, 0f, right[i]);
+        f.Run(LevelSceneFixture.Frame);
+        var wet = Enumerable.Range(0, 9).Where(flow.IsWet).ToArray();
+        Assert.Equal(new[] { 0, 3, 4, 5, 8 }, wet);
+    }
+
+    [Fact]
     public void The_tiles_read_the_keypad_code_left_to_right()
     {
         var f = new LevelSceneFixture(7);
