@@ -16,6 +16,7 @@ public static class LevelContents
         Level05TheaterRoom.Build,
         Level06Reception.Build,
         Level07Cafeteria.Build,
+        Level08Kitchen.Build,
         Level13RunToTheMainDoor.Build,
     };
 
@@ -26,5 +27,7 @@ public static class LevelContents
         CutScene04TakingTheKeys.Build,
         CutScene05NurseDownTheStairs.Build,
         CutScene06NurseInTheMirror.Build,
+        CutScene07BeforeThePipePuzzle.Build,
+        CutScene08WaterOnTheCode.Build,
     };
 }
