@@ -16,6 +16,8 @@ public static class LevelWalkthroughs
         4 => WalkLevel05TheaterRoom.Steps(c),
         5 => WalkLevel06Reception.Steps(c),
         6 => WalkLevel07Cafeteria.Steps(c),
+        11 => WalkLevel12Washroom.Steps(c),
+        12 => WalkLevel13RunToTheMainDoor.Steps(c),
         _ => null,
     })?.GetEnumerator();
 }

@@ -16,6 +16,8 @@ public static class LevelContents
         Level05TheaterRoom.Build,
         Level06Reception.Build,
         Level07Cafeteria.Build,
+        Level12Washroom.Build,
+        Level13RunToTheMainDoor.Build,
     };
 
     public static readonly Action<LevelContext>[] CutScenes =
@@ -25,5 +27,8 @@ public static class LevelContents
         CutScene04TakingTheKeys.Build,
         CutScene05NurseDownTheStairs.Build,
         CutScene06NurseInTheMirror.Build,
+        CutScene13BeforeKeysFromTheGuard.Build,
+        CutScene12KeysFromTheGuard.Build,
+        CutScene18RunToTheMainDoor.Build,
     };
 }
