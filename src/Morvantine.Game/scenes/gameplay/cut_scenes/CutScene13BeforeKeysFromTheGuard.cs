@@ -31,7 +31,11 @@ public static class CutScene13BeforeKeysFromTheGuard
         var level = c.Root(Level12Washroom.LevelIndex);
         var content = world.CreateObject(nameof(c.Director.TakeKeysFromGuard_CutScene), level);
         // Where he fell, facing the way he faced: feet at the origin, looking down -Z, head towards +Z.
-        content.AddBehaviour<CutSceneAnchor>().Target = c.GamePlay.AIGuard_Level12;
+        var anchor = content.AddBehaviour<CutSceneAnchor>();
+        anchor.Target = c.GamePlay.AIGuard_Level12;
+        anchor.ShotSide = world.CreateObject("Shot Side", content);
+        // The level ends with these cut scenes: the player's crowbar and health bar have no place in them.
+        content.AddBehaviour<SwitchOffWhenShown>().Targets = new[] { c.GamePlay.FPSWeapon, c.GamePlay.CharacterPLayerHealthMain };
 
         FallenGuard(content);
 
@@ -52,14 +56,15 @@ public static class CutScene13BeforeKeysFromTheGuard
 
         var shot = content.AddBehaviour<CutSceneShot>();
         shot.CameraObject = c.Cameras.KeyFrameCamPipe;
-        shot.Frame = content.Transform;
+        shot.Frame = anchor.ShotSide.Transform;
+        shot.KeepClearOfWalls = true;
         shot.FieldOfView = 58f;
         // Over the patient's shoulder as he topples; down by the floor as he lands; along the body; then
         // close on the belt while the keys come off (cut scene 12), and up to the patient with them.
         shot.Key(0f, new Vector3(0.55f, 1.75f, -2.4f), new Vector3(0f, 1.1f, 0f))
             .Key(1.3f, new Vector3(1.1f, 0.7f, -1.5f), new Vector3(0f, 0.25f, 0.7f))
             .Key(FallEndsSeconds, new Vector3(1.55f, 1.1f, 0.2f), new Vector3(0.05f, 0.25f, 0.9f))
-            .Key(4.8f, new Vector3(1.35f, 0.85f, 1.25f), new Vector3(0.3f, 0.3f, 0.85f))
+            .Key(4.8f, new Vector3(0.6f, 1.55f, -0.35f), new Vector3(0.35f, 0.35f, 0.9f))
             .Key(LengthSeconds, new Vector3(1.9f, 1.45f, -0.7f), new Vector3(0.75f, 1.35f, 0.75f));
 
         c.Director.TakeKeysFromGuard_CutScene = StoryProps.Hidden(content);

@@ -35,6 +35,7 @@ public static class CutScene18RunToTheMainDoor
         var doorway = new Vector3(door.X, 0f, door.Z);
 
         content.AddBehaviour<DoorsStandOpen>().Doors = c.Built.Doors[c.Hospital.MainDoor];
+        content.AddBehaviour<SwitchOffWhenShown>().Targets = new[] { c.GamePlay.FPSWeapon, c.GamePlay.CharacterPLayerHealthMain };
         Night(world, content, doorway);
         Patient(content, doorway);
 
@@ -73,12 +74,12 @@ public static class CutScene18RunToTheMainDoor
         StoryProps.Part(world, content, "Wet Ground", Mesh.Box, WetGrass, doorway + new Vector3(0f, -0.05f, 7f), new Vector3(16f, 0.1f, 13f));
         StoryProps.Part(world, content, "Step", Mesh.Box, WetStep, doorway + new Vector3(0f, -0.02f, 1.2f), new Vector3(4f, 0.1f, 1.6f));
         var moon = world.CreateObject("Moonlight", content, doorway + new Vector3(-2f, 5f, 8f));
-        moon.AddBehaviour<Light>().Set(LightKind.Point, new Colour(0.45f, 0.55f, 0.8f), 1.6f, 16f);
+        moon.AddBehaviour<Light>().Set(LightKind.Point, new Colour(0.45f, 0.55f, 0.8f), 2.8f, 18f);
         var rain = world.CreateObject("Rain", content, doorway + new Vector3(0f, 4f, 4.5f));
         rain.AddBehaviour<ParticleSystem>().Use(new ParticleSettings
         {
             Lifetime = 0.8f, Speed = 6f, SpeedJitter = 1f, Size = 0.02f, EndSize = 0.02f,
-            StartColour = new Colour(0.7f, 0.75f, 0.85f, 0.55f), EndColour = new Colour(0.7f, 0.75f, 0.85f, 0.2f),
+            StartColour = new Colour(0.75f, 0.8f, 0.9f, 0.8f), EndColour = new Colour(0.75f, 0.8f, 0.9f, 0.35f),
             Direction = -Vector3.UnitY, Spread = 4f, EmissionRate = 260f, MaxParticles = 240,
             Shape = EmitterShape.Box, ShapeSize = new Vector3(8f, 0.2f, 7f), Blend = ParticleBlend.Alpha, Seed = 18,
         }, playOnEnable: true);

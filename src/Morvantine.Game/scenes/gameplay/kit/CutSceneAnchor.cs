@@ -1,5 +1,6 @@
 using System.Numerics;
 using Morvantine.Engine.Core;
+using Morvantine.Engine.Physics;
 
 namespace Morvantine.Game.scenes.gameplay.kit;
 
@@ -9,6 +10,13 @@ namespace Morvantine.Game.scenes.gameplay.kit;
 public sealed class CutSceneAnchor : Behaviour
 {
     public SceneObject? Target;
+    /// A child whose frame a shot flies in: mirrored across the target, when the room is wider on its
+    /// left, so the camera stands on the open side.
+    public SceneObject? ShotSide;
+
+    const float LookMetres = 3f;
+    const float ChestMetres = 1.2f;
+    const int WallMask = Layers.DefaultMask | Layers.EnvironmentMask;
 
     protected override void OnEnable()
     {
@@ -16,5 +24,14 @@ public sealed class CutSceneAnchor : Behaviour
         var t = Target!.Transform;
         Transform.Position = t.Position;
         Transform.EulerAngles = new Vector3(0f, t.EulerAngles.Y, 0f);
+        if (ShotSide.IsAlive())
+        {
+            var chest = t.Position + new Vector3(0f, ChestMetres, 0f);
+            float right = Clearance(chest, Transform.Right), left = Clearance(chest, -Transform.Right);
+            ShotSide!.Transform.LocalScale = new Vector3(left > right ? -1f : 1f, 1f, 1f);
+        }
     }
+
+    float Clearance(Vector3 from, Vector3 direction) =>
+        World.Physics().Raycast(from, direction, LookMetres, WallMask, out var hit) ? hit.Distance : LookMetres;
 }
