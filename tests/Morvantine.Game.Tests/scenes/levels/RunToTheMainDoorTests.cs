@@ -42,6 +42,8 @@ public sealed class RunToTheMainDoorTests : WorldTest
         }
         Assert.True(LevelSceneFixture.IsUnder(f.Scene.Director.MainDoor_CutScne, f.Level(LevelIndex)));
         Assert.Equal("Run Down the Stairs to the Main Door. Sprint!", Level_N_TaskManager.Instance!.Task_Descriptions_Text.Value);
+        Assert.True(LevelSceneFixture.FacingOffDegrees(f, f.Scene.Hospital.Hospital.OpeningBetween("Upper Corridor", "First Floor Washroom").Centre) < 15f,
+            "the player does not start facing the washroom's door");
     }
 
     [Fact]

@@ -36,6 +36,8 @@ public sealed class WashroomGuardTests : WorldTest
         Assert.True(guard.Owner.ActiveInHierarchy);
         var task = Morvantine.Game.story.Level_N_TaskManager.Instance!.Task_Descriptions_Text;
         Assert.Equal("Go Up the Stairs to the 1st Floor Washroom", task.Value);
+        Assert.True(LevelSceneFixture.FacingOffDegrees(f, f.Scene.Hospital.Hospital.OpeningBetween("Laundry Room", "West Corridor").Centre) < 15f,
+            "the player does not wake facing the laundry's door");
     }
 
     [Fact]
