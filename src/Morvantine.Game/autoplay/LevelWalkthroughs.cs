@@ -17,6 +17,8 @@ public static class LevelWalkthroughs
         5 => WalkLevel06Reception.Steps(c),
         6 => WalkLevel07Cafeteria.Steps(c),
         7 => WalkLevel08Kitchen.Steps(c),
+        11 => WalkLevel12Washroom.Steps(c),
+        12 => WalkLevel13RunToTheMainDoor.Steps(c),
         _ => null,
     })?.GetEnumerator();
 }

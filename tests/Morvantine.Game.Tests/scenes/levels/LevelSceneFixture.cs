@@ -44,6 +44,14 @@ internal sealed class LevelSceneFixture : IInputSource
         for (float t = 0f; t < seconds; t += Frame) World.Tick(Frame);
     }
 
+    /// How far, in degrees across the floor, the player's view is turned from a point.
+    public static float FacingOffDegrees(LevelSceneFixture f, Vector3 point)
+    {
+        var to = point - f.Scene.Player.Position;
+        float towards = MathF.Atan2(-to.X, -to.Z) * 180f / MathF.PI;
+        return MathF.Abs(((f.Scene.Player.Yaw - towards) % 360f + 540f) % 360f - 180f);
+    }
+
     /// Turns the player's view onto a point, as the mouse would.
     public void LookAt(Vector3 point)
     {

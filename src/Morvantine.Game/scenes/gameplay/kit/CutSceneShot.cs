@@ -1,5 +1,6 @@
 using System.Numerics;
 using Morvantine.Engine.Core;
+using Morvantine.Engine.Physics;
 using Morvantine.Engine.Rendering;
 
 namespace Morvantine.Game.scenes.gameplay.kit;
@@ -20,6 +21,16 @@ public sealed class CutSceneShot : Behaviour
     /// Whether switching the content off also switches the camera off (the last shot of a level
     /// may keep the view until the end screen).
     public bool ReleaseOnDisable = true;
+    /// When set, the keys are in this transform's frame, not the world's: a shot of something whose
+    /// place is only known when the cut scene starts (where a fight ended) moves with it.
+    public Transform? Frame;
+    /// Pulls the eye in front of any wall between it and the point looked at: a shot placed where a
+    /// fight ended cannot know the room around it.
+    public bool KeepClearOfWalls;
+
+    const float WallGapMetres = 0.25f;
+    const float NearestEyeMetres = 0.35f;
+    const int WallMask = Layers.DefaultMask | Layers.EnvironmentMask;
 
     public float Time => time;
     public IReadOnlyList<ShotKey> Keys => keys;
@@ -60,9 +71,25 @@ public sealed class CutSceneShot : Behaviour
     {
         if (keys.Count == 0 || !CameraObject.IsAlive()) return;
         Sample(time, out var eye, out var look);
+        if (Frame is not null)
+        {
+            eye = Frame.TransformPoint(eye);
+            look = Frame.TransformPoint(look);
+        }
+        if (KeepClearOfWalls) eye = ClearOfWalls(eye, look);
         var t = CameraObject!.Transform;
         t.Position = eye;
         if ((look - eye).LengthSquared() > 1e-8f) t.LookAt(look);
+    }
+
+    Vector3 ClearOfWalls(Vector3 eye, Vector3 look)
+    {
+        var away = eye - look;
+        float distance = away.Length();
+        if (distance < 1e-3f) return eye;
+        var direction = away / distance;
+        if (!World.Physics().Raycast(look, direction, distance, WallMask, out var hit)) return eye;
+        return look + direction * MathF.Max(NearestEyeMetres, hit.Distance - WallGapMetres);
     }
 
     /// The eye and the point looked at, `at` seconds in: eased from key to key, held after the last.

@@ -17,6 +17,7 @@ public static class LevelContents
         Level06Reception.Build,
         Level07Cafeteria.Build,
         Level08Kitchen.Build,
+        Level12Washroom.Build,
         Level13RunToTheMainDoor.Build,
     };
 
@@ -29,5 +30,8 @@ public static class LevelContents
         CutScene06NurseInTheMirror.Build,
         CutScene07BeforeThePipePuzzle.Build,
         CutScene08WaterOnTheCode.Build,
+        CutScene13BeforeKeysFromTheGuard.Build,
+        CutScene12KeysFromTheGuard.Build,
+        CutScene18RunToTheMainDoor.Build,
     };
 }
