@@ -16,6 +16,9 @@ public static class LevelWalkthroughs
         4 => WalkLevel05TheaterRoom.Steps(c),
         5 => WalkLevel06Reception.Steps(c),
         6 => WalkLevel07Cafeteria.Steps(c),
+        8 => WalkLevel09OperationRoom.Steps(c),
+        9 => WalkLevel10WardenRoom.Steps(c),
+        10 => WalkLevel11LaundryRoom.Steps(c),
         _ => null,
     })?.GetEnumerator();
 }

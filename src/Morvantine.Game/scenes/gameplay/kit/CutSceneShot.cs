@@ -20,6 +20,9 @@ public sealed class CutSceneShot : Behaviour
     /// Whether switching the content off also switches the camera off (the last shot of a level
     /// may keep the view until the end screen).
     public bool ReleaseOnDisable = true;
+    /// When set, the keys are in this object's frame: a shot staged where a fight happened to end
+    /// (see CutSceneStage) moves with its stage.
+    public SceneObject? Anchor;
 
     public float Time => time;
     public IReadOnlyList<ShotKey> Keys => keys;
@@ -60,6 +63,11 @@ public sealed class CutSceneShot : Behaviour
     {
         if (keys.Count == 0 || !CameraObject.IsAlive()) return;
         Sample(time, out var eye, out var look);
+        if (Anchor.IsAlive())
+        {
+            eye = Anchor!.Transform.TransformPoint(eye);
+            look = Anchor.Transform.TransformPoint(look);
+        }
         var t = CameraObject!.Transform;
         t.Position = eye;
         if ((look - eye).LengthSquared() > 1e-8f) t.LookAt(look);

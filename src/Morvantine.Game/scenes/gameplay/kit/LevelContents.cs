@@ -16,6 +16,9 @@ public static class LevelContents
         Level05TheaterRoom.Build,
         Level06Reception.Build,
         Level07Cafeteria.Build,
+        Level09OperationRoom.Build,
+        Level10WardenRoom.Build,
+        Level11LaundryRoom.Build,
     };
 
     public static readonly Action<LevelContext>[] CutScenes =
@@ -25,5 +28,8 @@ public static class LevelContents
         CutScene04TakingTheKeys.Build,
         CutScene05NurseDownTheStairs.Build,
         CutScene06NurseInTheMirror.Build,
+        CutScene10BeforeKeysFromTheWarden.Build,
+        CutScene09KeysFromTheWarden.Build,
+        CutScene11PaperFromTheWarden.Build,
     };
 }
