@@ -47,6 +47,8 @@ public static class CutScene09KeysFromTheWarden
         content.AddBehaviour<SwitchOffWhenShown>().Targets = new[] { before, warden.Owner };
 
         var stage = CutScene10BeforeKeysFromTheWarden.Stage(c, content, warden, door.Centre);
+        var tube = world.CreateObject("Kitchen Tube", stage, new Vector3(-0.4f, 2.5f, 0.8f));
+        tube.AddBehaviour<Light>().Set(LightKind.Point, new Colour(0.85f, 0.92f, 1f), 2.4f, 7f);
         var fallen = world.CreateObject(FallenWardenName, stage);
         CharacterBody.Build(fallen, CharacterKind.Warden).Pose(0f, 0f, 0f, 0f, 1f);
 

@@ -2,6 +2,8 @@ using System.Numerics;
 using Morvantine.Engine.Animation;
 using Morvantine.Engine.Audio;
 using Morvantine.Engine.Core;
+using Morvantine.Engine.Mathematics;
+using Morvantine.Engine.Rendering;
 using Morvantine.FirstPerson.Characters;
 using Morvantine.Game.scenes.gameplay.kit;
 using Morvantine.Game.scenes.gameplay.levels;
@@ -47,6 +49,10 @@ public static class CutScene10BeforeKeysFromTheWarden
             .Key(1.4f, new Vector3(1.3f, 1.25f, 1.5f), new Vector3(0f, 0.35f, 0.2f))
             .Key(Length, new Vector3(0.7f, 1.8f, 1.7f), new Vector3(0f, 1.3f, -5f));
 
+        // The kitchen's tube over the fight buzzes and stutters now that it is over.
+        var tube = world.CreateObject("Kitchen Tube", stage, new Vector3(0f, 2.6f, 0.6f));
+        tube.AddBehaviour<Light>().Set(LightKind.Point, new Colour(0.85f, 0.92f, 1f), 2.4f, 7f);
+        tube.AddBehaviour<LampFlicker>();
         FleeingNurse(content, door);
         var thud = stage.AddBehaviour<AudioSource>();
         thud.Clip = Clips.Heartbeat;

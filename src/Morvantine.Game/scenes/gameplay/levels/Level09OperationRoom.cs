@@ -48,6 +48,9 @@ public static class Level09OperationRoom
         var rack = h.Marker(MarkerNames.MedicalRack);
         var tray = TrayTop(rack);
         InstrumentTray(world, level, tray, rack.YawDegrees);
+        // The theatre's lamp still burns over the tray, so the blade catches the eye from the door.
+        var lamp = world.CreateObject("Theatre Lamp", level, tray + rack.Forward * 0.5f + new Vector3(0f, 1.1f, 0f));
+        lamp.AddBehaviour<Light>().Set(LightKind.Point, new Colour(0.92f, 0.96f, 1f), 2.2f, 4.5f);
         WeaponPickup.Create(world, level, WeaponKind.SurgicalKnife, tray + new Vector3(0f, 0.05f, 0f), rack.YawDegrees + 90f);
 
         // Before the knife: stepping into the theatre points at the rack, and a card over it names it.
