@@ -18,6 +18,8 @@ public static class WalkLevel09OperationRoom
     const float NurseFirstMetres = 2.2f;
     const float MostFightSeconds = 90f;
 
+    const float LookSeconds = 0.8f;
+
     public static IEnumerable Steps(BotContext c)
     {
         foreach (var s in c.UntilControlsBack()) yield return s;
@@ -37,6 +39,9 @@ public static class WalkLevel09OperationRoom
         var rack = h.Marker(MarkerNames.MedicalRack);
         var front = rack.Position + rack.Forward * 1.4f;
         foreach (var s in c.WalkTo(new Vector3(front.X, c.Player.Position.Y, front.Z), within: 0.25f)) yield return s;
+        // A look at it first, as a player takes in what they came for.
+        foreach (var s in c.Aim(BotContext.CentreOf(knife.Owner))) yield return s;
+        foreach (var s in c.Wait(LookSeconds)) yield return s;
         foreach (var s in c.UseOn(knife.Owner, () => knife.Taken)) yield return s;
         c.Note(knife.Taken ? "took the knife" : "could not take the knife");
 

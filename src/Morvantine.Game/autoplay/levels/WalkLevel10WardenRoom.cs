@@ -9,6 +9,8 @@ namespace Morvantine.Game.autoplay.levels;
 /// ground-floor kitchen and the paper off his table.
 public static class WalkLevel10WardenRoom
 {
+    const float LookSeconds = 0.8f;
+
     public static IEnumerable Steps(BotContext c)
     {
         foreach (var s in c.UntilControlsBack()) yield return s;
@@ -31,6 +33,9 @@ public static class WalkLevel10WardenRoom
         var table = h.Marker(MarkerNames.WardenTable);
         var front = table.Position + table.Forward * 1.1f;
         foreach (var s in c.WalkTo(new Vector3(front.X, c.Player.Position.Y, front.Z), within: 0.25f)) yield return s;
+        // A look at it first, as a player takes in what they came for.
+        foreach (var s in c.Aim(BotContext.CentreOf(paper))) yield return s;
+        foreach (var s in c.Wait(LookSeconds)) yield return s;
         foreach (var s in c.UseOn(paper, () => !paper.ActiveSelf)) yield return s;
         c.Note(paper.ActiveSelf ? "could not take the paper" : "took the paper");
         foreach (var s in c.NextLevel()) yield return s;

@@ -9,6 +9,8 @@ namespace Morvantine.Game.autoplay.levels;
 /// laundry and the clothes out of the trash can.
 public static class WalkLevel11LaundryRoom
 {
+    const float LookSeconds = 0.8f;
+
     public static IEnumerable Steps(BotContext c)
     {
         foreach (var s in c.UntilControlsBack()) yield return s;
@@ -29,6 +31,9 @@ public static class WalkLevel11LaundryRoom
         var can = h.Marker(MarkerNames.TrashCan);
         var front = can.Position + can.Forward * 1.0f;
         foreach (var s in c.WalkTo(new Vector3(front.X, c.Player.Position.Y, front.Z), within: 0.25f)) yield return s;
+        // A look at it first, as a player takes in what they came for.
+        foreach (var s in c.Aim(BotContext.CentreOf(clothes))) yield return s;
+        foreach (var s in c.Wait(LookSeconds)) yield return s;
         foreach (var s in c.UseOn(clothes, () => !clothes.ActiveSelf)) yield return s;
         c.Note(clothes.ActiveSelf ? "could not take the clothes" : "took the clothes");
         foreach (var s in c.NextLevel()) yield return s;

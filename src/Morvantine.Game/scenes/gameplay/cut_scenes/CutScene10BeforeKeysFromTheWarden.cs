@@ -46,13 +46,13 @@ public static class CutScene10BeforeKeysFromTheWarden
         shot.ReleaseOnDisable = false; // cut scene 9 flies the same camera on from here
         // In the stage's frame: the warden's feet at the origin, the doorway down -Z.
         shot.Key(0f, new Vector3(0.9f, 1.55f, 1.9f), new Vector3(0f, 1.0f, -0.6f))
-            .Key(1.4f, new Vector3(1.3f, 1.25f, 1.5f), new Vector3(0f, 0.35f, 0.2f))
-            .Key(Length, new Vector3(0.7f, 1.8f, 1.7f), new Vector3(0f, 1.3f, -5f));
+            .Key(1.4f, new Vector3(1.4f, 1.3f, 1.3f), new Vector3(0f, 0.3f, 0.6f))
+            // Back and up: the body across the foreground, the empty doorway beyond it.
+            .Key(Length, new Vector3(1.6f, 1.65f, 2.5f), new Vector3(0f, 0.4f, -2f));
 
-        // The kitchen's tube over the fight buzzes and stutters now that it is over.
-        var tube = world.CreateObject("Kitchen Tube", stage, new Vector3(0f, 2.6f, 0.6f));
-        tube.AddBehaviour<Light>().Set(LightKind.Point, new Colour(0.85f, 0.92f, 1f), 2.4f, 7f);
-        tube.AddBehaviour<LampFlicker>();
+        // The kitchen's tube over the fight, cold on the body.
+        var tube = world.CreateObject("Kitchen Tube", stage, new Vector3(0.3f, 2.6f, 0.8f));
+        tube.AddBehaviour<Light>().Set(LightKind.Point, new Colour(0.85f, 0.92f, 1f), 3.4f, 7f);
         FleeingNurse(content, door);
         var thud = stage.AddBehaviour<AudioSource>();
         thud.Clip = Clips.Heartbeat;

@@ -46,7 +46,7 @@ public static class CutScene11PaperFromTheWarden
         var toTable = Vector3.Normalize(table.Position - standAt);
         var side = new Vector3(-toTable.Z, 0f, toTable.X);
         var onTable = table.RestingPosition + new Vector3(0f, 0.01f, 0f);
-        var held = standAt + toTable * 0.38f + new Vector3(0f, 1.3f, 0f);
+        var held = standAt + toTable * 0.52f + new Vector3(0f, 1.36f, 0f);
 
         var paper = world.CreateObject(PaperName, content, onTable);
         var sheet = world.CreateObject("Sheet", paper);
@@ -72,10 +72,10 @@ public static class CutScene11PaperFromTheWarden
         var arms = new AnimationClip(ClipName, Length)
             .EulerAngles(PatientFigure.Head, X(0f, -35f), X(Lifted, -18f), X(Length, -20f))
             .EulerAngles(PatientFigure.Torso, X(0f, -20f), X(Lifted, 0f), X(Length, 0f))
-            .EulerAngles(PatientFigure.ArmL, Keyframe.At(0f, 40f, 0f, -6f), Keyframe.At(Lifted, 62f, 0f, 18f), Keyframe.At(Length, 62f, 0f, 18f))
-            .EulerAngles(PatientFigure.ArmR, Keyframe.At(0f, 40f, 0f, 6f), Keyframe.At(Lifted, 62f, 0f, -18f), Keyframe.At(Length, 62f, 0f, -18f))
-            .EulerAngles(PatientFigure.ForearmL, X(0f, 10f), X(Lifted, 45f), X(Length, 45f))
-            .EulerAngles(PatientFigure.ForearmR, X(0f, 10f), X(Lifted, 45f), X(Length, 45f))
+            .EulerAngles(PatientFigure.ArmL, Keyframe.At(0f, 40f, 0f, -6f), Keyframe.At(Lifted, 50f, 0f, 9f), Keyframe.At(Length, 50f, 0f, 9f))
+            .EulerAngles(PatientFigure.ArmR, Keyframe.At(0f, 40f, 0f, 6f), Keyframe.At(Lifted, 50f, 0f, -9f), Keyframe.At(Length, 50f, 0f, -9f))
+            .EulerAngles(PatientFigure.ForearmL, X(0f, 10f), X(Lifted, 30f), X(Length, 30f))
+            .EulerAngles(PatientFigure.ForearmR, X(0f, 10f), X(Lifted, 30f), X(Length, 30f))
             .AddEvent(0.3f, ClipSounds.Event, "DrawerSlide");
         var sounds = patient.AddBehaviour<ClipSounds>();
         sounds.Source = patient.AddBehaviour<AudioSource>();
@@ -100,8 +100,8 @@ public static class CutScene11PaperFromTheWarden
         // From the side of the table, round behind the right shoulder, then in on the page.
         shot.Key(0f, standAt + side * 1.3f - toTable * 0.5f + up * 1.55f, onTable)
             .Key(Lifted, standAt + side * 0.6f - toTable * 0.45f + up * 1.75f, held)
-            .Key(2.4f, standAt + side * 0.28f - toTable * 0.05f + up * 1.6f, held)
-            .Key(Length, standAt + side * 0.2f + toTable * 0.04f + up * 1.5f, held - up * 0.02f);
+            .Key(2.4f, standAt + side * 0.34f - toTable * 0.12f + up * 1.82f, held)
+            .Key(Length, standAt + side * 0.26f - toTable * 0.02f + up * 1.74f, held - up * 0.02f);
 
         c.Director.PaperFromWarden_CutScene = content;
         content.SetActive(false);

@@ -45,6 +45,10 @@ public static class Level11LaundryRoom
         var clothes = StoryProps.Tagged(world, level, ClothesName, Interaction_Handler.ClothsTag, can.Position,
             new Vector3(BinRadiusMetres * 2f, BinHeightMetres + 0.12f, BinRadiusMetres * 2f), can.YawDegrees);
         TrashCan(world, clothes);
+        // A bare bulb over the bins, the one light the laundry has left.
+        var bulb = world.CreateObject("Laundry Bulb", level, can.Position + can.Forward * 0.6f + new Vector3(0f, 2.5f, 0f));
+        bulb.AddBehaviour<Light>().Set(LightKind.Point, new Colour(1f, 0.85f, 0.6f), 1.8f, 4.5f);
+        bulb.AddBehaviour<LampFlicker>();
     }
 
     public const string WestCorridor = "West Corridor";
