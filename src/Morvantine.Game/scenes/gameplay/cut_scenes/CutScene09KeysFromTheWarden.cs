@@ -91,7 +91,7 @@ public static class CutScene09KeysFromTheWarden
         var patient = PatientFigure.Build(stage, "Patient", KneelAt, faceBelt);
         keysInHand = KeyRing(patient.FindChild(PatientFigure.HandR)!, "Keys In Hand");
         keysInHand.Transform.LocalPosition = new Vector3(0f, -0.12f, -0.02f);
-        var knife = WeaponModelsKnife(patient.FindChild("Hips/Torso/Arm L/Forearm")!);
+        var knife = KnifeInHand(patient.FindChild("Hips/Torso/Arm L/Forearm")!);
         knife.Transform.LocalPosition = new Vector3(0f, -0.3f, -0.05f);
         var sounds = patient.AddBehaviour<ClipSounds>();
         sounds.Source = patient.AddBehaviour<AudioSource>();
@@ -124,7 +124,7 @@ public static class CutScene09KeysFromTheWarden
     }
 
     /// The knife the warden was beaten with, held point down.
-    static SceneObject WeaponModelsKnife(SceneObject hand)
+    static SceneObject KnifeInHand(SceneObject hand)
     {
         var knife = hand.World.CreateObject("Knife In Hand", hand);
         StoryProps.Part(hand.World, knife, "Handle", Mesh.Box, Iron, Vector3.Zero, new Vector3(0.025f, 0.1f, 0.02f));
