@@ -19,6 +19,9 @@ public static class LevelContents
         Level08Kitchen.Build,
         Level12Washroom.Build,
         Level13RunToTheMainDoor.Build,
+        Level09OperationRoom.Build,
+        Level10WardenRoom.Build,
+        Level11LaundryRoom.Build,
     };
 
     public static readonly Action<LevelContext>[] CutScenes =
@@ -33,5 +36,8 @@ public static class LevelContents
         CutScene13BeforeKeysFromTheGuard.Build,
         CutScene12KeysFromTheGuard.Build,
         CutScene18RunToTheMainDoor.Build,
+        CutScene10BeforeKeysFromTheWarden.Build,
+        CutScene09KeysFromTheWarden.Build,
+        CutScene11PaperFromTheWarden.Build,
     };
 }

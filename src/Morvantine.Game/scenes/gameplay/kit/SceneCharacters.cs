@@ -26,11 +26,12 @@ public static class SceneCharacters
 
     /// When the character is beaten, `operation` is called by name on `receiver`'s behaviours
     /// (e.g. "LevelCompleteAction" on the gameplay controller, "Pick_Keys_From_Warden" on the director).
-    public static SceneEvent OnDefeat(Character character, SceneObject receiver, string operation)
+    public static SceneEvent OnDefeat(Character character, SceneObject receiver, string operation, params SceneObject[] show)
     {
         var e = character.Owner.AddBehaviour<SceneEvent>();
         e.Receiver = receiver;
         e.Operation = operation;
+        e.Show = show;
         return e;
     }
 

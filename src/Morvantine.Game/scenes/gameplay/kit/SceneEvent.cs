@@ -9,6 +9,9 @@ public sealed class SceneEvent : Behaviour
 {
     public SceneObject? Receiver;
     public string Operation = "";
+    /// Switched on as the event is raised, before the operation runs (a cut scene's own content that
+    /// the operation itself does not show).
+    public SceneObject[] Show = Array.Empty<SceneObject>();
     public bool Raised { get; private set; }
 
     Character? character;
@@ -30,6 +33,8 @@ public sealed class SceneEvent : Behaviour
     {
         if (Raised || !Receiver.IsAlive()) return;
         Raised = true;
+        foreach (var o in Show)
+            if (o.IsAlive()) o.SetActive(true);
         Receiver!.SendMessage(Operation);
     }
 }
