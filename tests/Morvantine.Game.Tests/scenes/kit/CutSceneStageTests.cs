@@ -18,7 +18,7 @@ public sealed class CutSceneStageTests : WorldTest
         var content = world.CreateObject("Content");
         var stage = world.CreateObject("Stage", content);
         var place = stage.AddBehaviour<CutSceneStage>();
-        place.Around = around;
+        place.Target = around.Owner;
         place.BoxMin = new Vector3(0f, 0f, 0f);
         place.BoxMax = new Vector3(4f, 0f, 4f);
         place.FaceTowards = new Vector3(2f, 0f, -10f);

@@ -72,7 +72,7 @@ public static class CutScene10BeforeKeysFromTheWarden
         var b = kitchen.Bounds;
         var stage = c.World.CreateObject(StageName, content);
         var place = stage.AddBehaviour<CutSceneStage>();
-        place.Around = around;
+        place.Target = around.Owner;
         var lo = kitchen.Plan.CellCentre(b.X, b.Z);
         var hi = kitchen.Plan.CellCentre(b.MaxX, b.MaxZ);
         var margin = new Vector3(WallMarginMetres - kitchen.Plan.CellSize * 0.5f, 0f, WallMarginMetres - kitchen.Plan.CellSize * 0.5f);

@@ -31,7 +31,7 @@ public static class CutScene13BeforeKeysFromTheGuard
         var level = c.Root(Level12Washroom.LevelIndex);
         var content = world.CreateObject(nameof(c.Director.TakeKeysFromGuard_CutScene), level);
         // Where he fell, facing the way he faced: feet at the origin, looking down -Z, head towards +Z.
-        var anchor = content.AddBehaviour<CutSceneAnchor>();
+        var anchor = content.AddBehaviour<CutSceneStage>();
         anchor.Target = c.GamePlay.AIGuard_Level12;
         anchor.ShotSide = world.CreateObject("Shot Side", content);
         // The level ends with these cut scenes: the player's crowbar and health bar have no place in them.

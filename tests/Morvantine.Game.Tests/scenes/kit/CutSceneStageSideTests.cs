@@ -9,7 +9,7 @@ namespace Morvantine.Game.Tests.scenes.kit;
 
 /// A cut scene played where someone fell: the content goes to them, its shot flies on the open side
 /// of them and never behind a wall.
-public sealed class CutSceneAnchorTests : WorldTest
+public sealed class CutSceneStageSideTests : WorldTest
 {
     sealed record Stage(World World, SceneObject Fallen, SceneObject Content, SceneObject Camera);
 
@@ -31,7 +31,7 @@ public sealed class CutSceneAnchorTests : WorldTest
         camera.SetActive(false);
 
         var content = world.CreateObject("Content");
-        var anchor = content.AddBehaviour<CutSceneAnchor>();
+        var anchor = content.AddBehaviour<CutSceneStage>();
         anchor.Target = fallen;
         anchor.ShotSide = world.CreateObject("Shot Side", content);
         var shot = content.AddBehaviour<CutSceneShot>();
