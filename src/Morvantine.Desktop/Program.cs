@@ -82,7 +82,7 @@ public static class Program
             settings.SetInt(SettingsKeys.SaveLevelValue, level);
             scene = MorvantineScene.Name;
         }
-        if (options.Autoplay) world.InputSource = new WalkthroughBot(world, stdout);
+        if (options.Autoplay) world.InputSource = new WalkthroughBot(world, stdout, options.AutoplayRewards, options.AutoplayIdle);
         if ((options.Seed ?? options.Monkey) is int seed) Game.hazards.RandomSpawner.Random = new Random(seed);
         var monkey = options.Monkey is int monkeySeed ? new MonkeyPlayer(world, monkeySeed) : null;
         if (monkey is not null) world.InputSource = monkey;

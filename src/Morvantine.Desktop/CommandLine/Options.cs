@@ -23,6 +23,10 @@ public sealed record Options
     public int? Level { get; init; }
     /// Hand the controls to the walkthrough bot.
     public bool Autoplay { get; init; }
+    /// The walkthrough bot also takes the rewarded videos: Revive, Double coins, Watch for health.
+    public bool AutoplayRewards { get; init; }
+    /// The walkthrough bot keeps its hands off the player and only answers the screens.
+    public bool AutoplayIdle { get; init; }
     /// Seeds the game's random choices, so a run can be repeated.
     public int? Seed { get; init; }
     /// Hand the controls to a random player seeded with this; it checks the invariants every frame.

@@ -22,6 +22,9 @@ public static class OptionsParser
           --scene NAME       start in the named scene instead of the first one
           --level N          start the gameplay scene at level index N (0–14), as the level select would
           --autoplay         let the walkthrough bot play; it prints one JSON line per level it ends
+          --autoplay-rewards the bot (as --autoplay) also presses Revive, Double coins and Watch, once a
+                             level each, waits the video out and prints one JSON line of what it paid
+          --autoplay-idle    the bot (as --autoplay) leaves the player standing and only answers screens
           --seed N           seed the game's random choices (where a key lies …) to repeat a run
           --monkey SEED      a seeded random player presses everything, checks the game's invariants
                              every frame and prints one JSON line at exit
@@ -82,6 +85,12 @@ public static class OptionsParser
                     break;
                 case "--autoplay":
                     options = options with { Autoplay = true };
+                    break;
+                case "--autoplay-rewards":
+                    options = options with { Autoplay = true, AutoplayRewards = true };
+                    break;
+                case "--autoplay-idle":
+                    options = options with { Autoplay = true, AutoplayIdle = true };
                     break;
                 case "--level":
                     if (!TakeValue(args, ref i, arg, out var level, out error)) return false;
@@ -176,7 +185,7 @@ public static class OptionsParser
         }
         if (options.Monkey is not null && options.Autoplay)
         {
-            error = "--monkey and --autoplay both take the controls; choose one.";
+            error = "--monkey and --autoplay (or --autoplay-rewards, --autoplay-idle) both take the controls; choose one.";
             return false;
         }
         if (options.ScreenshotAt is not null && options.Screenshot is null)

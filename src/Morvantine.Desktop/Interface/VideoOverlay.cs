@@ -25,6 +25,9 @@ public sealed class VideoOverlay : IDesktopLayer
         for (int i = 0; i < countdown.Length; i++) countdown[i] = new OverlayText("Reward in " + i);
     }
 
+    /// Drawn in the pass over the scene, after the interface: a video covers the end screens too.
+    public bool DrawsOverScene => true;
+
     public void Load(World world)
     {
         var ads = world.GetSystem<SimulatedAds>();

@@ -32,6 +32,16 @@ public sealed class BotControls
 
     public bool Clicking => clickAt is not null;
 
+    /// Clicks the middle of an interface button as it stands on screen now; false when it has no place there.
+    public bool ClickOn(World world, SceneObject button)
+    {
+        if (button.GetBehaviour<RectLayout>() is not { } layout) return false;
+        world.Ui().Refresh();
+        var r = layout.ScreenRect;
+        Click(new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f));
+        return true;
+    }
+
     /// Turns the view, with the mouse, towards this heading and pitch (degrees, as the player reads them).
     public void LookTowards(float yawDegrees, float pitchDegrees)
     {

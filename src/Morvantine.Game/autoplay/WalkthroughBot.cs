@@ -23,11 +23,18 @@ public sealed class WalkthroughBot : IInputSource
     double startGame, startReal;
     bool reported;
 
-    public WalkthroughBot(World world, TextWriter report)
+    public WalkthroughBot(World world, TextWriter report, bool takeRewards = false, bool idle = false)
     {
         this.world = world;
         this.report = report;
+        rewards = takeRewards ? new BotRewards(world, controls, report) : null;
+        this.idle = idle;
     }
+
+    readonly BotRewards? rewards;
+    /// Keeps its hands off the player: it only answers the screens and offers (a player who lets
+    /// the level fail).
+    readonly bool idle;
 
     public BotControls Controls => controls;
     public int LevelsEnded { get; private set; }
@@ -46,7 +53,13 @@ public sealed class WalkthroughBot : IInputSource
         if (!current.IsAlive() || MorvantineScene.Last is null) { controls.Release(); return; }
         if (!ReferenceEquals(current, playing)) Begin(current!);
         if (!reported) WatchOutcome();
-        // the bot plays on without rewards: it turns the health offer down as a player may
+        if (rewards is not null)
+        {
+            rewards.Think(current!, Level);
+            if (rewards.Busy) return;
+            if (rewards.Revived) Revived();
+        }
+        // without rewards (or once one was taken) it turns the health offer down as a player may
         if (current!.DoYouReallyWannaWatchAd is { ActiveInHierarchy: true } offer && !controls.Clicking) Press(offer, "Dismiss");
         if (script is not null && !script.MoveNext()) script = null;
     }
@@ -54,14 +67,17 @@ public sealed class WalkthroughBot : IInputSource
     /// Clicks the named button inside a panel with the pointer.
     void Press(SceneObject panel, string button)
     {
-        foreach (var b in panel.FindBehavioursInChildren<Button>())
-        {
-            if (b.Owner.Name != button || b.Owner.GetBehaviour<RectLayout>() is not { } layout) continue;
-            world.Ui().Refresh();
-            var r = layout.ScreenRect;
-            controls.Click(new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f));
-            return;
-        }
+        if (BotRewards.ButtonIn(panel, button) is { } b) controls.ClickOn(world, b);
+    }
+
+    /// Back from the checkpoint after a revive: the level's outcome is open again, and the walkthrough
+    /// starts over from where the body now stands.
+    void Revived()
+    {
+        rewards!.Revived = false;
+        reported = false;
+        controls.Release();
+        if (!idle) script = LevelWalkthroughs.For(Level, new BotContext(world, playing!, MorvantineScene.Last!, controls));
     }
 
     void Begin(GamePlay gamePlay)
@@ -72,6 +88,7 @@ public sealed class WalkthroughBot : IInputSource
         startGame = world.Clock.Time;
         startReal = world.Clock.RealTime;
         controls.Release();
+        rewards?.NewLevel();
         var context = new BotContext(world, gamePlay, MorvantineScene.Last!, controls);
         script = LevelWalkthroughs.For(Level, context);
         if (script is null)
@@ -79,6 +96,14 @@ public sealed class WalkthroughBot : IInputSource
             world.Log.Info($"The walkthrough does not know level index {Level}; stopping.");
             world.Quit();
         }
+        else if (idle) script = IdleUntilTheEnd();
+    }
+
+    /// The idle bot's steps: none of its own, and Next once a level is complete, as the walkthrough does.
+    IEnumerator IdleUntilTheEnd()
+    {
+        var c = new BotContext(world, playing!, MorvantineScene.Last!, controls);
+        foreach (var s in c.NextLevel()) yield return s;
     }
 
     void WatchOutcome()

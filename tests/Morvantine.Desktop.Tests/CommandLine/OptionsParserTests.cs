@@ -28,6 +28,12 @@ public class OptionsParserTests
         Assert.Equal(Morvantine.Desktop.Services.AdsOutcome.FailShow, o.Ads);
         Assert.True(OptionsParser.TryParse(new[] { "--ads", "ok" }, out o, out _));
         Assert.Equal(Morvantine.Desktop.Services.AdsOutcome.Ok, o.Ads);
+
+        // each of the bot's manners hands it the controls
+        Assert.True(OptionsParser.TryParse(new[] { "--autoplay-rewards" }, out o, out _));
+        Assert.Equal(new Options { Autoplay = true, AutoplayRewards = true }, o);
+        Assert.True(OptionsParser.TryParse(new[] { "--autoplay-idle", "--autoplay-rewards" }, out o, out _));
+        Assert.Equal(new Options { Autoplay = true, AutoplayRewards = true, AutoplayIdle = true }, o);
     }
 
     [Theory]
@@ -46,6 +52,8 @@ public class OptionsParserTests
     [InlineData("--render-scale", "half")]
     [InlineData("--headless", "--render-scale", "0.75")]
     [InlineData("--ads")]
+    [InlineData("--autoplay-rewards", "--monkey", "3")]
+    [InlineData("--monkey", "3", "--autoplay-idle")]
     [InlineData("--ads", "OK")]
     [InlineData("--ads", "nofill")]
     [InlineData("--render-scale", "NaN")]

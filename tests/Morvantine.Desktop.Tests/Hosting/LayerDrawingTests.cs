@@ -30,10 +30,11 @@ public sealed class LayerDrawingTests
     }
 
     [Fact]
-    public void In_the_real_window_the_interface_is_the_one_layer_drawn_over_the_scene()
+    public void In_the_real_window_the_interface_and_then_the_video_overlay_are_drawn_over_the_scene()
     {
         var overlays = DesktopLayers.Create().Where(l => l.DrawsOverScene).ToList();
 
-        Assert.IsType<InterfaceLayer>(Assert.Single(overlays));
+        // the video last, so a failure screen or a notice never shows through it
+        Assert.Collection(overlays, l => Assert.IsType<InterfaceLayer>(l), l => Assert.IsType<VideoOverlay>(l));
     }
 }

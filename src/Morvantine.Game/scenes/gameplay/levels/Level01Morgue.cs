@@ -70,9 +70,9 @@ public static class Level01Morgue
         var checkpoints = new[]
         {
             Checkpoints.Place(world, level, "Checkpoint Morgue Door", door.Centre + new Vector3(1.2f, 0f, 0f),
-                new Vector3(1f, 2.4f, door.Width + 0.6f), FacingWest),
+                new Vector3(door.Width + 0.6f, 2.4f, 1f), FacingWest),
             Checkpoints.Place(world, level, "Checkpoint Corridor", door.Centre + new Vector3(-0.9f, 0f, 0f),
-                new Vector3(0.6f, 2.4f, 3f), FacingWest),
+                new Vector3(3f, 2.4f, 0.6f), FacingWest),
         };
 
         // The corridor outside: a lamp swinging over the way out, and a torn cable sparking by the

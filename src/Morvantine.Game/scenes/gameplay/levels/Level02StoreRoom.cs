@@ -62,6 +62,10 @@ public static class Level02StoreRoom
         var spawner = level.AddBehaviour<RandomSpawner>();
         spawner.SpawnObject = torchTemplate;
         spawner.SpawnPoints = spots;
+
+        // Checkpoints at the two doors on the way: out into the east wing, and into the store room.
+        Checkpoints.PastDoorway(c, level, "Checkpoint East Wing", RoomNames.Morgue, "East Wing Corridor");
+        Checkpoints.PastDoorway(c, level, "Checkpoint Store Room", "East Wing Corridor", RoomNames.StoreRoom);
     }
 
     /// The rack's south face: a run of cabinet cells along the north wall, the marked one among them.

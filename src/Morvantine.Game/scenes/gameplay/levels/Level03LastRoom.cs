@@ -39,6 +39,10 @@ public static class Level03LastRoom
         var realPipe = StoryPipe(world, level, marker);
         c.Director.RealPipe = realPipe;
         c.GamePlay.Damageable_pipe = DamageablePipe(world, realPipe);
+
+        // Checkpoints at the doors the crowbar's errand passes: into the last room, and back into the store room.
+        Checkpoints.PastDoorway(c, level, "Checkpoint Last Room", "East Wing Corridor", RoomNames.LastRoom);
+        Checkpoints.PastDoorway(c, level, "Checkpoint Store Room", "East Wing Corridor", RoomNames.StoreRoom);
     }
 
     static SceneObject StoryPipe(World world, SceneObject level, Marker marker)

@@ -37,6 +37,9 @@ public static class Level05TheaterRoom
         // On the corridor's face of the wall, above the doors.
         var face = doors.Centre + new Vector3(0f, theater.Plan.Origin.Y - doors.Centre.Y, -theater.Plan.CellSize * 0.5f);
         InUseLamp(c, level, face);
+
+        // A checkpoint at the stairs' top: a fall upstairs does not send the player down them again.
+        Checkpoints.AtStairsTop(c, level, "Checkpoint Stairs Top");
     }
 
     /// Where cut scene 4 leaves him: on his back, arms out, his torch rolled against the wall.

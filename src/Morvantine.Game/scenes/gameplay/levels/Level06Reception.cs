@@ -75,6 +75,13 @@ public static class Level06Reception
         StoryVolumes.LevelComplete(world, hiding, behind.Position + new Vector3(0.4f, 0f, 0.4f),
             new Vector3(2.2f, 2.4f, 1.6f));
 
+        // Checkpoints on the way round: into the reception from the corridor, and in front of the
+        // security room, facing back towards the reception.
+        Checkpoints.PastDoorway(c, level, "Checkpoint Reception", RoomNames.MainCorridor, RoomNames.Reception);
+        var archway = h.OpeningBetween(RoomNames.Reception, RoomNames.MainCorridor).Centre;
+        Checkpoints.Place(world, level, "Checkpoint Security Room", securityFront, new Vector3(corridor.Bounds.Depth * corridor.Plan.CellSize, 2.4f, 0.8f),
+            Checkpoints.Heading(new Vector3(archway.X - securityFront.X, 0f, 0f)));
+
     }
 
     /// A chain through the handles of a door's leaves and a padlock hanging from it, on the side

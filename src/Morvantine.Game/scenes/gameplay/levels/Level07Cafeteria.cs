@@ -53,5 +53,8 @@ public static class Level07Cafeteria
         StoryVolumes.LevelComplete(world, level,
             new Vector3(sill.X + 0.35f, PlanMetrics.LowSillMetres + 0.05f, sill.Z), new Vector3(1.3f, 2f, window.Width),
             "Window Into The Kitchen");
+
+        // A checkpoint inside the cafeteria's door, out of the corridor the nurse hunts.
+        Checkpoints.PastDoorway(c, level, "Checkpoint Cafeteria", RoomNames.MainCorridor, RoomNames.Cafeteria);
     }
 }
