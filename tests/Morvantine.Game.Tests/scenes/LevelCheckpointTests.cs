@@ -59,6 +59,11 @@ public class LevelCheckpointTests : WorldTest
     [InlineData(4, "Checkpoint Stairs Top")]
     [InlineData(5, "Checkpoint Reception", "Checkpoint Security Room")]
     [InlineData(6, "Checkpoint Cafeteria")]
+    [InlineData(8, "Checkpoint Stairs Top", "Checkpoint Operation Room", "Checkpoint First Floor Kitchen")]
+    [InlineData(9, "Checkpoint Warden Room")]
+    [InlineData(10, "Checkpoint Laundry Room")]
+    [InlineData(11, "Checkpoint Stairs Top", "Checkpoint First Floor Washroom")]
+    [InlineData(12, "Checkpoint Reception")]
     public void Each_level_of_several_rooms_carries_its_checkpoints_as_triggers_standing_in_a_room(int index, params string[] names)
     {
         var (_, built) = Level(index);

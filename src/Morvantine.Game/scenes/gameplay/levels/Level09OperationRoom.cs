@@ -32,6 +32,10 @@ public static class Level09OperationRoom
     public static void Build(LevelContext c)
     {
         var level = c.Root(LevelIndex);
+        // Where a revive puts the player back, past the doorways on the way.
+        Checkpoints.AtStairsTop(c, level, "Checkpoint Stairs Top");
+        Checkpoints.PastDoorway(c, level, "Checkpoint Operation Room", UpperCorridor, RoomNames.OperationRoom);
+        Checkpoints.PastDoorway(c, level, "Checkpoint First Floor Kitchen", UpperCorridor, RoomNames.FirstFloorKitchen);
         var h = c.Hospital;
         var world = c.World;
         var stairs = h.OpeningBetween(RoomNames.Stairs, RoomNames.MainCorridor);

@@ -28,6 +28,8 @@ public static class Level10WardenRoom
     public static void Build(LevelContext c)
     {
         var level = c.Root(LevelIndex);
+        // Where a revive puts the player back, past the doorways on the way.
+        Checkpoints.PastDoorway(c, level, "Checkpoint Warden Room", RoomNames.MainCorridor, RoomNames.WardenRoom);
         var h = c.Hospital;
         var world = c.World;
 

@@ -25,6 +25,9 @@ public static class Level12Washroom
     public static void Build(LevelContext c)
     {
         var level = c.Root(LevelIndex);
+        // Where a revive puts the player back, past the doorways on the way.
+        Checkpoints.AtStairsTop(c, level, "Checkpoint Stairs Top");
+        Checkpoints.PastDoorway(c, level, "Checkpoint First Floor Washroom", "Upper Corridor", RoomNames.FirstFloorWashroom);
         var h = c.Hospital;
         var world = c.World;
 

@@ -22,6 +22,8 @@ public static class Level13RunToTheMainDoor
     {
         LevelTimer.Place(c, LevelIndex);
         var level = c.Root(LevelIndex);
+        // Where a revive puts the player back, past the doorways on the way.
+        Checkpoints.PastDoorway(c, level, "Checkpoint Reception", RoomNames.MainCorridor, RoomNames.Reception);
         var h = c.Hospital;
         var world = c.World;
         float upperZ = h.Room("Upper Corridor").Centre.Z;
