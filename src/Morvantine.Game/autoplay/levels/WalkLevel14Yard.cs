@@ -46,7 +46,7 @@ public static class WalkLevel14Yard
             if (guard is null) { yield return null; continue; }
             if (Flat(guard.Transform.Position - c.Player.Position) > EngageMetres)
             {
-                foreach (var s in c.WalkTo(guard.Transform.Position, within: EngageMetres - 0.5f, giveUpSeconds: 3f)) yield return s;
+                foreach (var s in Approach(c, guard)) yield return s;
                 continue;
             }
             foreach (var s in Fight(c, guard)) yield return s;
@@ -63,6 +63,18 @@ public static class WalkLevel14Yard
         foreach (var s in c.UseOn(wire, () => !wire.ActiveInHierarchy)) yield return s;
         c.Note(wire.ActiveInHierarchy ? "could not take the wire" : "took the wire");
         foreach (var s in c.NextLevel()) yield return s;
+    }
+
+    /// A couple of seconds' walk towards where the guard is now, then a fresh look (he moves).
+    static IEnumerable Approach(BotContext c, Character guard)
+    {
+        c.Navigator.Plan(c.Player, guard.Transform.Position);
+        double until = c.World.Clock.RealTime + 2.0;
+        float dt() => c.World.Clock.RealDeltaTime > 0f ? c.World.Clock.RealDeltaTime : 1f / 60f;
+        while (c.World.Clock.RealTime < until && c.Player.InputAccepted
+               && !c.Navigator.Step(c.Player, c.Controls, EngageMetres - 0.5f, dt()))
+            yield return null;
+        c.Controls.Forward = false;
     }
 
     /// Faces the guard, closes in and swings whenever he is in reach, until he falls or gets away.

@@ -35,6 +35,7 @@ public static class YardDressing
         var root = world.CreateObject("Yard Dressing", yard);
         var bay = hospital.Marker(MarkerNames.Ambulance);
         AmbulanceModel.Build(root, AmbulanceName, AmbulanceSpot(hospital), bay.YawDegrees);
+        BayFloodlight(world, root, hospital, palette);
         TrashBox(world, root, hospital);
         GatePillars(world, root, hospital.Gate, palette);
         BuildingFace(world, root, hospital, palette);
@@ -134,6 +135,18 @@ public static class YardDressing
         sign.AddBehaviour<Light>().Set(LightKind.Point, new Colour(1f, 0.15f, 0.1f), 0.6f, 5f);
         var lamp = StoryProps.Part(world, root, "Canopy Lamp", Mesh.Box, palette.Lamp, front + new Vector3(0f, 2.64f, 0.9f), new Vector3(0.6f, 0.04f, 0.3f));
         lamp.AddBehaviour<Light>().Set(LightKind.Point, new Colour(0.85f, 0.92f, 0.85f), 1.1f, 7f);
+    }
+
+    /// A floodlight on the building's face over the ambulance's bay, so the van reads from the archway.
+    static void BayFloodlight(World world, SceneObject root, Hospital hospital, HospitalPalette palette)
+    {
+        var plan = hospital.Yard;
+        var spot = AmbulanceSpot(hospital);
+        var at = new Vector3(spot.X, 4.2f, plan.Origin.Z + plan.CellSize + 0.35f);
+        HospitalBuilder.AddBox(world, root, "Bay Floodlight Bracket", at + new Vector3(0f, 0.1f, -0.2f), new Vector3(0.1f, 0.1f, 0.4f), palette.Frame, solid: false);
+        StoryProps.Part(world, root, "Bay Floodlight", Mesh.Box, palette.Lamp, at, new Vector3(0.6f, 0.25f, 0.12f), new Vector3(-35f, 0f, 0f));
+        var light = world.CreateObject("Bay Floodlight Beam", root, at + new Vector3(0f, -0.2f, 0.3f));
+        light.AddBehaviour<Light>().Set(LightKind.Point, new Colour(1f, 0.78f, 0.5f), 1.4f, 13f);
     }
 
     static void Pane(World world, SceneObject root, Vector3 centre, float width, Material glass, bool lamp)

@@ -10,7 +10,7 @@ namespace Morvantine.Game.scenes.gameplay.cut_scenes;
 
 /// Cut scene 14: at the trash box the patient leans in over the rim, drags the coil of wire out of
 /// the rubbish, straightens with it and turns to look back through the bin yard's gap towards the
-/// ambulance. The camera starts low beside the box and rises behind the patient's shoulder.
+/// ambulance. The camera watches from beside the box and ends over the patient's shoulder.
 public static class CutScene14PullingTheWire
 {
     public const int Number = 14;
@@ -29,7 +29,6 @@ public static class CutScene14PullingTheWire
         var box = YardDressing.TrashBoxSpot(h);
         var front = Vector3.UnitX * (YardDressing.TrashBoxDepth / 2f);
         var standAt = box + front + new Vector3(0.55f, 0f, 0f);
-        var ambulance = YardDressing.AmbulanceSpot(h);
         var gap = h.OpeningBetween(RoomNames.AmbulanceBay, RoomNames.BinYard).Centre;
         float faceBox = SpawnFacing.YawTowards(standAt, box);
         float faceAmbulance = Near(faceBox, SpawnFacing.YawTowards(standAt, gap));
@@ -73,11 +72,12 @@ public static class CutScene14PullingTheWire
         shot.CameraObject = c.Cameras.KeyFrameCamPipe;
         shot.FieldOfView = 55f;
         var side = new Vector3(0f, 0f, -1f); // the bin yard opens to the north
-        shot.Key(0f, box + front + new Vector3(0.9f, 0.8f, 1.6f), box + new Vector3(0.3f, 0.9f, 0f))
-            .Key(Grabbed, box + front + new Vector3(0.6f, 1.0f, 1.4f), box + new Vector3(0.4f, 1.1f, 0f))
-            .Key(Pulled + 0.4f, standAt + new Vector3(1.4f, 1.6f, 1.2f), standAt + new Vector3(0f, 1.3f, 0f))
-            .Key(4.2f, standAt + new Vector3(0.9f, 1.75f, 1.6f), gap + side * 4f + new Vector3(0f, 1.4f, 0f))
-            .Key(Length, standAt + new Vector3(0.6f, 1.8f, 1.4f), ambulance + new Vector3(0f, 1.4f, 0f));
+        shot.Key(0f, box + front + new Vector3(1.9f, 1.3f, 1.5f), box + new Vector3(0.3f, 0.9f, 0f))
+            .Key(Grabbed, box + front + new Vector3(1.7f, 1.5f, 1.3f), box + new Vector3(0.5f, 1.0f, 0f))
+            .Key(Pulled + 0.4f, standAt + new Vector3(1.8f, 1.6f, 1.4f), standAt + new Vector3(0f, 1.2f, 0f))
+            // Over the shoulder, out through the gap to its lamp and the bay beyond.
+            .Key(4.2f, standAt + new Vector3(0.5f, 1.8f, 2.2f), gap + new Vector3(0f, 2.2f, 0f))
+            .Key(Length, standAt + new Vector3(0.3f, 1.85f, 2.0f), gap + side * 3f + new Vector3(0f, 1.8f, 0f));
 
         c.Director.PickUpKeysFromCrashBox_CutScne = content;
         content.SetActive(false);

@@ -42,7 +42,7 @@ public static class Level14Yard
         var h = c.Hospital;
         var archway = h.OpeningBetween(RoomNames.AmbulanceBay, RoomNames.Yard);
         var spawn = h.SpawnPoint(LevelIndex);
-        SpawnFacing.Face(c, LevelIndex, archway.Centre + new Vector3(-2f, 0f, 0f));
+        SpawnFacing.Face(c, LevelIndex, archway.Centre);
 
         // The task from the first step: the player wakes into it at the main door.
         StoryVolumes.StoryText(world, level, "Main Door Steps Trigger", spawn.Position, new Vector3(4f, 2.4f, 3f), ToTheAmbulanceTask);
