@@ -116,12 +116,14 @@ public sealed class Level14YardTests : WorldTest
         var camera = f.Scene.Director.KeyFrame_Cam_Pipe;
         Assert.True(camera.ActiveInHierarchy);
         var eyeAtStart = camera.Transform.Position;
-        f.Run(2f);
+        var lookAtStart = camera.Transform.Forward;
+        f.Run(3.5f);
         Assert.True(Vector3.Distance(eyeAtStart, camera.Transform.Position) > 0.5f, "the camera did not move");
+        Assert.True(Vector3.Dot(lookAtStart, camera.Transform.Forward) < 0.9f, "the camera kept looking the same way");
         Assert.False(f.Completed);
 
         // The report comes at four seconds and the end screen two seconds after it.
-        f.Run(4.5f);
+        f.Run(3f);
         Assert.True(f.Completed);
         Assert.False(f.Failed);
         f.Run(0.5f);
