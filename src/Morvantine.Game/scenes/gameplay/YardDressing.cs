@@ -39,6 +39,40 @@ public static class YardDressing
         TrashBox(world, root, hospital);
         GatePillars(world, root, hospital.Gate, palette);
         BuildingFace(world, root, hospital, palette);
+        PerimeterWire(world, root, hospital, palette);
+    }
+
+    /// Posts and strands of barbed wire along the top of the yard's outer walls, broken at the gate:
+    /// the only way out is through it.
+    static void PerimeterWire(World world, SceneObject root, Hospital hospital, HospitalPalette palette)
+    {
+        var plan = hospital.Yard;
+        var wire = world.CreateObject("Perimeter Wire", root);
+        float top = plan.Origin.Y + plan.Definition.WallHeight;
+        int last = plan.Depth - 1;
+        // Runs of wall cells: the south wall on either side of the gate, and the west and east walls.
+        var gate = hospital.Gate;
+        Run(world, wire, plan, palette, new Cell(0, last), new Cell(gate.First.X - 1, last), top);
+        Run(world, wire, plan, palette, new Cell(gate.First.X + gate.Length, last), new Cell(plan.Width - 1, last), top);
+        Run(world, wire, plan, palette, new Cell(0, 1), new Cell(0, last), top);
+        Run(world, wire, plan, palette, new Cell(plan.Width - 1, 1), new Cell(plan.Width - 1, last), top);
+    }
+
+    static void Run(World world, SceneObject parent, FloorPlan plan, HospitalPalette palette, Cell from, Cell to, float top)
+    {
+        var a = plan.CellCentre(from.X, from.Z);
+        var b = plan.CellCentre(to.X, to.Z);
+        float length = Vector3.Distance(a, b);
+        var along = length > 0f ? (b - a) / length : Vector3.UnitX;
+        const float Spacing = 3f;
+        for (float d = 0f; d <= length + 0.01f; d += Spacing)
+        {
+            var foot = a + along * d;
+            HospitalBuilder.AddBox(world, parent, "Wire Post", foot + new Vector3(0f, top + 0.3f, 0f), new Vector3(0.05f, 0.6f, 0.05f), palette.Frame, solid: false);
+        }
+        var size = MathF.Abs(along.X) > 0.5f ? new Vector3(length, 0.015f, 0.015f) : new Vector3(0.015f, 0.015f, length);
+        foreach (float h in new[] { 0.2f, 0.38f, 0.56f })
+            HospitalBuilder.AddBox(world, parent, "Wire Strand", (a + b) * 0.5f + new Vector3(0f, top + h, 0f), size, palette.Frame, solid: false);
     }
 
     /// The middle of the bay's parking footprint (the marker names its first cells).
