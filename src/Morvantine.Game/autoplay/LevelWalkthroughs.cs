@@ -22,6 +22,7 @@ public static class LevelWalkthroughs
         10 => WalkLevel11LaundryRoom.Steps(c),
         11 => WalkLevel12Washroom.Steps(c),
         12 => WalkLevel13RunToTheMainDoor.Steps(c),
+        13 => WalkLevel14Yard.Steps(c),
         _ => null,
     })?.GetEnumerator();
 }

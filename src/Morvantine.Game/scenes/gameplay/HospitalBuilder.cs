@@ -43,6 +43,7 @@ public static class HospitalBuilder
         foreach (var plan in new[] { hospital.GroundFloor, hospital.FirstFloor })
             geometry[plan] = BuildPlan(world, interior, plan, palette, indoors: true, doors);
         geometry[hospital.Yard] = BuildPlan(world, yard, hospital.Yard, palette, indoors: false, doors);
+        YardDressing.Build(world, yard, hospital, palette);
         return new Result(interior, yard, hospital, palette, geometry, doors);
     }
 

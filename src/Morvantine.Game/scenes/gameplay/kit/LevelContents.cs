@@ -22,6 +22,7 @@ public static class LevelContents
         Level09OperationRoom.Build,
         Level10WardenRoom.Build,
         Level11LaundryRoom.Build,
+        Level14Yard.Build,
     };
 
     public static readonly Action<LevelContext>[] CutScenes =
@@ -39,5 +40,6 @@ public static class LevelContents
         CutScene10BeforeKeysFromTheWarden.Build,
         CutScene09KeysFromTheWarden.Build,
         CutScene11PaperFromTheWarden.Build,
+        CutScene14PullingTheWire.Build,
     };
 }
