@@ -16,6 +16,7 @@ public static class LevelWalkthroughs
         4 => WalkLevel05TheaterRoom.Steps(c),
         5 => WalkLevel06Reception.Steps(c),
         6 => WalkLevel07Cafeteria.Steps(c),
+        14 => WalkLevel15Gate.Steps(c),
         _ => null,
     })?.GetEnumerator();
 }

@@ -17,6 +17,7 @@ public static class LevelContents
         Level06Reception.Build,
         Level07Cafeteria.Build,
         Level13RunToTheMainDoor.Build,
+        Level15Gate.Build,
     };
 
     public static readonly Action<LevelContext>[] CutScenes =
@@ -26,5 +27,8 @@ public static class LevelContents
         CutScene04TakingTheKeys.Build,
         CutScene05NurseDownTheStairs.Build,
         CutScene06NurseInTheMirror.Build,
+        CutScene15StartingTheAmbulance.Build,
+        CutScene16ThroughTheGate.Build,
+        CutScene17WakingInHospital.Build,
     };
 }
