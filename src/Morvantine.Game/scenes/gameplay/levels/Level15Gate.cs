@@ -54,8 +54,6 @@ public static class Level15Gate
             SceneCharacters.OnDefeat(guard, c.GamePlay.Owner, nameof(GamePlay.Counter_Checking_Handler));
             leftovers.Add(guard.Owner);
         }
-        // What the director clears when the ambulance starts: the fight's leftovers.
-        c.GamePlay.ObjectOf_Level15 = leftovers.ToArray();
 
         var ambulance = c.Hospital.Marker(MarkerNames.Ambulance);
         DriverDoor(ambulance, out var doorAt, out var outward, out float yaw);
@@ -78,6 +76,9 @@ public static class Level15Gate
         var task = ready.AddBehaviour<TaskOnShow>();
         task.Text = DoorTaskText;
         c.GamePlay.LevelCompleteTrigger_Level15 = ready;
+        // What the director clears when the ambulance starts: the fight's leftovers, and the door's glow.
+        leftovers.Add(ready);
+        c.GamePlay.ObjectOf_Level15 = leftovers.ToArray();
         ready.SetActive(false);
 
         StoryVolumes.StoryText(world, level, "Task Text", spawn.Position, new Vector3(2f, 2f, 2f), TaskText);
