@@ -23,7 +23,9 @@ public static class CutScene15StartingTheAmbulance
 
     static readonly Material RedWire = new(new Colour(0.7f, 0.08f, 0.05f)) { Specular = 0.5f };
     static readonly Material BlueWire = new(new Colour(0.1f, 0.2f, 0.7f)) { Specular = 0.5f };
-    static readonly Material Dash = new(new Colour(0.08f, 0.08f, 0.09f));
+    static readonly Material Dash = new(new Colour(0.12f, 0.12f, 0.13f)) { Specular = 0.2f };
+    static readonly Material DashTop = new(new Colour(0.2f, 0.2f, 0.21f));
+    static readonly Material Seat = new(new Colour(0.18f, 0.2f, 0.26f));
 
     public static void Build(LevelContext c)
     {
@@ -36,13 +38,24 @@ public static class CutScene15StartingTheAmbulance
 
         var ambulance = AmbulanceModel.Build(content, AmbulanceName, parked.Position, parked.YawDegrees);
         AmbulanceLights.Build(ambulance, out var beacons, out var headlights);
-        if (AmbulanceLights.Parked(c.Built.Yard) is { } standing)
-            content.AddBehaviour<SwitchOffWhenShown>().Targets = new[] { standing };
+        // The parked one (if the yard has one) gives way to this one, and the health bar to the picture.
+        var clear = new List<SceneObject>();
+        if (AmbulanceLights.Parked(c.Built.Yard) is { } standing) clear.Add(standing);
+        if (c.GamePlay.CharacterPLayerHealthMain is { } health) clear.Add(health);
+        content.AddBehaviour<SwitchOffWhenShown>().Targets = clear.ToArray();
 
-        // Under the dash, on the driver's side: two wires hanging, their ends brought together.
+        // The cab's inside as the camera sees it over the patient's shoulder: the dash, the wheel, and two
+        // wires hanging under the dash on the driver's side, their ends brought together.
         var dashAt = parked.Position + nose * 2.35f + left * 0.45f + new Vector3(0f, 0.75f, 0f);
-        StoryProps.Part(world, content, "Dash Underside", Mesh.Box, Dash, dashAt + new Vector3(0f, 0.12f, 0f), new Vector3(1.6f, 0.05f, 0.4f),
-            new Vector3(0f, parked.YawDegrees, 0f));
+        var turned = new Vector3(0f, parked.YawDegrees, 0f);
+        StoryProps.Part(world, content, "Dash", Mesh.Box, Dash, parked.Position + nose * 2.45f + new Vector3(0f, 1.0f, 0f), new Vector3(1.8f, 0.4f, 0.45f), turned);
+        StoryProps.Part(world, content, "Dash Top", Mesh.Box, DashTop, parked.Position + nose * 2.35f + new Vector3(0f, 1.22f, 0f), new Vector3(1.8f, 0.04f, 0.6f), turned);
+        StoryProps.Part(world, content, "Steering Wheel", Mesh.Cylinder, Dash, parked.Position + nose * 2.05f + left * 0.45f + new Vector3(0f, 1.3f, 0f),
+            new Vector3(0.42f, 0.03f, 0.42f), new Vector3(-55f, parked.YawDegrees, 0f));
+        StoryProps.Part(world, content, "Driver Seat", Mesh.Box, Seat, parked.Position + nose * 1.35f + left * 0.45f + new Vector3(0f, 0.55f, 0f),
+            new Vector3(0.55f, 0.12f, 0.55f), turned);
+        StoryProps.Part(world, content, "Seat Back", Mesh.Box, Seat, parked.Position + nose * 1.05f + left * 0.45f + new Vector3(0f, 0.95f, 0f),
+            new Vector3(0.55f, 0.75f, 0.1f), turned);
         var red = Wire(world, content, "Red Wire", RedWire, dashAt - left * 0.12f);
         var blue = Wire(world, content, "Blue Wire", BlueWire, dashAt + left * 0.12f);
         // The two ends swing in, touch, part and touch again.
@@ -59,7 +72,7 @@ public static class CutScene15StartingTheAmbulance
         bool SoundOn() => world.Settings.GetInt(SettingsKeys.Sound) == 0;
 
         var patient = PatientFigure.Build(content, "Patient", parked.Position + nose * 1.9f + left * 1.9f, parked.YawDegrees - 90f);
-        var seat = parked.Position + nose * 1.9f + left * 0.45f + new Vector3(0f, 0.35f, 0f);
+        var seat = parked.Position + nose * 1.45f + left * 0.45f + new Vector3(0f, -0.25f, 0f);
         patient.AddBehaviour<ClipPlayer>().Add(new AnimationClip(ClipName, Length)
             .Position("", new Keyframe(0f, patient.Transform.Position), new Keyframe(1.2f, patient.Transform.Position), new Keyframe(2.6f, seat), new Keyframe(Length, seat))
             .EulerAngles("", Y(0f, parked.YawDegrees - 90f), Y(1.6f, parked.YawDegrees - 90f), Y(2.6f, parked.YawDegrees), Y(Length, parked.YawDegrees))
@@ -108,8 +121,9 @@ public static class CutScene15StartingTheAmbulance
         Vector3 At(float ahead, float up, float side) => centre + nose * ahead + left * side + new Vector3(0f, up, 0f);
         shot.Key(0f, At(0.5f, 1.7f, 5.0f), At(1.9f, 1.2f, 1.2f))
             .Key(2.6f, At(1.2f, 1.6f, 2.6f), At(2.0f, 1.0f, 0.6f))
-            .Key(3.6f, At(1.6f, 1.0f, 1.5f), sparkAt)
-            .Key(8.0f, At(1.7f, 0.95f, 1.3f), sparkAt)
+            // Into the cab, over the shoulder from the passenger's side, down at the wires.
+            .Key(3.4f, At(1.55f, 1.45f, -0.3f), sparkAt)
+            .Key(8.4f, At(1.75f, 1.3f, -0.2f), sparkAt)
             .Key(10.2f, At(7.5f, 1.3f, 2.5f), At(2.0f, 1.3f, 0f))
             .Key(Length, At(9.5f, 2.4f, -3.5f), At(0.5f, 1.2f, 0f));
         c.Director.CarStartCutScene = content;

@@ -42,8 +42,13 @@ public static class CutScene16ThroughTheGate
         AmbulanceLights.Build(ambulance, out var beacons, out var headlights);
         beacons.SetActive(true);
         headlights.SetActive(true);
-        if (AmbulanceLights.Parked(c.Built.Yard) is { } standing)
-            content.AddBehaviour<SwitchOffWhenShown>().Targets = new[] { standing };
+        // The parked one gives way to this one, and the yard's own gate leaves to the two that burst open here.
+        var clear = new List<SceneObject>();
+        if (AmbulanceLights.Parked(c.Built.Yard) is { } standing) clear.Add(standing);
+        if (c.Built.Doors.TryGetValue(c.Hospital.Gate, out var gateLeaves))
+            foreach (var leaf in gateLeaves) clear.Add(leaf.Owner);
+        if (c.GamePlay.CharacterPLayerHealthMain is { } health) clear.Add(health);
+        content.AddBehaviour<SwitchOffWhenShown>().Targets = clear.ToArray();
 
         var positions = new Keyframe[route.Length];
         var headings = new Keyframe[route.Length];

@@ -19,9 +19,10 @@ public static class CutScene17WakingInHospital
     public const string Subtitle = "THE END";
     const float Length = 6f;
 
-    static readonly Material Sheet = new(new Colour(0.86f, 0.88f, 0.9f)) { Specular = 0.05f };
+    static readonly Material Sheet = new(new Colour(0.86f, 0.88f, 0.9f), TextureKind.Cloth) { Specular = 0.05f };
     static readonly Material Frame = new(new Colour(0.62f, 0.64f, 0.66f), TextureKind.Metal) { Specular = 0.7f };
     static readonly Material Screen = new(new Colour(0.05f, 0.2f, 0.1f)) { Emissive = new Colour(0.1f, 0.55f, 0.25f) };
+    static readonly Material Ceiling = new(new Colour(0.8f, 0.82f, 0.8f), TextureKind.Plaster);
     static readonly Material Lamp = new(new Colour(0.95f, 0.97f, 1f)) { Emissive = new Colour(0.9f, 0.95f, 1f) };
 
     public static void Build(LevelContext c)
@@ -54,11 +55,15 @@ public static class CutScene17WakingInHospital
         beep.Volume = 0.7f;
         StoryProps.Part(world, content, "Drip Stand", Mesh.Cylinder, Frame, bed + new Vector3(-0.75f, 0.9f, -0.6f), new Vector3(0.03f, 1.8f, 0.03f));
         StoryProps.Part(world, content, "Drip Bag", Mesh.Box, Sheet, bed + new Vector3(-0.75f, 1.7f, -0.5f), new Vector3(0.14f, 0.22f, 0.05f));
-        // The lamp over the bed: the first thing the eyes find.
+        // The lamp over the bed, set in a canopy of ceiling tiles: the first thing the eyes find, and all
+        // they see before the room is back around them.
         var lampAt = bed + new Vector3(0f, 2.55f, -0.4f);
+        StoryProps.Part(world, content, "Bed Canopy", Mesh.Box, Ceiling, lampAt + new Vector3(0f, 0.04f, 0.4f), new Vector3(2.6f, 0.03f, 3.4f));
         StoryProps.Part(world, content, "Ceiling Lamp", Mesh.Box, Lamp, lampAt, new Vector3(0.5f, 0.04f, 0.9f));
         world.CreateObject("Lamp Light", content, lampAt - new Vector3(0f, 0.3f, 0f)).AddBehaviour<Light>()
-            .Set(LightKind.Point, new Colour(0.95f, 0.97f, 1f), 1.4f, 6f);
+            .Set(LightKind.Point, new Colour(0.95f, 0.97f, 1f), 2.4f, 7f);
+        world.CreateObject("Monitor Glow", content, monitor + new Vector3(-0.3f, 1.3f, 0f)).AddBehaviour<Light>()
+            .Set(LightKind.Point, new Colour(0.3f, 1f, 0.5f), 0.8f, 2.5f);
 
         // Through the patient's eyes: flat on the pillow looking up, then sitting up to look round.
         var shot = content.AddBehaviour<CutSceneShot>();
