@@ -116,4 +116,26 @@ public sealed class Level15GateTests : WorldTest
         Assert.True(ambulance.Transform.Position.Z > gate.Z + 5f, $"the ambulance ended at {ambulance.Transform.Position}, the gate is at {gate}");
         Assert.NotEqual(0f, director.BreakingDoor_CutScene.FindChild("Gate Leaf East")!.Transform.LocalEulerAngles.Y);
     }
+
+    [Fact]
+    public void Beaten_by_the_guards_the_last_level_fails_with_only_main_menu_and_restart()
+    {
+        var f = new LevelSceneFixture(LevelIndex);
+        f.Run(1f);
+        var game = f.Scene.GamePlay;
+        var guard = Guards(f)[0];
+        f.Scene.Player.Teleport(guard.Transform.Position + new Vector3(1.2f, 0f, 0f));
+        for (int i = 0; i < 120 && !f.Failed; i++)
+        {
+            f.Run(0.5f);
+            if (game.DoYouReallyWannaWatchAd.ActiveSelf) game.HealthOfferDeclined();
+        }
+        Assert.True(f.Failed);
+        Assert.False(f.Completed);
+        Assert.False(game.nextButtonGO.ActiveInHierarchy);
+        var card = game.GameOver;
+        Assert.True(card.FindBehavioursInChildren<Morvantine.Engine.UI.Button>().Exists(b => b.Owner.Name == "Main Menu" && b.Owner.ActiveInHierarchy));
+        Assert.True(card.FindBehavioursInChildren<Morvantine.Engine.UI.Button>().Exists(b => b.Owner.Name == "Restart" && b.Owner.ActiveInHierarchy));
+        Assert.False(card.FindBehavioursInChildren<Morvantine.Engine.UI.Button>().Exists(b => b.Owner.Name == "Next"));
+    }
 }

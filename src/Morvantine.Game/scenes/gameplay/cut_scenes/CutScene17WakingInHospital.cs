@@ -58,7 +58,7 @@ public static class CutScene17WakingInHospital
         // The lamp over the bed, set in a canopy of ceiling tiles: the first thing the eyes find, and all
         // they see before the room is back around them.
         var lampAt = bed + new Vector3(0f, 2.55f, -0.4f);
-        StoryProps.Part(world, content, "Bed Canopy", Mesh.Box, Ceiling, lampAt + new Vector3(0f, 0.04f, 0.4f), new Vector3(2.6f, 0.03f, 3.4f));
+        StoryProps.Part(world, content, "Bed Canopy", Mesh.Box, Ceiling, lampAt + new Vector3(0f, 0.04f, 0.4f), new Vector3(4.4f, 0.03f, 5f));
         StoryProps.Part(world, content, "Ceiling Lamp", Mesh.Box, Lamp, lampAt, new Vector3(0.5f, 0.04f, 0.9f));
         world.CreateObject("Lamp Light", content, lampAt - new Vector3(0f, 0.3f, 0f)).AddBehaviour<Light>()
             .Set(LightKind.Point, new Colour(0.95f, 0.97f, 1f), 2.4f, 7f);
