@@ -23,6 +23,7 @@ public static class LevelWalkthroughs
         11 => WalkLevel12Washroom.Steps(c),
         12 => WalkLevel13RunToTheMainDoor.Steps(c),
         13 => WalkLevel14Yard.Steps(c),
+        14 => WalkLevel15Gate.Steps(c),
         _ => null,
     })?.GetEnumerator();
 }

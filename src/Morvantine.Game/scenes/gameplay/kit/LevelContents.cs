@@ -23,6 +23,7 @@ public static class LevelContents
         Level10WardenRoom.Build,
         Level11LaundryRoom.Build,
         Level14Yard.Build,
+        Level15Gate.Build,
     };
 
     public static readonly Action<LevelContext>[] CutScenes =
@@ -41,5 +42,8 @@ public static class LevelContents
         CutScene09KeysFromTheWarden.Build,
         CutScene11PaperFromTheWarden.Build,
         CutScene14PullingTheWire.Build,
+        CutScene15StartingTheAmbulance.Build,
+        CutScene16ThroughTheGate.Build,
+        CutScene17WakingInHospital.Build,
     };
 }
