@@ -64,6 +64,8 @@ public class LevelCheckpointTests : WorldTest
     [InlineData(10, "Checkpoint Laundry Room")]
     [InlineData(11, "Checkpoint Stairs Top", "Checkpoint First Floor Washroom")]
     [InlineData(12, "Checkpoint Reception")]
+    [InlineData(13, "Checkpoint Ambulance Bay", "Checkpoint Bin Yard")]
+    [InlineData(14, "Checkpoint Ambulance Bay")]
     public void Each_level_of_several_rooms_carries_its_checkpoints_as_triggers_standing_in_a_room(int index, params string[] names)
     {
         var (_, built) = Level(index);

@@ -34,6 +34,8 @@ public static class Level15Gate
     {
         var world = c.World;
         var level = c.Root(LevelIndex);
+        // Where a revive puts the player back, past the archways on the way.
+        Checkpoints.PastDoorway(c, level, "Checkpoint Ambulance Bay", RoomNames.Yard, RoomNames.AmbulanceBay);
         var spawn = c.Hospital.SpawnPoint(LevelIndex);
 
         // The torch shows the way but cannot fell anyone: a crowbar lies in the bin yard, in the light of
