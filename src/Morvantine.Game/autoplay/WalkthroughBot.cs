@@ -185,6 +185,21 @@ public sealed class BotContext
         Controls.Forward = false;
     }
 
+    /// Walks straight at a point, turning first where it lies far to the side: for ground the floor
+    /// plans cannot plan across (a flight of stairs seen from above) or a dash that must not stop to think.
+    public IEnumerable WalkStraight(Vector3 point, float within, float pitch = 0f, float giveUpSeconds = float.PositiveInfinity)
+    {
+        double until = World.Clock.RealTime + giveUpSeconds;
+        while (Player.InputAccepted && World.Clock.RealTime < until
+               && new Vector2(point.X - Player.Position.X, point.Z - Player.Position.Z).Length() > within)
+        {
+            BotNavigator.Face(Player, Controls, point, pitch);
+            Controls.Forward = Controls.TurnLeft(Player) < 20f;
+            yield return null;
+        }
+        Controls.Forward = false;
+    }
+
     /// Looks at the object and taps "Use" until `done` holds (one tap, then a pause, so a door's clip
     /// is not restarted every frame).
     public IEnumerable UseOn(SceneObject target, Func<bool> done, float giveUpSeconds = 10f)

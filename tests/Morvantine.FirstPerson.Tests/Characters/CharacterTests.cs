@@ -10,7 +10,7 @@ namespace Morvantine.FirstPerson.Tests.Characters;
 public class CharacterTests
 {
     // Two rooms split by a wall along x = 5 with one door at the far end (z 9–10). 1 m cells from the origin.
-    static readonly string[] Plan =
+    internal static readonly string[] Plan =
     {
         "###########",
         "#....#....#",

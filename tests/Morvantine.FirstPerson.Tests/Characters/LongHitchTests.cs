@@ -11,21 +11,8 @@ namespace Morvantine.FirstPerson.Tests.Characters;
 /// through a wall or a closed door.
 public class LongHitchTests
 {
-    // A wall along x = 5–6 with its one doorway (z 9–10) shut by a closed door.
-    static readonly string[] Plan =
-    {
-        "###########",
-        "#....#....#",
-        "#....#....#",
-        "#....#....#",
-        "#....#....#",
-        "#....#....#",
-        "#....#....#",
-        "#....#....#",
-        "#....#....#",
-        "#.........#",
-        "###########",
-    };
+    // A wall along x = 5–6 with its one doorway (z 9–10), which these tests shut with a closed door.
+    static readonly string[] Plan = CharacterTests.Plan;
 
     [Theory]
     [InlineData(2f)]

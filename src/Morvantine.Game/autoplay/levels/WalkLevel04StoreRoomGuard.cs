@@ -9,8 +9,6 @@ namespace Morvantine.Game.autoplay.levels;
 /// mouse button whenever he is within its reach.
 public static class WalkLevel04StoreRoomGuard
 {
-    const float CrowbarReachMetres = 1.9f;
-    const float CloseInMetres = 1.5f;
 
     public static IEnumerable Steps(BotContext c)
     {
@@ -19,21 +17,7 @@ public static class WalkLevel04StoreRoomGuard
         foreach (var s in c.Until(() => (guard = FindGuard(c)) is not null)) yield return s;
         c.Note("the guard is coming");
 
-        var controls = c.Controls;
-        while (!guard!.IsDefeated && c.Player.InputAccepted)
-        {
-            var chest = guard.Transform.Position + new Vector3(0f, 1.2f, 0f);
-            BotNavigator.Face(c.Player, controls, chest);
-            var flat = guard.Transform.Position - c.Player.Position;
-            float distance = new Vector2(flat.X, flat.Z).Length();
-            bool facing = controls.TurnLeft(c.Player) < 12f;
-            controls.Forward = facing && distance > CloseInMetres;
-            // A click a frame apart: the crowbar swings on the press, as often as it can.
-            controls.Attack = facing && distance < CrowbarReachMetres && !controls.Attack;
-            yield return null;
-        }
-        controls.Forward = controls.Attack = false;
-        c.Note(guard.IsDefeated ? $"the guard is down ({c.Player.HitPoints:0} hit points left)" : "lost the fight");
+        foreach (var s in BotFight.Beat(c, guard!)) yield return s;
         foreach (var s in c.NextLevel()) yield return s;
     }
 

@@ -85,11 +85,7 @@ public static class WalkLevel09OperationRoom
                 controls.Forward = false;
                 continue;
             }
-            BotNavigator.Face(c.Player, controls, target.Transform.Position + new Vector3(0f, 1.2f, 0f));
-            bool facing = controls.TurnLeft(c.Player) < 12f;
-            controls.Forward = facing && distance > CloseInMetres;
-            // A click a frame apart: the knife strikes on the press, as often as it can.
-            controls.Attack = facing && distance < KnifeReachMetres && !controls.Attack;
+            BotFight.Swing(c, target, KnifeReachMetres, CloseInMetres);
             yield return null;
         }
         controls.Forward = controls.Attack = false;

@@ -20,7 +20,8 @@ public static class WalkLevel10WardenRoom
         if (kitchenDoor is null) yield break;
         foreach (var s in BotDoors.OpenAndCross(c, kitchenDoor)) yield return s;
         foreach (var s in c.WalkTo(h.Stairs.TopPosition, within: 0.4f)) yield return s;
-        foreach (var s in DownTheFlight(c, h.Stairs.BottomPosition)) yield return s;
+        // The upper plan has only a stairwell there: straight down the flight, looking where the feet go.
+        foreach (var s in c.WalkStraight(h.Stairs.BottomPosition, within: 0.4f, pitch: -10f, giveUpSeconds: 15f)) yield return s;
         c.Note("down the stairs");
 
         var wardenDoor = BotDoors.Between(c, RoomNames.WardenRoom, RoomNames.MainCorridor);
@@ -39,21 +40,5 @@ public static class WalkLevel10WardenRoom
         foreach (var s in c.UseOn(paper, () => !paper.ActiveSelf)) yield return s;
         c.Note(paper.ActiveSelf ? "could not take the paper" : "took the paper");
         foreach (var s in c.NextLevel()) yield return s;
-    }
-
-    /// The upper floor's plan has only a stairwell where the flight is: straight down it, looking
-    /// where the feet go.
-    static IEnumerable DownTheFlight(BotContext c, Vector3 bottom)
-    {
-        double until = c.World.Clock.RealTime + 15.0;
-        while (c.World.Clock.RealTime < until && c.Player.InputAccepted)
-        {
-            var d = bottom - c.Player.Position;
-            if (new Vector2(d.X, d.Z).Length() < 0.4f) break;
-            BotNavigator.Face(c.Player, c.Controls, bottom, pitch: -10f);
-            c.Controls.Forward = c.Controls.TurnLeft(c.Player) < 20f;
-            yield return null;
-        }
-        c.Controls.Forward = false;
     }
 }

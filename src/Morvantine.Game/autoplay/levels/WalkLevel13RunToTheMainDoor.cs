@@ -23,7 +23,7 @@ public static class WalkLevel13RunToTheMainDoor
         var stairs = h.Stairs;
         foreach (var s in c.WalkTo(stairs.TopPosition, within: 0.5f)) yield return s;
         // Straight down the flight: the floor above only knows the hole it leaves.
-        foreach (var s in StraightTo(c, stairs.BottomPosition)) yield return s;
+        foreach (var s in c.WalkStraight(stairs.BottomPosition, within: 0.5f)) yield return s;
         c.Note("down the stairs");
 
         var archway = h.OpeningBetween(RoomNames.Reception, RoomNames.MainCorridor).Centre;
@@ -48,16 +48,5 @@ public static class WalkLevel13RunToTheMainDoor
         if (!chaser.ActiveInHierarchy) yield break;
         foreach (var s in c.Aim(chaser.Transform.Position + new Vector3(0f, 1.5f, 0f))) yield return s;
         foreach (var s in c.Wait(0.3f)) yield return s;
-    }
-
-    static IEnumerable StraightTo(BotContext c, Vector3 point)
-    {
-        while (c.Player.InputAccepted && new Vector2(point.X - c.Player.Position.X, point.Z - c.Player.Position.Z).Length() > 0.5f)
-        {
-            BotNavigator.Face(c.Player, c.Controls, point + new Vector3(0f, 1.6f, 0f), pitch: 0f);
-            c.Controls.Forward = c.Controls.TurnLeft(c.Player) < 20f;
-            yield return null;
-        }
-        c.Controls.Forward = false;
     }
 }

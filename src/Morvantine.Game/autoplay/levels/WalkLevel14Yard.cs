@@ -12,7 +12,6 @@ namespace Morvantine.Game.autoplay.levels;
 /// every guard who comes out beaten with it, then the wire from the trash box.
 public static class WalkLevel14Yard
 {
-    const float CrowbarReachMetres = 1.9f;
     const float CloseInMetres = 1.4f;
     const float EngageMetres = 4f;
 
@@ -85,10 +84,7 @@ public static class WalkLevel14Yard
         {
             float distance = Flat(guard.Transform.Position - c.Player.Position);
             if (distance > EngageMetres + 1f) break;
-            BotNavigator.Face(c.Player, controls, guard.Transform.Position + new Vector3(0f, 1.2f, 0f));
-            bool facing = controls.TurnLeft(c.Player) < 12f;
-            controls.Forward = facing && distance > CloseInMetres;
-            controls.Attack = facing && distance < CrowbarReachMetres && !controls.Attack;
+            BotFight.Swing(c, guard, BotFight.ReachMetres, CloseInMetres);
             yield return null;
         }
         controls.Forward = controls.Attack = false;

@@ -12,7 +12,6 @@ namespace Morvantine.Game.autoplay.levels;
 /// leave for the main menu from the last end screen.
 public static class WalkLevel15Gate
 {
-    const float CrowbarReachMetres = 1.9f;
     const float CloseInMetres = 1.4f;
     const float FightFromMetres = 7f;
 
@@ -42,10 +41,7 @@ public static class WalkLevel15Gate
                 while (walk.MoveNext()) yield return walk.Current;
                 continue;
             }
-            BotNavigator.Face(c.Player, controls, guard.Transform.Position + new Vector3(0f, 1.2f, 0f));
-            bool facing = controls.TurnLeft(c.Player) < 12f;
-            controls.Forward = facing && distance > CloseInMetres;
-            controls.Attack = facing && distance < CrowbarReachMetres && !controls.Attack;
+            BotFight.Swing(c, guard, BotFight.ReachMetres, CloseInMetres);
             yield return null;
         }
         controls.Forward = controls.Attack = false;
