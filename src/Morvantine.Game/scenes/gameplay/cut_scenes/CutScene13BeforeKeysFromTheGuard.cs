@@ -34,8 +34,8 @@ public static class CutScene13BeforeKeysFromTheGuard
         var anchor = content.AddBehaviour<CutSceneStage>();
         anchor.Target = c.GamePlay.AIGuard_Level12;
         anchor.ShotSide = world.CreateObject("Shot Side", content);
-        // The level ends with these cut scenes: the player's crowbar and health bar have no place in them.
-        content.AddBehaviour<SwitchOffWhenShown>().Targets = new[] { c.GamePlay.FPSWeapon, c.GamePlay.CharacterPLayerHealthMain };
+        // The level ends with these cut scenes: the player's crowbar has no place in them.
+        content.AddBehaviour<SwitchOffWhenShown>().Targets = new[] { c.GamePlay.FPSWeapon };
 
         FallenGuard(content);
 

@@ -38,10 +38,9 @@ public static class CutScene15StartingTheAmbulance
 
         var ambulance = AmbulanceModel.Build(content, AmbulanceName, parked.Position, parked.YawDegrees);
         AmbulanceLights.Build(ambulance, out var beacons, out var headlights);
-        // The parked one (if the yard has one) gives way to this one, and the health bar to the picture.
+        // The parked one (if the yard has one) gives way to this one.
         var clear = new List<SceneObject>();
         if (AmbulanceLights.Parked(c.Built.Yard) is { } standing) clear.Add(standing);
-        if (c.GamePlay.CharacterPLayerHealthMain is { } health) clear.Add(health);
         content.AddBehaviour<SwitchOffWhenShown>().Targets = clear.ToArray();
 
         // The cab's inside as the camera sees it over the patient's shoulder: the dash, the wheel, and two

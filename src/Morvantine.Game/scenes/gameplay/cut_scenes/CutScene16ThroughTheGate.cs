@@ -47,7 +47,6 @@ public static class CutScene16ThroughTheGate
         if (AmbulanceLights.Parked(c.Built.Yard) is { } standing) clear.Add(standing);
         if (c.Built.Doors.TryGetValue(c.Hospital.Gate, out var gateLeaves))
             foreach (var leaf in gateLeaves) clear.Add(leaf.Owner);
-        if (c.GamePlay.CharacterPLayerHealthMain is { } health) clear.Add(health);
         content.AddBehaviour<SwitchOffWhenShown>().Targets = clear.ToArray();
 
         var positions = new Keyframe[route.Length];

@@ -35,7 +35,7 @@ public static class CutScene18RunToTheMainDoor
         var doorway = new Vector3(door.X, 0f, door.Z);
 
         content.AddBehaviour<DoorsStandOpen>().Doors = c.Built.Doors[c.Hospital.MainDoor];
-        content.AddBehaviour<SwitchOffWhenShown>().Targets = new[] { c.GamePlay.FPSWeapon, c.GamePlay.CharacterPLayerHealthMain };
+        content.AddBehaviour<SwitchOffWhenShown>().Targets = new[] { c.GamePlay.FPSWeapon };
         Night(world, content, doorway);
         Patient(content, doorway);
 
