@@ -83,7 +83,7 @@ public static class Program
             scene = MorvantineScene.Name;
         }
         if (options.Autoplay) world.InputSource = new WalkthroughBot(world, stdout, options.AutoplayRewards, options.AutoplayIdle);
-        if ((options.Seed ?? options.Monkey) is int seed) Game.hazards.RandomSpawner.Random = new Random(seed);
+        if ((options.Seed ?? options.Monkey) is int seed) Game.services.GameRandom.Shared = new Random(seed);
         var monkey = options.Monkey is int monkeySeed ? new MonkeyPlayer(world, monkeySeed) : null;
         if (monkey is not null) world.InputSource = monkey;
         if (!world.Scenes.Contains(scene))

@@ -7,9 +7,6 @@ public sealed class RandomSpawner : Behaviour
 {
     public static RandomSpawner? Instance;
 
-    /// Shared by every spawner; tests and replays may seed it.
-    public static Random Random { get => services.GameRandom.Shared; set => services.GameRandom.Shared = value; }
-
     public SceneObject SpawnObject = null!;
     public SceneObject[] SpawnPoints = Array.Empty<SceneObject>();
 
@@ -21,7 +18,7 @@ public sealed class RandomSpawner : Behaviour
     public void Spawner_Manager()
     {
         if (SpawnObject is null || SpawnPoints.Length == 0) return;
-        int i = Random.Next(SpawnPoints.Length);
+        int i = services.GameRandom.Shared.Next(SpawnPoints.Length); // seeded by --seed, so a run repeats
         if (SpawnPoints[i] is null) return; // a hole in the scene's list: nothing to place there
         var point = SpawnPoints[i].Transform;
         // The template waits hidden; its copy belongs to the spawn point's level.

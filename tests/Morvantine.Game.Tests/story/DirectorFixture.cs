@@ -44,7 +44,7 @@ sealed class DirectorFixture
     public DirectorFixture(int levelIndex = 0, int sound = 0, bool levelRoots = false)
     {
         GameStatics.Reset();
-        RandomSpawner.Random = new Random(7);
+        Morvantine.Game.services.GameRandom.Shared = new Random(7);
         MainMenuGame.WhichLevelLoad = levelIndex;
 
         World = new World(Log);

@@ -28,7 +28,7 @@ public class RandomSpawnerTests : WorldTest
     public void Each_call_places_one_copy_at_one_of_the_points_and_every_point_gets_picked()
     {
         var f = new WorldFixture();
-        RandomSpawner.Random = new Random(7);
+        Morvantine.Game.services.GameRandom.Shared = new Random(7);
         var (spawner, template, at) = Spawner(f, 3);
         Assert.Same(spawner, RandomSpawner.Instance);
         var seen = new HashSet<int>();

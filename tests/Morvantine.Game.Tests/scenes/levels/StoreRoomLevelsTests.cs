@@ -22,7 +22,7 @@ public sealed class StoreRoomLevelsTests : WorldTest
     static (World world, MorvantineScene.Built scene, RecordingLog log) Play(int levelIndex, int seed = 7)
     {
         MainMenuGame.WhichLevelLoad = levelIndex;
-        RandomSpawner.Random = new Random(seed);
+        Morvantine.Game.services.GameRandom.Shared = new Random(seed);
         var log = new RecordingLog();
         var world = new World(log);
         GameScenes.RegisterAll(world.Scenes);
