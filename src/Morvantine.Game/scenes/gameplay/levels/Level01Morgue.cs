@@ -93,18 +93,11 @@ public static class Level01Morgue
         var box = key.AddBehaviour<BoxCollider>();
         box.Size = new Vector3(0.35f, 0.12f, 0.35f);
         box.Center = new Vector3(0f, 0.06f, 0f);
-        Part(world, key, "Bow", Mesh.Cylinder, KeyMetal, new Vector3(0f, 0.015f, 0f), new Vector3(0.07f, 0.02f, 0.07f));
-        Part(world, key, "Shaft", Mesh.Box, KeyMetal, new Vector3(0.09f, 0.015f, 0f), new Vector3(0.13f, 0.015f, 0.018f));
-        Part(world, key, "Bit", Mesh.Box, KeyMetal, new Vector3(0.145f, 0.015f, 0.02f), new Vector3(0.025f, 0.015f, 0.04f));
-        Part(world, key, "Tag", Mesh.Box, KeyTag, new Vector3(-0.08f, 0.006f, 0.03f), new Vector3(0.07f, 0.008f, 0.045f));
+        StoryProps.Part(world, key, "Bow", Mesh.Cylinder, KeyMetal, new Vector3(0f, 0.015f, 0f), new Vector3(0.07f, 0.02f, 0.07f));
+        StoryProps.Part(world, key, "Shaft", Mesh.Box, KeyMetal, new Vector3(0.09f, 0.015f, 0f), new Vector3(0.13f, 0.015f, 0.018f));
+        StoryProps.Part(world, key, "Bit", Mesh.Box, KeyMetal, new Vector3(0.145f, 0.015f, 0.02f), new Vector3(0.025f, 0.015f, 0.04f));
+        StoryProps.Part(world, key, "Tag", Mesh.Box, KeyTag, new Vector3(-0.08f, 0.006f, 0.03f), new Vector3(0.07f, 0.008f, 0.045f));
         Highlight.On(key, KeyGlint).GlintOffset = new Vector3(0.03f, 0.03f, 0f);
         return key;
-    }
-
-    static void Part(World world, SceneObject parent, string name, Mesh mesh, Material material, Vector3 at, Vector3 size)
-    {
-        var o = world.CreateObject(name, parent, at);
-        o.Transform.LocalScale = size;
-        o.AddBehaviour<MeshRenderer>().Set(mesh, material);
     }
 }
