@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Morvantine.Engine.Core;
+using Morvantine.Engine.Settings;
 using Morvantine.Engine.UI;
 using Morvantine.Game.level_play;
 using Morvantine.Game.scenes.gameplay;
@@ -36,7 +37,7 @@ public static class RunDump
                 error = $"--dump cannot write '{path}': the folder '{folder}' does not exist.";
                 return false;
             }
-            var probe = TemporaryPath(full);
+            var probe = SafeFileWriter.TemporaryPathFor(full);
             using (File.Create(probe)) { }
             File.Delete(probe);
             return true;
@@ -52,12 +53,18 @@ public static class RunDump
     public static void Write(World world, string path)
     {
         var full = Path.GetFullPath(path);
-        var temporary = TemporaryPath(full);
-        File.WriteAllBytes(temporary, ToJson(world));
-        File.Move(temporary, full, overwrite: true);
+        var temporary = SafeFileWriter.TemporaryPathFor(full); // fresh and never through a link, as the settings are written
+        try
+        {
+            SafeFileWriter.WriteNew(temporary, ToJson(world));
+            File.Move(temporary, full, overwrite: true);
+        }
+        catch
+        {
+            SafeFileWriter.TryDelete(temporary);
+            throw;
+        }
     }
-
-    static string TemporaryPath(string full) => full + ".tmp";
 
     public static byte[] ToJson(World world)
     {
