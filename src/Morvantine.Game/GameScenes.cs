@@ -11,12 +11,13 @@ public static class GameScenes
 {
     public static void RegisterAll(SceneCatalogue catalogue)
     {
-        catalogue.Register(MainMenuPlaceholderScene.Name, Game(MainMenuPlaceholderScene.Build));
+        catalogue.Register(scenes.menu.MainMenuScene.Name, Game(scenes.menu.MainMenuScene.Build));
         catalogue.Register(scenes.gameplay.MorvantineScene.Name, Game(scenes.gameplay.MorvantineScene.Build));
+        catalogue.Register(scenes.vehicle_scene.VehicleSelectionScene.Name, Game(scenes.vehicle_scene.VehicleSelectionScene.Build));
         WorkbenchScenes.RegisterAll(catalogue);
     }
 
-    public static string FirstScene => MainMenuPlaceholderScene.Name;
+    public static string FirstScene => scenes.menu.MainMenuScene.Name;
 
     static Action<World> Game(Action<World> build) => world =>
     {

@@ -29,7 +29,10 @@ public sealed class WalkthroughBot : IInputSource
         this.report = report;
         rewards = takeRewards ? new BotRewards(world, controls, report) : null;
         this.idle = idle;
+        frontEnd = new front_end.FrontEndBot(world, controls);
     }
+
+    readonly front_end.FrontEndBot frontEnd;
 
     readonly BotRewards? rewards;
     /// Keeps its hands off the player: it only answers the screens and offers (a player who lets
@@ -50,7 +53,7 @@ public sealed class WalkthroughBot : IInputSource
     void Think()
     {
         var current = GamePlay.Instance;
-        if (!current.IsAlive() || MorvantineScene.Last is null) { controls.Release(); return; }
+        if (!current.IsAlive() || MorvantineScene.Last is null) { frontEnd.Think(); return; }
         if (!ReferenceEquals(current, playing)) Begin(current!);
         if (!reported) WatchOutcome();
         if (rewards is not null)

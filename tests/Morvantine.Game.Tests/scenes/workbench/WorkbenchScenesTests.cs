@@ -1,6 +1,6 @@
 using Morvantine.Engine.Core;
 using Morvantine.Engine.Settings;
-using Morvantine.Game.scenes;
+using Morvantine.Game.scenes.menu;
 using Morvantine.Game.scenes.gameplay;
 using Morvantine.Game.scenes.workbench;
 
@@ -21,7 +21,7 @@ public sealed class WorkbenchScenesTests : WorldTest
         var settings = new SettingsStore(new Dictionary<string, int> { ["Coins"] = 30 }, backing);
         var world = new World(null, settings);
         GameScenes.RegisterAll(world.Scenes);
-        Assert.Equal(new[] { MainMenuPlaceholderScene.Name, MorvantineScene.Name }, world.Scenes.Names.Take(2));
+        Assert.Equal(new[] { MainMenuScene.Name, MorvantineScene.Name }, world.Scenes.Names.Take(2));
 
         world.LoadSceneNow(GameplayHudPreviewScene.Name);
         for (int i = 0; i < 30; i++) world.Tick(1f / 60f);
@@ -29,10 +29,10 @@ public sealed class WorkbenchScenesTests : WorldTest
         Assert.True(settings.HasKey("UnlockLevel")); // its GamePlay stored it, in the scratch copy only
         Assert.Equal(0, backing.Saves);
 
-        world.LoadSceneNow(MainMenuPlaceholderScene.Name);
+        world.LoadSceneNow(MainMenuScene.Name);
         Assert.False(settings.IsScratch);
         Assert.False(settings.HasKey("UnlockLevel"));
-        MainMenuPlaceholderScene.StartFirstLevel(world);
+        MainMenuScene.StartFirstLevel(world);
         Assert.Equal(1, backing.Saves);
         Assert.Equal(30, settings.GetInt("Coins"));
     }

@@ -8,11 +8,11 @@ using Morvantine.Game.level_play;
 using Morvantine.Game.scenes.gameplay;
 using Morvantine.Game.services;
 
-namespace Morvantine.Game.scenes;
+namespace Morvantine.Game.scenes.menu;
 
 /// A bare main menu until the real front end exists: the title, one button into the first level, the
 /// lobby music, and a quit prompt behind Escape.
-public static class MainMenuPlaceholderScene
+public static class MainMenuScene
 {
     public const string Name = GamePlay.MainMenuScene;
 

@@ -4,12 +4,13 @@ using Morvantine.Engine.UI;
 using Morvantine.Game.front_end;
 using Morvantine.Game.level_play;
 using Morvantine.Game.scenes;
+using Morvantine.Game.scenes.menu;
 using Morvantine.Game.scenes.gameplay;
 using Morvantine.Game.story;
 
-namespace Morvantine.Game.Tests.scenes;
+namespace Morvantine.Game.Tests.scenes.menu;
 
-public sealed class MainMenuPlaceholderTests : WorldTest
+public sealed class MainMenuSceneTests : WorldTest
 {
     [Fact]
     public void Clicking_play_starts_the_first_level()
