@@ -12,6 +12,7 @@ public static class DesktopLayers
         {
             new Services.VideoCursorRelease(), // before the input layer applies the cursor request
             new Input.DesktopInput(), new Audio.AudioLayer(),
+            new LevelPictureRenderer(ui), // offscreen, before the window's 3D view
             new SceneRenderer { RenderScale = renderScale, WorldCanvases = new WorldCanvasRenderer(ui) },
             ui, // after the 3D views: draws on top
             new Interface.VideoOverlay(ui), // above every scene's interface

@@ -35,6 +35,14 @@ public sealed class InterfaceLayer : IDesktopLayer
         world.Ui().TextMeasurer = font;
     }
 
+    /// A picture painted after start-up (a level's picture); kept, and freed with the rest, until the window closes.
+    internal void AddSprite(string name, SpriteTexture texture)
+    {
+        if (sprites is null) return;
+        if (sprites.TryGetValue(name, out var old)) Raylib.UnloadTexture(old.Texture);
+        sprites[name] = texture;
+    }
+
     public void BeforeTick(World world)
     {
         var ui = world.Ui();

@@ -129,6 +129,17 @@ public sealed class SceneRenderer : IDesktopLayer
         this.world = world;
     }
 
+    /// Readies a renderer that only draws into textures (DrawInto): its lighting shaders are compiled
+    /// when first needed rather than all up front.
+    internal void LoadOffscreen(World world)
+    {
+        textures.Load();
+        sky.Load();
+        particles.Load();
+        flat.Load();
+        this.world = world;
+    }
+
     /// Merges the new scene's static geometry while it loads rather than in its first frame, and lets go of
     /// the old scene's custom meshes (primitives stay uploaded).
     void OnSceneLoaded(string scene)
@@ -150,6 +161,22 @@ public sealed class SceneRenderer : IDesktopLayer
         DrawFade(effects, camera);
     }
 
+    /// Draws a world's active camera into a texture instead of the window (a level's picture for the
+    /// menus); that world needs a renderer of its own, since the merged geometry cached here is per world.
+    internal void DrawInto(World world, RenderTexture2D into)
+    {
+        var scene = world.GetSystem<RenderScene>();
+        var camera = scene?.ActiveCamera;
+        if (scene is null || camera is null) return;
+        intoTarget = into;
+        drawingInto = true;
+        try { DrawView(world, scene, camera, null); }
+        finally { drawingInto = false; intoTarget = default; }
+    }
+
+    RenderTexture2D intoTarget;
+    bool drawingInto;
+
     void DrawView(World world, RenderScene scene, Engine.Rendering.Camera camera, CameraEffects? effects)
     {
         var t = camera.Transform;
@@ -159,7 +186,8 @@ public sealed class SceneRenderer : IDesktopLayer
         var up = t.Up;
         var right = t.Right;
         float near = MathF.Max(0.001f, camera.Near), far = MathF.Max(near + 0.01f, camera.Far);
-        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        int width = drawingInto ? intoTarget.Texture.Width : Raylib.GetScreenWidth();
+        int height = drawingInto ? intoTarget.Texture.Height : Raylib.GetScreenHeight();
         float aspect = height > 0 ? (float)width / height : 1f;
         float fov = Math.Clamp(camera.FieldOfView, 1f, 170f);
         var view = Matrix4x4.CreateLookAt(eye, eye + forward, up);
@@ -169,9 +197,10 @@ public sealed class SceneRenderer : IDesktopLayer
         // At full scale the view goes straight to the window (single-sampled, so that is cheapest);
         // scaled down, it is drawn into a texture of its own and stretched over the window.
         float scale = Math.Clamp(RenderScale, 0.25f, 1f);
-        bool direct = scale >= 0.999f;
+        bool direct = !drawingInto && scale >= 0.999f;
+        if (drawingInto) scale = 1f;
         int targetWidth = direct ? width : Math.Max(1, (int)(width * scale)), targetHeight = direct ? height : Math.Max(1, (int)(height * scale));
-        if (!direct && (target.Texture.Width != targetWidth || target.Texture.Height != targetHeight))
+        if (!direct && !drawingInto && (target.Texture.Width != targetWidth || target.Texture.Height != targetHeight))
         {
             if (target.Id != 0) Raylib.UnloadRenderTexture(target);
             target = Raylib.LoadRenderTexture(targetWidth, targetHeight);
@@ -184,7 +213,7 @@ public sealed class SceneRenderer : IDesktopLayer
         Gather(scene, eye);
 
         // Straight to the window, the frame was cleared when it began.
-        if (!direct) { Raylib.BeginTextureMode(target); Raylib.ClearBackground(Color.Black); }
+        if (!direct) { Raylib.BeginTextureMode(drawingInto ? intoTarget : target); Raylib.ClearBackground(Color.Black); }
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(new Camera3D(eye, eye + forward, up, fov, CameraProjection.Perspective));
         viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
@@ -209,6 +238,7 @@ public sealed class SceneRenderer : IDesktopLayer
         Raylib.EndMode3D();
         if (direct) return;
         Raylib.EndTextureMode();
+        if (drawingInto) return;
         // Copied without blending: transparent surfaces leave the target's alpha below 1.
         Rlgl.DisableColorBlend();
         flat.Begin();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Morvantine.Engine.Core;
 using Morvantine.Engine.Mathematics;
 using Morvantine.Engine.UI;
@@ -21,6 +22,7 @@ public sealed partial class GameplayHud
         g.PausePanel = screen;
         var card = CardOn(screen, 760f, 740f, Accent with { A = 0.25f });
         Title(card, "Title", "PAUSED", Bone, Accent);
+        level_play.CurrentLevelDetection.AddTo(screen, Anchor.Centre, new Vector2(384f, 216f), new Vector2(-610f, -150f));
 
         ResumeButton = MakeButton(card, "Resume", "Resume", GoButton, 480f, 100f, 0f, 210f, 40f);
         PauseRestartButton = MakeButton(card, "Restart", "Restart", UiFactory.ButtonColour, 480f, 86f, 0f, 332f);
