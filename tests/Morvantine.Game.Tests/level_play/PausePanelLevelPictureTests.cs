@@ -1,0 +1,31 @@
+using Morvantine.Engine.Core;
+using Morvantine.Engine.Logging;
+using Morvantine.Game.front_end;
+using Morvantine.Game.front_end.level_pictures;
+using Morvantine.Game.level_play;
+using Morvantine.Game.scenes.gameplay;
+
+namespace Morvantine.Game.Tests.level_play;
+
+public sealed class PausePanelLevelPictureTests : WorldTest
+{
+    [Fact]
+    public void The_pause_panel_shows_the_picture_of_the_level_being_played()
+    {
+        MainMenuGame.WhichLevelLoad = 13;
+        var world = new World(new RecordingLog());
+        GameScenes.RegisterAll(world.Scenes);
+        world.LoadSceneNow(MorvantineScene.Name);
+        for (int i = 0; i < 10; i++) world.Tick(1f / 60f);
+        var pause = MorvantineScene.Last!.GamePlay.PausePanel!;
+        pause.SetActive(true);
+        world.Tick(1f / 60f);
+
+        var detection = pause.FindBehaviourInChildren<CurrentLevelDetection>()!;
+        var shown = detection.LevelImages.Where(o => o is { ActiveSelf: true }).ToArray();
+        Assert.Single(shown);
+        Assert.Equal("Level Image 14", shown[0]!.Name);
+        Assert.Equal(13, shown[0]!.FindBehaviourInChildren<LevelPictureSlot>()!.LevelIndex);
+        LevelPictures.Reset();
+    }
+}
