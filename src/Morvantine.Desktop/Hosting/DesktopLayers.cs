@@ -8,12 +8,13 @@ public static class DesktopLayers
     public static List<IDesktopLayer> Create(float renderScale = 1f)
     {
         var ui = new Interface.InterfaceLayer();
+        var scene = new SceneRenderer { RenderScale = renderScale, WorldCanvases = new WorldCanvasRenderer(ui) };
         return new()
         {
             new Services.VideoCursorRelease(), // before the input layer applies the cursor request
             new Input.DesktopInput(), new Audio.AudioLayer(),
-            new LevelPictureRenderer(ui), // offscreen, before the window's 3D view
-            new SceneRenderer { RenderScale = renderScale, WorldCanvases = new WorldCanvasRenderer(ui) },
+            new LevelPictureRenderer(ui, scene), // offscreen, before the window's 3D view
+            scene,
             ui, // after the 3D views: draws on top
             new Interface.VideoOverlay(ui), // above every scene's interface
         };

@@ -15,6 +15,7 @@ namespace Morvantine.Desktop.Rendering;
 public sealed class LevelPictureRenderer : IDesktopLayer
 {
     readonly InterfaceLayer ui;
+    readonly SceneRenderer window;
     LevelPictureStage? stage;
     World? stageWorld;
     SceneRenderer? renderer;
@@ -23,7 +24,12 @@ public sealed class LevelPictureRenderer : IDesktopLayer
     bool askedLastFrame, finished;
     readonly Stopwatch paintTime = new();
 
-    public LevelPictureRenderer(InterfaceLayer ui) => this.ui = ui;
+    /// Draws with the window renderer's painted textures, once that has loaded.
+    public LevelPictureRenderer(InterfaceLayer ui, SceneRenderer window)
+    {
+        this.ui = ui;
+        this.window = window;
+    }
 
     public bool Finished => finished;
 
@@ -57,11 +63,14 @@ public sealed class LevelPictureRenderer : IDesktopLayer
 
     void BuildStage(World world)
     {
+        var clock = Stopwatch.StartNew();
         stageWorld = new World(world.Log);
         stage = LevelPictureStage.Build(stageWorld);
-        renderer = new SceneRenderer();
+        long built = clock.ElapsedMilliseconds;
+        renderer = new SceneRenderer(sharesTexturesWith: window);
         renderer.LoadOffscreen(stageWorld);
         target = Raylib.LoadRenderTexture(LevelPictures.Width, LevelPictures.Height);
+        world.Log.Info($"Level picture stage built in {built} ms, its renderer ready after {clock.ElapsedMilliseconds} ms.");
     }
 
     void PaintLevel(int level)

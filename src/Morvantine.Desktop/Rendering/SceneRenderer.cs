@@ -17,10 +17,11 @@ public sealed class SceneRenderer : IDesktopLayer
 {
     const int MaxPoints = Shaders.MaxPointLights;
 
-    readonly TextureLibrary textures = new();
+    readonly TextureLibrary textures;
+    readonly bool ownsPaintedParts;
     readonly StaticBatchCache statics = new();
-    readonly NightSky sky = new();
-    readonly ParticleRenderer particles = new();
+    readonly NightSky sky;
+    readonly ParticleRenderer particles;
     readonly SpriteShader flat = new();
     readonly Dictionary<EngineMesh, RMesh> uploaded = new();
     readonly List<StaticBatchCache.Chunk> chunks = new();
@@ -58,6 +59,18 @@ public sealed class SceneRenderer : IDesktopLayer
     Frustum frustum;
     RenderTexture2D target;
     World? world;
+
+    public SceneRenderer() : this(null) { }
+
+    /// A renderer that draws with another's painted textures, sky and particle dots rather than painting
+    /// its own (they are the same pictures, and painting them takes most of a second).
+    internal SceneRenderer(SceneRenderer? sharesTexturesWith)
+    {
+        textures = sharesTexturesWith?.textures ?? new TextureLibrary();
+        sky = sharesTexturesWith?.sky ?? new NightSky();
+        particles = sharesTexturesWith?.particles ?? new ParticleRenderer();
+        ownsPaintedParts = sharesTexturesWith is null;
+    }
 
     /// Fraction of the window's size the 3D view is drawn at before it is stretched over the window
     /// (1 draws every pixel; less trades sharpness for speed on a slow renderer).
@@ -133,10 +146,12 @@ public sealed class SceneRenderer : IDesktopLayer
     /// when first needed rather than all up front.
     internal void LoadOffscreen(World world)
     {
-        textures.Load();
-        sky.Load();
-        particles.Load();
-        flat.Load();
+        if (ownsPaintedParts)
+        {
+            textures.Load();
+            sky.Load();
+            particles.Load();
+        }
         this.world = world;
     }
 
@@ -511,11 +526,11 @@ public sealed class SceneRenderer : IDesktopLayer
         statics.Unload();
         foreach (var mesh in uploaded.Values) Raylib.UnloadMesh(mesh);
         uploaded.Clear();
-        particles.Unload();
+        if (ownsPaintedParts) particles.Unload();
         WorldCanvases?.Unload();
-        sky.Unload();
+        if (ownsPaintedParts) sky.Unload();
         flat.Unload();
-        textures.Unload();
+        if (ownsPaintedParts) textures.Unload();
         foreach (var v in variants) if (v is not null) Raylib.UnloadShader(v.Shader);
     }
 }
