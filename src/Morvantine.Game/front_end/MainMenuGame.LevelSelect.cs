@@ -28,6 +28,7 @@ public partial class MainMenuGame
     int levelIndex;
     int temp;
     bool isFinalButtonPress;
+    Engine.Routines.Routine? handOff;
 
     /// Current page: the scroller's when there is one, so arrows, keys and drags agree on it.
     int LevelIndex => LevelPager is not null ? LevelPager._currentPage : levelIndex;
@@ -122,6 +123,7 @@ public partial class MainMenuGame
     /// Confirm: play the chosen level.
     public void SelectButtonForGameplay()
     {
+        if (HandingOff) return;
         isFinalButtonPress = true;
         BeginHandOff();
     }
@@ -132,11 +134,15 @@ public partial class MainMenuGame
     /// Back to the vehicle scene.
     public void LevelSelectionBackPressed() => BeginHandOff();
 
+    /// The first way out taken wins: a second click during the 2 s neither turns it round nor loads twice.
+    bool HandingOff => handOff is { IsRunning: true };
+
     void BeginHandOff()
     {
+        if (HandingOff) return;
         LoadingImage?.SetActive(true);
         LoadingScreenPanel?.SetActive(true);
-        StartRoutine(SelectButtonForGameplay_Co());
+        handOff = StartRoutine(SelectButtonForGameplay_Co());
     }
 
     /// The scene hand-off: 2 s on the loading panel, then SelectLevel.

@@ -95,6 +95,20 @@ public sealed class LevelSelectTests : WorldTest
     }
 
     [Fact]
+    public void The_first_way_out_taken_wins()
+    {
+        using var f = new LevelSelectFixture(9);
+        f.Click("Level 2");
+        f.Click("Select Level");
+        f.Wait(0.5f);
+        f.Click("Back");
+        f.Click("Select Level");
+        f.Wait(1.6f);
+        Assert.Equal("Morvantine", f.World.ActiveSceneName);
+        Assert.Equal(new[] { "design LevelSelection:LevelSelected:1" }, f.Analytics.Events);
+    }
+
+    [Fact]
     public void Confirming_before_any_choice_plays_the_level_left_from_earlier_in_the_process()
     {
         MainMenuGame.WhichLevelLoad = 4;
