@@ -94,6 +94,25 @@ public sealed class LevelSelectTests : WorldTest
         Assert.Equal(new[] { "design LevelSelection:LevelSelected:1" }, f.Analytics.Events);
     }
 
+    sealed class Sounds : Engine.Core.Behaviour
+    {
+        public readonly List<string> Played = new();
+        void TapSound_Func() => Played.Add("tap");
+        void NextBack_FUnc() => Played.Add("page");
+    }
+
+    [Fact]
+    public void Open_levels_the_arrows_and_the_way_out_click_through_the_menus_sounds_and_locked_ones_stay_silent()
+    {
+        using var f = new LevelSelectFixture(2);
+        var sounds = f.Menu.Owner.AddBehaviour<Sounds>();
+        f.Click("Level 2");
+        f.Click("Level 3"); // locked
+        f.Click("Next Page");
+        f.Click("Back");
+        Assert.Equal(new[] { "tap", "page", "tap" }, sounds.Played);
+    }
+
     [Fact]
     public void The_first_way_out_taken_wins()
     {

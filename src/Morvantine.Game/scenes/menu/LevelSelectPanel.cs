@@ -61,6 +61,8 @@ public static partial class LevelSelectPanel
         var previous = Arrow(panel, "Previous Page", Sprites.ArrowLeft, -(ViewportSize.X / 2f + 90f));
         var next = Arrow(panel, "Next Page", Sprites.ArrowRight, ViewportSize.X / 2f + 90f);
         previous.Interactable = false;
+        Click(previous, menu, PageSound);
+        Click(next, menu, PageSound);
         menu.backButton = previous;
         menu.nextButton = next;
 
@@ -84,11 +86,13 @@ public static partial class LevelSelectPanel
         select.Layout().Place(Anchor.BottomRight, new Vector2(420f, 104f), new Vector2(-90f, -70f));
         select.Interactable = false;
         select.OnClick.Add(menu.SelectButtonForGameplay);
+        Click(select, menu, TapSound);
         menu.SelectButton = select;
 
         var back = UiFactory.Button(panel, "Back", "Back", null, 40f);
         back.Layout().Place(Anchor.BottomLeft, new Vector2(300f, 104f), new Vector2(90f, -70f));
         back.OnClick.Add(menu.LevelSelectionBackPressed);
+        Click(back, menu, TapSound);
 
         panel.SetActive(false);
         menu.LevelSelection = panel;
@@ -120,6 +124,7 @@ public static partial class LevelSelectPanel
         var button = picture.Owner.AddBehaviour<Button>();
         button.Interactable = false; // locked until the unlock pass opens it
         button.OnClick.AddInt(menu.OnLevelClick, level);
+        Click(button, menu, TapSound);
 
         var marker = UiFactory.Element(picture.Owner, "Selected").Stretch(-10f, -10f, -10f, -10f).Owner;
         Edge(marker, "Top", Anchor.Top, new Vector2(0f, 6f), horizontal: true);
@@ -142,6 +147,13 @@ public static partial class LevelSelectPanel
         label.Layout().Stretch(10f, 0f, 10f, 0f);
         return button;
     }
+
+    // The menu's sound operations, by name: the lobby's part of the controller plays them.
+    const string TapSound = "TapSound_Func";
+    const string PageSound = "NextBack_FUnc";
+
+    static void Click(Button button, MainMenuGame menu, string sound) =>
+        button.OnClick.Add(() => menu.Owner.SendMessage(sound));
 
     static void Edge(SceneObject marker, string name, Vector2 anchor, Vector2 thickness, bool horizontal)
     {
