@@ -24,11 +24,28 @@ public sealed class LevelPictureStageTests : WorldTest
         Assert.Equal(marker.Position.X, eye.X, 3);
         Assert.Equal(marker.Position.Z, eye.Z, 3);
         Assert.InRange(eye.Y - marker.Position.Y, 1.4f, 1.8f);
-        Assert.Equal(marker.YawDegrees, stage.Camera.Transform.EulerAngles.Y, 2);
+        float markerReach = stage.FreeAhead(eye, marker.YawDegrees);
+        if (markerReach >= 3f) Assert.Equal(marker.YawDegrees, stage.Camera.Transform.EulerAngles.Y, 2);
+        else Assert.True(stage.FreeAhead(eye, stage.Camera.Transform.EulerAngles.Y) > markerReach);
         Assert.Same(stage.Camera, world.GetSystem<RenderScene>()!.ActiveCamera);
         Assert.Equal(yard ? SkyKind.NightSky : SkyKind.None, world.SceneLighting().Sky);
         Assert.Equal(yard, world.FindByName("Environment 1 (yard)") is not null);
         Assert.Equal(!yard, world.FindByName("Environment 0 (hospital)") is not null);
+    }
+
+    [Fact]
+    public void A_start_that_faces_a_wall_close_by_is_pictured_looking_the_most_open_way()
+    {
+        var world = new World();
+        var stage = LevelPictureStage.Build(world);
+        stage.Aim(1); // the second level starts the player facing the wall
+        var marker = Hospital.Load().SpawnPoint(1);
+        var eye = stage.Camera.Transform.Position;
+        Assert.True(stage.FreeAhead(eye, marker.YawDegrees) < 3f);
+        float chosen = stage.Camera.Transform.EulerAngles.Y;
+        Assert.NotEqual(marker.YawDegrees, chosen, 1);
+        for (int turn = 0; turn < 360; turn += 90)
+            Assert.True(stage.FreeAhead(eye, chosen) + 0.01f >= stage.FreeAhead(eye, marker.YawDegrees + turn));
     }
 
     [Fact]

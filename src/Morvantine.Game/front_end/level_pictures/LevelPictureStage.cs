@@ -1,6 +1,7 @@
 using System.Numerics;
 using Morvantine.Engine.Core;
 using Morvantine.Engine.Mathematics;
+using Morvantine.Engine.Physics;
 using Morvantine.Engine.Rendering;
 using Morvantine.FirstPerson;
 using Morvantine.Game.scenes.gameplay;
@@ -22,6 +23,11 @@ public sealed class LevelPictureStage
     static readonly Colour Dark = new(0f, 0f, 0f, 1f);
     static readonly Colour IndoorEquator = new(0.2f, 0.2f, 0.2f, 1f);
     static readonly Colour TorchColour = new(1f, 0.93f, 0.8f);
+    /// A start facing a wall nearer than this turns to the most open way instead: a picture of tiles
+    /// tells a player nothing about the level.
+    const float OpenViewMetres = 3f;
+    const float LookMetres = 15f;
+    static readonly float[] Turns = { 0f, 90f, -90f, 180f };
 
     readonly World world;
     readonly HospitalBuilder.Result hospital;
@@ -56,8 +62,6 @@ public sealed class LevelPictureStage
         var marker = hospital.Hospital.SpawnPoint(levelIndex);
         var t = Camera.Transform;
         t.Position = marker.Position + new Vector3(0f, FirstPersonController.DefaultStandingHeight - FirstPersonController.EyeBelowTopMetres, 0f);
-        t.LocalEulerAngles = new Vector3(0f, marker.YawDegrees, 0f);
-
         bool outside = levelIndex >= FirstYardLevel;
         hospital.Yard.SetActive(outside);
         hospital.Interior.SetActive(!outside);
@@ -74,5 +78,27 @@ public sealed class LevelPictureStage
             lighting.SetAmbient(Dark, IndoorEquator, Dark);
             lighting.FogDensity = IndoorFog;
         }
+        t.LocalEulerAngles = new Vector3(0f, OpenestYaw(t.Position, marker.YawDegrees), 0f);
+    }
+
+    /// The player's own facing unless it looks at a wall close by; then the quarter turn that sees farthest.
+    float OpenestYaw(Vector3 eye, float yaw)
+    {
+        float best = yaw, bestReach = -1f;
+        foreach (float turn in Turns)
+        {
+            float reach = FreeAhead(eye, yaw + turn);
+            if (turn == 0f && reach >= OpenViewMetres) return yaw;
+            if (reach > bestReach + 0.01f) { best = yaw + turn; bestReach = reach; }
+        }
+        return ((best % 360f) + 360f) % 360f;
+    }
+
+    /// How far the view runs level from the eye before something solid stops it, up to LookMetres.
+    public float FreeAhead(Vector3 eye, float yawDegrees)
+    {
+        float radians = yawDegrees * (MathF.PI / 180f);
+        var direction = new Vector3(-MathF.Sin(radians), 0f, -MathF.Cos(radians)); // forward is -Z at yaw 0
+        return world.Physics().Raycast(eye, direction, LookMetres, Layers.AllButIgnoreRaycast, out var hit) ? hit.Distance : LookMetres;
     }
 }
