@@ -37,6 +37,9 @@ public sealed class OptionsMenu : Behaviour
     /// (or the same click) as its own.
     public bool HoldsBack => IsOpen || closedOnFrame == Clock.FrameCount;
 
+    /// A row of the current page has the keys (a rebinding waiting for a key, the brightness picture).
+    public bool RowHasKeys => IsOpen && AnyRowBusy();
+
     public GameOptions Options => options ??= World.GameOptions();
 
     public IReadOnlyList<OptionsPage> Pages => pages;
@@ -108,8 +111,7 @@ public sealed class OptionsMenu : Behaviour
     protected override void Update()
     {
         if (!IsOpen || pages.Count == 0) return;
-        var row = Selected;
-        if (row is not null && row.IsBusy) return; // a row waiting for a key takes them all
+        if (AnyRowBusy()) return; // a row waiting for a key (or showing its own screen) takes them all
 
         var input = World.Input;
         if (input.Button(VirtualButtons.Back).PressedThisFrame || input.PadState(PadButton.Start).PressedThisFrame)
@@ -132,6 +134,14 @@ public sealed class OptionsMenu : Behaviour
         bool press = input.KeyState(Key.Enter).PressedThisFrame || input.KeyState(Key.Space).PressedThisFrame
                      || input.PadState(PadButton.South).PressedThisFrame;
         if (press && Selected is { } pressed) pressed.Press();
+    }
+
+    bool AnyRowBusy()
+    {
+        var rows = CurrentPage.Rows;
+        for (int i = 0; i < rows.Count; i++)
+            if (rows[i].IsBusy) return true;
+        return false;
     }
 
     // after the player's own Update, which locks the cursor every frame it lives
@@ -210,7 +220,7 @@ public sealed class OptionsMenu : Behaviour
 
     // ---- building ----
 
-    const float CardWidth = 1400f, CardHeight = 960f, PageTop = 200f, PageHeight = 620f;
+    const float CardWidth = 1400f, CardHeight = 960f, PageTop = 200f, PageHeight = 600f;
     static readonly Colour TabOn = new(0.22f, 0.32f, 0.15f);
 
     void Build(SceneObject root)
@@ -251,9 +261,9 @@ public sealed class OptionsMenu : Behaviour
         var back = UiFactory.Button(card.Owner, "Back", "Back", new Colour(0.22f, 0.32f, 0.15f), 36f);
         back.Layout().Place(Anchor.Bottom, new Vector2(320f, 80f), new Vector2(0f, -28f));
         back.OnClick.Add(Close);
-        var hint = UiFactory.Label(card.Owner, "Keys", "\u2191\u2193 choose   \u2190\u2192 change   Tab page   Esc back", 26f,
-            UiFactory.DimTextColour, HorizontalAlign.Right);
-        hint.Layout().Place(Anchor.BottomRight, new Vector2(560f, 40f), new Vector2(-36f, -48f));
+        var hint = UiFactory.Label(card.Owner, "Keys", "\u2191\u2193 choose    \u2190\u2192 change    Enter press    Tab page    Esc back",
+            24f, UiFactory.DimTextColour, HorizontalAlign.Centre);
+        hint.Layout().Place(Anchor.Top, new Vector2(1200f, 36f), new Vector2(0f, PageTop + PageHeight + 8f));
 
         BuildPages();
         panel.SetActive(false);
