@@ -1,3 +1,4 @@
+using Morvantine.Engine.Audio;
 using Morvantine.Engine.Core;
 using Morvantine.Engine.Input;
 using Morvantine.Engine.Settings;
@@ -204,5 +205,54 @@ public sealed class OptionsMenuTests : WorldTest
         f.Click(menu.Panel!.FindChild("Card/Back")!.GetBehaviour<Button>()!);
         Assert.False(menu.IsOpen);
         Assert.Equal(30, f.World.Options().GetInt("Music Volume"));
+    }
+
+    [Fact]
+    public void Clicking_a_toggle_and_an_arrow_with_the_mouse_changes_them()
+    {
+        using var f = new HudFixture();
+        f.Run(2.1);
+        f.Click(f.Hud.PauseButton);
+        f.Click(f.Hud.PauseOptionsButton);
+        var menu = f.Hud.Options;
+        var invert = menu.Pages[0].Rows[2];
+        Assert.Equal("Invert Y", invert.Label.Value);
+        f.Click(invert.Control.FindChild("Toggle")!.GetBehaviour<Button>()!);
+        Assert.True(f.World.GameOptions().InvertY);
+
+        f.Click(menu.Pages[1].Tab);
+        var mode = menu.Pages[1].Rows[1];
+        f.Click(mode.Control.FindChild("Next")!.GetBehaviour<Button>()!);
+        Assert.Equal(WindowMode.Fullscreen, f.World.GameOptions().WindowMode);
+        Assert.Equal("Fullscreen", mode.ValueText!.Value);
+    }
+
+    [Theory]
+    [InlineData(0, 0, true)]
+    [InlineData(0, 1, false)] // Music off
+    [InlineData(1, 0, false)] // Sound off
+    public void Changing_the_music_volume_over_the_pause_plays_a_moment_of_music_at_that_volume(int sound, int music, bool heard)
+    {
+        using var f = new HudFixture(settings: new[] { ("Sound", sound), ("Music", music) });
+        f.Run(2.1);
+        f.Click(f.Hud.PauseButton);
+        f.Click(f.Hud.PauseOptionsButton);
+        var menu = f.Hud.Options;
+        f.Click(menu.Pages[2].Tab);
+        f.PressKey(Key.Down);
+        f.PressKey(Key.Down);
+        Assert.Equal("Music", menu.Selected!.Label.Value);
+        f.PressKey(Key.Left);
+        Assert.Equal(95, f.World.GameOptions().Get(GameOptions.MusicVolumeKey));
+
+        float loudness = 0f;
+        foreach (var voice in f.World.Audio().CurrentVoices())
+            if (voice.Source.Owner.Name == "Volume Preview" && voice.Clip == Clips.GameplayMusic) loudness = voice.Loudness;
+        if (heard) Assert.Equal(0.7f * 0.95f, loudness, 3);
+        else Assert.Equal(0f, loudness);
+
+        f.Run(1.5); // only a moment
+        foreach (var voice in f.World.Audio().CurrentVoices())
+            Assert.False(voice.Source.Owner.Name == "Volume Preview" && voice.Clip == Clips.GameplayMusic);
     }
 }
