@@ -77,9 +77,6 @@ public sealed partial class GameOptions : IWorldSystem
         }
     }
 
-    /// The store was swapped or reloaded under us (the host opened the file): apply everything again.
-    public void Reloaded() => Raise(null);
-
     void Raise(OptionKey? key)
     {
         version++;

@@ -14,7 +14,7 @@ namespace Morvantine.Game.options;
 public sealed class OptionsMenu : Behaviour
 {
     public const string Title = "OPTIONS";
-    public static readonly string[] PageNames = { "Controls", "Display", "Audio", "Accessibility" };
+    public static readonly IReadOnlyList<string> PageNames = new[] { "Controls", "Display", "Audio", "Accessibility" };
 
     const float RepeatDelaySeconds = 0.38f;
     const float RepeatEverySeconds = 0.07f;
@@ -87,7 +87,7 @@ public sealed class OptionsMenu : Behaviour
         }
         Select(-1);
         var content = CurrentPage.Scroll.Content;
-        if (content is not null) content.Offset = Vector2.Zero;
+        if (content is not null) content.Offset = ContentInset;
     }
 
     protected override void OnEnable() => Options.Changed += OnOptionsChanged;
@@ -222,6 +222,8 @@ public sealed class OptionsMenu : Behaviour
 
     const float CardWidth = 1400f, CardHeight = 960f, PageTop = 200f, PageHeight = 600f;
     static readonly Colour TabOn = new(0.22f, 0.32f, 0.15f);
+    /// The rows sit this far in from the page's left edge, centred in it.
+    static readonly Vector2 ContentInset = new(20f, 0f);
 
     void Build(SceneObject root)
     {
@@ -239,8 +241,8 @@ public sealed class OptionsMenu : Behaviour
         title.Layout().Place(Anchor.Top, new Vector2(800f, 70f), new Vector2(0f, 24f));
 
         float tabWidth = 300f, tabGap = 16f;
-        float tabsLeft = -(PageNames.Length * tabWidth + (PageNames.Length - 1) * tabGap) * 0.5f + tabWidth * 0.5f;
-        for (int i = 0; i < PageNames.Length; i++)
+        float tabsLeft = -(PageNames.Count * tabWidth + (PageNames.Count - 1) * tabGap) * 0.5f + tabWidth * 0.5f;
+        for (int i = 0; i < PageNames.Count; i++)
         {
             var tab = UiFactory.Button(card.Owner, "Tab " + PageNames[i], PageNames[i], UiFactory.ButtonColour, 32f);
             tab.Layout().Place(Anchor.Top, new Vector2(tabWidth, 70f), new Vector2(tabsLeft + i * (tabWidth + tabGap), 110f));
@@ -249,12 +251,8 @@ public sealed class OptionsMenu : Behaviour
             var scroll = UiFactory.ScrollView(card.Owner, "Page " + PageNames[i], new Vector2(OptionsPageBuilder.Width, 0f),
                 horizontal: false, vertical: true, new Colour(0f, 0f, 0f, 0.25f));
             scroll.Layout().Place(Anchor.Top, new Vector2(OptionsPageBuilder.Width + 40f, PageHeight), new Vector2(0f, PageTop));
-            scroll.Content!.Offset = Vector2.Zero;
-            scroll.Content.Pivot = Vector2.Zero;
-            scroll.Content.AnchorMin = scroll.Content.AnchorMax = new Vector2(0f, 0f);
+            scroll.Content!.Offset = ContentInset;
             scroll.Inertia = false;
-            // rows start 20 units in from the view's left edge, 10 down
-            scroll.Content.Offset = Vector2.Zero;
             pages.Add(new OptionsPage(PageNames[i], tab, scroll.Owner, scroll));
         }
 
