@@ -18,6 +18,8 @@ public sealed class OptionsMenuTests : WorldTest
     {
         public readonly HashSet<Key> Held = new();
         public readonly List<Key> Taps = new();
+        public readonly List<PadButton> PadTaps = new();
+        public float StickY;
 
         public void Fill(InputState state)
         {
@@ -25,8 +27,12 @@ public sealed class OptionsMenuTests : WorldTest
             foreach (var key in Taps) state.PressKey(key);
             foreach (var key in Enum.GetValues<Key>())
                 if (key != Key.None) state.SetKey(key, Held.Contains(key));
+            state.SetPadConnected(true);
+            foreach (var button in Enum.GetValues<PadButton>()) state.SetPadButton(button, PadTaps.Contains(button));
+            state.SetPadAxis(PadAxis.LeftY, StickY);
             Taps.Clear();
             state.EndFrame();
+            PadTaps.Clear();
         }
     }
 
@@ -78,6 +84,32 @@ public sealed class OptionsMenuTests : WorldTest
         Tap(world, keys, Key.Up);
         Tap(world, keys, Key.Up); // stays on the first row it can select
         Assert.Equal("Mouse sensitivity", menu.Selected!.Label.Value);
+    }
+
+    [Fact]
+    public void The_pad_works_the_panel_as_the_keys_do()
+    {
+        var (world, keys, menu) = Menu();
+        void Pad(PadButton button)
+        {
+            keys.PadTaps.Add(button);
+            world.Tick(Frame);
+            world.Tick(Frame); // let go
+        }
+        keys.StickY = -1f; // the left stick pulled back goes down the rows
+        world.Tick(Frame);
+        keys.StickY = 0f;
+        world.Tick(Frame);
+        Assert.Equal("Mouse sensitivity", menu.Selected!.Label.Value);
+        Pad(PadButton.DpadRight);
+        Assert.Equal(105, world.GameOptions().Get(GameOptions.MouseSensitivityKey));
+        Pad(PadButton.DpadDown);
+        Pad(PadButton.South);
+        Assert.True(world.GameOptions().InvertY);
+        Pad(PadButton.RightShoulder);
+        Assert.Equal("Display", menu.CurrentPage.Name);
+        Pad(PadButton.East);
+        Assert.False(menu.IsOpen);
     }
 
     [Fact]
