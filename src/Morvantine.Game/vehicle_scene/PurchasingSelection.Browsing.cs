@@ -60,7 +60,7 @@ public sealed partial class PurchasingSelection
         LockIcon?.SetActive(false);
         BikeSelectButton?.Owner.SetActive(true);
         UnlockButton?.SetActive(false);
-        World.Settings.SetInt(SettingsKeys.UnlockBike(number), 1);
+        World.Settings.SetInt(UnlockKey(number), 1);
     }
 
     static void SetInteractable(SceneObject? arrow, bool interactable)

@@ -109,7 +109,12 @@ public sealed partial class PurchasingSelection : Behaviour
     };
 
     /// One rule for what counts as unlocked, whatever a stored value other than 0 or 1 says.
-    bool IsUnlocked(int number) => World.Settings.GetInt(SettingsKeys.UnlockBike(number)) != 0;
+    bool IsUnlocked(int number) => World.Settings.GetInt(UnlockKey(number)) != 0;
+
+    // the keys are read every frame: made once
+    static readonly string[] UnlockKeys = { SettingsKeys.UnlockBike(0), SettingsKeys.UnlockBike(1), SettingsKeys.UnlockBike(2), SettingsKeys.UnlockBike(3) };
+
+    static string UnlockKey(int number) => number >= 0 && number < UnlockKeys.Length ? UnlockKeys[number] : SettingsKeys.UnlockBike(number);
 
     protected override void OnApplicationQuit() => Analytics.LogEvent("BikeSelection", "QuitGame", 1);
 }
