@@ -71,8 +71,8 @@ public sealed class StageOrbit : Behaviour
     {
         if (Camera is null || Selection is null) return;
         var extent = VehicleModels.Extent(Selection.BikeMaterialNumber);
-        float wantDistance = MathF.Max(MathF.Max(extent.Z, extent.X) * 1.4f, extent.Y * 2f) + 1.3f;
-        float wantHeight = extent.Y * 0.5f;
+        float wantDistance = MathF.Max(MathF.Max(extent.Z, extent.X) * 1.6f, extent.Y * 2f) + 1.3f;
+        float wantHeight = extent.Y * 0.45f;
         if (distance < 0f) { distance = wantDistance; height = wantHeight; }
         float k = 1f - MathF.Exp(-FrameSpeed * Clock.RealDeltaTime);
         distance += (wantDistance - distance) * k;

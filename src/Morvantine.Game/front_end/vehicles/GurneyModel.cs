@@ -42,7 +42,7 @@ static class GurneyModel
         const float hinge = 0.25f;
         Box(root, "Mattress", MattressVinyl, new Vector3(0f, Deck + 0.05f, (-HalfLength + 0.02f + hinge) / 2f), new Vector3(HalfWidth * 2f - 0.04f, 0.1f, HalfLength + hinge - 0.02f));
         var back = Pivot(root, "Back Rest", new Vector3(0f, Deck, hinge));
-        back.Transform.LocalEulerAngles = new Vector3(28f, 0f, 0f);
+        back.Transform.LocalEulerAngles = new Vector3(-28f, 0f, 0f); // raised: the head end up
         float backLength = HalfLength - hinge - 0.02f;
         Box(back, "Mattress Back", MattressVinyl, new Vector3(0f, 0.05f, backLength / 2f), new Vector3(HalfWidth * 2f - 0.04f, 0.1f, backLength));
         Box(back, "Pillow", Sheet, new Vector3(0f, 0.14f, backLength - 0.2f), new Vector3(0.44f, 0.09f, 0.3f), new Vector3(-6f, 0f, 0f));

@@ -18,7 +18,7 @@ static class HospitalBedModel
     public static void Build(SceneObject root)
     {
         // the chassis on four castors, with corner bumpers
-        Box(root, "Chassis", DullSteel, new Vector3(0f, 0.22f, 0f), new Vector3(HalfWidth * 1.5f, 0.08f, HalfLength * 1.8f));
+        Box(root, "Chassis", BlackPlastic, new Vector3(0f, 0.24f, 0f), new Vector3(HalfWidth * 1.1f, 0.06f, HalfLength * 1.8f));
         foreach (int end in new[] { -1, 1 })
         {
             foreach (int side in new[] { -1, 1 })
@@ -35,7 +35,7 @@ static class HospitalBedModel
         // the boards: a tall head board, a lower foot board, each with a rounded trim
         foreach (int end in new[] { -1, 1 })
         {
-            float height = end > 0 ? 0.62f : 0.38f, z = end * (HalfLength - 0.03f);
+            float height = end > 0 ? 0.6f : 0.3f, z = end * (HalfLength - 0.03f);
             Box(root, end > 0 ? "Head Board" : "Foot Board", Board, new Vector3(0f, Deck + height / 2f - 0.05f, z), new Vector3(HalfWidth * 2f, height, 0.05f));
             Tube(root, "Board Trim", Trim, new Vector3(-HalfWidth, Deck + height - 0.05f, z), new Vector3(HalfWidth, Deck + height - 0.05f, z), 0.06f);
             foreach (int side in new[] { -1, 1 })
@@ -48,7 +48,7 @@ static class HospitalBedModel
         const float hinge = 0.2f, inner = HalfLength - 0.07f;
         Box(root, "Mattress", MattressVinyl, new Vector3(0f, Deck + 0.08f, (-inner + hinge) / 2f), new Vector3(HalfWidth * 2f - 0.08f, 0.16f, inner + hinge));
         var head = Pivot(root, "Head Section", new Vector3(0f, Deck, hinge));
-        head.Transform.LocalEulerAngles = new Vector3(22f, 0f, 0f);
+        head.Transform.LocalEulerAngles = new Vector3(-22f, 0f, 0f); // raised: the head end up
         float headLength = inner - hinge;
         Box(head, "Mattress Head", MattressVinyl, new Vector3(0f, 0.08f, headLength / 2f), new Vector3(HalfWidth * 2f - 0.08f, 0.16f, headLength));
         Box(head, "Pillow", Sheet, new Vector3(0f, 0.21f, headLength - 0.22f), new Vector3(0.56f, 0.12f, 0.34f), new Vector3(-5f, 0f, 0f));

@@ -42,11 +42,11 @@ static class LinenCartModel
         Part(root, "Heap", Mesh.Sphere, StainedSheet, new Vector3(-0.06f, Rim + 0.02f, -0.05f), new Vector3(0.5f, 0.2f, 0.6f));
         Part(root, "Heap", Mesh.Sphere, Towel, new Vector3(0.12f, Rim + 0.05f, 0.12f), new Vector3(0.3f, 0.16f, 0.3f), new Vector3(0f, 30f, 10f));
         Part(root, "Heap", Mesh.Sphere, Sheet, new Vector3(0.08f, Rim + 0.04f, -0.22f), new Vector3(0.32f, 0.14f, 0.26f));
-        Box(root, "Hanging Sheet", StainedSheet, new Vector3(-0.1f, Rim - 0.18f, -HalfLength - 0.03f), new Vector3(0.3f, 0.4f, 0.012f), new Vector3(6f, 0f, 4f));
-        Box(root, "Stain", Blood, new Vector3(-0.12f, Rim - 0.25f, -HalfLength - 0.038f), new Vector3(0.12f, 0.1f, 0.003f), new Vector3(6f, 0f, 30f));
-        // the lid on the back hinge, propped half open
+        Box(root, "Hanging Sheet", Sheet, new Vector3(-0.1f, Rim - 0.12f, -HalfLength - 0.03f), new Vector3(0.28f, 0.28f, 0.012f), new Vector3(6f, 0f, 4f));
+        Box(root, "Stain", Blood, new Vector3(-0.12f, Rim - 0.18f, -HalfLength - 0.038f), new Vector3(0.1f, 0.08f, 0.003f), new Vector3(6f, 0f, 30f));
+        // the lid on the back hinge, propped open
         var lid = Pivot(root, "Lid", new Vector3(0f, Rim + 0.02f, HalfLength));
-        lid.Transform.LocalEulerAngles = new Vector3(-70f, 0f, 0f);
+        lid.Transform.LocalEulerAngles = new Vector3(35f, 0f, 0f); // propped up over the handle
         Box(lid, "Lid Panel", Lid, new Vector3(0f, 0f, -HalfLength), new Vector3(HalfWidth * 2f + 0.04f, 0.02f, HalfLength * 2f + 0.02f));
         // the push handle at the back
         Bent(root, "Handle", Chrome, 0.032f,

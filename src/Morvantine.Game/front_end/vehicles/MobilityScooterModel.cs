@@ -13,7 +13,7 @@ static class MobilityScooterModel
 {
     static readonly Material Paint = new(new Colour(0.42f, 0.05f, 0.05f), TextureKind.Metal, 1f) { Specular = 0.75f };
     static readonly Material Deck = new(new Colour(0.12f, 0.12f, 0.13f), TextureKind.Grime, 3f) { Specular = 0.2f };
-    static readonly Material Seat = new(new Colour(0.09f, 0.09f, 0.1f), TextureKind.Cloth, 3f) { Specular = 0.35f };
+    static readonly Material Seat = new(new Colour(0.2f, 0.19f, 0.18f), TextureKind.Cloth, 3f) { Specular = 0.35f };
 
     public static void Build(SceneObject root)
     {

@@ -19,7 +19,7 @@ public static class VehicleModels
         new(0.75f, 1.85f, 2.1f),
         new(0.65f, 1.5f, 1.45f),
         new(AmbulanceModel.Width + 0.6f, AmbulanceModel.Height + 0.15f, AmbulanceModel.Length + 0.4f),
-        new(0.65f, 1.15f, 1.1f),
+        new(0.7f, 1.5f, 1.1f),
         new(1.2f, 1.25f, 2.15f),
     };
 

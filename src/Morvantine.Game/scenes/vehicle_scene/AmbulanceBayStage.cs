@@ -34,7 +34,6 @@ static class AmbulanceBayStage
     static readonly Material Black = new(new Colour(0.04f, 0.04f, 0.04f)) { Specular = 0.3f };
     static readonly Material DarkSteel = new(new Colour(0.12f, 0.13f, 0.14f), TextureKind.Metal, 1f) { Specular = 0.4f };
     static readonly Material Wire = new(new Colour(0.2f, 0.22f, 0.24f, 0.35f)) { Transparent = true, Specular = 0.3f };
-    static readonly Material FarLit = new(new Colour(0.3f, 0.3f, 0.2f)) { Emissive = new Colour(0.7f, 0.6f, 0.35f) };
     static readonly Material BinGreen = new(new Colour(0.09f, 0.17f, 0.12f)) { Specular = 0.3f };
 
     public static SceneObject Build(World world)
@@ -158,7 +157,7 @@ static class AmbulanceBayStage
     }
 
     /// The yard towards -Z: two sodium street lamps, the wire fence with its gate, and the dark wing
-    /// of the hospital across it with a few windows still lit.
+    /// of the hospital across it.
     static void BuildYard(World world, SceneObject stage)
     {
         foreach (int side in new[] { -1, 1 })
@@ -188,17 +187,9 @@ static class AmbulanceBayStage
             Part(world, hinge, "Gate Rail", Mesh.Box, DarkSteel, new Vector3(-side * 1.5f, 0.1f, 0f), new Vector3(3f, 0.06f, 0.06f));
             Part(world, hinge, "Gate Stile", Mesh.Box, DarkSteel, new Vector3(-side * 3f, 1.1f, 0f), new Vector3(0.06f, 2.1f, 0.06f));
         }
-        // the far wing: a long dark block, a row of windows, two of them lit
-        Part(world, stage, "Far Wing", Mesh.Box, WallBase, new Vector3(-4f, 3.5f, -26f), new Vector3(44f, 7f, 4f));
-        Part(world, stage, "Far Roof", Mesh.Box, Rust, new Vector3(-4f, 7.05f, -26f), new Vector3(44.2f, 0.15f, 4.2f));
-        for (int floor = 0; floor < 2; floor++)
-            for (int i = 0; i < 10; i++)
-            {
-                bool lit = (floor == 1 && i == 3) || (floor == 1 && i == 7) || (floor == 0 && i == 8);
-                if (!lit) continue; // the dark ones are lost in the night anyway
-                Part(world, stage, "Far Window", Mesh.Box, FarLit, new Vector3(-20f + i * 3.6f, 2.2f + floor * 3.2f, -23.95f), new Vector3(1.2f, 1.5f, 0.05f));
-                Part(world, stage, "Mullion", Mesh.Box, WallBase, new Vector3(-20f + i * 3.6f, 2.2f + floor * 3.2f, -23.9f), new Vector3(0.06f, 1.5f, 0.04f));
-            }
+        // the far wing: a long dark block against the sky
+        Part(world, stage, "Far Wing", Mesh.Box, Concrete, new Vector3(-4f, 2.6f, -28f), new Vector3(44f, 5.2f, 4f));
+        Part(world, stage, "Far Roof", Mesh.Box, Rust, new Vector3(-4f, 5.25f, -28f), new Vector3(44.2f, 0.15f, 4.2f));
     }
 
     static SceneObject Part(World world, SceneObject parent, string name, Mesh mesh, Material material, Vector3 at, Vector3 size, Vector3? euler = null)

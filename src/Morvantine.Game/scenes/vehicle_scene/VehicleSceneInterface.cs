@@ -83,10 +83,10 @@ static class VehicleSceneInterface
             button.OnClick.AddBool(c.BikeSelect, forward);
         }
 
-        // the padlock over a locked vehicle
+        // the padlock beside the price of a locked vehicle
         var lockIcon = UiFactory.Image(panel, "Lock Icon", Sprites.Padlock, new Colour(0.85f, 0.82f, 0.75f, 0.9f));
         lockIcon.RaycastTarget = false;
-        lockIcon.Layout().Place(Anchor.Centre, new Vector2(150f, 150f), new Vector2(0f, -150f));
+        lockIcon.Layout().Place(Anchor.Bottom, new Vector2(96f, 96f), new Vector2(-300f, -187f));
         lockIcon.Owner.SetActive(false);
         c.LockIcon = lockIcon.Owner;
 

@@ -17,7 +17,7 @@ public static class VehicleSelectionScene
     /// How many vehicles stand on this stage (numbers 0–3).
     public const int StageVehicles = 4;
     /// The vehicles stand turned to show their front, three-quarters on, to the bay's lights.
-    const float StageYaw = 215f;
+    const float StageYaw = 240f;
 
     public static void Build(World world) => BuildScene(world);
 
@@ -58,7 +58,7 @@ public static class VehicleSelectionScene
     static void BuildCameras(World world, PurchasingSelection c)
     {
         var orbitBase = world.CreateObject("Orbit Base");
-        orbitBase.Transform.LocalEulerAngles = new Vector3(-4f, 8f, 0f);
+        orbitBase.Transform.LocalEulerAngles = new Vector3(-10f, 8f, 0f);
         var pivot = world.CreateObject("Orbit Pivot", orbitBase, new Vector3(0f, 0.5f, 0f));
         var drag = pivot.AddBehaviour<DragCamera>();
         drag.minimumY = -8f;
@@ -75,8 +75,8 @@ public static class VehicleSelectionScene
         orbit.Camera = eye.Transform;
         orbit.Selection = c;
 
-        var wide = world.CreateObject("UI Renderer Camera", null, new Vector3(-4.5f, 3.4f, 10.5f));
-        wide.Transform.LookAt(new Vector3(1f, 1.5f, -6f));
+        var wide = world.CreateObject("UI Renderer Camera", null, new Vector3(-3.6f, 2.8f, 7.5f));
+        wide.Transform.LookAt(new Vector3(0f, 0.7f, 0f));
         wide.AddBehaviour<Camera>().FieldOfView = 50f;
         wide.SetActive(false);
         c.UIRendererCamera = wide;
