@@ -152,8 +152,6 @@ static class AmbulanceBayStage
             .Set(LightKind.Point, new Colour(1f, 0.6f, 0.25f), 1.6f, 7f);
         world.CreateObject("Sign Glow", stage, new Vector3(0f, 4.4f, WallZ - 1.0f)).AddBehaviour<Light>()
             .Set(LightKind.Point, new Colour(1f, 0.1f, 0.06f), 1.6f, 7f);
-        world.CreateObject("Canopy Light", stage, new Vector3(-1.6f, 4.2f, WallZ - 3.2f)).AddBehaviour<Light>()
-            .Set(LightKind.Point, new Colour(0.75f, 0.85f, 0.95f), 1.4f, 8f);
     }
 
     /// The yard towards -Z: two sodium street lamps, the wire fence with its gate, and the dark wing
@@ -197,7 +195,7 @@ static class AmbulanceBayStage
         var o = world.CreateObject(name, parent, at);
         o.Transform.LocalScale = size;
         if (euler is { } e) o.Transform.LocalEulerAngles = e;
-        o.AddBehaviour<MeshRenderer>().Set(mesh, material);
+        o.AddBehaviour<MeshRenderer>().Set(mesh, material, isStatic: true); // the bay never moves: merged
         return o;
     }
 }

@@ -48,6 +48,9 @@ public static class VehicleSelectionScene
             // the ambulance stands with its light bar lit, throwing red and blue across the wet ground
             if (i == 3) vehicle.FindChild(gameplay.kit.AmbulanceModel.Beacons)?.SetActive(true);
             vehicle.Transform.LocalEulerAngles = new Vector3(0f, StageYaw, 0f);
+            // nothing on the stage moves: each vehicle is merged on its own, so showing one skips the others
+            vehicle.AddBehaviour<StaticBatchRoot>();
+            foreach (var part in vehicle.FindBehavioursInChildren<MeshRenderer>(includeInactive: true)) part.IsStatic = true;
             vehicle.SetActive(i == c.BikeMaterialNumber);
             c.Scooters[i] = vehicle;
         }
