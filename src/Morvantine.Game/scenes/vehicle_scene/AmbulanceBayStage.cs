@@ -1,5 +1,6 @@
 using System.Numerics;
 using Morvantine.Engine.Core;
+using Morvantine.Engine.Effects;
 using Morvantine.Engine.Mathematics;
 using Morvantine.Engine.Rendering;
 using Morvantine.Engine.UI;
@@ -10,7 +11,7 @@ namespace Morvantine.Game.scenes.vehicle_scene;
 /// bay markings, the emergency entrance's wall with its shutter, canopy and red sign, bollards, and
 /// the lights that pick the vehicle out (a cold key light from the canopy, a blue rim light from the
 /// yard, the sodium lamps). The vehicle stands on the origin at the canopy's edge, the wall at +Z; the
-/// yard opens towards -Z, to the fence, the gate and the far wing under the sky.
+/// yard opens towards -Z, to the fence, the gate and the far wing, in the rain under the sky.
 static class AmbulanceBayStage
 {
     public const float WallZ = 13f;
@@ -185,6 +186,10 @@ static class AmbulanceBayStage
             Part(world, hinge, "Gate Rail", Mesh.Box, DarkSteel, new Vector3(-side * 1.5f, 0.1f, 0f), new Vector3(3f, 0.06f, 0.06f));
             Part(world, hinge, "Gate Stile", Mesh.Box, DarkSteel, new Vector3(-side * 3f, 1.1f, 0f), new Vector3(0.06f, 2.1f, 0.06f));
         }
+        // rain over the yard, stopping at the canopy's edge
+        var rain = ParticlePresets.Storm();
+        rain.ShapeSize = new Vector3(26f, 0.5f, 18f);
+        world.CreateObject("Rain", stage, new Vector3(0f, 9f, WallZ - CanopyDepth - 9.2f)).AddBehaviour<ParticleSystem>().Use(rain, playOnEnable: true);
         // the far wing: a long dark block against the sky
         Part(world, stage, "Far Wing", Mesh.Box, Concrete, new Vector3(-4f, 2.6f, -28f), new Vector3(44f, 5.2f, 4f));
         Part(world, stage, "Far Roof", Mesh.Box, Rust, new Vector3(-4f, 5.25f, -28f), new Vector3(44.2f, 0.15f, 4.2f));
