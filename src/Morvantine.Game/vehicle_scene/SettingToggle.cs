@@ -18,9 +18,12 @@ public sealed class SettingToggle : Behaviour
     {
         if (World.Settings.GetInt(Key) == 0) TurnOff?.Invoke();
         else TurnOn?.Invoke();
+        Refresh();
     }
 
-    protected override void Update()
+    protected override void Update() => Refresh();
+
+    void Refresh()
     {
         int on = World.Settings.GetInt(Key) == 0 ? 1 : 0;
         if (on == shown || Label is null) return;
