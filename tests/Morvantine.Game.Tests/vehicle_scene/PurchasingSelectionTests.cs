@@ -185,4 +185,19 @@ public sealed class PurchasingSelectionTests
         Assert.True(s.BallRendererCamera.ActiveSelf);
         Assert.False(s.UIRendererCamera.ActiveSelf);
     }
+
+    [Fact]
+    public void The_parked_ambulance_light_bar_takes_turns_red_and_blue()
+    {
+        using var f = new VehicleSceneFixture();
+        for (int i = 0; i < 3; i++) f.Selection.BikeSelect(true);
+        var red = f.Find("Red Lamp").GetBehaviour<Light>()!;
+        var blue = f.Find("Blue Lamp").GetBehaviour<Light>()!;
+        f.Tick(2);
+        bool redFirst = red.Intensity > blue.Intensity;
+        f.Run(0.45);
+        Assert.Equal(!redFirst, red.Intensity > blue.Intensity);
+        f.Run(0.45);
+        Assert.Equal(redFirst, red.Intensity > blue.Intensity);
+    }
 }

@@ -46,7 +46,13 @@ public static class VehicleSelectionScene
         {
             var vehicle = VehicleModels.Build(holder, i);
             // the ambulance stands with its light bar lit, throwing red and blue across the wet ground
-            if (i == 3) vehicle.FindChild(gameplay.kit.AmbulanceModel.Beacons)?.SetActive(true);
+            if (i == 3 && vehicle.FindChild(gameplay.kit.AmbulanceModel.Beacons) is { } beacons)
+            {
+                beacons.SetActive(true);
+                var flash = beacons.AddBehaviour<BeaconFlash>();
+                flash.First = beacons.FindChild("Red Lamp")?.GetBehaviour<Light>();
+                flash.Second = beacons.FindChild("Blue Lamp")?.GetBehaviour<Light>();
+            }
             vehicle.Transform.LocalEulerAngles = new Vector3(0f, StageYaw, 0f);
             // nothing on the stage moves: each vehicle is merged on its own, so showing one skips the others
             vehicle.AddBehaviour<StaticBatchRoot>();
