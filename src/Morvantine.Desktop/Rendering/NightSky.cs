@@ -83,13 +83,16 @@ internal sealed unsafe class NightSky
         return t * t * (3 - 2 * t);
     }
 
-    /// Draws the sky where nothing opaque was drawn; call in 3D mode after the opaque geometry.
-    public void Draw(Vector3 eye, float far, Vector3 fogColour, float fogDensity)
+    /// Draws the sky where nothing opaque was drawn, turned rotationDegrees about the vertical (a
+    /// positive turn carries the stars and the moon from east to west, clockwise seen from above);
+    /// call in 3D mode after the opaque geometry.
+    public void Draw(Vector3 eye, float far, Vector3 fogColour, float fogDensity, float rotationDegrees = 0f)
     {
         Raylib.SetShaderValue(shader, fogColourLoc, fogColour, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, fogDensityLoc, fogDensity, ShaderUniformDataType.Float);
         float radius = far * 0.9f / 0.5f; // the unit sphere has radius 0.5
-        var transform = Matrix4x4.Transpose(Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(eye));
+        float turn = -(rotationDegrees % 360f) * MathF.PI / 180f;
+        var transform = Matrix4x4.Transpose(Matrix4x4.CreateScale(radius) * Matrix4x4.CreateRotationY(turn) * Matrix4x4.CreateTranslation(eye));
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         Raylib.DrawMesh(sphere, material, transform);

@@ -242,7 +242,7 @@ public sealed class SceneRenderer : IDesktopLayer
         for (int i = 0; i < opaque.Count; i++) DrawItem(opaque[i]);
         EndDirectDraws();
         Rlgl.EnableColorBlend();
-        if (lighting.Sky == SkyKind.NightSky) sky.Draw(eye, far, frameTonedFog, lighting.FogDensity);
+        if (lighting.Sky == SkyKind.NightSky) sky.Draw(eye, far, frameTonedFog, lighting.FogDensity, lighting.SkyMaterial.GetFloat(SkyMaterial.Rotation));
         if (transparent.Count > 0)
         {
             Rlgl.DisableDepthMask();

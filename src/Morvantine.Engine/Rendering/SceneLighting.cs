@@ -10,6 +10,8 @@ public sealed class SceneLighting
     public static readonly Colour DefaultAmbient = new(0.2f, 0.2f, 0.2f);
 
     public SkyKind Sky { get; set; }
+    /// The sky's material: what a scene sets on it (its turn) lasts until the scene unloads.
+    public SkyMaterial SkyMaterial { get; } = new();
     /// Ambient light on surfaces facing up, sideways and down.
     public Colour AmbientSky { get; set; } = DefaultAmbient;
     public Colour AmbientEquator { get; set; } = DefaultAmbient;
@@ -28,6 +30,7 @@ public sealed class SceneLighting
     public void Reset()
     {
         Sky = SkyKind.None;
+        SkyMaterial.Clear();
         SetAmbient(DefaultAmbient, DefaultAmbient, DefaultAmbient);
         FogDensity = 0f;
         FogColour = Colour.Black;

@@ -15,11 +15,13 @@ public partial class GamePlay
     public void SpawnFromLastCheckPoint()
     {
         int chosen = World.Settings.GetInt(SettingsKeys.SaveBikeValue);
-        if (chosen < 0 || chosen >= allCar.Length)
+        if (allCar.Length > 0 && (chosen < 0 || chosen >= allCar.Length))
         {
-            if (!unknownBodySaid) World.Log.Warn($"\"SaveBikeValue\" {chosen} names no body of {allCar.Length}; the first one plays.");
+            // an edited or older file: the nearest body plays, said once
+            int nearest = Math.Clamp(chosen, 0, allCar.Length - 1);
+            if (!unknownBodySaid) World.Log.Warn($"\"SaveBikeValue\" {chosen} names no body of {allCar.Length}; body {nearest} plays.");
             unknownBodySaid = true;
-            chosen = 0;
+            chosen = nearest;
         }
         var template = allCar.Length > 0 ? allCar[chosen] : null;
         if (!template.IsAlive()) return;

@@ -1,12 +1,19 @@
 using Morvantine.Engine.Core;
+using Morvantine.Game.vehicle_scene;
 
 namespace Morvantine.Game.autoplay.front_end;
 
-/// The walkthrough in the vehicle scene: it confirms the vehicle shown.
+/// The walkthrough in the vehicle scene: once the stage has settled, it clicks "Select" for the vehicle
+/// shown, with the pointer, as a player would, and then waits for the loading screen to take it away.
 public sealed class VehicleSceneBot
 {
+    /// Frames the scene runs before the bot's hand moves, so it is laid out and started.
+    const int SettleFrames = 30;
+
     readonly World world;
     readonly BotControls controls;
+    PurchasingSelection? seen;
+    int frames;
 
     public VehicleSceneBot(World world, BotControls controls)
     {
@@ -16,7 +23,12 @@ public sealed class VehicleSceneBot
 
     public void Think()
     {
-        if (controls.Clicking) return;
-        if (world.FindByName("Select") is { ActiveInHierarchy: true } select) controls.ClickOn(world, select);
+        var selection = PurchasingSelection.Instance;
+        if (!selection.IsAlive()) return;
+        if (!ReferenceEquals(selection, seen)) { seen = selection; frames = 0; }
+        if (frames < SettleFrames) { frames++; return; }
+        if (controls.Clicking || selection!.IsLeaving) return;
+        if (selection.BikeSelectButton is { Interactable: true } select && select.Owner.ActiveInHierarchy)
+            controls.ClickOn(world, select.Owner);
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Morvantine.Engine.Core;
-using Morvantine.Engine.Mathematics;
-using Morvantine.Engine.Rendering;
+using Morvantine.Game.scenes.gameplay.kit;
 
 namespace Morvantine.Game.front_end.vehicles;
 
@@ -13,16 +12,38 @@ public static class VehicleModels
     public static readonly string[] Names =
         { "Wheelchair", "Gurney", "Mobility Scooter", "Ambulance", "Linen Cart", "Hospital Bed" };
 
-    /// Builds vehicle `number` standing on the parent's origin, facing -Z.
+    /// Width, height and length of each model in metres, for framing it in a view.
+    static readonly Vector3[] Extents =
+    {
+        new(0.72f, 1.0f, 0.95f),
+        new(0.75f, 1.85f, 2.1f),
+        new(0.65f, 1.5f, 1.45f),
+        new(AmbulanceModel.Width + 0.6f, AmbulanceModel.Height + 0.15f, AmbulanceModel.Length + 0.4f),
+        new(0.7f, 1.5f, 1.1f),
+        new(1.2f, 1.25f, 2.15f),
+    };
+
+    /// The nearest vehicle number that exists (a number from an edited file, say).
+    public static int Nearest(int number) => Math.Clamp(number, 0, Count - 1);
+
+    /// Width, height and length of vehicle `number` in metres.
+    public static Vector3 Extent(int number) => Extents[Nearest(number)];
+
+    /// Builds vehicle `number` standing on the parent's origin, facing -Z; a number outside 0–5
+    /// builds the nearest one.
     public static SceneObject Build(SceneObject parent, int number)
     {
-        var world = parent.World;
-        var root = world.CreateObject(Names[number], parent, Vector3.Zero);
-        var box = world.CreateObject("Body", root, new Vector3(0f, 0.5f, 0f));
-        box.Transform.LocalScale = new Vector3(0.8f, 1f, 1.4f);
-        var renderer = box.AddBehaviour<MeshRenderer>();
-        renderer.Mesh = Mesh.Box;
-        renderer.Material = new Material(new Colour(0.6f, 0.6f, 0.6f));
+        number = Nearest(number);
+        if (number == 3) return AmbulanceModel.Build(parent, Names[number], Vector3.Zero, 0f);
+        var root = parent.World.CreateObject(Names[number], parent, Vector3.Zero);
+        switch (number)
+        {
+            case 0: WheelchairModel.Build(root); break;
+            case 1: GurneyModel.Build(root); break;
+            case 2: MobilityScooterModel.Build(root); break;
+            case 4: LinenCartModel.Build(root); break;
+            case 5: HospitalBedModel.Build(root); break;
+        }
         return root;
     }
 }

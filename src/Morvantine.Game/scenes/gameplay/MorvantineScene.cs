@@ -63,7 +63,9 @@ public static class MorvantineScene
         var player = FirstPersonRig.Create(world, null, start.Position, start.YawDegrees);
         options.PlayerOptions.Attach(player);
         player.Owner.AddBehaviour<Interaction_Handler>().Controller = player;
-        gamePlay.allCar = new[] { player.Owner };
+        // one body for every vehicle number the menus can store: in first person the vehicle is never
+        // seen, so each is the body in play, and a respawn copies it whichever vehicle was chosen
+        gamePlay.allCar = Enumerable.Repeat(player.Owner, front_end.vehicles.VehicleModels.Count).ToArray();
         gamePlay.CurrentController = player.Owner;
         gamePlay.FlashLightFPS = player.Find(WeaponKind.Torch)!.Owner;
         gamePlay.CrowBarFPS = player.Find(WeaponKind.Crowbar)!.Owner;
