@@ -155,7 +155,11 @@ public sealed partial class GameplayHud
         Place(pause, Anchor.TopRight, 100f, 100f, -40f, 32f);
         Place(Rect(pause.Owner, "Bar Left", Bone), Anchor.Centre, 12f, 40f, -12f, 0f);
         Place(Rect(pause.Owner, "Bar Right", Bone), Anchor.Centre, 12f, 40f, 12f, 0f);
-        Place(Label(pause.Owner, "Key", "ESC", 20f, Dim, bold: true), Anchor.Bottom, 100f, 26f, 0f, 30f);
+        var pauseKey = Label(pause.Owner, "Key", "ESC", 20f, Dim, bold: true);
+        Place(pauseKey, Anchor.Bottom, 140f, 26f, 0f, 30f);
+        var pauseLabel = pause.Owner.AddBehaviour<BindingLabel>();
+        pauseLabel.Text = pauseKey;
+        pauseLabel.VirtualButton = VirtualButtons.Pause;
         PauseButton = pause.Owner.AddBehaviour<Button>();
         g.PauseButton = pause.Owner;
 
@@ -224,9 +228,9 @@ public sealed partial class GameplayHud
         var panel = UiFactory.Element(ControlsCanvas.Owner, "Touch Controls").Stretch().Owner;
         g.TouchControlsPanel = panel;
 
-        UseButton = RoundControl(panel, "Use Button", "USE", "E", "A", VirtualButtons.Use, 176f, -56f, -60f, 0);
-        AttackButton = RoundControl(panel, "Attack Button", "ATTACK", "CLICK", "RT", VirtualButtons.Attack, 140f, -262f, -44f, 1);
-        SprintButton = RoundControl(panel, "Sprint Button", "SPRINT", "SHIFT", "L3", VirtualButtons.Sprint, 140f, -74f, -262f, 2);
+        UseButton = RoundControl(panel, "Use Button", "USE", VirtualButtons.Use, 176f, -56f, -60f, 0);
+        AttackButton = RoundControl(panel, "Attack Button", "ATTACK", VirtualButtons.Attack, 140f, -262f, -44f, 1);
+        SprintButton = RoundControl(panel, "Sprint Button", "SPRINT", VirtualButtons.Sprint, 140f, -74f, -262f, 2);
         g.AttackButton = AttackButton.Owner;
         g.Sprint_Btn = SprintButton.Owner;
         SprintButton.Owner.SetActive(false); // the yard levels show it
@@ -260,9 +264,10 @@ public sealed partial class GameplayHud
 
     /// A round touch button and, under the same object, its desktop key prompt; row is the key
     /// prompt's place in the column at the bottom-right corner (0 lowest).
-    static Button RoundControl(SceneObject parent, string name, string label, string keyHint, string padHint, string virtualButton,
+    static Button RoundControl(SceneObject parent, string name, string label, string virtualButton,
         float diameter, float x, float y, int row)
     {
+        const string keyHint = ""; // the look fills in the bound key on its first frame
         var disc = UiFactory.Image(parent, name, Sprites.Circle, UiFactory.ButtonColour with { A = 0.8f });
         Place(disc, Anchor.BottomRight, diameter, diameter, x, y);
         var touch = UiFactory.Element(disc.Owner, "Touch Face").Stretch().Owner;
@@ -273,7 +278,8 @@ public sealed partial class GameplayHud
         face.RaycastTarget = false;
         face.Layout().Stretch(10f, 10f, 10f, 10f);
         Place(Label(touch, "Label", label, diameter > 150f ? 36f : 28f, Bone, bold: true), Anchor.Centre, diameter, 40f, 0f, -8f);
-        Place(Label(touch, "Key", keyHint, 20f, Dim, bold: true), Anchor.Centre, diameter, 26f, 0f, 26f);
+        var touchKey = Label(touch, "Key", keyHint, 20f, Dim, bold: true);
+        Place(touchKey, Anchor.Centre, diameter, 26f, 0f, 26f);
         var button = disc.Owner.AddBehaviour<Button>();
         disc.Owner.AddBehaviour<OnScreenButton>().VirtualButton = virtualButton;
 
@@ -294,8 +300,8 @@ public sealed partial class GameplayHud
         look.TouchFace = touch;
         look.KeyPrompt = prompt.Owner;
         look.KeyCap = capText;
-        look.KeyboardKey = keyHint;
-        look.GamepadKey = padHint;
+        look.TouchKey = touchKey;
+        look.VirtualButton = virtualButton;
         // dressed for the keyboard until the look first runs
         disc.Enabled = false;
         touch.SetActive(false);
