@@ -168,6 +168,17 @@ public sealed partial class GameplayHud
         key.RaycastTarget = false;
         Place(key, Anchor.TopRight, 92f, 92f, -166f, 36f);
         g.KeyDisplayImage = key.Owner;
+        // its colour's shape in a badge on the corner, so the colour is never the only sign
+        var badge = UiFactory.Image(key.Owner, "Colour Badge", Sprites.Circle, Colour.White);
+        badge.RaycastTarget = false;
+        Place(badge, Anchor.BottomRight, 40f, 40f, 4f, 4f);
+        var mark = UiFactory.Image(badge.Owner, "Mark", Sprites.MarkTriangle, Colour.White);
+        mark.RaycastTarget = false;
+        mark.Layout().Stretch(9f, 9f, 9f, 9f);
+        var iconMark = key.Owner.AddBehaviour<Morvantine.Game.access.KeyIconMark>();
+        iconMark.Icon = key;
+        iconMark.Badge = badge;
+        iconMark.Mark = mark;
         var keySprites = UiFactory.Element(root, "Key Sprites").Owner;
         keySprites.SetActive(false); // sources for the icon, never drawn
         g.KeyImages = new[]
