@@ -6,7 +6,7 @@ namespace Morvantine.Engine.Audio;
 ///
 /// Heard when: its object is active, it is enabled, not muted, playing, and the listener is not paused
 /// (unless this source ignores the pause). Loudness: Volume × listener volume (unless it ignores the
-/// listener volume). Playback runs on real time; a paused listener freezes the place of sources that
+/// listener volume) × the player's volume for its group. Playback runs on real time; a paused listener freezes the place of sources that
 /// obey the pause. A source that is switched off stops.
 public sealed class AudioSource : Behaviour
 {
@@ -21,6 +21,8 @@ public sealed class AudioSource : Behaviour
     public bool Mute { get; set; }
     public bool IgnoreListenerPause { get; set; }
     public bool IgnoreListenerVolume { get; set; }
+    /// Which of the player's volumes this source follows (always, even when it ignores the listener volume).
+    public AudioGroup Group { get; set; }
 
     /// 0…1.
     public float Volume
@@ -113,8 +115,9 @@ public sealed class AudioSource : Behaviour
     float Loudness(float scale)
     {
         if (!Audible()) return 0f;
-        float listener = IgnoreListenerVolume ? 1f : World.Audio().Listener.Volume;
-        return volume * scale * listener;
+        var ear = World.Audio().Listener;
+        float listener = IgnoreListenerVolume ? 1f : ear.Volume;
+        return volume * scale * listener * ear.GroupVolume(Group);
     }
 
     internal bool Frozen(AudioListener listener) => listener.Paused && !IgnoreListenerPause;

@@ -42,6 +42,14 @@ public sealed class CameraEffects : IWorldSystem
 
     public void SetTarget(Camera? camera) => Target = camera;
 
+    /// The player's "camera shake" option: while off, no shake moves the camera, whoever asks for it.
+    public bool ShakeEnabled
+    {
+        get => shakeEnabled;
+        set { shakeEnabled = value; if (!value) StopShake(); }
+    }
+    bool shakeEnabled = true;
+
     /// Fades towards black, to depth (1 = fully black), over duration seconds (less when already part
     /// way), then calls onDone.
     public void FadeOut(float duration = DefaultFadeSeconds, bool realTime = false, Action? onDone = null, float depth = DefaultFadeDepth) =>
@@ -54,7 +62,7 @@ public sealed class CameraEffects : IWorldSystem
     /// Shakes the target camera for duration seconds by up to strength metres, easing out towards the end.
     public void Shake(float duration, float strength = DefaultShakeStrength, bool realTime = false)
     {
-        if (!(duration > 0f) || !(strength > 0f)) { StopShake(); return; }
+        if (!(duration > 0f) || !(strength > 0f) || !shakeEnabled) { StopShake(); return; }
         shakeDuration = shakeLeft = duration;
         shakeStrength = strength;
         shakeRealTime = realTime;

@@ -1,0 +1,90 @@
+using Morvantine.Engine.Core;
+using Morvantine.Engine.Settings;
+
+namespace Morvantine.Game.options;
+
+/// The player's options: typed views over the integers kept in options.json (the world's options
+/// store, which the host opens from the data folder). Reading is a lookup, so nothing caches a value
+/// that a reset or another page could change under it; every change raises Changed once, and the
+/// world-wide parts (audio mix, camera shake) are applied here so no scene has to.
+///
+/// Other files of this partial class declare more keys and properties the same way.
+public sealed partial class GameOptions : IWorldSystem
+{
+    readonly World world;
+    int version;
+
+    public GameOptions(World world)
+    {
+        this.world = world;
+        Apply();
+    }
+
+    /// Raised after any option changed (null after a reset of several at once).
+    public event Action<OptionKey?>? Changed;
+
+    /// Goes up on every change, for things that check once a frame rather than listen.
+    public int Version => version;
+
+    SettingsStore Store => world.Options();
+
+    /// The stored value held to its range, or the default when none is stored.
+    public int Get(OptionKey key) => key.Clamp(Store.GetInt(key.Name, key.Default));
+
+    public bool GetBool(OptionKey key) => Get(key) != 0;
+
+    public void Set(OptionKey key, int value)
+    {
+        value = key.Clamp(value);
+        if (Store.HasKey(key.Name) && Store.GetInt(key.Name) == value) return;
+        Store.SetInt(key.Name, value);
+        Raise(key);
+    }
+
+    public void Set(OptionKey key, bool value) => Set(key, value ? 1 : 0);
+
+    /// Back to the defaults: the given keys, or every option (never other entries of the file, such
+    /// as the cut scenes seen).
+    public void ResetToDefaults(IReadOnlyList<OptionKey>? keys = null)
+    {
+        keys ??= All;
+        for (int i = 0; i < keys.Count; i++) Store.DeleteKey(keys[i].Name);
+        Raise(null);
+    }
+
+    /// Every option this game declares.
+    public static IReadOnlyList<OptionKey> All
+    {
+        get
+        {
+            _ = MouseSensitivityKey; // makes sure this class's keys are declared
+            return OptionKey.Declared;
+        }
+    }
+
+    /// The store was swapped or reloaded under us (the host opened the file): apply everything again.
+    public void Reloaded() => Raise(null);
+
+    void Raise(OptionKey? key)
+    {
+        version++;
+        Apply();
+        Changed?.Invoke(key);
+    }
+
+    /// Pushes the world-wide options into the engine's systems.
+    void Apply()
+    {
+        ApplyWorld(world);
+        ApplyAccess();
+    }
+
+    partial void ApplyAccess();
+}
+
+public static class GameOptionsWorldExtensions
+{
+    /// The world's options, made on first use.
+    public static GameOptions GameOptions(this World world) =>
+        world.GetSystem<GameOptions>() ?? world.AddSystem(new GameOptions(world));
+}

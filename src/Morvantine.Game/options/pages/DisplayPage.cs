@@ -1,0 +1,23 @@
+namespace Morvantine.Game.options.pages;
+
+/// The Display page: the window, the picture and the camera.
+public static class DisplayPage
+{
+    public static void Build(OptionsPageBuilder page)
+    {
+        page.Heading("WINDOW");
+        page.Choice("Window mode", GameOptions.WindowModeKey, new[] { "Windowed", "Fullscreen", "Borderless" }, new[] { 0, 1, 2 });
+        page.Toggle("Vertical sync", GameOptions.VSyncKey);
+        page.Choice("Frame rate cap", GameOptions.FrameRateCapKey, new[] { "None", "30", "60", "120", "144", "240" },
+            new[] { 0, 30, 60, 120, 144, 240 });
+        page.Slider("Render scale", GameOptions.RenderScaleKey, 5, v => v + "%");
+
+        page.Heading("PICTURE");
+        page.Slider("Brightness", GameOptions.BrightnessKey, 5, v => v + "%");
+
+        page.Heading("CAMERA");
+        page.Slider("Field of view", GameOptions.FieldOfViewKey, 1, v => v + "\u00b0");
+        page.Toggle("Head bob", GameOptions.HeadBobKey);
+        page.Toggle("Camera shake", GameOptions.CameraShakeKey);
+    }
+}
