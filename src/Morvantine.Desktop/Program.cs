@@ -70,6 +70,7 @@ public static class Program
         var world = new World(log, settings);
         world.GetOrAddSystem<OptionsSystem>().Store = data.Options;
         world.GetOrAddSystem<NoticeSystem>().Notices = notices;
+        Input.AccessSetup.Install(world, log, options.Headless);
         GameScenes.RegisterAll(world.Scenes);
         addScenes?.Invoke(world);
         world.Platform().Vibration = new Input.GamepadVibration(log);

@@ -40,6 +40,16 @@ public sealed class KeyboardLayout
 
     public override string ToString() => Name;
 
+    /// The layout whose letters are printed where the system says: what it types at the positions
+    /// of the US Q, W and Y keys (lower or upper case; '\0' where it could not tell).
+    public static KeyboardLayout Recognise(char atQ, char atW, char atY)
+    {
+        char q = char.ToUpperInvariant(atQ), w = char.ToUpperInvariant(atW), y = char.ToUpperInvariant(atY);
+        if (q == 'A' && w == 'Z') return Azerty;
+        if (y == 'Z') return Qwertz;
+        return Qwerty;
+    }
+
     static string UsLabel(Key key) => key switch
     {
         Key.None => "",
