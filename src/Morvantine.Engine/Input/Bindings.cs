@@ -78,16 +78,17 @@ public static class Bindings
     public const float MouseDegreesPerPixel = 0.1f;
     public const float StickDegreesPerSecond = 150f;
 
-    /// The default table: every rebindable action's default inputs (see ActionBindings), then the
-    /// fixed back key of menus.
-    public static readonly ButtonBinding[] Buttons = ActionBindings.Defaults().ButtonTable();
-
+    // declared before the table that copies it
     /// Back out of a panel: fixed, so a player can always leave a screen whatever they rebound.
     public static readonly ButtonBinding[] FixedButtons =
     {
         ButtonBinding.Of(VirtualButtons.Back, Key.Escape),
         ButtonBinding.Of(VirtualButtons.Back, PadButton.East),
     };
+
+    /// The default table: every rebindable action's default inputs (see ActionBindings), then the
+    /// fixed back key of menus.
+    public static readonly ButtonBinding[] Buttons = ActionBindings.Defaults().ButtonTable();
 
     public static readonly AxisBinding[] Axes =
     {

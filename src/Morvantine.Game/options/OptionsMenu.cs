@@ -108,8 +108,9 @@ public sealed class OptionsMenu : Behaviour
     protected override void Update()
     {
         if (!IsOpen || pages.Count == 0) return;
-        var row = Selected;
-        if (row is not null && row.IsBusy) return; // a row waiting for a key takes them all
+        var rows = CurrentPage.Rows;
+        for (int r = 0; r < rows.Count; r++)
+            if (rows[r].IsBusy) return; // a row waiting for a key takes them all, however it was started
 
         var input = World.Input;
         if (input.Button(VirtualButtons.Back).PressedThisFrame || input.PadState(PadButton.Start).PressedThisFrame)
