@@ -54,7 +54,7 @@ public sealed class ColourPalette : IWorldSystem
         {
             if (value == colourBlind) return;
             colourBlind = value;
-            foreach (var (name, material) in plates) material.Colour = ColourMarks.Paint(name, value);
+            foreach (var (name, material) in plates) Paint(material, name);
         }
     }
 
@@ -62,7 +62,10 @@ public sealed class ColourPalette : IWorldSystem
     public Material Plate(string colourName)
     {
         if (!plates.TryGetValue(colourName, out var m))
-            plates[colourName] = m = new Material(ColourMarks.Paint(colourName, colourBlind), TextureKind.None) { Specular = 0.25f };
+        {
+            plates[colourName] = m = new Material { Texture = TextureKind.None, Specular = 0.25f };
+            Paint(m, colourName);
+        }
         return m;
     }
 
@@ -70,8 +73,23 @@ public sealed class ColourPalette : IWorldSystem
     public Material Mark(string colourName)
     {
         if (!marks.TryGetValue(colourName, out var m))
-            marks[colourName] = m = new Material(ColourMarks.MarkPaint(colourName), TextureKind.None) { Specular = 0.1f };
+        {
+            var ink = ColourMarks.MarkPaint(colourName);
+            marks[colourName] = m = new Material(ink, TextureKind.None) { Specular = 0.1f, Emissive = Glow(ink) };
+        }
         return m;
+    }
+
+    // A little light of their own, so the colour and the shape still read in a dark corridor.
+    const float GlowShare = 0.22f;
+
+    static Colour Glow(Colour c) => new(c.R * GlowShare, c.G * GlowShare, c.B * GlowShare);
+
+    void Paint(Material m, string colourName)
+    {
+        var paint = ColourMarks.Paint(colourName, colourBlind);
+        m.Colour = paint;
+        m.Emissive = Glow(paint);
     }
 }
 

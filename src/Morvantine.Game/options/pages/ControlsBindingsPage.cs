@@ -88,9 +88,11 @@ public static class ControlsBindingsPage
         row.OnRefresh = () =>
         {
             string? clashWith = null;
+            bool anyWaiting = false;
             for (int s = 0; s < ActionBindings.SlotCount; s++)
             {
                 bool waiting = capture.Capturing && capture.Action == action && capture.Slot == s;
+                anyWaiting |= waiting;
                 var clash = bindings.ClashOf(action, s);
                 if (clash is { } c) clashWith ??= ActionBindings.Actions[c.Action].Title;
                 string label = controls.Label(action, s);
@@ -99,7 +101,7 @@ public static class ControlsBindingsPage
                 var image = buttons[s].Owner.GetBehaviour<Image>();
                 if (image is not null) image.Colour = waiting ? CapturingColour : clash is not null ? ClashColour : SlotColour;
             }
-            row.Label.Value = clashWith is null ? title : title + "  (also " + clashWith + ")";
+            row.Label.Value = anyWaiting ? title + "  (Esc cancels)" : clashWith is null ? title : title + "  (also " + clashWith + ")";
             row.Label.Colour = clashWith is null ? UiFactory.TextColour : new Colour(0.95f, 0.45f, 0.35f);
         };
         row.Refresh();
