@@ -62,6 +62,7 @@ public sealed partial class GameplayHud
         var levelText = Label(column, "Level Number", "Level Number: " + (level + 1).ToString(CultureInfo.InvariantCulture),
             34f, Bone, HorizontalAlign.Left, bold: true);
         Place(levelText, Anchor.TopLeft, 360f, 66f, 38f, 0f);
+        levelText.SizeGroup = TextSizeGroup.Fixed; // a one-line badge: larger text would break it in two
         g.LevelNumber = levelText.Owner;
 
         var taskPanel = Panel(column, "Task Panel", Glass);
@@ -156,6 +157,7 @@ public sealed partial class GameplayHud
         Place(Rect(pause.Owner, "Bar Left", Bone), Anchor.Centre, 12f, 40f, -12f, 0f);
         Place(Rect(pause.Owner, "Bar Right", Bone), Anchor.Centre, 12f, 40f, 12f, 0f);
         var pauseKey = Label(pause.Owner, "Key", "ESC", 20f, Dim, bold: true);
+        pauseKey.SizeGroup = TextSizeGroup.Fixed;
         Place(pauseKey, Anchor.Bottom, 140f, 26f, 0f, 30f);
         var pauseLabel = pause.Owner.AddBehaviour<BindingLabel>();
         pauseLabel.Text = pauseKey;
@@ -290,6 +292,7 @@ public sealed partial class GameplayHud
         face.Layout().Stretch(10f, 10f, 10f, 10f);
         Place(Label(touch, "Label", label, diameter > 150f ? 36f : 28f, Bone, bold: true), Anchor.Centre, diameter, 40f, 0f, -8f);
         var touchKey = Label(touch, "Key", keyHint, 20f, Dim, bold: true);
+        touchKey.SizeGroup = TextSizeGroup.Fixed;
         Place(touchKey, Anchor.Centre, diameter, 26f, 0f, 26f);
         var button = disc.Owner.AddBehaviour<Button>();
         disc.Owner.AddBehaviour<OnScreenButton>().VirtualButton = virtualButton;
@@ -302,6 +305,7 @@ public sealed partial class GameplayHud
         var cap = Panel(prompt.Owner, "Key Cap", Bone with { A = 0.92f });
         Place(cap, Anchor.Left, 96f, 40f, 8f, 0f);
         var capText = Label(cap.Owner, "Key", keyHint, 24f, new Colour(0.05f, 0.06f, 0.05f), bold: true);
+        capText.SizeGroup = TextSizeGroup.Fixed; // the cap is a key's size; the action beside it grows
         capText.Layout().Stretch();
         Place(Label(prompt.Owner, "Action", TitleCase(label), 28f, Bone, HorizontalAlign.Left, bold: true),
             Anchor.Left, KeyPromptWidth - 120f, KeyPromptHeight, 116f, 0f);

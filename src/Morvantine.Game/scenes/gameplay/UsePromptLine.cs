@@ -38,8 +38,21 @@ public sealed class UsePromptLine : Behaviour
         var action = Controller.IsAlive() ? UsePrompt.Describe(Controller!.AimedObject, World.Settings) : null;
         string shown = action is null ? "" : Labelled(action, World.ControlScheme().Kind == ControlKind.Gamepad);
         if (!ReferenceEquals(shown, Line.Value)) Line.Value = shown;
-        if (Backing is not null) Backing.Enabled = shown.Length > 0;
+        if (Backing is not null)
+        {
+            Backing.Enabled = shown.Length > 0;
+            // the plate grows with the player's text size, so a long line still fits on one
+            var layout = Backing.Owner.GetBehaviour<RectLayout>();
+            if (layout is not null)
+            {
+                plateSize ??= layout.Size;
+                var wanted = plateSize.Value * World.Ui().InterfaceTextScale;
+                if (layout.Size != wanted) layout.Size = wanted;
+            }
+        }
     }
+
+    System.Numerics.Vector2? plateSize;
 
     string Labelled(string action, bool pad)
     {
