@@ -65,13 +65,21 @@ public static class ControlsBindingsPage
         var row = page.Custom(title);
         var buttons = new Button[ActionBindings.SlotCount];
         var texts = new Text[ActionBindings.SlotCount];
+        var highlight = row.Root.AddBehaviour<SlotHighlight>();
+        highlight.RowFrame = row.Frame;
+        highlight.Rings = new Image[ActionBindings.SlotCount];
         int chosen = ActionBindings.PrimarySlot;
         for (int s = 0; s < ActionBindings.SlotCount; s++)
         {
             int slot = s;
+            var ring = UiFactory.Image(row.Control, "Ring " + s, Sprites.Panel, UiFactory.TextColour with { A = 0.85f });
+            ring.RaycastTarget = false;
+            ring.Layout().Place(Anchor.Left, new Vector2(SlotWidth + 8f, OptionsPageBuilder.RowHeight - 6f), new Vector2(s * (SlotWidth + SlotGap) - 4f, 0f));
+            ring.Enabled = false;
+            highlight.Rings[s] = ring;
             var button = UiFactory.Button(row.Control, "Slot " + s, "", SlotColour, SlotTextSize);
             button.Layout().Place(Anchor.Left, new Vector2(SlotWidth, OptionsPageBuilder.RowHeight - 14f), new Vector2(s * (SlotWidth + SlotGap), 0f));
-            button.OnClick.Add(() => { chosen = slot; Begin(); });
+            button.OnClick.Add(() => { chosen = highlight.Chosen = slot; Begin(); });
             buttons[s] = button;
             texts[s] = button.Owner.FindChild("Label")!.GetBehaviour<Text>()!;
         }
@@ -83,7 +91,7 @@ public static class ControlsBindingsPage
         }
 
         row.Busy = () => capture.Capturing;
-        row.OnStep = d => { chosen = Math.Clamp(chosen + d, 0, ActionBindings.SlotCount - 1); row.Refresh(); };
+        row.OnStep = d => { chosen = highlight.Chosen = Math.Clamp(chosen + d, 0, ActionBindings.SlotCount - 1); row.Refresh(); };
         row.OnPress = Begin;
         row.OnRefresh = () =>
         {
