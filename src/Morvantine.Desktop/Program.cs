@@ -7,6 +7,7 @@ using Morvantine.Engine.Settings;
 using Morvantine.Game;
 using Morvantine.Game.autoplay;
 using Morvantine.Game.front_end;
+using Morvantine.Game.options;
 using Morvantine.Game.platform;
 using Morvantine.Game.scenes.gameplay;
 using Morvantine.Game.services;
@@ -68,8 +69,11 @@ public static class Program
         using var data = DataFolder.Open(dataDir, log, notices);
         var settings = data.Settings;
         var world = new World(log, settings);
-        world.GetOrAddSystem<OptionsSystem>().Store = data.Options;
         world.GetOrAddSystem<NoticeSystem>().Notices = notices;
+        world.GetOrAddSystem<OptionsSystem>().Store = options.OptionsFile is { } optionsPath
+            ? OptionsFile.OpenAt(optionsPath, log, notices, data.Saving)
+            : data.Options;
+        RunOverrides.Apply(world.GameOptions(), options);
         Input.AccessSetup.Install(world, log, options.Headless);
         GameScenes.RegisterAll(world.Scenes);
         addScenes?.Invoke(world);
@@ -103,7 +107,7 @@ public static class Program
         {
             world.LoadSceneNow(scene);
             if (options.Headless) HeadlessHost.Run(world, options.Frames, stats);
-            else WindowHost.Run(world, options.Frames, options.Screenshot, options.ScreenshotAt, stats, options.RenderScale, log,
+            else WindowHost.Run(world, options.Frames, options.Screenshot, options.ScreenshotAt, stats, log,
                 e => CannotStart(e, log, options));
             world.NotifyQuit();
         }

@@ -31,8 +31,15 @@ public sealed record Options
     public int? Seed { get; init; }
     /// Hand the controls to a random player seeded with this; it checks the invariants every frame.
     public int? Monkey { get; init; }
-    /// Fraction of the window's size the 3D view is drawn at (slow machines trade sharpness for speed).
-    public float RenderScale { get; init; } = 1f;
+    /// Fraction of the window's size the 3D view is drawn at (slow machines trade sharpness for speed);
+    /// null leaves it to the player's options.
+    public float? RenderScale { get; init; }
+    /// The player camera's field of view in degrees for this run; null leaves it to the options.
+    public int? FieldOfView { get; init; }
+    /// Play in a window this run, whatever the options say.
+    public bool Windowed { get; init; }
+    /// Keep the options in this file instead of options.json in the data folder.
+    public string? OptionsFile { get; init; }
     /// What the simulated rewarded videos do: play, have none to serve, or fail to show.
     public Services.AdsOutcome Ads { get; init; } = Services.AdsOutcome.Ok;
     /// Treat the network as unreachable whatever the system says.

@@ -29,7 +29,11 @@ public static class OptionsParser
           --monkey SEED      a seeded random player presses everything, checks the game's invariants
                              every frame and prints one JSON line at exit
           --render-scale F   draw the 3D view at F (0.5–1) of the window's size and stretch it over
-                             the window: softer, but quicker on a slow machine (default 1)
+                             the window: softer, but quicker on a slow machine (default: the
+                             options' render scale); for this run only
+          --fov N            the player camera's field of view, N degrees (60–110), for this run only
+          --windowed         play in a window this run, whatever the options say
+          --options FILE     keep the options in FILE instead of options.json in the data folder
           --ads MODE         what the rewarded videos do: ok (play; the default), no-fill (none to
                              load, so every offer fails at once) or fail-show (loaded, but never shown)
           --offline          treat the network as unreachable (no ads, the no-internet notices)
@@ -40,6 +44,7 @@ public static class OptionsParser
 
     public const int MaxLevelIndex = 14;
     public const float MinRenderScale = 0.5f;
+    public const int MinFieldOfView = 60, MaxFieldOfView = 110;
 
     public static bool TryParse(IReadOnlyList<string> args, out Options options, out string error)
     {
@@ -147,6 +152,28 @@ public static class OptionsParser
                     }
                     options = options with { RenderScale = scale };
                     break;
+                case "--fov":
+                    if (!TakeValue(args, ref i, arg, out var fovText, out error)) return false;
+                    if (!int.TryParse(fovText, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var fov)
+                        || fov < MinFieldOfView || fov > MaxFieldOfView)
+                    {
+                        error = $"--fov needs a whole number of degrees from {MinFieldOfView} to {MaxFieldOfView}, not '{fovText}'.";
+                        return false;
+                    }
+                    options = options with { FieldOfView = fov };
+                    break;
+                case "--windowed":
+                    options = options with { Windowed = true };
+                    break;
+                case "--options":
+                    if (!TakeValue(args, ref i, arg, out var optionsPath, out error)) return false;
+                    if (optionsPath.Length == 0 || Directory.Exists(optionsPath))
+                    {
+                        error = $"--options needs a file to keep the options in, not '{optionsPath}'.";
+                        return false;
+                    }
+                    options = options with { OptionsFile = optionsPath };
+                    break;
                 case "--offline":
                     options = options with { Offline = true };
                     break;
@@ -193,7 +220,7 @@ public static class OptionsParser
             error = "--screenshot-at needs --screenshot FILE to say where the picture goes.";
             return false;
         }
-        if (options.Headless && options.RenderScale != 1f)
+        if (options.Headless && options.RenderScale is not null)
         {
             error = "--render-scale is for the window; with --headless nothing is drawn.";
             return false;

@@ -14,11 +14,11 @@ public sealed class WindowHost
     public const string Title = "Morvantine";
 
     public static void Run(World world, long? maxFrames, string? screenshotPath, double? screenshotAtSeconds, FrameStats stats,
-        float renderScale, GameLog log, Action<GraphicsUnavailableException> cannotStart)
+        GameLog log, Action<GraphicsUnavailableException> cannotStart)
     {
         Open(log, cannotStart);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
-        var layers = DesktopLayers.Create(renderScale);
+        var layers = DesktopLayers.Create();
         int loaded = 0;
         bool shotTaken = false;
         try

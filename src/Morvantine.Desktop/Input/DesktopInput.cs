@@ -16,7 +16,9 @@ public sealed class DesktopInput : IDesktopLayer, IInputSource
     static readonly PadButton[] PadButtons = Enum.GetValues<PadButton>();
     static readonly PadAxis[] PadAxes = Enum.GetValues<PadAxis>();
 
+    readonly CursorCapture capture = new();
     bool cursorCaptured;
+    bool eatingClick;
     bool cursorHidden;
     bool ignoreNextMotion = true; // the first frame reports the pointer's whole distance from the corner
 
@@ -37,15 +39,23 @@ public sealed class DesktopInput : IDesktopLayer, IInputSource
         var keys = RaylibDevices.Keys;
         for (int i = 1; i < keys.Length; i++) state.SetKey(keys[i], Raylib.IsKeyDown(RaylibDevices.ToRaylib(keys[i])));
 
+        bool focused = Raylib.IsWindowFocused();
+        bool clicked = false;
+        foreach (var button in MouseButtons) clicked |= Raylib.IsMouseButtonPressed(RaylibDevices.ToRaylib(button));
+        if (capture.Observe(focused, clicked, state.CursorLocked)) eatingClick = true;
         foreach (var button in MouseButtons)
         {
             var raylibButton = RaylibDevices.ToRaylib(button);
+            bool down = Raylib.IsMouseButtonDown(raylibButton);
+            if (eatingClick) continue;
             if (Raylib.IsMouseButtonPressed(raylibButton)) state.PressMouseButton(button);
-            state.SetMouseButton(button, Raylib.IsMouseButtonDown(raylibButton));
+            state.SetMouseButton(button, down);
         }
+        if (eatingClick && !AnyMouseButtonDown()) eatingClick = false; // the eaten click is over once let go
         var motion = Raylib.GetMouseDelta();
         if (ignoreNextMotion) { motion = Vector2.Zero; ignoreNextMotion = false; } // the jump when the cursor is captured or freed
-        state.AddMouseMove(motion);
+        // a free cursor moving over the window is pointing, never looking round
+        if (cursorCaptured) state.AddMouseMove(motion);
         state.SetMousePosition(Raylib.GetMousePosition());
         state.AddWheel(Raylib.GetMouseWheelMove());
 
@@ -58,16 +68,21 @@ public sealed class DesktopInput : IDesktopLayer, IInputSource
                 state.SetPadAxis(axis, RaylibDevices.FromRaylib(axis, Raylib.GetGamepadAxisMovement(Pad, RaylibDevices.ToRaylib(axis))));
         }
         state.EndFrame();
+    }
 
-        if (state.Button(VirtualButtons.Fullscreen).PressedThisFrame) Raylib.ToggleBorderlessWindowed();
+    static bool AnyMouseButtonDown()
+    {
+        foreach (var button in MouseButtons)
+            if (Raylib.IsMouseButtonDown(RaylibDevices.ToRaylib(button))) return true;
+        return false;
     }
 
     /// After the game has run: capture or free the cursor as it asked. Losing focus frees it; getting
-    /// focus back captures it again if the game still wants it.
+    /// focus back takes it again only after a click in the window (see CursorCapture).
     public void AfterTick(World world)
     {
         var input = world.Input;
-        bool capture = input.CursorLocked && input.HasFocus;
+        bool capture = this.capture.ShouldCapture(input.CursorLocked, input.HasFocus);
         if (capture != cursorCaptured)
         {
             if (capture) Raylib.DisableCursor();

@@ -22,6 +22,7 @@ public sealed class SceneRenderer : IDesktopLayer
     readonly NightSky sky = new();
     readonly ParticleRenderer particles = new();
     readonly SpriteShader flat = new();
+    readonly BrightnessPass brightnessPass = new();
     readonly Dictionary<EngineMesh, RMesh> uploaded = new();
     readonly List<StaticBatchCache.Chunk> chunks = new();
     readonly List<Item> opaque = new();
@@ -62,6 +63,8 @@ public sealed class SceneRenderer : IDesktopLayer
     /// Fraction of the window's size the 3D view is drawn at before it is stretched over the window
     /// (1 draws every pixel; less trades sharpness for speed on a slow renderer).
     public float RenderScale { get; set; } = 1f;
+    /// The player's brightness (see BrightnessCurve); anything but 1 draws the view through a texture.
+    public float Brightness { get; set; } = 1f;
 
     /// World-space interface, drawn in the view after everything else of it.
     public WorldCanvasRenderer? WorldCanvases { get; set; }
@@ -124,6 +127,7 @@ public sealed class SceneRenderer : IDesktopLayer
         sky.Load();
         particles.Load();
         flat.Load();
+        brightnessPass.Load();
         WorldCanvases?.Load();
         world.SceneLoaded += OnSceneLoaded;
         this.world = world;
@@ -169,7 +173,8 @@ public sealed class SceneRenderer : IDesktopLayer
         // At full scale the view goes straight to the window (single-sampled, so that is cheapest);
         // scaled down, it is drawn into a texture of its own and stretched over the window.
         float scale = Math.Clamp(RenderScale, 0.25f, 1f);
-        bool direct = scale >= 0.999f;
+        bool brighten = BrightnessPass.Needed(Brightness);
+        bool direct = scale >= 0.999f && !brighten;
         int targetWidth = direct ? width : Math.Max(1, (int)(width * scale)), targetHeight = direct ? height : Math.Max(1, (int)(height * scale));
         if (!direct && (target.Texture.Width != targetWidth || target.Texture.Height != targetHeight))
         {
@@ -211,10 +216,12 @@ public sealed class SceneRenderer : IDesktopLayer
         Raylib.EndTextureMode();
         // Copied without blending: transparent surfaces leave the target's alpha below 1.
         Rlgl.DisableColorBlend();
-        flat.Begin();
+        if (brighten) brightnessPass.Begin(Brightness);
+        else flat.Begin();
         Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, targetWidth, -targetHeight), new Rectangle(0, 0, width, height),
             Vector2.Zero, 0f, Color.White);
-        flat.End();
+        if (brighten) brightnessPass.End();
+        else flat.End();
         Rlgl.EnableColorBlend();
     }
 
@@ -485,6 +492,7 @@ public sealed class SceneRenderer : IDesktopLayer
         WorldCanvases?.Unload();
         sky.Unload();
         flat.Unload();
+        brightnessPass.Unload();
         textures.Unload();
         foreach (var v in variants) if (v is not null) Raylib.UnloadShader(v.Shader);
     }

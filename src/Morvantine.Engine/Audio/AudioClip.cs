@@ -14,6 +14,8 @@ public sealed class AudioClip
 
     public string Name { get; }
     public double NominalLengthSeconds { get; }
+    /// Which of the player's volumes it follows.
+    public AudioGroup Group { get; init; }
 
     public override string ToString() => Name;
 }
@@ -21,8 +23,8 @@ public sealed class AudioClip
 /// Every sound the game plays. The host synthesises each of these at start-up.
 public static class Clips
 {
-    public static readonly AudioClip GameplayMusic = new("GameplayMusic", 32.0);
-    public static readonly AudioClip LobbyMusic = new("LobbyMusic", 24.0);
+    public static readonly AudioClip GameplayMusic = new("GameplayMusic", 32.0) { Group = AudioGroup.Music };
+    public static readonly AudioClip LobbyMusic = new("LobbyMusic", 24.0) { Group = AudioGroup.Music };
     public static readonly AudioClip DoorOpen = new("DoorOpen", 1.8);
     public static readonly AudioClip DoorClose = new("DoorClose", 1.5);
     public static readonly AudioClip DrawerSlide = new("DrawerSlide", 1.3);
@@ -32,13 +34,13 @@ public static class Clips
     public static readonly AudioClip ButtonTap = new("ButtonTap", 0.15);
     public static readonly AudioClip LevelComplete = new("LevelComplete", 3.0);
     public static readonly AudioClip Failure = new("Failure", 3.0);
-    public static readonly AudioClip MorgueAmbience = new("MorgueAmbience", 12.0);
+    public static readonly AudioClip MorgueAmbience = new("MorgueAmbience", 12.0) { Group = AudioGroup.Ambience };
     public static readonly AudioClip Heartbeat = new("Heartbeat", 1.0);
     public static readonly AudioClip ChainRattle = new("ChainRattle", 1.6);
     public static readonly AudioClip TruckEngine = new("TruckEngine", 2.0);
     public static readonly AudioClip GateHit = new("GateHit", 1.6);
     public static readonly AudioClip Miss = new("Miss", 0.7);
-    public static readonly AudioClip Water = new("Water", 6.0);
+    public static readonly AudioClip Water = new("Water", 6.0) { Group = AudioGroup.Ambience }; // running water and rain
     public static readonly AudioClip Sparks = new("Sparks", 1.2);
     public static readonly AudioClip Lightning = new("Lightning", 5.0);
     public static readonly AudioClip Footstep = new("Footstep", 0.4);

@@ -21,8 +21,14 @@ public sealed class AudioSource : Behaviour
     public bool Mute { get; set; }
     public bool IgnoreListenerPause { get; set; }
     public bool IgnoreListenerVolume { get; set; }
-    /// Which of the player's volumes this source follows (always, even when it ignores the listener volume).
-    public AudioGroup Group { get; set; }
+    /// Which of the player's volumes this source's clip follows (always, even when it ignores the
+    /// listener volume): its clip's own group unless set here. One-shots follow their own clip's.
+    public AudioGroup Group
+    {
+        get => group ?? Clip?.Group ?? AudioGroup.Effects;
+        set => group = value;
+    }
+    AudioGroup? group;
 
     /// 0…1.
     public float Volume
@@ -40,7 +46,7 @@ public sealed class AudioSource : Behaviour
     public bool IsHeard => main.Playing && Audible();
 
     /// The clip's loudness now: 0 when it is not heard.
-    public float EffectiveVolume => main.Playing ? Loudness(1f) : 0f;
+    public float EffectiveVolume => main.Playing ? Loudness(1f, main.Clip) : 0f;
 
     /// (Re)starts the clip from its beginning. Does nothing without a clip or while the source is off.
     public void Play()
@@ -112,12 +118,13 @@ public sealed class AudioSource : Behaviour
         return !World.Audio().Listener.Paused || IgnoreListenerPause;
     }
 
-    float Loudness(float scale)
+    float Loudness(float scale, AudioClip clip)
     {
         if (!Audible()) return 0f;
         var ear = World.Audio().Listener;
         float listener = IgnoreListenerVolume ? 1f : ear.Volume;
-        return volume * scale * listener * ear.GroupVolume(Group);
+        var kind = group ?? clip.Group;
+        return volume * scale * listener * ear.GroupVolume(kind);
     }
 
     internal bool Frozen(AudioListener listener) => listener.Paused && !IgnoreListenerPause;
@@ -139,8 +146,8 @@ public sealed class AudioSource : Behaviour
     internal void CollectVoices(List<AudioVoice> into, AudioListener listener)
     {
         bool frozen = Frozen(listener);
-        if (main.Playing) into.Add(main.Voice(this, Loop, Loudness(1f), frozen));
-        for (int i = 0; i < oneShots.Count; i++) into.Add(oneShots[i].Voice(this, false, Loudness(oneShots[i].Scale), frozen));
+        if (main.Playing) into.Add(main.Voice(this, Loop, Loudness(1f, main.Clip), frozen));
+        for (int i = 0; i < oneShots.Count; i++) into.Add(oneShots[i].Voice(this, false, Loudness(oneShots[i].Scale, oneShots[i].Clip), frozen));
     }
 
     struct Playback

@@ -108,7 +108,7 @@ public class SettingsFile : ISettingsBacking
         if (savingDisabled)
         {
             Warn($"Settings file {Path} is damaged ({problem}); starting as a first run without saving.",
-                "Saved progress could not be read; this game starts afresh and will not be saved.");
+                DamagedNotice(setAside: false));
             return;
         }
         try
@@ -117,13 +117,13 @@ public class SettingsFile : ISettingsBacking
             if (Directory.Exists(Path) && FileKinds.Of(Path) == FileKind.Folder) Directory.Move(Path, aside);
             else File.Move(Path, aside);
             Warn($"Settings file {Path} is damaged ({problem}); moved it to {aside} and starting as a first run.",
-                "Saved progress could not be read and was set aside; starting afresh.");
+                DamagedNotice(setAside: true));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             savingDisabled = true;
             Warn($"Settings file {Path} is damaged ({problem}) and could not be moved aside ({e.Message}); starting as a first run without saving.",
-                "Saved progress could not be read; this game starts afresh and will not be saved.");
+                DamagedNotice(setAside: false));
         }
     }
 
@@ -151,6 +151,12 @@ public class SettingsFile : ISettingsBacking
             $"Some saved settings could not be read and were reset: {which.Replace("\"", "")}.");
         Save(parsed.Values);
     }
+
+    /// What the player is told when the file could not be read at all: set aside (and saving goes
+    /// on), or left where it is with nothing saved.
+    protected virtual string DamagedNotice(bool setAside) => setAside
+        ? "Saved progress could not be read and was set aside; starting afresh."
+        : "Saved progress could not be read; this game starts afresh and will not be saved.";
 
     // Unique even for two damaged files within one second.
     string AsideName()

@@ -12,6 +12,7 @@ namespace Morvantine.Game.options;
 public sealed partial class GameOptions : IWorldSystem
 {
     readonly World world;
+    readonly Dictionary<string, int> overrides = new(StringComparer.Ordinal);
     int version;
 
     public GameOptions(World world)
@@ -28,15 +29,25 @@ public sealed partial class GameOptions : IWorldSystem
 
     SettingsStore Store => world.Options();
 
-    /// The stored value held to its range, or the default when none is stored.
-    public int Get(OptionKey key) => key.Clamp(Store.GetInt(key.Name, key.Default));
+    /// The value for this run (see Override), else the stored value held to its range, else the default.
+    public int Get(OptionKey key) =>
+        key.Clamp(overrides.Count > 0 && overrides.TryGetValue(key.Name, out int v) ? v : Store.GetInt(key.Name, key.Default));
+
+    /// Holds an option at a value for this run without storing it (the command line's --fov …);
+    /// the player changing that option in the panel ends the override and stores the choice.
+    public void Override(OptionKey key, int value)
+    {
+        overrides[key.Name] = key.Clamp(value);
+        Raise(key);
+    }
 
     public bool GetBool(OptionKey key) => Get(key) != 0;
 
     public void Set(OptionKey key, int value)
     {
         value = key.Clamp(value);
-        if (Store.HasKey(key.Name) && Store.GetInt(key.Name) == value) return;
+        bool overridden = overrides.Remove(key.Name);
+        if (!overridden && Store.HasKey(key.Name) && Store.GetInt(key.Name) == value) return;
         Store.SetInt(key.Name, value);
         Raise(key);
     }
@@ -48,7 +59,11 @@ public sealed partial class GameOptions : IWorldSystem
     public void ResetToDefaults(IReadOnlyList<OptionKey>? keys = null)
     {
         keys ??= All;
-        for (int i = 0; i < keys.Count; i++) Store.DeleteKey(keys[i].Name);
+        for (int i = 0; i < keys.Count; i++)
+        {
+            overrides.Remove(keys[i].Name);
+            Store.DeleteKey(keys[i].Name);
+        }
         Raise(null);
     }
 
@@ -61,9 +76,6 @@ public sealed partial class GameOptions : IWorldSystem
             return OptionKey.Declared;
         }
     }
-
-    /// The store was swapped or reloaded under us (the host opened the file): apply everything again.
-    public void Reloaded() => Raise(null);
 
     void Raise(OptionKey? key)
     {

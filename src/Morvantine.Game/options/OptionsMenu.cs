@@ -14,7 +14,7 @@ namespace Morvantine.Game.options;
 public sealed class OptionsMenu : Behaviour
 {
     public const string Title = "OPTIONS";
-    public static readonly string[] PageNames = { "Controls", "Display", "Audio", "Accessibility" };
+    public static readonly IReadOnlyList<string> PageNames = new[] { "Controls", "Display", "Audio", "Accessibility" };
 
     const float RepeatDelaySeconds = 0.38f;
     const float RepeatEverySeconds = 0.07f;
@@ -36,6 +36,9 @@ public sealed class OptionsMenu : Behaviour
     /// True while open and in the frame it closed: a screen under it must not take the same Escape
     /// (or the same click) as its own.
     public bool HoldsBack => IsOpen || closedOnFrame == Clock.FrameCount;
+
+    /// A row of the current page has the keys (a rebinding waiting for a key, the brightness picture).
+    public bool RowHasKeys => IsOpen && AnyRowBusy();
 
     public GameOptions Options => options ??= World.GameOptions();
 
@@ -84,7 +87,7 @@ public sealed class OptionsMenu : Behaviour
         }
         Select(-1);
         var content = CurrentPage.Scroll.Content;
-        if (content is not null) content.Offset = Vector2.Zero;
+        if (content is not null) content.Offset = ContentInset;
     }
 
     protected override void OnEnable() => Options.Changed += OnOptionsChanged;
@@ -108,9 +111,7 @@ public sealed class OptionsMenu : Behaviour
     protected override void Update()
     {
         if (!IsOpen || pages.Count == 0) return;
-        var rows = CurrentPage.Rows;
-        for (int r = 0; r < rows.Count; r++)
-            if (rows[r].IsBusy) return; // a row waiting for a key takes them all, however it was started
+        if (AnyRowBusy()) return; // a row waiting for a key (or showing its own screen) takes them all
 
         var input = World.Input;
         if (input.Button(VirtualButtons.Back).PressedThisFrame || input.PadState(PadButton.Start).PressedThisFrame)
@@ -133,6 +134,14 @@ public sealed class OptionsMenu : Behaviour
         bool press = input.KeyState(Key.Enter).PressedThisFrame || input.KeyState(Key.Space).PressedThisFrame
                      || input.PadState(PadButton.South).PressedThisFrame;
         if (press && Selected is { } pressed) pressed.Press();
+    }
+
+    bool AnyRowBusy()
+    {
+        var rows = CurrentPage.Rows;
+        for (int i = 0; i < rows.Count; i++)
+            if (rows[i].IsBusy) return true;
+        return false;
     }
 
     // after the player's own Update, which locks the cursor every frame it lives
@@ -211,8 +220,10 @@ public sealed class OptionsMenu : Behaviour
 
     // ---- building ----
 
-    const float CardWidth = 1400f, CardHeight = 960f, PageTop = 200f, PageHeight = 620f;
+    const float CardWidth = 1400f, CardHeight = 960f, PageTop = 200f, PageHeight = 600f;
     static readonly Colour TabOn = new(0.22f, 0.32f, 0.15f);
+    /// The rows sit this far in from the page's left edge, centred in it.
+    static readonly Vector2 ContentInset = new(20f, 0f);
 
     void Build(SceneObject root)
     {
@@ -230,8 +241,8 @@ public sealed class OptionsMenu : Behaviour
         title.Layout().Place(Anchor.Top, new Vector2(800f, 70f), new Vector2(0f, 24f));
 
         float tabWidth = 300f, tabGap = 16f;
-        float tabsLeft = -(PageNames.Length * tabWidth + (PageNames.Length - 1) * tabGap) * 0.5f + tabWidth * 0.5f;
-        for (int i = 0; i < PageNames.Length; i++)
+        float tabsLeft = -(PageNames.Count * tabWidth + (PageNames.Count - 1) * tabGap) * 0.5f + tabWidth * 0.5f;
+        for (int i = 0; i < PageNames.Count; i++)
         {
             var tab = UiFactory.Button(card.Owner, "Tab " + PageNames[i], PageNames[i], UiFactory.ButtonColour, 32f);
             tab.Layout().Place(Anchor.Top, new Vector2(tabWidth, 70f), new Vector2(tabsLeft + i * (tabWidth + tabGap), 110f));
@@ -240,21 +251,17 @@ public sealed class OptionsMenu : Behaviour
             var scroll = UiFactory.ScrollView(card.Owner, "Page " + PageNames[i], new Vector2(OptionsPageBuilder.Width, 0f),
                 horizontal: false, vertical: true, new Colour(0f, 0f, 0f, 0.25f));
             scroll.Layout().Place(Anchor.Top, new Vector2(OptionsPageBuilder.Width + 40f, PageHeight), new Vector2(0f, PageTop));
-            scroll.Content!.Offset = Vector2.Zero;
-            scroll.Content.Pivot = Vector2.Zero;
-            scroll.Content.AnchorMin = scroll.Content.AnchorMax = new Vector2(0f, 0f);
+            scroll.Content!.Offset = ContentInset;
             scroll.Inertia = false;
-            // rows start 20 units in from the view's left edge, 10 down
-            scroll.Content.Offset = Vector2.Zero;
             pages.Add(new OptionsPage(PageNames[i], tab, scroll.Owner, scroll));
         }
 
         var back = UiFactory.Button(card.Owner, "Back", "Back", new Colour(0.22f, 0.32f, 0.15f), 36f);
         back.Layout().Place(Anchor.Bottom, new Vector2(320f, 80f), new Vector2(0f, -28f));
         back.OnClick.Add(Close);
-        var hint = UiFactory.Label(card.Owner, "Keys", "\u2191\u2193 choose   \u2190\u2192 change   Tab page   Esc back", 26f,
-            UiFactory.DimTextColour, HorizontalAlign.Right);
-        hint.Layout().Place(Anchor.BottomRight, new Vector2(560f, 40f), new Vector2(-36f, -48f));
+        var hint = UiFactory.Label(card.Owner, "Keys", "\u2191\u2193 choose    \u2190\u2192 change    Enter press    Tab page    Esc back",
+            24f, UiFactory.DimTextColour, HorizontalAlign.Centre);
+        hint.Layout().Place(Anchor.Top, new Vector2(1200f, 36f), new Vector2(0f, PageTop + PageHeight + 8f));
 
         BuildPages();
         panel.SetActive(false);

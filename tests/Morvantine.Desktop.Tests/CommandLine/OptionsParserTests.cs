@@ -19,6 +19,13 @@ public class OptionsParserTests
         Assert.True(OptionsParser.TryParse(new[] { "--render-scale", "0.75" }, out o, out _));
         Assert.Equal(0.75f, o.RenderScale);
 
+        Assert.True(OptionsParser.TryParse(new[] { "--fov", "95", "--windowed", "--options", "/tmp/tester options.json" }, out o, out _));
+        Assert.Equal(new Options { FieldOfView = 95, Windowed = true, OptionsFile = "/tmp/tester options.json" }, o);
+        Assert.True(OptionsParser.TryParse(new[] { "--fov", "60" }, out o, out _));
+        Assert.Equal(60, o.FieldOfView);
+        Assert.True(OptionsParser.TryParse(new[] { "--fov", "110" }, out o, out _));
+        Assert.Equal(110, o.FieldOfView);
+
         Assert.True(OptionsParser.TryParse(new[] { "--headless", "--dump", "/tmp/run end.json" }, out o, out _));
         Assert.Equal("/tmp/run end.json", o.Dump);
 
@@ -52,6 +59,13 @@ public class OptionsParserTests
     [InlineData("--render-scale", "half")]
     [InlineData("--headless", "--render-scale", "0.75")]
     [InlineData("--ads")]
+    [InlineData("--fov")]
+    [InlineData("--fov", "59")]
+    [InlineData("--fov", "111")]
+    [InlineData("--fov", "90.5")]
+    [InlineData("--fov", "-70")]
+    [InlineData("--options")]
+    [InlineData("--options", "/tmp")]
     [InlineData("--autoplay-rewards", "--monkey", "3")]
     [InlineData("--monkey", "3", "--autoplay-idle")]
     [InlineData("--ads", "OK")]

@@ -10,6 +10,7 @@ public static class AudioPage
         page.Slider("Music", GameOptions.MusicVolumeKey, 5, Percent);
         page.Slider("Ambience", GameOptions.AmbienceVolumeKey, 5, Percent);
         page.Note("The Sound and Music switches on the pause panel still silence everything they cover.");
+        VolumePreview.AddTo(page.Page.Root);
     }
 
     static string Percent(int v) => v + "%";

@@ -14,6 +14,9 @@ public static class DisplayPage
 
         page.Heading("PICTURE");
         page.Slider("Brightness", GameOptions.BrightnessKey, 5, v => v + "%");
+        var calibration = BrightnessCalibration.Build(page.Menu.Panel!);
+        var calibrate = page.Button("Brightness picture", "Calibrate", calibration.Open);
+        calibrate.Busy = () => calibration.HoldsKeys;
 
         page.Heading("CAMERA");
         page.Slider("Field of view", GameOptions.FieldOfViewKey, 1, v => v + "\u00b0");

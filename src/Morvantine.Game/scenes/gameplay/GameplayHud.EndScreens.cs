@@ -1,6 +1,7 @@
 using Morvantine.Engine.Core;
 using Morvantine.Engine.Mathematics;
 using Morvantine.Engine.UI;
+using Morvantine.Game.options;
 
 namespace Morvantine.Game.scenes.gameplay;
 
@@ -29,10 +30,13 @@ public sealed partial class GameplayHud
         BuildPause(root);
         BuildNotices(root);
         BuildLoading(root);
+        Options = OptionsMenu.AddTo(root); // above the pause panel it opens from
 
         var g = GamePlay;
         Pause = root.AddBehaviour<PauseControl>();
         Pause.GamePlay = g;
+        Pause.Options = Options;
+        Tap(PauseOptionsButton, Options.Open);
         PauseButton.OnClick.Add(Pause.Open);
         ResumeButton.OnClick.Add(Pause.Close);
     }

@@ -1,6 +1,7 @@
 using Morvantine.Engine.Core;
 using Morvantine.Engine.Mathematics;
 using Morvantine.Engine.UI;
+using Morvantine.Game.options;
 
 namespace Morvantine.Game.scenes.gameplay;
 
@@ -10,6 +11,9 @@ public sealed partial class GameplayHud
     public Button ResumeButton { get; private set; } = null!;
     public Button PauseRestartButton { get; private set; } = null!;
     public Button PauseMainMenuButton { get; private set; } = null!;
+    public Button PauseOptionsButton { get; private set; } = null!;
+    /// The options panel, over the pause panel.
+    public OptionsMenu Options { get; private set; } = null!;
     public Button SoundToggleButton { get; private set; } = null!;
     public Button MusicToggleButton { get; private set; } = null!;
     public SoundToggles Toggles { get; private set; } = null!;
@@ -19,18 +23,19 @@ public sealed partial class GameplayHud
         var g = GamePlay;
         var screen = Screen(root, "Pause Panel", new Colour(0f, 0f, 0f, 0.6f));
         g.PausePanel = screen;
-        var card = CardOn(screen, 760f, 740f, Accent with { A = 0.25f });
+        var card = CardOn(screen, 760f, 840f, Accent with { A = 0.25f });
         Title(card, "Title", "PAUSED", Bone, Accent);
 
         ResumeButton = MakeButton(card, "Resume", "Resume", GoButton, 480f, 100f, 0f, 210f, 40f);
         PauseRestartButton = MakeButton(card, "Restart", "Restart", UiFactory.ButtonColour, 480f, 86f, 0f, 332f);
-        PauseMainMenuButton = MakeButton(card, "Main Menu", "Main Menu", UiFactory.ButtonColour, 480f, 86f, 0f, 440f);
+        PauseOptionsButton = MakeButton(card, "Options", "Options", UiFactory.ButtonColour, 480f, 86f, 0f, 436f);
+        PauseMainMenuButton = MakeButton(card, "Main Menu", "Main Menu", UiFactory.ButtonColour, 480f, 86f, 0f, 540f);
         Tap(PauseRestartButton, g.RestartForPausedAndLevelFailed);
         PauseMainMenuButton.OnClick.Add(g.GameplayToMainMenu); // clicks itself
 
-        Place(Rect(card, "Rule", Dim with { A = 0.25f }), Anchor.Top, 560f, 2f, 0f, 560f);
-        var sound = IconToggle(card, "Sound Toggle", Sprites.SoundOn, -152f, 588f, out var soundIcon, out var soundLabel);
-        var music = IconToggle(card, "Music Toggle", Sprites.MusicOn, 152f, 588f, out var musicIcon, out var musicLabel);
+        Place(Rect(card, "Rule", Dim with { A = 0.25f }), Anchor.Top, 560f, 2f, 0f, 660f);
+        var sound = IconToggle(card, "Sound Toggle", Sprites.SoundOn, -152f, 688f, out var soundIcon, out var soundLabel);
+        var music = IconToggle(card, "Music Toggle", Sprites.MusicOn, 152f, 688f, out var musicIcon, out var musicLabel);
         SoundToggleButton = sound;
         MusicToggleButton = music;
         Toggles = screen.AddBehaviour<SoundToggles>();

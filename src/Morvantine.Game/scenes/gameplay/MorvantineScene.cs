@@ -61,6 +61,7 @@ public static class MorvantineScene
 
         var start = hospital.Hospital.SpawnPoint(0);
         var player = FirstPersonRig.Create(world, null, start.Position, start.YawDegrees);
+        options.PlayerOptions.Attach(player);
         player.Owner.AddBehaviour<Interaction_Handler>().Controller = player;
         gamePlay.allCar = new[] { player.Owner };
         gamePlay.CurrentController = player.Owner;

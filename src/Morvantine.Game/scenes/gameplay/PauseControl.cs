@@ -13,6 +13,8 @@ namespace Morvantine.Game.scenes.gameplay;
 public sealed class PauseControl : Behaviour
 {
     public GamePlay GamePlay = null!;
+    /// The options panel opened from the pause panel: while it is up, Escape is its own.
+    public options.OptionsMenu? Options;
 
     public bool IsOpen => GamePlay.PausePanel.ActiveSelf;
 
@@ -56,6 +58,7 @@ public sealed class PauseControl : Behaviour
         var input = World.Input;
         // Switching to another window pauses the game, so nothing happens to the player unseen.
         if (input.FocusLostThisFrame) { Open(); return; }
+        if (Options is { HoldsBack: true }) return;
         // Escape is bound to both; one press toggles once
         if (!input.Button(VirtualButtons.Pause).PressedThisFrame && !input.Button(VirtualButtons.Back).PressedThisFrame) return;
         if (IsOpen) Close();

@@ -88,6 +88,7 @@ public static class FirstPersonSandboxScene
         lightSwitch.Tag = "Switch";
 
         var player = FirstPersonRig.Create(world, null, PlayerStart, yawDegrees: 0f);
+        options.PlayerOptions.Attach(player);
         player.Find(WeaponKind.Torch)!.PlayerHasWeapon = true;
 
         WeaponPickup.Create(world, level, WeaponKind.Crowbar, CrowbarAt, yawDegrees: 30f);

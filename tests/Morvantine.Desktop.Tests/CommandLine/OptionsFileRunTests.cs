@@ -1,0 +1,52 @@
+using Morvantine.Desktop.CommandLine;
+using Morvantine.Engine.Core;
+using Morvantine.Engine.Settings;
+using Morvantine.Game.options;
+
+namespace Morvantine.Desktop.Tests.CommandLine;
+
+public sealed class OptionsFileRunTests : IDisposable
+{
+    readonly string root = Path.Combine(Path.GetTempPath(), "morvantine-options-run-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(root)) Directory.Delete(root, recursive: true);
+    }
+
+    [Fact]
+    public void Options_FILE_is_the_file_read_and_a_damaged_one_is_set_aside_with_a_line_saying_so()
+    {
+        var dataDir = Path.Combine(root, "data");
+        var file = Path.Combine(root, "tester", "mine.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, "[1, 2");
+        var stderr = new StringWriter();
+
+        int code = Program.Run(new[] { "--headless", "--frames", "3", "--scene", "Placeholder", "--data-dir", dataDir, "--options", file },
+            new StringWriter(), stderr);
+
+        Assert.Equal(0, code);
+        Assert.Single(Directory.GetFiles(Path.GetDirectoryName(file)!, "mine.json.damaged-*"));
+        Assert.Contains("mine.json is damaged", stderr.ToString());
+        Assert.False(File.Exists(Path.Combine(dataDir, "options.json")));
+    }
+
+    [Fact]
+    public void The_command_lines_settings_hold_for_the_run_and_are_not_stored()
+    {
+        var world = new World();
+        var options = world.GameOptions();
+        options.WindowMode = WindowMode.Fullscreen;
+
+        RunOverrides.Apply(options, new Options { FieldOfView = 90, Windowed = true, RenderScale = 0.75f });
+
+        Assert.Equal(90, options.FieldOfView);
+        Assert.Equal(WindowMode.Windowed, options.WindowMode);
+        Assert.Equal(0.75f, options.RenderScale);
+        var stored = world.Options();
+        Assert.False(stored.HasKey("Field Of View"));
+        Assert.Equal(1, stored.GetInt("Window Mode")); // the player's own choice stays as it was
+        Assert.False(stored.HasKey("Render Scale"));
+    }
+}
