@@ -74,6 +74,7 @@ public static class Program
             ? OptionsFile.OpenAt(optionsPath, log, notices, data.Saving)
             : data.Options;
         RunOverrides.Apply(world.GameOptions(), options);
+        Input.AccessSetup.Install(world, log, options.Headless);
         GameScenes.RegisterAll(world.Scenes);
         addScenes?.Invoke(world);
         world.Platform().Vibration = new Input.GamepadVibration(log);

@@ -33,9 +33,6 @@ public sealed partial class FirstPersonController
     /// to the previous. Read and cleared every frame.
     public float WheelInput { get; set; }
 
-    /// The key that switches the torch on and off (there is no virtual button for it).
-    public Key TorchKey { get; set; } = Key.F;
-
     /// The torch is lit (only while the player has the torch).
     public bool TorchOn
     {
@@ -131,7 +128,7 @@ public sealed partial class FirstPersonController
         if (input.Button(VirtualButtons.Weapon1).PressedThisFrame) SelectSlot(1);
         if (input.Button(VirtualButtons.Weapon2).PressedThisFrame) SelectSlot(2);
         if (input.Button(VirtualButtons.Weapon3).PressedThisFrame) SelectSlot(3);
-        if (input.KeyState(TorchKey).PressedThisFrame)
+        if (input.Button(VirtualButtons.Torch).PressedThisFrame)
         {
             if (Find(WeaponKind.Torch) is { PlayerHasWeapon: true }) TorchOn = !torchOn;
             else MissingWeaponAsked?.Invoke(WeaponKind.Torch);

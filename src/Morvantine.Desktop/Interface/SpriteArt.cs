@@ -48,6 +48,9 @@ public static class SpriteArt
         if (sprite == Sprites.Panel) return new SpriteTexture(Panel().ToTexture(), 24f, 22f, false);
         if (sprite == Sprites.Button) return new SpriteTexture(ButtonFace().ToTexture(), 24f, 18f, false);
         if (sprite == Sprites.Circle) return Plain(Solid(Circle(new Vector2(50f, 50f), 49f)));
+        if (sprite == Sprites.MarkTriangle) return Plain(Solid(Mark(MarkShape.Triangle)));
+        if (sprite == Sprites.MarkSquare) return Plain(Solid(Mark(MarkShape.Square)));
+        if (sprite == Sprites.MarkCross) return Plain(Solid(Mark(MarkShape.Cross)));
         if (sprite == Sprites.Crosshair) return Plain(Crosshair());
         if (sprite == Sprites.Heart) return Plain(Heart());
         if (sprite == Sprites.HealthBar) return new SpriteTexture(Capsule().ToTexture(), 16f, 0f, true);
@@ -55,6 +58,17 @@ public static class SpriteArt
         for (int d = 0; d <= 9; d++)
             if (sprite == Sprites.Digit(d)) return new SpriteTexture(KeypadKey(d, font), 0f, 0f, false);
         throw new InvalidOperationException($"No drawing for sprite '{sprite.Name}'.");
+    }
+
+    /// A mark's outline in the sprite's 0–100 units, +Y down; the cross as two bars.
+    static Func<Vector2, float> Mark(MarkShape shape)
+    {
+        if (shape == MarkShape.Cross)
+            return Union(RoundedBox(new Vector2(35f, 2f), new Vector2(65f, 98f), 2f), RoundedBox(new Vector2(2f, 35f), new Vector2(98f, 65f), 2f));
+        var outline = MarkShapes.Outline(shape);
+        var points = new Vector2[outline.Length];
+        for (int i = 0; i < outline.Length; i++) points[i] = new Vector2(50f + outline[i].X * 96f, 50f - outline[i].Y * 96f);
+        return Polygon(points);
     }
 
     static SpriteTexture Plain(SpriteCanvas canvas, bool mipmaps = true) => new(canvas.ToTexture(mipmaps), 0f, 0f, false);

@@ -205,7 +205,7 @@ public sealed class UiPainter
         var lines = text.Lines(font, node.Rect.Width);
         if (lines.Count == 0) return;
         var colour = ToColor(node.TextColour);
-        float size = text.FontSize * node.PixelScale.Y;
+        float size = text.DrawnFontSize * node.PixelScale.Y;
         if (size < 1f) return;
         float rotation = node.IsTurned ? node.RotationDegrees : 0f;
         for (int i = 0; i < lines.Count; i++)

@@ -14,6 +14,12 @@ public static class VirtualButtons
     public const string NextWeapon = "NextWeapon";
     public const string PreviousWeapon = "PreviousWeapon";
     public const string Fullscreen = "Fullscreen";
+    public const string Torch = "Torch";
+    // movement keys are buttons too, so any key, mouse button or pad button can walk
+    public const string MoveForward = "MoveForward";
+    public const string MoveBack = "MoveBack";
+    public const string StrafeLeft = "StrafeLeft";
+    public const string StrafeRight = "StrafeRight";
 }
 
 /// The game's virtual axes.
@@ -59,51 +65,40 @@ public readonly record struct AxisBinding(string Axis, AxisSource Source, int Ne
     public static AxisBinding Pad(string axis, PadAxis padAxis, float scale) => new(axis, AxisSource.Pad, 0, (int)padAxis, scale);
     public static AxisBinding Mouse(string axis, bool vertical, float scale) => new(axis, vertical ? AxisSource.MouseY : AxisSource.MouseX, 0, 0, scale);
     public static AxisBinding Wheel(string axis) => new(axis, AxisSource.Wheel, 0, 0, 1f);
-    public static AxisBinding FromButton(string axis, string button) => new(axis, AxisSource.Button, 0, 0, 1f, button);
+    public static AxisBinding FromButton(string axis, string button, float scale = 1f) => new(axis, AxisSource.Button, 0, 0, scale, button);
 }
 
 /// Every binding of the game, in one place: keyboard and mouse, and a gamepad.
 public static class Bindings
 {
-    /// Stick travel ignored around the centre, as a fraction of full travel.
+    /// Stick travel ignored around the centre, as a fraction of full travel (the default; players set their own).
     public const float StickDeadZone = 0.2f;
     /// How far a trigger must be pulled to count as a press.
     public const float TriggerPressPoint = 0.5f;
     public const float MouseDegreesPerPixel = 0.1f;
     public const float StickDegreesPerSecond = 150f;
 
-    public static readonly ButtonBinding[] Buttons =
+    // declared before the table that copies it
+    /// Back out of a panel: fixed, so a player can always leave a screen whatever they rebound.
+    public static readonly ButtonBinding[] FixedButtons =
     {
-        ButtonBinding.Of(VirtualButtons.Use, Key.E),
-        ButtonBinding.Of(VirtualButtons.Use, PadButton.South),
-        ButtonBinding.Of(VirtualButtons.Attack, MouseButton.Left),
-        ButtonBinding.Above(VirtualButtons.Attack, PadAxis.RightTrigger, TriggerPressPoint),
-        ButtonBinding.Of(VirtualButtons.Sprint, Key.LeftShift),
-        ButtonBinding.Of(VirtualButtons.Sprint, Key.RightShift),
-        ButtonBinding.Of(VirtualButtons.Sprint, PadButton.LeftStick),
         ButtonBinding.Of(VirtualButtons.Back, Key.Escape),
         ButtonBinding.Of(VirtualButtons.Back, PadButton.East),
-        ButtonBinding.Of(VirtualButtons.Pause, Key.Escape),
-        ButtonBinding.Of(VirtualButtons.Pause, PadButton.Start),
-        ButtonBinding.Of(VirtualButtons.Weapon1, Key.Digit1),
-        ButtonBinding.Of(VirtualButtons.Weapon2, Key.Digit2),
-        ButtonBinding.Of(VirtualButtons.Weapon3, Key.Digit3),
-        ButtonBinding.Wheel(VirtualButtons.NextWeapon, up: true),
-        ButtonBinding.Of(VirtualButtons.NextWeapon, PadButton.RightShoulder),
-        ButtonBinding.Wheel(VirtualButtons.PreviousWeapon, up: false),
-        ButtonBinding.Of(VirtualButtons.PreviousWeapon, PadButton.LeftShoulder),
-        ButtonBinding.Of(VirtualButtons.Fullscreen, Key.F11),
     };
+
+    /// The default table: every rebindable action's default inputs (see ActionBindings), then the
+    /// fixed back key of menus.
+    public static readonly ButtonBinding[] Buttons = ActionBindings.Defaults().ButtonTable();
 
     public static readonly AxisBinding[] Axes =
     {
         AxisBinding.FromButton(VirtualAxes.Use, VirtualButtons.Use),
         AxisBinding.Wheel(VirtualAxes.ScrollWheel),
-        AxisBinding.Keys(VirtualAxes.Horizontal, Key.A, Key.D),
-        AxisBinding.Keys(VirtualAxes.Horizontal, Key.Left, Key.Right),
+        AxisBinding.FromButton(VirtualAxes.Horizontal, VirtualButtons.StrafeLeft, -1f),
+        AxisBinding.FromButton(VirtualAxes.Horizontal, VirtualButtons.StrafeRight, 1f),
         AxisBinding.Pad(VirtualAxes.Horizontal, PadAxis.LeftX, 1f),
-        AxisBinding.Keys(VirtualAxes.Vertical, Key.S, Key.W),
-        AxisBinding.Keys(VirtualAxes.Vertical, Key.Down, Key.Up),
+        AxisBinding.FromButton(VirtualAxes.Vertical, VirtualButtons.MoveBack, -1f),
+        AxisBinding.FromButton(VirtualAxes.Vertical, VirtualButtons.MoveForward, 1f),
         AxisBinding.Pad(VirtualAxes.Vertical, PadAxis.LeftY, 1f),
         AxisBinding.Mouse(VirtualAxes.LookX, vertical: false, MouseDegreesPerPixel),
         AxisBinding.Pad(VirtualAxes.LookX, PadAxis.RightX, StickDegreesPerSecond),

@@ -25,9 +25,9 @@ public sealed class InputState
     float wheel;
     float frameSeconds;
 
-    readonly ButtonBinding[] buttonBindings;
-    readonly int[] buttonOfBinding;
-    readonly Track[] fromAxis; // a trigger bound as a button keeps its own edges, one per binding
+    ButtonBinding[] buttonBindings;
+    int[] buttonOfBinding;
+    Track[] fromAxis; // a trigger bound as a button keeps its own edges, one per binding
     readonly Dictionary<string, int> buttonIndex = new(StringComparer.Ordinal);
     readonly ButtonState[] buttons;
     readonly bool[] buttonDownLastFrame;
@@ -50,6 +50,7 @@ public sealed class InputState
         buttonOfBinding = new int[buttonTable.Length];
         fromAxis = new Track[buttonTable.Length];
         for (int i = 0; i < buttonTable.Length; i++) buttonOfBinding[i] = IndexOf(buttonIndex, buttonTable[i].Button);
+        foreach (var action in ActionBindings.Actions) IndexOf(buttonIndex, action.Button); // unbound actions still read
         for (int i = 0; i < axisTable.Length; i++)
             if (axisTable[i].Source == AxisSource.Button) IndexOf(buttonIndex, axisTable[i].Button!);
         buttons = new ButtonState[buttonIndex.Count];
@@ -76,6 +77,27 @@ public sealed class InputState
             if (!index.TryGetValue(name, out int i)) index[name] = i = index.Count;
             return i;
         }
+    }
+
+    /// Stick travel ignored around the centre of the left (moving) and right (looking) sticks,
+    /// as a fraction of full travel (0 … 0.9).
+    public float MoveDeadZone { get => moveDeadZone; set => moveDeadZone = ClampDeadZone(value); }
+    public float LookDeadZone { get => lookDeadZone; set => lookDeadZone = ClampDeadZone(value); }
+    float moveDeadZone = Bindings.StickDeadZone, lookDeadZone = Bindings.StickDeadZone;
+
+    static float ClampDeadZone(float v) => float.IsNaN(v) ? Bindings.StickDeadZone : Math.Clamp(v, 0f, 0.9f);
+
+    /// Swaps in a new button table (the player rebound something). Every button it names must be one
+    /// this state already knows. Held buttons stay held through the swap only if still bound.
+    public void Rebind(ButtonBinding[] buttonTable)
+    {
+        var of = new int[buttonTable.Length];
+        for (int i = 0; i < buttonTable.Length; i++)
+            of[i] = buttonIndex.TryGetValue(buttonTable[i].Button, out int b)
+                ? b : throw new ArgumentException($"No virtual button named '{buttonTable[i].Button}'.", nameof(buttonTable));
+        buttonBindings = buttonTable;
+        buttonOfBinding = of;
+        fromAxis = new Track[buttonTable.Length];
     }
 
     // ---- what the game reads --------------------------------------------------------
@@ -251,7 +273,8 @@ public sealed class InputState
             axes[a] += binding.Source switch
             {
                 AxisSource.KeyPair => ((keys[binding.Positive].Down ? 1f : 0f) - (keys[binding.Negative].Down ? 1f : 0f)) * binding.Scale,
-                AxisSource.Pad => DeadZoned(padAxes[binding.Positive]) * binding.Scale * (perFrameAxis[a] ? frameSeconds : 1f),
+                AxisSource.Pad => DeadZoned(padAxes[binding.Positive], DeadZoneOf((PadAxis)binding.Positive))
+                                  * binding.Scale * (perFrameAxis[a] ? frameSeconds : 1f),
                 AxisSource.MouseX => mouseLook ? mouseDelta.X * binding.Scale : 0f,
                 AxisSource.MouseY => mouseLook ? mouseDelta.Y * binding.Scale : 0f,
                 AxisSource.Wheel => wheel * binding.Scale,
@@ -261,20 +284,29 @@ public sealed class InputState
         }
         for (int a = 0; a < axes.Length; a++)
             if (unitAxis[a]) axes[a] = Math.Clamp(axes[a], -1f, 1f);
-        // "Use" and other button axes must read exactly 1 or 0, even with two bindings held at once.
+        // "Use" and other button axes must read exactly 1 or 0, even with two bindings held at once
+        // (position axes walked by buttons were clamped above instead).
         for (int b = 0; b < axisBindings.Length; b++)
-            if (axisBindings[b].Source == AxisSource.Button)
+            if (axisBindings[b].Source == AxisSource.Button && !unitAxis[axisOfBinding[b]])
             {
                 int a = axisOfBinding[b];
                 axes[a] = axes[a] > 0f ? axisBindings[b].Scale : 0f;
             }
     }
 
-    static float DeadZoned(float v)
+    float DeadZoneOf(PadAxis axis) => axis switch
+    {
+        PadAxis.LeftX or PadAxis.LeftY => moveDeadZone,
+        PadAxis.RightX or PadAxis.RightY => lookDeadZone,
+        _ => 0f,
+    };
+
+    /// Nothing inside the dead zone; past it the rest of the travel is stretched back to 0 … 1.
+    static float DeadZoned(float v, float deadZone)
     {
         float magnitude = MathF.Abs(v);
-        if (magnitude <= Bindings.StickDeadZone) return 0f;
-        return MathF.Sign(v) * MathF.Min(1f, (magnitude - Bindings.StickDeadZone) / (1f - Bindings.StickDeadZone));
+        if (magnitude <= deadZone) return 0f;
+        return MathF.Sign(v) * MathF.Min(1f, (magnitude - deadZone) / (1f - deadZone));
     }
 
     static void ClearEdges(Track[] tracks)

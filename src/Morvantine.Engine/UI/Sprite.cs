@@ -39,6 +39,10 @@ public static class Sprites
     /// Rounded rectangle with a rim and a soft top light, white: tint it per button.
     public static readonly Sprite Button = new("button");
     public static readonly Sprite Circle = new("circle");
+    /// White marks that go with a colour (see MarkShapes); the triangle points up, so turned it is an arrow.
+    public static readonly Sprite MarkTriangle = new("mark_triangle");
+    public static readonly Sprite MarkSquare = new("mark_square");
+    public static readonly Sprite MarkCross = new("mark_cross");
     public static readonly Sprite Crosshair = new("crosshair");
     public static readonly Sprite Heart = new("heart");
     /// A capsule bar, white, stretched by its ends.
@@ -67,7 +71,7 @@ public static class Sprites
         {
             KeyRed, KeyGreen, KeyBlue, Padlock, Coin, SoundOn, SoundOff, MusicOn, MusicOff,
             VibrationOn, VibrationOff, ArrowLeft, ArrowRight, PipeStraight, PipeCorner, PipeT, PipeCross,
-            Panel, Button, Circle, Crosshair, Heart, HealthBar, Vignette,
+            Panel, Button, Circle, MarkTriangle, MarkSquare, MarkCross, Crosshair, Heart, HealthBar, Vignette,
         };
         all.AddRange(DigitSprites);
         return all.ToArray();

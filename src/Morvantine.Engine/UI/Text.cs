@@ -56,6 +56,9 @@ public sealed class TextLines : IReadOnlyList<TextLine>
     System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
 }
 
+/// Which of the player's text sizes a text follows.
+public enum TextSizeGroup { Interface, Caption, Fixed }
+
 /// A string drawn in its object's rectangle. Font size is in canvas units. By default text does not
 /// catch the pointer, so labels never hide what is under them.
 public sealed class Text : UiGraphic
@@ -75,6 +78,11 @@ public sealed class Text : UiGraphic
     }
 
     public float FontSize { get; set; } = 36f;
+    public TextSizeGroup SizeGroup { get; set; }
+    /// The player's text size for this text's group; the interface sets it each time it lays out.
+    public float SizeScale { get; internal set; } = 1f;
+    /// The size it is laid out and drawn at: FontSize times the player's text size.
+    public float DrawnFontSize => FontSize * SizeScale;
     public HorizontalAlign Align { get; set; } = HorizontalAlign.Left;
     public VerticalAlign VerticalAlign { get; set; } = VerticalAlign.Top;
     public bool WordWrap { get; set; } = true;
@@ -83,19 +91,20 @@ public sealed class Text : UiGraphic
     /// Distance between baselines as a multiple of the font size.
     public float LineSpacing { get; set; } = 1.2f;
 
-    public float LineHeight => FontSize * LineSpacing;
+    public float LineHeight => DrawnFontSize * LineSpacing;
 
     /// The lines of this text in a box of the given width; cached until the text, size, width or
     /// measurer changes, so calling it every frame costs nothing.
     public IReadOnlyList<TextLine> Lines(ITextMeasurer measurer, float width)
     {
-        if (!ReferenceEquals(laidValue, value) || laidSize != FontSize || laidWidth != width
+        float size = DrawnFontSize;
+        if (!ReferenceEquals(laidValue, value) || laidSize != size || laidWidth != width
             || laidBold != Bold || laidWrap != WordWrap || !ReferenceEquals(laidMeasurer, measurer))
         {
             lines.Clear();
-            TextLayout.Break(value, FontSize, Bold, WordWrap ? width : float.PositiveInfinity, measurer, lines);
+            TextLayout.Break(value, size, Bold, WordWrap ? width : float.PositiveInfinity, measurer, lines);
             laidValue = value;
-            laidSize = FontSize;
+            laidSize = size;
             laidWidth = width;
             laidBold = Bold;
             laidWrap = WordWrap;
@@ -105,7 +114,7 @@ public sealed class Text : UiGraphic
     }
 
     /// Height of a block of this many lines: full line heights between them, one font size for the last.
-    public float BlockHeight(int lineCount) => lineCount <= 0 ? 0f : (lineCount - 1) * LineHeight + FontSize;
+    public float BlockHeight(int lineCount) => lineCount <= 0 ? 0f : (lineCount - 1) * LineHeight + DrawnFontSize;
 
     /// Top-left of a laid-out line inside a rectangle, honouring both alignments.
     public System.Numerics.Vector2 LinePosition(UiRect rect, int lineIndex, int lineCount, float lineWidth)

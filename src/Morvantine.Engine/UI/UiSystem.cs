@@ -41,6 +41,16 @@ public sealed class UiSystem : IWorldSystem
     /// Pixels per canvas unit for every canvas.
     public float Scale => Canvas.ScaleFor(WindowSize);
 
+    /// The player's text sizes: every interface text, and captions and subtitles, drawn this many times
+    /// their font size (texts marked Fixed keep theirs).
+    public float InterfaceTextScale { get => interfaceTextScale; set => interfaceTextScale = ClampScale(value); }
+    public float CaptionTextScale { get => captionTextScale; set => captionTextScale = ClampScale(value); }
+    float interfaceTextScale = 1f, captionTextScale = 1f;
+    static float ClampScale(float v) => float.IsNaN(v) ? 1f : Math.Clamp(v, 0.5f, 2f);
+
+    /// High-contrast interface: see Contrasted.
+    public bool HighContrast { get; set; }
+
     /// Measures text for wrapping; the host swaps in its font's measurer.
     public ITextMeasurer TextMeasurer { get; set; } = FixedWidthTextMeasurer.Default;
 
@@ -262,6 +272,12 @@ public sealed class UiSystem : IWorldSystem
         var text = o.GetBehaviour<Text>();
         if (text is { Enabled: false }) text = null;
 
+        if (text is not null) text.SizeScale = text.SizeGroup switch
+        {
+            TextSizeGroup.Interface => InterfaceTextScale,
+            TextSizeGroup.Caption => CaptionTextScale,
+            _ => 1f,
+        };
         var screenRect = Bounds(rect, toScreen);
         var node = new UiNode
         {
@@ -283,8 +299,8 @@ public sealed class UiSystem : IWorldSystem
             Control = control,
             ControlInTree = control ?? up.Control,
             ScrollInTree = control as ScrollView ?? up.Scroll,
-            ImageColour = image is null ? Colour.Clear : Look(image.Colour, TintingControl(image, control, up.Control), greyedBy, alpha),
-            TextColour = text is null ? Colour.Clear : Look(text.Colour, null, greyedBy, alpha),
+            ImageColour = image is null ? Colour.Clear : Look(Contrasted(image), TintingControl(image, control, up.Control), greyedBy, alpha),
+            TextColour = text is null ? Colour.Clear : Look(Contrasted(text), null, greyedBy, alpha),
             CatchesPointer = blocks && (control is not null || image is { RaycastTarget: true } || text is { RaycastTarget: true }),
         };
         int index = Add(node);
@@ -361,6 +377,29 @@ public sealed class UiSystem : IWorldSystem
         if (own is not null && (own.TargetGraphic ?? own.Owner.GetBehaviour<Image>()) == image) return own;
         return above is not null && above.TargetGraphic == image ? above : null;
     }
+
+    /// High contrast: light text lighter and dark text darker, and the panels and buttons behind
+    /// them solid and dark, so nothing of the scene shows through under the words.
+    Colour Contrasted(Text text)
+    {
+        var c = text.Colour;
+        if (!HighContrast) return c;
+        return Luminance(c) >= 0.3f ? Mix(c, Colour.White, 0.7f) : Mix(c, Colour.Black, 0.85f);
+    }
+
+    Colour Contrasted(Image image)
+    {
+        var c = image.Colour;
+        if (!HighContrast || (image.Sprite != Sprites.Panel && image.Sprite != Sprites.Button)) return c;
+        if (Luminance(c) >= 0.3f || c.A < 0.3f) return c; // light plates and faint frames stay as they are
+        var dark = Mix(c, Colour.Black, 0.55f);
+        return dark with { A = MathF.Max(c.A, 0.97f) };
+    }
+
+    static float Luminance(Colour c) => 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B;
+
+    static Colour Mix(Colour a, Colour b, float t) =>
+        new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A);
 
     static Colour Look(Colour c, UiControl? own, UiControl? greyedBy, float alpha)
     {

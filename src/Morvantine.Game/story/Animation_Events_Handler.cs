@@ -1,5 +1,6 @@
 using Morvantine.Engine.Audio;
 using Morvantine.Engine.Core;
+using Morvantine.Game.access;
 using Morvantine.Game.level_play;
 using Morvantine.Game.services;
 
@@ -10,7 +11,11 @@ public sealed class Animation_Events_Handler : Behaviour
 {
     public void SelfSound() => PlayIfSoundOn(Game?.Truck_Gate_Missed_Sound);
 
-    public void StartedSound() => PlayIfSoundOn(Game?.Truck_Gate_Start_DriveOff);
+    public void StartedSound()
+    {
+        PlayIfSoundOn(Game?.Truck_Gate_Start_DriveOff);
+        World.Captions().Say(CaptionCues.AmbulanceEngine, Owner.Transform.Position);
+    }
 
     public void DoorHitSound() => PlayIfSoundOn(Game?.Truck_Gate_Hit_Sound);
 

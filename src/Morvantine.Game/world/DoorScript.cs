@@ -1,5 +1,6 @@
 using Morvantine.Engine.Animation;
 using Morvantine.Engine.Core;
+using Morvantine.Game.access;
 using Morvantine.Engine.Mathematics;
 using Morvantine.Game.services;
 
@@ -35,12 +36,20 @@ public sealed class DoorScript : Behaviour
         {
             if (log) World.Log.Info("Door Closed Successfully");
             // A door without its clip stays put, and silent.
-            if (clips is not null && clips.Play(closedClip)) EffectSound.Play(World, controller?.Door_Closed_Sound);
+            if (clips is not null && clips.Play(closedClip))
+            {
+                EffectSound.Play(World, controller?.Door_Closed_Sound);
+                World.Captions().Say(CaptionCues.DoorSlams, Owner.Transform.Position);
+            }
         }
         else
         {
             if (log) World.Log.Info("Door Opened Successfully");
-            if (clips is not null && clips.Play(openClip)) EffectSound.Play(World, controller?.Door_Open_Sound);
+            if (clips is not null && clips.Play(openClip))
+            {
+                EffectSound.Play(World, controller?.Door_Open_Sound);
+                World.Captions().Say(CaptionCues.DoorOpens, Owner.Transform.Position);
+            }
         }
     }
 

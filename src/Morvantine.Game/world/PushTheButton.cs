@@ -1,4 +1,5 @@
 using Morvantine.Engine.Core;
+using Morvantine.Game.access;
 using Morvantine.Engine.UI;
 
 namespace Morvantine.Game.world;
@@ -31,6 +32,7 @@ public sealed class PushTheButton : Behaviour
     {
         if (devidePosition < 0) return;
         ButtonPressed(buttonValue);
+        World.Captions().Say(CaptionCues.KeypadBeep);
         World.Log.Info("ButtonPressed");
     }
 }

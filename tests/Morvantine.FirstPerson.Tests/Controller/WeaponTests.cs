@@ -65,7 +65,7 @@ public class WeaponTests
         Assert.Equal(WeaponKind.Torch, player.SelectedWeapon!.Kind);
         Assert.True(player.TorchLight.Enabled);
 
-        input.TapNext.Add(player.TorchKey);
+        input.TapNext.Add(Key.F);
         world.Tick(Frame);
         Assert.False(player.TorchLight.Enabled);
 
@@ -83,7 +83,7 @@ public class WeaponTests
         var asked = new List<WeaponKind>();
         player.MissingWeaponAsked += asked.Add;
 
-        input.TapNext.Add(player.TorchKey);
+        input.TapNext.Add(Key.F);
         world.Tick(Frame);
         input.TapNext.Add(Key.Digit3);
         world.Tick(Frame);
@@ -96,7 +96,7 @@ public class WeaponTests
 
         player.Find(WeaponKind.Torch)!.PlayerHasWeapon = true;
         player.Select(WeaponKind.Torch);
-        input.TapNext.Add(player.TorchKey);
+        input.TapNext.Add(Key.F);
         world.Tick(Frame);
         Assert.Equal(2, asked.Count);
         Assert.False(player.TorchOn); // switched off by the key

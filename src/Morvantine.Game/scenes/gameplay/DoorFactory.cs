@@ -4,6 +4,7 @@ using Morvantine.Engine.Core;
 using Morvantine.Engine.Mathematics;
 using Morvantine.Engine.Physics;
 using Morvantine.Engine.Rendering;
+using Morvantine.Game.access;
 using Morvantine.Game.world;
 
 namespace Morvantine.Game.scenes.gameplay;
@@ -175,6 +176,8 @@ public static class DoorFactory
         Part(world, leaf, "Panel", panel, finish == LeafFinish.Wood ? Wood : DoorMetal);
         Part(world, leaf, "Window", window, Glass);
         var handles = Part(world, leaf, "Handles", furniture, Steel);
+        // A coloured door says its colour twice: in paint and in the shape on its plate.
+        if (ColourCodes.DoorName(code) is { } colourName) ColourPlates.OnDoorLeaf(world, leaf, colourName, width, height, thickness);
         // A door that opens to a key or to a push catches the eye at its handle; a door of no colour never opens.
         if (code != Colour.Black)
         {

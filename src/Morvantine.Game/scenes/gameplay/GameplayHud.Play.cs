@@ -62,6 +62,7 @@ public sealed partial class GameplayHud
         var levelText = Label(column, "Level Number", "Level Number: " + (level + 1).ToString(CultureInfo.InvariantCulture),
             34f, Bone, HorizontalAlign.Left, bold: true);
         Place(levelText, Anchor.TopLeft, 360f, 66f, 38f, 0f);
+        levelText.SizeGroup = TextSizeGroup.Fixed; // a one-line badge: larger text would break it in two
         g.LevelNumber = levelText.Owner;
 
         var taskPanel = Panel(column, "Task Panel", Glass);
@@ -155,7 +156,12 @@ public sealed partial class GameplayHud
         Place(pause, Anchor.TopRight, 100f, 100f, -40f, 32f);
         Place(Rect(pause.Owner, "Bar Left", Bone), Anchor.Centre, 12f, 40f, -12f, 0f);
         Place(Rect(pause.Owner, "Bar Right", Bone), Anchor.Centre, 12f, 40f, 12f, 0f);
-        Place(Label(pause.Owner, "Key", "ESC", 20f, Dim, bold: true), Anchor.Bottom, 100f, 26f, 0f, 30f);
+        var pauseKey = Label(pause.Owner, "Key", "ESC", 20f, Dim, bold: true);
+        pauseKey.SizeGroup = TextSizeGroup.Fixed;
+        Place(pauseKey, Anchor.Bottom, 140f, 26f, 0f, 30f);
+        var pauseLabel = pause.Owner.AddBehaviour<BindingLabel>();
+        pauseLabel.Text = pauseKey;
+        pauseLabel.VirtualButton = VirtualButtons.Pause;
         PauseButton = pause.Owner.AddBehaviour<Button>();
         g.PauseButton = pause.Owner;
 
@@ -164,6 +170,17 @@ public sealed partial class GameplayHud
         key.RaycastTarget = false;
         Place(key, Anchor.TopRight, 92f, 92f, -166f, 36f);
         g.KeyDisplayImage = key.Owner;
+        // its colour's shape in a badge on the corner, so the colour is never the only sign
+        var badge = UiFactory.Image(key.Owner, "Colour Badge", Sprites.Circle, Colour.White);
+        badge.RaycastTarget = false;
+        Place(badge, Anchor.BottomRight, 40f, 40f, 4f, 4f);
+        var mark = UiFactory.Image(badge.Owner, "Mark", Sprites.MarkTriangle, Colour.White);
+        mark.RaycastTarget = false;
+        mark.Layout().Stretch(9f, 9f, 9f, 9f);
+        var iconMark = key.Owner.AddBehaviour<Morvantine.Game.access.KeyIconMark>();
+        iconMark.Icon = key;
+        iconMark.Badge = badge;
+        iconMark.Mark = mark;
         var keySprites = UiFactory.Element(root, "Key Sprites").Owner;
         keySprites.SetActive(false); // sources for the icon, never drawn
         g.KeyImages = new[]
@@ -224,9 +241,9 @@ public sealed partial class GameplayHud
         var panel = UiFactory.Element(ControlsCanvas.Owner, "Touch Controls").Stretch().Owner;
         g.TouchControlsPanel = panel;
 
-        UseButton = RoundControl(panel, "Use Button", "USE", "E", "A", VirtualButtons.Use, 176f, -56f, -60f, 0);
-        AttackButton = RoundControl(panel, "Attack Button", "ATTACK", "CLICK", "RT", VirtualButtons.Attack, 140f, -262f, -44f, 1);
-        SprintButton = RoundControl(panel, "Sprint Button", "SPRINT", "SHIFT", "L3", VirtualButtons.Sprint, 140f, -74f, -262f, 2);
+        UseButton = RoundControl(panel, "Use Button", "USE", VirtualButtons.Use, 176f, -56f, -60f, 0);
+        AttackButton = RoundControl(panel, "Attack Button", "ATTACK", VirtualButtons.Attack, 140f, -262f, -44f, 1);
+        SprintButton = RoundControl(panel, "Sprint Button", "SPRINT", VirtualButtons.Sprint, 140f, -74f, -262f, 2);
         g.AttackButton = AttackButton.Owner;
         g.Sprint_Btn = SprintButton.Owner;
         SprintButton.Owner.SetActive(false); // the yard levels show it
@@ -260,9 +277,10 @@ public sealed partial class GameplayHud
 
     /// A round touch button and, under the same object, its desktop key prompt; row is the key
     /// prompt's place in the column at the bottom-right corner (0 lowest).
-    static Button RoundControl(SceneObject parent, string name, string label, string keyHint, string padHint, string virtualButton,
+    static Button RoundControl(SceneObject parent, string name, string label, string virtualButton,
         float diameter, float x, float y, int row)
     {
+        const string keyHint = ""; // the look fills in the bound key on its first frame
         var disc = UiFactory.Image(parent, name, Sprites.Circle, UiFactory.ButtonColour with { A = 0.8f });
         Place(disc, Anchor.BottomRight, diameter, diameter, x, y);
         var touch = UiFactory.Element(disc.Owner, "Touch Face").Stretch().Owner;
@@ -273,7 +291,9 @@ public sealed partial class GameplayHud
         face.RaycastTarget = false;
         face.Layout().Stretch(10f, 10f, 10f, 10f);
         Place(Label(touch, "Label", label, diameter > 150f ? 36f : 28f, Bone, bold: true), Anchor.Centre, diameter, 40f, 0f, -8f);
-        Place(Label(touch, "Key", keyHint, 20f, Dim, bold: true), Anchor.Centre, diameter, 26f, 0f, 26f);
+        var touchKey = Label(touch, "Key", keyHint, 20f, Dim, bold: true);
+        touchKey.SizeGroup = TextSizeGroup.Fixed;
+        Place(touchKey, Anchor.Centre, diameter, 26f, 0f, 26f);
         var button = disc.Owner.AddBehaviour<Button>();
         disc.Owner.AddBehaviour<OnScreenButton>().VirtualButton = virtualButton;
 
@@ -285,6 +305,7 @@ public sealed partial class GameplayHud
         var cap = Panel(prompt.Owner, "Key Cap", Bone with { A = 0.92f });
         Place(cap, Anchor.Left, 96f, 40f, 8f, 0f);
         var capText = Label(cap.Owner, "Key", keyHint, 24f, new Colour(0.05f, 0.06f, 0.05f), bold: true);
+        capText.SizeGroup = TextSizeGroup.Fixed; // the cap is a key's size; the action beside it grows
         capText.Layout().Stretch();
         Place(Label(prompt.Owner, "Action", TitleCase(label), 28f, Bone, HorizontalAlign.Left, bold: true),
             Anchor.Left, KeyPromptWidth - 120f, KeyPromptHeight, 116f, 0f);
@@ -294,8 +315,8 @@ public sealed partial class GameplayHud
         look.TouchFace = touch;
         look.KeyPrompt = prompt.Owner;
         look.KeyCap = capText;
-        look.KeyboardKey = keyHint;
-        look.GamepadKey = padHint;
+        look.TouchKey = touchKey;
+        look.VirtualButton = virtualButton;
         // dressed for the keyboard until the look first runs
         disc.Enabled = false;
         touch.SetActive(false);

@@ -1,16 +1,16 @@
 using Morvantine.Engine.Core;
 using Morvantine.Engine.UI;
+using Morvantine.Engine.Input;
 using Morvantine.FirstPerson;
+using Morvantine.Game.access;
 using Morvantine.Game.world;
 
 namespace Morvantine.Game.scenes.gameplay;
 
 /// The line under the crosshair that says what Use would do here ("E  Open"), with the key of the
-/// control in use. Lives under the play controls, so it goes with them.
+/// input the player bound Use to on the device in use. Lives under the play controls, so it goes with them.
 public sealed class UsePromptLine : Behaviour
 {
-    public const string KeyboardKey = "E";
-    public const string GamepadKey = "A";
     const string Gap = "  ";
 
     public FirstPersonController? Controller;
@@ -18,9 +18,10 @@ public sealed class UsePromptLine : Behaviour
     /// The dark plate behind the line, shown only while there is something to say.
     public Image? Backing;
 
-    // every line ever shown, built once per action and device
+    // every line ever shown, built once per action and device; rebuilt when the bindings change
     readonly Dictionary<string, string> keyboard = new();
     readonly Dictionary<string, string> gamepad = new();
+    int builtFor = -1;
 
     /// What the line shows now (empty when nothing in reach is usable).
     public string Shown => Line?.Value ?? "";
@@ -37,17 +38,38 @@ public sealed class UsePromptLine : Behaviour
         var action = Controller.IsAlive() ? UsePrompt.Describe(Controller!.AimedObject, World.Settings) : null;
         string shown = action is null ? "" : Labelled(action, World.ControlScheme().Kind == ControlKind.Gamepad);
         if (!ReferenceEquals(shown, Line.Value)) Line.Value = shown;
-        if (Backing is not null) Backing.Enabled = shown.Length > 0;
+        if (Backing is not null)
+        {
+            Backing.Enabled = shown.Length > 0;
+            // the plate grows with the player's text size, so a long line still fits on one
+            var layout = Backing.Owner.GetBehaviour<RectLayout>();
+            if (layout is not null)
+            {
+                plateSize ??= layout.Size;
+                var wanted = plateSize.Value * World.Ui().InterfaceTextScale;
+                if (layout.Size != wanted) layout.Size = wanted;
+            }
+        }
     }
+
+    System.Numerics.Vector2? plateSize;
 
     string Labelled(string action, bool pad)
     {
         // a locked door needs no key in front of it: pressing changes nothing
         if (action == UsePrompt.LockedNeedsRedKey || action == UsePrompt.Locked) return action;
+        var controls = World.PlayerControls();
+        if (controls.Version != builtFor)
+        {
+            keyboard.Clear();
+            gamepad.Clear();
+            builtFor = controls.Version;
+        }
         var cache = pad ? gamepad : keyboard;
         if (!cache.TryGetValue(action, out var line))
         {
-            line = (pad ? GamepadKey : KeyboardKey) + Gap + action;
+            string key = controls.Label(VirtualButtons.Use, pad);
+            line = key.Length == 0 ? action : key + Gap + action;
             cache[action] = line;
         }
         return line;

@@ -18,6 +18,7 @@ public static class WorkbenchScenes
         catalogue.Register(SandboxScene.Name, Workbench(SandboxScene.Build));
         catalogue.Register(WorldInterfaceBench.Name, Workbench(WorldInterfaceBench.Build));
         catalogue.Register(RewardedVideoBench.Name, Workbench(RewardedVideoBench.Build));
+        catalogue.Register(AccessBench.Name, Workbench(AccessBench.Build));
         catalogue.Register(options.OptionsPreviewScene.Name, Workbench(options.OptionsPreviewScene.Build));
     }
 

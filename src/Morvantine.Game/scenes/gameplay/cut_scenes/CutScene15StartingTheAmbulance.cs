@@ -5,6 +5,7 @@ using Morvantine.Engine.Core;
 using Morvantine.Engine.Effects;
 using Morvantine.Engine.Mathematics;
 using Morvantine.Engine.Rendering;
+using Morvantine.Game.access;
 using Morvantine.Game.scenes.gameplay.kit;
 using Morvantine.Game.scenes.gameplay.levels;
 using Morvantine.Game.services;
@@ -97,12 +98,17 @@ public static class CutScene15StartingTheAmbulance
             if (SoundOn()) sound.PlayOneShot(Clips.Sparks);
         });
         cues.Bind("Spark Out", () => flash.Owner.SetActive(false));
-        cues.Bind("Cough", () => { if (SoundOn()) sound.PlayOneShot(Clips.TruckEngine, 0.6f); });
+        cues.Bind("Cough", () =>
+        {
+            if (SoundOn()) sound.PlayOneShot(Clips.TruckEngine, 0.6f);
+            world.Captions().Say(CaptionCues.AmbulanceEngine, sound.Owner.Transform.Position);
+        });
         cues.Bind("Catches", () =>
         {
             headlights.SetActive(true);
             beacons.SetActive(true);
             if (SoundOn()) sound.PlayOneShot(Clips.TruckEngine);
+            world.Captions().Say(CaptionCues.AmbulanceEngine, sound.Owner.Transform.Position);
         });
         var timeline = new AnimationClip(ClipName + " Cues", Length);
         foreach (float t in new[] { FirstSpark, Cough, Catches })

@@ -4,6 +4,7 @@ using Morvantine.Engine.Mathematics;
 using Morvantine.Engine.Rendering;
 using Morvantine.FirstPerson.Characters;
 using Morvantine.FirstPerson.Weapons;
+using Morvantine.Game.access;
 
 namespace Morvantine.Game.scenes.gameplay.kit;
 
@@ -21,6 +22,7 @@ public static class SceneCharacters
         var character = Character.Create(c.World, parent, kind, feet, yawDegrees);
         character.Grid = c.GridAt(feet);
         character.PatrolRoute.AddRange(route);
+        character.Owner.AddBehaviour<CharacterCaptions>().Character = character;
         return character;
     }
 

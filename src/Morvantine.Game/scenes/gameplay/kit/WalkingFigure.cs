@@ -2,6 +2,7 @@ using System.Numerics;
 using Morvantine.Engine.Audio;
 using Morvantine.Engine.Core;
 using Morvantine.FirstPerson.Characters;
+using Morvantine.Game.access;
 using Morvantine.Game.services;
 
 namespace Morvantine.Game.scenes.gameplay.kit;
@@ -60,5 +61,6 @@ public sealed class WalkingFigure : Behaviour
         sinceStep = 0f;
         Steps++;
         if (Voice is not null && World.Settings.GetInt(SettingsKeys.Sound) == 0) Voice.PlayOneShot(Clips.Footstep, StepVolume);
+        World.Captions().SayOutOfSight(CaptionCues.Footsteps, Owner.Transform.Position, World);
     }
 }

@@ -3,6 +3,7 @@ using Morvantine.Engine.Core;
 using Morvantine.Engine.Mathematics;
 using Morvantine.Engine.Physics;
 using Morvantine.Engine.Rendering;
+using Morvantine.Game.access;
 using Morvantine.Game.hazards;
 using Morvantine.Game.level_play;
 using Morvantine.Game.scenes.gameplay.kit;
@@ -20,7 +21,6 @@ public static class Level01Morgue
     static readonly Material KeyMetal = new(new Colour(0.75f, 0.2f, 0.15f), TextureKind.Metal, 2f)
         { Specular = 0.8f, Emissive = new Colour(0.18f, 0.03f, 0.02f) };
     static readonly Colour KeyGlint = new(1f, 0.45f, 0.35f);
-    static readonly Material KeyTag = new(new Colour(0.7f, 0.65f, 0.5f), TextureKind.Cloth, 1f);
 
     public sealed record Content(SceneObject KeyTemplate, RandomSpawner Spawner, SceneObject Exit,
         MorgueCabinetHandler[] Drawers, CabardHandler Cabinet, Checkpoint[] Checkpoints, ObstacleController Lamp, CableShock Cable);
@@ -96,7 +96,8 @@ public static class Level01Morgue
         StoryProps.Part(world, key, "Bow", Mesh.Cylinder, KeyMetal, new Vector3(0f, 0.015f, 0f), new Vector3(0.07f, 0.02f, 0.07f));
         StoryProps.Part(world, key, "Shaft", Mesh.Box, KeyMetal, new Vector3(0.09f, 0.015f, 0f), new Vector3(0.13f, 0.015f, 0.018f));
         StoryProps.Part(world, key, "Bit", Mesh.Box, KeyMetal, new Vector3(0.145f, 0.015f, 0.02f), new Vector3(0.025f, 0.015f, 0.04f));
-        StoryProps.Part(world, key, "Tag", Mesh.Box, KeyTag, new Vector3(-0.08f, 0.006f, 0.03f), new Vector3(0.07f, 0.008f, 0.045f));
+        // the tag carries the key's colour and its shape, for players who cannot tell the colours apart
+        ColourPlates.OnKeyTag(world, key, ColourCodes.RedName, new Vector3(-0.09f, 0.006f, 0.035f), new Vector3(0.09f, 0.008f, 0.07f));
         Highlight.On(key, KeyGlint).GlintOffset = new Vector3(0.03f, 0.03f, 0f);
         return key;
     }
