@@ -74,17 +74,17 @@ public sealed class MonkeyPlayer : IInputSource
             state.AddWheel(scroll);
             wheels++;
         }
-        bool quitOpen = QuitYesShowing() is not null;
+        bool quitOpen = QuitShowing() is not null;
         if (quitOpen) ReleaseSubmitKeys(state);
         state.EndFrame();
         Resize();
         Point(scroll);
-        if (quitOpen) KeepPointerOffYes();
+        if (quitOpen) KeepPointerOffQuit();
     }
 
     // The run is there to explore, not to end itself: while "Quit the game?" is up, nothing presses
-    // Yes, neither the pointer nor the keys that press the selected button.
-    Button? QuitYesShowing() => MonkeyTargets.QuitYes(world) is { Owner.ActiveInHierarchy: true } yes ? yes : null;
+    // Quit, neither the pointer nor the keys that press the selected button.
+    Button? QuitShowing() => MonkeyTargets.QuitButton(world) is { Owner.ActiveInHierarchy: true } quit ? quit : null;
 
     void ReleaseSubmitKeys(InputState state)
     {
@@ -96,13 +96,13 @@ public sealed class MonkeyPlayer : IInputSource
             }
     }
 
-    void KeepPointerOffYes()
+    void KeepPointerOffQuit()
     {
-        var yes = QuitYesShowing();
-        if (yes is null) return;
+        var quit = QuitShowing();
+        if (quit is null) return;
         var ui = world.Ui();
         ui.Refresh();
-        if (!MonkeyTargets.Contains(yes, ui.Pointer.Position)) return;
+        if (!MonkeyTargets.Contains(quit, ui.Pointer.Position)) return;
         dragFrames = 0;
         clickPhase = -1;
         ui.Pointer.Set(new Vector2(-1f, -1f), down: false);
@@ -180,9 +180,9 @@ public sealed class MonkeyPlayer : IInputSource
     bool PickPoint(Vector2 size, out Vector2 at)
     {
         at = new Vector2(Between(0f, size.X), Between(0f, size.Y));
-        // Anywhere but on Yes to "Quit the game?": the run is there to explore, not to end.
-        var yes = MonkeyTargets.QuitYes(world);
-        return yes is null || !yes.Owner.ActiveInHierarchy || !MonkeyTargets.Contains(yes, at);
+        // Anywhere but on the exit prompt's Quit: the run is there to explore, not to end.
+        var quit = MonkeyTargets.QuitButton(world);
+        return quit is null || !quit.Owner.ActiveInHierarchy || !MonkeyTargets.Contains(quit, at);
     }
 
     void CountScene()
