@@ -30,7 +30,7 @@ public sealed class FrontEndBot
     {
         if (world.ActiveSceneName == VehicleSelectionScene.Name) { vehicleScene.Think(); return; }
         controls.Release();
-        if (world.ActiveSceneName != MainMenuScene.Name || controls.Clicking || quitting) return;
+        if (world.ActiveSceneName != MainMenuScene.Name || quitting) return;
         if (GamePlay.Instance is { } played && !ReferenceEquals(played, atStart))
         {
             // back in the menu after the levels: the walkthrough is over
@@ -39,6 +39,7 @@ public sealed class FrontEndBot
             world.Quit();
             return;
         }
+        if (controls.Clicking) return;
         if (Shown("Accept") is { } accept) { controls.ClickOn(world, accept); return; }
         if (Shown("Stay") is { } stay) { controls.ClickOn(world, stay); return; }
         if (Shown("Loading Screen") is not null) return; // on its way somewhere
@@ -49,7 +50,8 @@ public sealed class FrontEndBot
     void PickFirstLevel()
     {
         if (Shown("Level 1") is not { } first) return;
-        bool chosen = first.Children.Count > 0 && first.Children[0].ActiveSelf;
+        var marker = first.FindChild("Selected") ?? (first.Children.Count > 0 ? first.Children[0] : null);
+        bool chosen = marker is { ActiveSelf: true };
         if (!chosen) { controls.ClickOn(world, first); return; }
         if (Shown("Select Level") is { } confirm) controls.ClickOn(world, confirm);
     }
