@@ -32,7 +32,27 @@ public static class MainMenuScene
         MenuPrompts.BuildConsent(root, menu);
         MenuPrompts.BuildExitPrompt(root, menu);
         VersionCorner.Add(root);
+        AddKeys(root, menu);
         controllerObject.SetActive(true);
+    }
+
+    /// The panels a keyboard or a pad works, the lowest first.
+    static void AddKeys(SceneObject root, MainMenuGame menu)
+    {
+        var keys = root.AddBehaviour<MenuKeys>();
+        keys.Add(menu.LobbyPanel!, 1, Buttons(root, "Play", "Vehicles", "Options", "Rate Us", "More Games", "Privacy Policy", "Visit Site"));
+        keys.Add(root.FindChild(VehiclePickerView.PanelName)!, 6,
+            Buttons(root, "Previous Vehicle", "Unlock Vehicle", "Watch Ad", "Use Vehicle", "Picker Back", "Next Vehicle"));
+        keys.Add(menu.PrivacyPolicyPanel!, 2, Buttons(root, "Read Privacy Policy", "Accept"));
+        keys.Add(menu.ExitPopUp!, 2, Buttons(root, "Quit", "Stay"));
+    }
+
+    static Button[] Buttons(SceneObject root, params string[] names)
+    {
+        var all = root.FindBehavioursInChildren<Button>(includeInactive: true);
+        var found = new Button[names.Length];
+        for (int i = 0; i < names.Length; i++) found[i] = all.Find(b => b.Owner.Name == names[i])!;
+        return found;
     }
 
     static void BuildSounds(World world, SceneObject parent, MainMenuGame menu)

@@ -294,4 +294,21 @@ public sealed class MainMenuSceneTests : WorldTest
         }
         Assert.Equal(2, flashes); // at 3 s and at 4 s
     }
+
+    [Fact]
+    public void Keys_work_the_panel_on_top_and_never_the_lobby_under_the_exit_prompt()
+    {
+        using var f = new MenuFixture(Consented);
+        f.Tap(Key.Escape);
+        f.Tap(Key.Right); // Quit framed
+        f.Tap(Key.Right); // Stay framed
+        f.Tap(Key.Space);
+        Assert.False(f.Shown("Exit Pop Up"));
+        Assert.False(f.World.QuitRequested);
+        Assert.DoesNotContain("design MainMenu:PlayButtonClick:1", f.Analytics.Events);
+
+        f.Tap(Key.Down); // Play framed
+        f.Tap(Key.Space);
+        Assert.Equal("design MainMenu:PlayButtonClick:1", f.Analytics.Events[^1]);
+    }
 }
