@@ -51,6 +51,7 @@ public sealed class MonkeyPlayer : IInputSource
         float dt = world.Clock.RealDeltaTime > 0f ? world.Clock.RealDeltaTime : 1f / 60f;
         state.BeginFrame(dt);
         Focus(state);
+        bool quitOpen = QuitShowing() is not null;
         for (int i = 0; i < Keys.Length; i++)
         {
             if (Chance(0.015))
@@ -58,6 +59,8 @@ public sealed class MonkeyPlayer : IInputSource
                 held[i] = !held[i];
                 if (held[i]) keys++;
             }
+            // not even for a frame: a press and release in one frame still presses the framed button
+            if (quitOpen && Keys[i] is Key.Enter or Key.Space) held[i] = false;
             state.SetKey(Keys[i], held[i]);
         }
         if (Chance(0.01)) attack = !attack;
@@ -74,8 +77,6 @@ public sealed class MonkeyPlayer : IInputSource
             state.AddWheel(scroll);
             wheels++;
         }
-        bool quitOpen = QuitShowing() is not null;
-        if (quitOpen) ReleaseSubmitKeys(state);
         state.EndFrame();
         Resize();
         Point(scroll);
@@ -85,16 +86,6 @@ public sealed class MonkeyPlayer : IInputSource
     // The run is there to explore, not to end itself: while "Quit the game?" is up, nothing presses
     // Quit, neither the pointer nor the keys that press the selected button.
     Button? QuitShowing() => MonkeyTargets.QuitButton(world) is { Owner.ActiveInHierarchy: true } quit ? quit : null;
-
-    void ReleaseSubmitKeys(InputState state)
-    {
-        for (int i = 0; i < Keys.Length; i++)
-            if (Keys[i] is Key.Enter or Key.Space && held[i])
-            {
-                held[i] = false;
-                state.SetKey(Keys[i], false);
-            }
-    }
 
     void KeepPointerOffQuit()
     {
