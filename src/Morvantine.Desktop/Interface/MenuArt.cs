@@ -38,9 +38,10 @@ public static class MenuArt
     public static Painting NightWindow()
     {
         var scene = new Vector3[Width * Height];
-        for (int y = 0; y < Height; y++)
-        for (int x = 0; x < Width; x++)
-            scene[y * Width + x] = Outside((x + 0.5f) / Width, (y + 0.5f) / Height);
+        Parallel.For(0, Height, y =>
+        {
+            for (int x = 0; x < Width; x++) scene[y * Width + x] = Outside((x + 0.5f) / Width, (y + 0.5f) / Height);
+        });
 
         var wet = new Vector3[Width * Height]; // x, y: refraction offset in pixels; z: highlight
         var random = new Random(1207);
@@ -48,7 +49,8 @@ public static class MenuArt
         for (int i = 0; i < 90; i++) Streak(wet, random);
 
         var rgba = new byte[Width * Height * 4];
-        for (int y = 0; y < Height; y++)
+        Parallel.For(0, Height, y =>
+        {
         for (int x = 0; x < Width; x++)
         {
             int i = y * Width + x;
@@ -70,6 +72,7 @@ public static class MenuArt
             rgba[i * 4 + 2] = ToByte(c.Z);
             rgba[i * 4 + 3] = 255;
         }
+        });
         return new Painting(MenuSprites.NightWindow.Name, Width, Height, rgba);
     }
 
@@ -96,7 +99,7 @@ public static class MenuArt
 
         if (InBuilding(u, v, out bool tower))
         {
-            c = new Vector3(0.014f, 0.016f, 0.022f) + new Vector3(0.01f) * Fbm(u * 40f, v * 40f);
+            c = new Vector3(0.014f, 0.016f, 0.022f) + new Vector3(0.01f) * Noise(u * 60f, v * 60f);
             c += Window(u, v, tower);
         }
         c += RedCross(u, v);
@@ -160,7 +163,7 @@ public static class MenuArt
         float d = MathF.Min(MathF.Min(mullion * 1.78f, transom), sill);
         if (d < 0f)
         {
-            var steel = new Vector3(0.02f, 0.022f, 0.026f) * (0.7f + 0.6f * Fbm(u * 60f, v * 60f));
+            var steel = new Vector3(0.02f, 0.022f, 0.026f) * (0.7f + 0.6f * Noise(u * 90f, v * 90f));
             float rim = MathF.Exp(d * 400f) * 0.08f;
             return steel + new Vector3(0.4f, 0.45f, 0.55f) * rim;
         }
@@ -222,15 +225,15 @@ public static class MenuArt
     static Vector3 Blur(Vector3[] scene, int x, int y, int radius)
     {
         var sum = Vector3.Zero;
-        int n = 0;
-        for (int dy = -radius; dy <= radius; dy += radius)
-        for (int dx = -radius; dx <= radius; dx += radius)
+        // the middle and four neighbours: enough softness for glass, at a third of a full box's cost
+        Span<int> dxs = stackalloc int[] { 0, -radius, radius, 0, 0 };
+        Span<int> dys = stackalloc int[] { 0, 0, 0, -radius, radius };
+        for (int k = 0; k < 5; k++)
         {
-            int sx = Math.Clamp(x + dx, 0, Width - 1), sy = Math.Clamp(y + dy, 0, Height - 1);
+            int sx = Math.Clamp(x + dxs[k], 0, Width - 1), sy = Math.Clamp(y + dys[k], 0, Height - 1);
             sum += scene[sy * Width + sx];
-            n++;
         }
-        return sum / n;
+        return sum / 5f;
     }
 
     static float Smooth(float from, float to, float t)
@@ -259,14 +262,14 @@ public static class MenuArt
     static float Fbm(float x, float y)
     {
         float sum = 0f, amplitude = 0.5f;
-        for (int i = 0; i < 4; i++)
+        for (int i = 0; i < 3; i++)
         {
             sum += Noise(x, y) * amplitude;
             x = x * 2.03f + 17f;
             y = y * 2.03f + 5f;
             amplitude *= 0.5f;
         }
-        return sum / 0.9375f;
+        return sum / 0.875f;
     }
 
     static float Grain(int x, int y) => Hash(x * 7 + 3, y * 13 + 1) - 0.5f;
