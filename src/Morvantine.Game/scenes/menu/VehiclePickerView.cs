@@ -160,7 +160,7 @@ public static class VehiclePickerView
     static SceneObject Notice(SceneObject panel, string name, string text, Colour colour)
     {
         var card = UiFactory.Image(panel, name, Sprites.Panel, colour);
-        card.Layout().Place(Anchor.Centre, new Vector2(640f, 150f), new Vector2(0f, -40f));
+        card.Layout().Place(Anchor.Centre, new Vector2(640f, 150f), new Vector2(0f, -150f));
         if (text.Length > 0)
             UiFactory.Label(card.Owner, "Text", text, 44f, UiFactory.TextColour, HorizontalAlign.Centre, bold: true)
                 .Layout().Stretch(24f, 0f, 24f, 0f);
