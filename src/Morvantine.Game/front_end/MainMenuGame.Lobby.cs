@@ -36,6 +36,8 @@ public partial class MainMenuGame
 
     /// Whether the next back-key press clicks.
     bool exitsound = true;
+    /// The options panel was open at the end of the last frame: the press that closes it is its own.
+    bool optionsWereOpen;
 
     int SoundSetting => World.Settings.GetInt(SettingsKeys.Sound);
 
@@ -79,6 +81,8 @@ public partial class MainMenuGame
         PriceDisplayStep();
     }
 
+    protected override void LateUpdate() => optionsWereOpen = Options is { IsOpen: true };
+
     protected override void OnApplicationQuit() => Analytics.LogEvent("MainMenu", "QuitGame", 1);
 
     static void InitialiseAds() => MobAdsNetwork.instance?.InitializeAds();
@@ -106,7 +110,7 @@ public partial class MainMenuGame
     void BackKeyStep()
     {
         if (LobbyPanel is not { ActiveInHierarchy: true }) return;
-        if (Options is { IsOpen: true }) return;
+        if (Options is { IsOpen: true } || optionsWereOpen) return;
         if (!World.Input.Button(VirtualButtons.Back).PressedThisFrame) return;
         int sound = SoundSetting;
         if (sound == 0 && exitsound)

@@ -62,6 +62,19 @@ public sealed class FrontEndBotTests : WorldTest
     }
 
     [Fact]
+    public void A_run_that_began_in_a_level_ends_once_it_is_back_in_the_menu()
+    {
+        var world = new World(new RecordingLog());
+        world.Scenes.Register(MainMenuScene.Name, w => LevelSelectOnly(w, new List<string>()));
+        GamePlay.Instance = new GamePlay(); // the level the run started in
+        var bot = new FrontEndBot(world, new BotControls());
+        world.LoadSceneNow(MainMenuScene.Name);
+        world.Tick(1f / 60f);
+        bot.Think();
+        Assert.True(world.QuitRequested);
+    }
+
+    [Fact]
     public void Back_in_the_menu_after_playing_it_ends_the_run()
     {
         var world = new World(new RecordingLog());

@@ -12,8 +12,8 @@ public sealed class FrontEndBot
     readonly World world;
     readonly BotControls controls;
     readonly VehicleSceneBot vehicleScene;
-    /// The gameplay controller there was when the bot began (none, or one left from an earlier world):
-    /// a different one later means this run has played a level.
+    /// A gameplay controller already gone when the bot began (one left from an earlier world): any
+    /// other one seen later means this run has played a level, the one in play at the start included.
     readonly GamePlay? atStart;
     bool quitting;
 
@@ -22,7 +22,7 @@ public sealed class FrontEndBot
         this.world = world;
         this.controls = controls;
         vehicleScene = new VehicleSceneBot(world, controls);
-        atStart = GamePlay.Instance;
+        atStart = GamePlay.Instance.IsAlive() ? null : GamePlay.Instance;
     }
 
     /// One frame in a scene without a level in play.

@@ -209,6 +209,14 @@ public sealed class MainMenuSceneTests : WorldTest
         Assert.True(f.Menu.Options.IsOpen);
         f.Tap(Key.Escape);
         Assert.False(f.Shown("Exit Pop Up"));
+
+        // the press that closes the options, whichever of the two sees it first, does not open the prompt
+        f.Seconds(0.1f);
+        f.Menu.Options.Close();
+        f.Tap(Key.Escape);
+        Assert.False(f.Shown("Exit Pop Up"));
+        f.Tap(Key.Escape);
+        Assert.True(f.Shown("Exit Pop Up"));
     }
 
     [Fact]
