@@ -11,7 +11,7 @@ namespace Morvantine.Game.front_end;
 /// rewarded video. It never stores the chosen vehicle; the vehicle scene does.
 public partial class MainMenuGame
 {
-    public const int VehicleCount = 6;
+    public const int VehicleCount = vehicles.VehicleModels.Count;
     const int VideoVehicle = 5;
     const float NoticeSeconds = 1f;
     static readonly int[] Prices = { 0, 100, 200, 300, 400 };

@@ -25,6 +25,10 @@ public static class MenuPrompts
     {
         var screen = Screen(canvasRoot, "Loading Screen", Night);
         menu.LoadingScreenPanel = screen;
+        // the night outside, barely there, so the wait is spent at the window rather than in a void
+        var night = UiFactory.Image(screen, "Night", MenuSprites.NightWindow, new Colour(0.62f, 0.62f, 0.66f));
+        night.Layout().Stretch();
+        night.RaycastTarget = false;
         var mark = UiFactory.Label(screen, "Mark", LobbyView.Title, 72f, new Colour(0.36f, 0.05f, 0.04f), HorizontalAlign.Centre, bold: true);
         mark.Layout().Place(Anchor.Centre, new Vector2(1000f, 100f), new Vector2(0f, -40f));
 
