@@ -1,11 +1,13 @@
 using System.Numerics;
 using Morvantine.Engine.Core;
+using Morvantine.Engine.Effects;
 using Morvantine.Engine.Input;
 using Morvantine.Engine.Mathematics;
 using Morvantine.Engine.Rendering;
 using Morvantine.Engine.UI;
 using Morvantine.Game.front_end;
 using Morvantine.Game.front_end.vehicles;
+using Morvantine.Game.world;
 
 namespace Morvantine.Game.scenes.menu;
 
@@ -76,6 +78,8 @@ public static class VehiclePickerView
 
         menu.NotEnoughCoins = Notice(panel, "Not Enough Coins", NotEnoughCoinsText, UiFactory.BloodColour);
         var unlocked = Notice(panel, "Unlocked Image", "", new Colour(0.25f, 0.35f, 0.14f));
+        unlocked.AddBehaviour<SparklesHandler>();
+        unlocked.AddBehaviour<SparklesWhileShown>().Menu = menu;
         menu.UnlockedImage = unlocked;
         var unlockedText = UiFactory.Label(unlocked, "Unlock Text", UnlockedText, 54f, UiFactory.TextColour, HorizontalAlign.Centre, bold: true);
         menu.UNLOCKTEXT = unlockedText.Owner;
@@ -125,6 +129,13 @@ public static class VehiclePickerView
             cars[i]!.SetActive(i == 0);
         }
         menu.AllCars = cars;
+
+        var sparkles = world.CreateObject("Sparkles_Particles", stage, new Vector3(0f, 1f, 0f));
+        var settings = ParticlePresets.Sparkles();
+        settings.ShapeSize = new Vector3(1.2f, 0.8f, 1.2f);
+        sparkles.AddBehaviour<ParticleSystem>().Use(settings);
+        sparkles.SetActive(false);
+        menu.Sparkles_Particles = sparkles;
         stage.SetActive(false);
         return stage;
     }
@@ -210,6 +221,16 @@ public sealed class PickerView : Behaviour
     {
         if (World.Input.Button(VirtualButtons.Back).PressedThisFrame) Close();
     }
+}
+
+/// The unlocked notice lights the sparkles over the plinth while it shows.
+public sealed class SparklesWhileShown : Behaviour
+{
+    public MainMenuGame Menu = null!;
+
+    protected override void OnEnable() => GetBehaviour<SparklesHandler>()?.SparklesHandler_Func();
+
+    protected override void OnDisable() => Menu.Sparkles_Particles?.GetBehaviour<ParticleSystem>()?.Stop();
 }
 
 /// Turns the vehicle on show slowly, so the player sees it from every side.

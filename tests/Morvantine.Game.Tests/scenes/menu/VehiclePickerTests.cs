@@ -59,8 +59,11 @@ public sealed class VehiclePickerTests : WorldTest
         Assert.False(f.Shown("Purchase Panel"));
         Assert.True(Interactable(f, "Use Vehicle"));
         Assert.Contains("info: Unlocked Text Appear", f.Log.Lines);
+        var sparkles = f.Menu.Sparkles_Particles!.GetBehaviour<Engine.Effects.ParticleSystem>()!;
+        Assert.True(sparkles.IsPlaying);
         f.Seconds(1.05f);
         Assert.False(f.Shown("Unlocked Image"));
+        Assert.False(sparkles.IsPlaying);
     }
 
     [Fact]
