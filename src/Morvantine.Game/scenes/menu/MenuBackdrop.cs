@@ -36,6 +36,9 @@ public static class MenuBackdrop
         var camera = eye.AddBehaviour<Camera>();
         camera.FieldOfView = 55f;
         camera.IsMain = true;
+        var view = eye.AddBehaviour<FlashView>();
+        view.Camera = camera;
+        view.Menu = menu;
 
         var sky = new Material { Colour = new Colour(0.75f, 0.8f, 0.95f), Emissive = new Colour(0.82f, 0.88f, 1f) };
         var bulk = new Material { Colour = Colour.Black, Emissive = new Colour(0.008f, 0.01f, 0.016f) };
@@ -61,7 +64,8 @@ public static class MenuBackdrop
         settings.EndColour = new Colour(0.2f, 0.24f, 0.32f, 0.5f);
         settings.ShapeSize = new Vector3(10f, 0.5f, 6f);
         settings.Gravity = new Vector3(-1.5f, -4f, 0f); // wind-driven
-        menu.Storm_Particles = rain.AddBehaviour<ParticleSystem>().Use(settings);
+        // already falling when the first flash shows it; the flash's own play keeps it going
+        menu.Storm_Particles = rain.AddBehaviour<ParticleSystem>().Use(settings, playOnEnable: true);
         return stage;
     }
 
@@ -71,4 +75,15 @@ public static class MenuBackdrop
         o.Transform.LocalScale = size;
         o.AddBehaviour<MeshRenderer>().Set(Mesh.Box, material);
     }
+}
+
+/// The storm stage is drawn only while the lightning shows it: behind the painted window it would
+/// cost a full 3D frame for nothing.
+public sealed class FlashView : Behaviour
+{
+    public Camera Camera = null!;
+    public MainMenuGame Menu = null!;
+
+    // after the routines, so the frame the picture goes off already draws the flash
+    protected override void LateUpdate() => Camera.IsActive = Menu.BG1 is not { Enabled: true };
 }

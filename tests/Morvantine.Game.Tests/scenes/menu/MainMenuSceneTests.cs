@@ -1,4 +1,5 @@
 using Morvantine.Engine.Audio;
+using Morvantine.Engine.Rendering;
 using Morvantine.Engine.Input;
 using Morvantine.Game.autoplay;
 using Morvantine.Game.front_end;
@@ -266,23 +267,23 @@ public sealed class MainMenuSceneTests : WorldTest
     }
 
     [Fact]
-    public void The_background_is_off_for_0_2_s_in_every_3_2_s_while_the_storm_plays()
+    public void The_background_is_off_for_0_2_s_in_every_3_2_s_and_the_storm_is_drawn_only_then()
     {
         using var f = new MenuFixture(Consented);
         var bg = f.Menu.BG1!;
-        var storm = f.Menu.Storm_Particles!;
+        var rendering = f.World.Rendering();
         var off = new List<int>();
         for (int frame = 1; frame <= 384; frame++) // 6.4 s
         {
             f.World.Tick(MenuFixture.Frame);
             if (!bg.Enabled) off.Add(frame);
+            Assert.Equal(bg.Enabled ? null : "Flash Camera", rendering.ActiveCamera?.Owner.Name);
         }
         // two flashes of twelve frames, starting 3 s and 6.2 s after the menu began
         Assert.Equal(24, off.Count);
         Assert.InRange(off[0], 179, 181);
         Assert.Equal(off[0] + 11, off[11]);
         Assert.InRange(off[12] - off[0], 191, 193);
-        Assert.True(storm.IsPlaying);
     }
 
     [Fact]
