@@ -23,6 +23,7 @@ public static class SpriteArt
     {
         var all = new Dictionary<string, SpriteTexture>(StringComparer.Ordinal);
         foreach (var sprite in Sprites.All) all[sprite.Name] = Make(sprite, font);
+        foreach (var paint in MenuArt.Paintings) { var p = paint(); all[p.Name] = MenuArt.Upload(p); }
         return all;
     }
 

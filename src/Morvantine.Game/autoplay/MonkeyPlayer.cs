@@ -51,6 +51,7 @@ public sealed class MonkeyPlayer : IInputSource
         float dt = world.Clock.RealDeltaTime > 0f ? world.Clock.RealDeltaTime : 1f / 60f;
         state.BeginFrame(dt);
         Focus(state);
+        bool quitOpen = QuitShowing() is not null;
         for (int i = 0; i < Keys.Length; i++)
         {
             if (Chance(0.015))
@@ -58,6 +59,8 @@ public sealed class MonkeyPlayer : IInputSource
                 held[i] = !held[i];
                 if (held[i]) keys++;
             }
+            // not even for a frame: a press and release in one frame still presses the framed button
+            if (quitOpen && Keys[i] is Key.Enter or Key.Space) held[i] = false;
             state.SetKey(Keys[i], held[i]);
         }
         if (Chance(0.01)) attack = !attack;
@@ -74,35 +77,23 @@ public sealed class MonkeyPlayer : IInputSource
             state.AddWheel(scroll);
             wheels++;
         }
-        bool quitOpen = QuitYesShowing() is not null;
-        if (quitOpen) ReleaseSubmitKeys(state);
         state.EndFrame();
         Resize();
         Point(scroll);
-        if (quitOpen) KeepPointerOffYes();
+        if (quitOpen) KeepPointerOffQuit();
     }
 
     // The run is there to explore, not to end itself: while "Quit the game?" is up, nothing presses
-    // Yes, neither the pointer nor the keys that press the selected button.
-    Button? QuitYesShowing() => MonkeyTargets.QuitYes(world) is { Owner.ActiveInHierarchy: true } yes ? yes : null;
+    // Quit, neither the pointer nor the keys that press the selected button.
+    Button? QuitShowing() => MonkeyTargets.QuitButton(world) is { Owner.ActiveInHierarchy: true } quit ? quit : null;
 
-    void ReleaseSubmitKeys(InputState state)
+    void KeepPointerOffQuit()
     {
-        for (int i = 0; i < Keys.Length; i++)
-            if (Keys[i] is Key.Enter or Key.Space && held[i])
-            {
-                held[i] = false;
-                state.SetKey(Keys[i], false);
-            }
-    }
-
-    void KeepPointerOffYes()
-    {
-        var yes = QuitYesShowing();
-        if (yes is null) return;
+        var quit = QuitShowing();
+        if (quit is null) return;
         var ui = world.Ui();
         ui.Refresh();
-        if (!MonkeyTargets.Contains(yes, ui.Pointer.Position)) return;
+        if (!MonkeyTargets.Contains(quit, ui.Pointer.Position)) return;
         dragFrames = 0;
         clickPhase = -1;
         ui.Pointer.Set(new Vector2(-1f, -1f), down: false);
@@ -180,9 +171,9 @@ public sealed class MonkeyPlayer : IInputSource
     bool PickPoint(Vector2 size, out Vector2 at)
     {
         at = new Vector2(Between(0f, size.X), Between(0f, size.Y));
-        // Anywhere but on Yes to "Quit the game?": the run is there to explore, not to end.
-        var yes = MonkeyTargets.QuitYes(world);
-        return yes is null || !yes.Owner.ActiveInHierarchy || !MonkeyTargets.Contains(yes, at);
+        // Anywhere but on the exit prompt's Quit: the run is there to explore, not to end.
+        var quit = MonkeyTargets.QuitButton(world);
+        return quit is null || !quit.Owner.ActiveInHierarchy || !MonkeyTargets.Contains(quit, at);
     }
 
     void CountScene()

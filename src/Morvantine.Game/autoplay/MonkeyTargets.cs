@@ -1,25 +1,22 @@
 using Morvantine.Engine.Core;
 using Morvantine.Engine.UI;
-using Morvantine.Game.scenes;
+using Morvantine.Game.front_end;
 
 namespace Morvantine.Game.autoplay;
 
 /// The buttons a random player could press now: active, interactable and laid out on screen. The
-/// quit prompt's Yes is left out, so a random run explores instead of ending itself.
+/// exit prompt's Quit is left out, so a random run explores instead of ending itself.
 public static class MonkeyTargets
 {
     public static void Buttons(World world, List<Button> into)
     {
-        var quitYes = QuitYes(world);
-        foreach (var root in world.Roots) Collect(root, quitYes, into);
+        var quit = QuitButton(world);
+        foreach (var root in world.Roots) Collect(root, quit, into);
     }
 
-    public static Button? QuitYes(World world)
-    {
-        foreach (var root in world.Roots)
-            if (root.FindBehaviourInChildren<QuitPrompt>(includeInactive: true)?.Yes is { } yes) return yes;
-        return null;
-    }
+    /// The menu's exit prompt's "Quit", while a menu is loaded.
+    public static Button? QuitButton(World world) =>
+        MainMenuGame.Instance is { IsDestroyed: false } menu ? menu.QuitButton : null;
 
     static void Collect(SceneObject o, Button? skip, List<Button> into)
     {

@@ -1,73 +1,85 @@
-using System.Numerics;
 using Morvantine.Engine.Audio;
 using Morvantine.Engine.Core;
-using Morvantine.Engine.Mathematics;
 using Morvantine.Engine.UI;
 using Morvantine.Game.front_end;
 using Morvantine.Game.level_play;
-using Morvantine.Game.scenes.gameplay;
-using Morvantine.Game.services;
+using Morvantine.Game.options;
 
 namespace Morvantine.Game.scenes.menu;
 
-/// A bare main menu until the real front end exists: the title, one button into the first level, the
-/// lobby music, and a quit prompt behind Escape.
+/// "MainMenu": the lobby over the hospital at night, the first-run consent, the vehicle picker, the
+/// level select, the options and the exit prompt, all on one canvas and one controller.
 public static class MainMenuScene
 {
     public const string Name = GamePlay.MainMenuScene;
 
     public static void Build(World world)
     {
+        var controllerObject = world.CreateObject("Main Menu");
+        controllerObject.SetActive(false); // wired first, so its creation step finds every part
+        var menu = controllerObject.AddBehaviour<MainMenuGame>();
+
+        BuildSounds(world, controllerObject, menu);
+        var stage = MenuBackdrop.BuildStage(world, menu);
         var canvas = UiFactory.Canvas(world, "Main Menu Canvas");
-        var backdrop = UiFactory.Image(canvas.Owner, "Backdrop", Sprites.Vignette, new Colour(0.02f, 0.025f, 0.024f));
-        backdrop.Layout().Stretch();
-        var title = UiFactory.Label(canvas.Owner, "Title", "MORVANTINE", 140f, UiFactory.TextColour, HorizontalAlign.Centre, bold: true);
-        title.Layout().Place(Anchor.Top, new Vector2(1400f, 220f), new Vector2(0f, 260f));
-        var tagline = UiFactory.Label(canvas.Owner, "Tagline", "You wake on a slab in the hospital morgue. Get out.", 40f,
-            UiFactory.DimTextColour, HorizontalAlign.Centre);
-        tagline.Layout().Place(Anchor.Top, new Vector2(1400f, 80f), new Vector2(0f, 420f));
+        var root = canvas.Owner;
+        var backdrop = MenuBackdrop.BuildPicture(root, menu);
+        LobbyView.Build(root, menu);
+        LevelSelectPanel.Build(world, root, menu);
+        VehiclePickerView.Build(root, menu, backdrop, stage);
+        menu.Options = OptionsMenu.AddTo(root);
+        MenuPrompts.BuildLoading(root, menu);
+        MenuPrompts.BuildConsent(root, menu);
+        MenuPrompts.BuildExitPrompt(root, menu);
+        VersionCorner.Add(root);
+        AddKeys(root, menu);
+        controllerObject.SetActive(true);
+    }
 
-        var play = UiFactory.Button(canvas.Owner, "Play", "Play", UiFactory.BloodColour, 46f);
-        play.Layout().Place(Anchor.Centre, new Vector2(420f, 110f), new Vector2(0f, 160f));
-        play.OnClick.Add(() => StartFirstLevel(world));
-        VersionCorner.Add(canvas.Owner);
+    /// The panels a keyboard or a pad works, the lowest first.
+    static void AddKeys(SceneObject root, MainMenuGame menu)
+    {
+        var keys = root.AddBehaviour<MenuKeys>();
+        keys.Add(menu.LobbyPanel!, 1, Buttons(root, "Play", "Vehicles", "Options", "Rate Us", "More Games", "Privacy Policy", "Visit Site"));
+        keys.Add(root.FindChild(VehiclePickerView.PanelName)!, 6,
+            Buttons(root, "Previous Vehicle", "Unlock Vehicle", "Watch Ad", "Use Vehicle", "Picker Back", "Next Vehicle"));
+        keys.Add(menu.PrivacyPolicyPanel!, 2, Buttons(root, "Read Privacy Policy", "Accept"));
+        keys.Add(menu.ExitPopUp!, 2, Buttons(root, "Quit", "Stay"));
+    }
 
-        var music = world.CreateObject("Lobby Music").AddBehaviour<AudioSource>();
-        music.Clip = Clips.LobbyMusic;
+    static Button[] Buttons(SceneObject root, params string[] names)
+    {
+        var all = root.FindBehavioursInChildren<Button>(includeInactive: true);
+        var found = new Button[names.Length];
+        for (int i = 0; i < names.Length; i++) found[i] = all.Find(b => b.Owner.Name == names[i])!;
+        return found;
+    }
+
+    static void BuildSounds(World world, SceneObject parent, MainMenuGame menu)
+    {
+        menu.TapSound = Source(world, parent, "Tap Sound", Clips.ButtonTap, 0.8f);
+        menu.BikeSelectSound = Source(world, parent, "Bike Select Sound", Clips.KeyPickup, 0.7f);
+        menu.ChangeBikeSound = Source(world, parent, "Change Bike Sound", Clips.DrawerSlide, 0.5f);
+        menu.NextBack = Source(world, parent, "Next Back Sound", Clips.ButtonTap, 0.6f);
+        var music = Source(world, parent, "Lobby Music", Clips.LobbyMusic, 0.6f);
         music.Loop = true;
-        music.Volume = 0.6f;
         music.IgnoreListenerPause = true; // a pause left over from play must not silence the menu
-        music.Owner.AddBehaviour<LobbyMusic>().Source = music;
-
-        BuildQuitPrompt(world, canvas.Owner);
+        menu.LobbySound = music;
     }
 
-    static void BuildQuitPrompt(World world, SceneObject root)
+    static AudioSource Source(World world, SceneObject parent, string name, AudioClip clip, float volume)
     {
-        var panel = UiFactory.Element(root, "Quit Prompt").Stretch().Owner;
-        var shade = UiFactory.Image(panel, "Backdrop", Sprite.None, new Colour(0f, 0f, 0f, 0.7f));
-        shade.Layout().Stretch();
-        var card = UiFactory.Image(panel, "Card", Sprites.Panel, UiFactory.PanelColour with { A = 0.96f });
-        card.Layout().Place(Anchor.Centre, new Vector2(760f, 360f));
-        var question = UiFactory.Label(card.Owner, "Question", QuitPrompt.Question, 56f, UiFactory.TextColour, HorizontalAlign.Centre, bold: true);
-        question.Layout().Place(Anchor.Top, new Vector2(700f, 90f), new Vector2(0f, 50f));
-        var yes = UiFactory.Button(card.Owner, "Yes", "Yes", UiFactory.BloodColour, 40f);
-        yes.Layout().Place(Anchor.Bottom, new Vector2(260f, 96f), new Vector2(-150f, -50f));
-        var no = UiFactory.Button(card.Owner, "No", "No", null, 40f);
-        no.Layout().Place(Anchor.Bottom, new Vector2(260f, 96f), new Vector2(150f, -50f));
-        panel.SetActive(false);
-
-        var prompt = root.AddBehaviour<QuitPrompt>();
-        prompt.Panel = panel;
-        prompt.Yes = yes;
-        prompt.No = no;
+        var source = world.CreateObject(name, parent).AddBehaviour<AudioSource>();
+        source.Clip = clip;
+        source.Volume = volume;
+        return source;
     }
 
-    /// What choosing the first level on the level select does.
-    public static void StartFirstLevel(World world)
+    /// A button that clicks and then does its work, as every menu button does.
+    public static Button Bind(this Button button, MainMenuGame menu, Action action)
     {
-        MainMenuGame.WhichLevelLoad = 0;
-        world.Settings.SetInt(SettingsKeys.SaveLevelValue, 0);
-        world.LoadScene(MorvantineScene.Name);
+        button.OnClick.Add(menu.TapSound_Func);
+        button.OnClick.Add(action);
+        return button;
     }
 }

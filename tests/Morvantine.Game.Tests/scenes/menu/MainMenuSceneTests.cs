@@ -1,118 +1,323 @@
-using System.Numerics;
-using Morvantine.Engine.Core;
-using Morvantine.Engine.UI;
+using Morvantine.Engine.Audio;
+using Morvantine.Engine.Rendering;
+using Morvantine.Engine.Input;
+using Morvantine.Game.autoplay;
 using Morvantine.Game.front_end;
-using Morvantine.Game.level_play;
-using Morvantine.Game.scenes;
-using Morvantine.Game.scenes.menu;
-using Morvantine.Game.scenes.gameplay;
-using Morvantine.Game.story;
 
 namespace Morvantine.Game.Tests.scenes.menu;
 
 public sealed class MainMenuSceneTests : WorldTest
 {
+    static readonly Dictionary<string, int> Consented = new() { ["PrivacyPolicy"] = 1, ["ConsentSet"] = 1, ["OneTime"] = 1 };
+
+    static Dictionary<string, int> ConsentedWith(params (string key, int value)[] extra)
+    {
+        var stored = new Dictionary<string, int>(Consented);
+        foreach (var (key, value) in extra) stored[key] = value;
+        return stored;
+    }
+
     [Fact]
-    public void Clicking_play_starts_the_first_level()
+    public void A_fresh_install_seeds_the_first_run_waits_on_the_consent_and_starts_the_ads_once_on_accept()
     {
-        MainMenuGame.WhichLevelLoad = 6;
-        var world = new World();
-        GameScenes.RegisterAll(world.Scenes);
-        world.LoadSceneNow(GameScenes.FirstScene);
-        world.Settings.SetInt("SaveLevelValue", 6);
-        var ui = world.Ui();
-        ui.WindowSize = new Vector2(1280, 720);
-        world.Tick(1f / 60f);
-        ui.Refresh();
-        var play = world.FindByName("Play")!.GetBehaviour<RectLayout>()!.ScreenRect.Centre;
+        using var f = new MenuFixture();
 
-        ui.Pointer.Set(play, down: true);
-        world.Tick(1f / 60f);
-        ui.Pointer.Set(play, down: false);
-        world.Tick(1f / 60f);
-        for (int i = 0; i < 10; i++) world.Tick(1f / 60f);
+        Assert.Equal(1, f.Stored("OneTime"));
+        Assert.Equal(1, f.Stored("UnlockLevelValue"));
+        Assert.Equal(1, f.Stored("UnlockBike0"));
+        Assert.Equal(0, f.Stored("Sound"));
+        Assert.Equal(0, f.Stored("Vibrate"));
+        Assert.Equal(0, f.Stored("Music"));
+        Assert.Equal(new[] { "info: Sound On Func Called", "info: Vibration On Func Called", "info: Music On Func Called" },
+            f.Log.Lines.Where(l => l.Contains("Func Called")));
+        Assert.Equal(new[] { 300 }, f.Vibration.Calls);
+        Assert.Equal(new[] { "init" }, f.Analytics.Events);
+        Assert.Equal(0, f.Ads.InitializeCalls);
 
-        Assert.Equal(MorvantineScene.Name, world.ActiveSceneName);
-        Assert.Equal(0, MainMenuGame.WhichLevelLoad);
-        Assert.Equal(0, world.Settings.GetInt("SaveLevelValue"));
-        Assert.Equal(0, GamePlay.Instance!.currentLevelIndex);
+        Assert.True(f.Shown("Loading Screen"));
+        Assert.False(f.Shown("Loading Image"));
+        Assert.False(f.Shown("Lobby"));
+        f.Seconds(1.9f);
+        Assert.False(f.Shown("Privacy Policy Panel"));
+        f.Seconds(0.2f);
+        Assert.True(f.Shown("Privacy Policy Panel"));
+        f.Seconds(5f);
+        Assert.True(f.Shown("Privacy Policy Panel")); // there is no way past it but accepting
+        Assert.False(f.Shown("Lobby"));
+
+        f.Click("Accept");
+        Assert.Equal(1, f.Stored("ConsentSet"));
+        Assert.Equal(1, f.Stored("PrivacyPolicy"));
+        Assert.True(f.Shown("Lobby"));
+        Assert.False(f.Shown("Loading Screen"));
+        Assert.False(f.Shown("Privacy Policy Panel"));
+        f.Seconds(1f);
+        Assert.Equal(1, f.Ads.InitializeCalls);
+        Assert.Equal(new[] { true }, f.Ads.ConsentsPassed);
     }
 
-    sealed class Keys : Engine.Input.IInputSource
+    [Fact]
+    public void After_consent_the_lobby_shows_at_once_the_ads_start_with_the_menu_and_nothing_is_seeded_again()
     {
-        public Engine.Input.Key? Tap;
+        using var f = new MenuFixture(ConsentedWith(("UnlockLevelValue", 4)));
 
-        public void Fill(Engine.Input.InputState state)
+        Assert.True(f.Shown("Lobby"));
+        Assert.False(f.Shown("Loading Screen"));
+        Assert.Equal(1, f.Ads.InitializeCalls);
+        Assert.Equal(4, f.Stored("UnlockLevelValue"));
+        Assert.Equal(new[] { "init" }, f.Analytics.Events);
+    }
+
+    [Fact]
+    public void Sound_off_at_launch_shows_its_picture_mutes_the_effects_and_clicks_nothing()
+    {
+        using var f = new MenuFixture(ConsentedWith(("Sound", 1)));
+        var m = f.Menu;
+
+        Assert.True(m.SoundOffImage!.Enabled);
+        Assert.False(m.SoundOnImage!.Enabled);
+        Assert.True(m.TapSound!.Mute && m.BikeSelectSound!.Mute && m.ChangeBikeSound!.Mute);
+        Assert.False(m.TapSound.IsPlaying);
+        Assert.True(m.LobbySound!.IsPlaying);
+    }
+
+    [Fact]
+    public void Music_off_with_sound_on_stops_the_lobby_music_and_lets_the_effects_ignore_the_listener()
+    {
+        using var f = new MenuFixture(ConsentedWith(("Music", 1)));
+        var m = f.Menu;
+
+        Assert.False(m.LobbySound!.IsPlaying);
+        Assert.True(m.MusicOffImage!.Enabled);
+        Assert.False(m.MusicOnImage!.Enabled);
+        foreach (var s in new[] { m.TapSound!, m.BikeSelectSound!, m.ChangeBikeSound! })
         {
-            state.BeginFrame(1f / 60f);
-            if (Tap is { } key) state.PressKey(key);
-            state.EndFrame();
-            Tap = null;
+            Assert.True(s.IgnoreListenerPause);
+            Assert.True(s.IgnoreListenerVolume);
+            Assert.False(s.Mute);
         }
+        Assert.Equal(0, f.Stored("Sound"));
     }
 
-    static (World world, Keys keys) Menu(int music = 0)
+    [Fact]
+    public void VibrationOff_switches_vibration_on_with_a_300_ms_buzz_and_VibrationOn_switches_it_off()
     {
-        var world = new World();
-        world.Settings.SetInt("Music", music);
-        var keys = new Keys();
-        world.InputSource = keys;
-        GameScenes.RegisterAll(world.Scenes);
-        world.LoadSceneNow(GameScenes.FirstScene);
-        world.Ui().WindowSize = new Vector2(1280, 720);
-        world.Tick(1f / 60f);
-        return (world, keys);
+        using var f = new MenuFixture(ConsentedWith(("Vibrate", 1)));
+        var m = f.Menu;
+        Assert.Empty(f.Vibration.Calls);
+        Assert.True(m.VibrationOffImage!.Enabled);
+
+        m.VibrationOff();
+        Assert.Equal(0, f.Stored("Vibrate"));
+        Assert.True(m.VibrationOnImage!.Enabled);
+        Assert.False(m.VibrationOffImage.Enabled);
+        Assert.Equal(new[] { 300 }, f.Vibration.Calls);
+        Assert.Contains("info: Vibration On Func Called", f.Log.Lines);
+
+        f.Click("Vibration"); // the switch shows "on", so it turns vibration off
+        Assert.Equal(1, f.Stored("Vibrate"));
+        Assert.True(m.VibrationOffImage.Enabled);
+        Assert.Equal(new[] { 300 }, f.Vibration.Calls);
+        Assert.Contains("info: Vibration off Func Called", f.Log.Lines);
     }
 
     [Theory]
-    [InlineData(0, true)]
-    [InlineData(1, false)]
-    public void The_menu_plays_the_lobby_music_while_music_is_on(int music, bool heard)
+    [InlineData("Sound", "Sound")]
+    [InlineData("Music", "Music")]
+    public void Each_switch_flips_its_setting_and_its_picture_back_and_forth(string button, string key)
     {
-        var (world, _) = Menu(music);
-        world.Tick(1f / 60f);
-        var source = world.FindByName("Lobby Music")!.GetBehaviour<Engine.Audio.AudioSource>()!;
-        Assert.Same(Engine.Audio.Clips.LobbyMusic, source.Clip);
-        Assert.True(source.Loop);
-        Assert.Equal(heard, source.IsPlaying);
-    }
-
-    void Click(World world, string name)
-    {
-        var ui = world.Ui();
-        ui.Refresh();
-        var at = world.FindByName(name)!.GetBehaviour<RectLayout>()!.ScreenRect.Centre;
-        ui.Pointer.Set(at, down: true);
-        world.Tick(1f / 60f);
-        ui.Pointer.Set(at, down: false);
-        world.Tick(1f / 60f);
+        using var f = new MenuFixture(Consented);
+        f.Click(button);
+        Assert.Equal(1, f.Stored(key));
+        Assert.True(f.World.FindByName(button + " Off")!.GetBehaviour<Engine.UI.Image>()!.Enabled);
+        f.Click(button);
+        Assert.Equal(0, f.Stored(key));
+        Assert.True(f.World.FindByName(button + " On")!.GetBehaviour<Engine.UI.Image>()!.Enabled);
     }
 
     [Fact]
-    public void Escape_opens_a_quit_prompt_no_closes_it_and_yes_quits()
+    public void A_stored_value_neither_0_nor_1_leaves_the_switch_as_built()
     {
-        var (world, keys) = Menu();
-        var prompt = world.FindBehaviours<QuitPrompt>()[0].Panel!; // hidden, so not found by name
-        Assert.False(prompt.ActiveSelf);
+        using var f = new MenuFixture(ConsentedWith(("Sound", 7)));
+        Assert.Equal(7, f.Stored("Sound"));
+        Assert.True(f.Menu.SoundOnImage!.Enabled);
+        Assert.False(f.Menu.SoundOffImage!.Enabled);
+    }
 
-        keys.Tap = Engine.Input.Key.Escape;
-        world.Tick(1f / 60f);
-        Assert.True(prompt.ActiveSelf);
-        Assert.True(world.FindBehaviours<Text>().Exists(t => t.Value == "Quit the game?" && t.Owner.ActiveInHierarchy));
+    [Fact]
+    public void The_back_key_clicks_once_until_Stay_re_arms_it_and_shows_the_exit_prompt_each_time()
+    {
+        using var f = new MenuFixture(Consented);
+        var tap = f.Menu.TapSound!;
+        f.Seconds(0.5f); // the click of the menu's opening has ended
+        Assert.False(tap.IsPlaying);
 
-        Click(world, "No");
-        Assert.False(prompt.ActiveSelf);
-        Assert.False(world.QuitRequested);
+        f.Tap(Key.Escape);
+        Assert.True(f.Shown("Exit Pop Up"));
+        Assert.True(tap.IsPlaying);
+        f.Seconds(0.5f);
 
-        keys.Tap = Engine.Input.Key.Escape;
-        world.Tick(1f / 60f);
-        keys.Tap = Engine.Input.Key.Escape;
-        world.Tick(1f / 60f);
-        Assert.False(prompt.ActiveSelf); // Escape closes it too
+        f.Tap(Key.Escape);
+        Assert.True(f.Shown("Exit Pop Up"));
+        Assert.False(tap.IsPlaying); // not armed again yet
 
-        keys.Tap = Engine.Input.Key.Escape;
-        world.Tick(1f / 60f);
-        Click(world, "Yes");
-        Assert.True(world.QuitRequested);
+        f.Click("Stay");
+        Assert.False(f.Shown("Exit Pop Up"));
+        f.Seconds(0.5f);
+        f.Tap(Key.Escape);
+        Assert.True(f.Shown("Exit Pop Up"));
+        Assert.True(tap.IsPlaying);
+    }
+
+    [Fact]
+    public void Holding_the_back_key_acts_once_not_in_every_frame()
+    {
+        using var f = new MenuFixture(Consented);
+        f.Seconds(0.5f);
+        f.Keys.Held = Key.Escape;
+        f.World.Tick(MenuFixture.Frame);
+        Assert.True(f.Shown("Exit Pop Up"));
+        f.Click("Stay"); // re-armed while the key is still down
+        f.Seconds(0.5f);
+        Assert.False(f.Shown("Exit Pop Up"));
+        Assert.False(f.Menu.TapSound!.IsPlaying);
+    }
+
+    [Fact]
+    public void The_back_key_does_nothing_while_the_lobby_is_hidden()
+    {
+        using var fresh = new MenuFixture();
+        fresh.Seconds(2.5f); // the consent is up, the lobby hidden
+        fresh.Tap(Key.Escape);
+        Assert.False(fresh.Shown("Exit Pop Up"));
+
+        using var f = new MenuFixture(Consented);
+        f.Click("Vehicles");
+        Assert.False(f.Shown("Lobby"));
+        f.Menu.LobbyPanel!.SetActive(false);
+        f.Menu.LevelSelection!.SetActive(true); // as the level select stands over the menu
+        f.Tap(Key.Escape);
+        Assert.False(f.Shown("Exit Pop Up"));
+    }
+
+    [Fact]
+    public void The_back_key_leaves_the_options_panel_alone()
+    {
+        using var f = new MenuFixture(Consented);
+        var panel = f.World.CreateObject("Options Panel");
+        f.Menu.Options!.Panel = panel;
+        f.Click("Options");
+        Assert.True(f.Menu.Options.IsOpen);
+        f.Tap(Key.Escape);
+        Assert.False(f.Shown("Exit Pop Up"));
+
+        // the press that closes the options, whichever of the two sees it first, does not open the prompt
+        f.Seconds(0.1f);
+        f.Menu.Options.Close();
+        f.Tap(Key.Escape);
+        Assert.False(f.Shown("Exit Pop Up"));
+        f.Tap(Key.Escape);
+        Assert.True(f.Shown("Exit Pop Up"));
+    }
+
+    [Fact]
+    public void Quit_ends_the_game_and_the_quit_is_reported_once_the_application_closes()
+    {
+        using var f = new MenuFixture(Consented);
+        f.Tap(Key.Escape);
+        f.Click("Quit");
+        Assert.True(f.World.QuitRequested);
+        f.World.NotifyQuit();
+        Assert.Equal("design MainMenu:QuitGame:1", f.Analytics.Events[^1]);
+    }
+
+    [Fact]
+    public void A_random_player_never_finds_the_exit_prompts_Quit_among_the_buttons_to_press()
+    {
+        using var f = new MenuFixture(Consented);
+        f.Tap(Key.Escape);
+        var buttons = new List<Engine.UI.Button>();
+        MonkeyTargets.Buttons(f.World, buttons);
+        var names = buttons.Select(b => b.Owner.Name).ToList();
+        Assert.Contains("Stay", names);
+        Assert.DoesNotContain("Quit", names);
+    }
+
+    [Fact]
+    public void Play_reports_the_click_and_shows_the_loading_panel_with_its_picture()
+    {
+        using var f = new MenuFixture(Consented);
+        f.Click("Play");
+        Assert.Equal("design MainMenu:PlayButtonClick:1", f.Analytics.Events[^1]);
+        Assert.True(f.Shown("Loading Screen"));
+        Assert.True(f.Shown("Loading Image"));
+    }
+
+    [Theory]
+    [InlineData("More Games", "https://store.morvantine.example/developer?id=Morvantine")]
+    [InlineData("Privacy Policy", "https://morvantine.example/privacy")]
+    [InlineData("Visit Site", "https://morvantine.example/")]
+    [InlineData("Rate Us", "market://details?id=com.morvantine.escape")]
+    public void The_lobby_links_open_their_pages(string button, string address)
+    {
+        using var f = new MenuFixture(Consented);
+        f.Click(button);
+        Assert.Equal(new[] { address }, f.Links.Opened);
+        if (button == "Rate Us") Assert.Equal("design MainMenu:RateUs:1", f.Analytics.Events[^1]);
+    }
+
+    [Fact]
+    public void The_background_is_off_for_0_2_s_in_every_3_2_s_and_the_storm_is_drawn_only_then()
+    {
+        using var f = new MenuFixture(Consented);
+        var bg = f.Menu.BG1!;
+        var rendering = f.World.Rendering();
+        var off = new List<int>();
+        for (int frame = 1; frame <= 384; frame++) // 6.4 s
+        {
+            f.World.Tick(MenuFixture.Frame);
+            if (!bg.Enabled) off.Add(frame);
+            Assert.Equal(bg.Enabled ? null : "Flash Camera", rendering.ActiveCamera?.Owner.Name);
+        }
+        // two flashes of twelve frames, starting 3 s and 6.2 s after the menu began
+        Assert.Equal(24, off.Count);
+        Assert.InRange(off[0], 179, 181);
+        Assert.Equal(off[0] + 11, off[11]);
+        Assert.InRange(off[12] - off[0], 191, 193);
+    }
+
+    [Fact]
+    public void BG_Handler_adds_a_second_independent_flash_loop()
+    {
+        using var f = new MenuFixture(Consented);
+        f.Seconds(1f);
+        f.Menu.BG_Handler();
+        int flashes = 0;
+        bool wasOn = true;
+        for (int frame = 0; frame < 240; frame++) // up to 5 s after the start
+        {
+            f.World.Tick(MenuFixture.Frame);
+            bool on = f.Menu.BG1!.Enabled;
+            if (wasOn && !on) flashes++;
+            wasOn = on;
+        }
+        Assert.Equal(2, flashes); // at 3 s and at 4 s
+    }
+
+    [Fact]
+    public void Keys_work_the_panel_on_top_and_never_the_lobby_under_the_exit_prompt()
+    {
+        using var f = new MenuFixture(Consented);
+        f.Tap(Key.Escape);
+        f.Tap(Key.Right); // Quit framed
+        f.Tap(Key.Right); // Stay framed
+        f.Tap(Key.Space);
+        Assert.False(f.Shown("Exit Pop Up"));
+        Assert.False(f.World.QuitRequested);
+        Assert.DoesNotContain("design MainMenu:PlayButtonClick:1", f.Analytics.Events);
+
+        f.Tap(Key.Down); // Play framed
+        f.Tap(Key.Space);
+        Assert.Equal("design MainMenu:PlayButtonClick:1", f.Analytics.Events[^1]);
     }
 }

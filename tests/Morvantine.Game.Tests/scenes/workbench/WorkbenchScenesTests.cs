@@ -32,8 +32,9 @@ public sealed class WorkbenchScenesTests : WorldTest
         world.LoadSceneNow(MainMenuScene.Name);
         Assert.False(settings.IsScratch);
         Assert.False(settings.HasKey("UnlockLevel"));
-        MainMenuScene.StartFirstLevel(world);
-        Assert.Equal(1, backing.Saves);
+        world.Tick(1f / 60f); // the menu's first run stores what it seeds
+        Assert.True(backing.Saves > 0);
+        Assert.Equal(1, settings.GetInt("UnlockBike0"));
         Assert.Equal(30, settings.GetInt("Coins"));
     }
 }

@@ -1,0 +1,231 @@
+using System.Collections;
+using Morvantine.Engine.Core;
+using Morvantine.Engine.Routines;
+using Morvantine.Engine.UI;
+using Morvantine.Game.platform;
+using Morvantine.Game.services;
+
+namespace Morvantine.Game.front_end;
+
+/// The lobby's vehicle picker: six vehicles one at a time, 1–4 bought with coins, 5 once for a
+/// rewarded video. It never stores the chosen vehicle; the vehicle scene does.
+public partial class MainMenuGame
+{
+    public const int VehicleCount = vehicles.VehicleModels.Count;
+    const int VideoVehicle = 5;
+    const float NoticeSeconds = 1f;
+    static readonly int[] Prices = { 0, 100, 200, 300, 400 };
+
+    public SceneObject?[] AllCars = Array.Empty<SceneObject?>();
+    public bool EnterInPurchasePanel;
+    public int PurchaseRate;
+    public Text? PurchaseRateText;
+    public SceneObject? PurchasePanel;
+    public SceneObject? LockIcon;
+    public SceneObject? UnlockButton;
+    public Button? SelectBike;
+    public SceneObject? Selected;
+    public SceneObject? WatchAd;
+    public SceneObject? nextMaterial, backMaterial;
+    public SceneObject? NotEnoughCoins;
+    public SceneObject? UnlockedImage, UNLOCKTEXT;
+    public SceneObject? NoInternetConnection;
+
+    int BikeMaterialNumber;
+    int shownRate = -1;
+
+    /// The vehicle number on show.
+    public int ShownVehicle => BikeMaterialNumber;
+
+    bool IsUnlocked(int vehicle) => World.Settings.GetInt(SettingsKeys.UnlockBike(vehicle)) == 1;
+
+    void LoadSelectedVehicle()
+    {
+        var settings = World.Settings;
+        if (!settings.HasKey(SettingsKeys.SaveBikeValue)) return;
+        int stored = settings.GetInt(SettingsKeys.SaveBikeValue);
+        int sound = Math.Clamp(stored, 0, VehicleCount - 1);
+        // an older or edited file: the nearest vehicle there is, said once
+        if (sound != stored) World.Log.Warn($"\"SaveBikeValue\" is {stored}; the picker shows vehicle {sound}.");
+        BikeMaterialNumber = sound;
+    }
+
+    /// Opening or closing the picker; while open its price display runs every frame.
+    public void LevelSelected(bool needed)
+    {
+        EnterInPurchasePanel = needed;
+        if (needed) ShowVehicle();
+    }
+
+    public void BikeSelect(bool isIncrement)
+    {
+        // the end arrows are disabled, but a key or a second click in the same frame must not pass the ends
+        int next = BikeMaterialNumber + (isIncrement ? 1 : -1);
+        if (next < 0 || next >= VehicleCount) return;
+        BikeMaterialNumber = next;
+        ShowVehicle();
+    }
+
+    /// The model, lock and arrows of the vehicle on show.
+    void ShowVehicle()
+    {
+        for (int i = 0; i < AllCars.Length; i++) AllCars[i]?.SetActive(false);
+        if (BikeMaterialNumber < AllCars.Length) AllCars[BikeMaterialNumber]?.SetActive(true);
+        if (IsUnlocked(BikeMaterialNumber))
+        {
+            PurchasePanel?.SetActive(false);
+            LockIcon?.SetActive(false);
+            SetInteractable(SelectBike, true);
+            SetInteractable(UnlockButton, false);
+            SetInteractable(WatchAd, false);
+        }
+        else
+        {
+            PurchasePanel?.SetActive(true);
+            SetInteractable(UnlockButton, true);
+            LockIcon?.SetActive(true);
+            SetInteractable(SelectBike, false);
+        }
+        SetInteractable(backMaterial, BikeMaterialNumber > 0);
+        SetInteractable(nextMaterial, BikeMaterialNumber < VehicleCount - 1);
+    }
+
+    void PriceDisplayStep()
+    {
+        if (!EnterInPurchasePanel) return;
+        int vehicle = BikeMaterialNumber;
+        if (vehicle == 0)
+        {
+            ShowRate(0);
+            UnlockButton?.SetActive(true);
+            WatchAd?.SetActive(false);
+        }
+        else if (vehicle < VideoVehicle)
+        {
+            UnlockButton?.SetActive(true);
+            WatchAd?.SetActive(false);
+            if (!IsUnlocked(vehicle))
+            {
+                PurchasePanel?.SetActive(true);
+                ShowRate(Prices[vehicle]);
+            }
+            else
+            {
+                // an owned vehicle shows no price, not the one of the locked vehicle seen before
+                PurchasePanel?.SetActive(false);
+                ShowRate(0);
+            }
+        }
+        else if (vehicle == VideoVehicle)
+        {
+            WatchAd?.SetActive(true);
+            if (World.Settings.GetInt(SettingsKeys.OneTimeWatchAd) == 1) SetInteractable(WatchAd, false);
+            else
+            {
+                SetInteractable(WatchAd, true);
+                PurchasePanel?.SetActive(false);
+            }
+            UnlockButton?.SetActive(false);
+        }
+    }
+
+    void ShowRate(int rate)
+    {
+        PurchaseRate = rate;
+        if (PurchaseRateText is null || shownRate == rate) return;
+        shownRate = rate;
+        PurchaseRateText.Value = rate.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    public void UnlockBike()
+    {
+        if (EconomySystem.Coins < PurchaseRate)
+        {
+            World.Log.Info("NotEnough Coins");
+            NotEnoughCoins?.SetActive(true);
+            StartRoutine(NotEnoughCoins_Co());
+            return;
+        }
+        int vehicle = BikeMaterialNumber;
+        if (IsUnlocked(vehicle))
+        {
+            // owned already (vehicle 0 above all): nothing to buy, and it stays shown as owned
+            ShowVehicle();
+            return;
+        }
+        PurchasePanel?.SetActive(false);
+        EconomySystem.Coins -= PurchaseRate;
+        World.Settings.SetInt(SettingsKeys.Coins, EconomySystem.Coins);
+        EconomySystem.Instance?.ShowBalance();
+        World.Log.Info("Unlocked Text Appear");
+        UNLOCKTEXT?.SetActive(true);
+        UnlockedImage?.SetActive(true);
+        StartRoutine(Unlocked_CO());
+        LockIcon?.SetActive(false);
+        SetInteractable(SelectBike, true);
+        SetInteractable(UnlockButton, false);
+        World.Settings.SetInt(SettingsKeys.UnlockBike(vehicle), 1);
+    }
+
+    IEnumerator NotEnoughCoins_Co()
+    {
+        yield return new WaitGame(NoticeSeconds);
+        NotEnoughCoins?.SetActive(false);
+    }
+
+    IEnumerator Unlocked_CO()
+    {
+        yield return new WaitGame(NoticeSeconds);
+        UnlockedImage?.SetActive(false);
+    }
+
+    public void WatchAdFunc()
+    {
+        if (!World.Platform().Network.IsReachable)
+        {
+            NoInternetConnection?.SetActive(true);
+            return;
+        }
+        if (MobAdsNetwork.instance is { } ads) ads.ShowRewardedAd(Access, FailedReward);
+        else FailedReward();
+    }
+
+    public void Access()
+    {
+        Analytics.LogEvent("BikeSelection", "RewardGivenOnBikeSelection", 1);
+        var settings = World.Settings;
+        if (settings.GetInt(SettingsKeys.OneTimeWatchAd) != 0)
+        {
+            WatchAd?.SetActive(true);
+            SetInteractable(WatchAd, false);
+            UnlockedImage?.SetActive(false);
+            LockIcon?.SetActive(false);
+            SetInteractable(Selected, true);
+            return;
+        }
+        settings.SetInt(SettingsKeys.OneTimeWatchAd, 1);
+        settings.SetInt(SettingsKeys.UnlockBike(VideoVehicle), 1);
+        WatchAd?.SetActive(true);
+        LockIcon?.SetActive(false);
+        SetInteractable(Selected, true);
+        UnlockedImage?.SetActive(true);
+        UNLOCKTEXT?.SetActive(true);
+    }
+
+    public void FailedReward() { }
+
+    public void OneTimePlayerPref()
+    {
+        if (BikeMaterialNumber == 0) SetInteractable(UnlockButton, false);
+    }
+
+    static void SetInteractable(SceneObject? o, bool interactable)
+    {
+        if (o?.GetBehaviour<Button>() is { } button) button.Interactable = interactable;
+    }
+
+    static void SetInteractable(Button? button, bool interactable)
+    {
+        if (button is not null) button.Interactable = interactable;
+    }
+}

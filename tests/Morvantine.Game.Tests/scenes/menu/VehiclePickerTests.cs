@@ -1,0 +1,189 @@
+using Morvantine.Engine.UI;
+using Morvantine.Game.front_end;
+
+namespace Morvantine.Game.Tests.scenes.menu;
+
+public sealed class VehiclePickerTests : WorldTest
+{
+    static MenuFixture Picker(int coins, params (string key, int value)[] extra)
+    {
+        var stored = new Dictionary<string, int> { ["PrivacyPolicy"] = 1, ["ConsentSet"] = 1, ["OneTime"] = 1, ["Coins"] = coins };
+        foreach (var (key, value) in extra) stored[key] = value;
+        var f = new MenuFixture(stored);
+        f.Click("Vehicles");
+        return f;
+    }
+
+    static void Forward(MenuFixture f, int times)
+    {
+        for (int i = 0; i < times; i++) f.Click("Next Vehicle");
+    }
+
+    static bool Interactable(MenuFixture f, string name) => f.World.FindByName(name)!.GetBehaviour<Button>()!.Interactable;
+
+    [Fact]
+    public void The_picker_opens_from_the_lobby_with_vehicle_0_free_and_the_back_arrow_off()
+    {
+        using var f = Picker(0);
+        Assert.True(f.Shown("Vehicle Picker"));
+        Assert.False(f.Shown("Lobby"));
+        Assert.True(f.Shown("Wheelchair"));
+        Assert.False(f.Shown("Purchase Panel"));
+        Assert.False(f.Shown("Lock Icon"));
+        Assert.False(Interactable(f, "Previous Vehicle"));
+        Assert.True(Interactable(f, "Use Vehicle"));
+        Assert.False(Interactable(f, "Unlock Vehicle"));
+        Assert.Equal(0, f.Menu.PurchaseRate);
+
+        f.Click("Picker Back");
+        Assert.True(f.Shown("Lobby"));
+        Assert.False(f.Shown("Vehicle Picker"));
+        Assert.False(f.Menu.EnterInPurchasePanel);
+    }
+
+    [Fact]
+    public void Unlocking_vehicle_2_with_250_coins_leaves_50_that_stay_50()
+    {
+        using var f = Picker(250);
+        Forward(f, 2);
+        Assert.Equal("200", f.TextOf("Price"));
+        f.Click("Unlock Vehicle");
+
+        Assert.Equal(50, f.Stored("Coins"));
+        Assert.Equal(1, f.Stored("UnlockBike2"));
+        f.World.Tick(MenuFixture.Frame);
+        Assert.Equal(50, EconomySystem.Coins);
+        Assert.Equal("50", f.TextOf("Coins Text"));
+        Assert.True(f.Shown("Unlocked Image"));
+        Assert.False(f.Shown("Lock Icon"));
+        Assert.False(f.Shown("Purchase Panel"));
+        Assert.True(Interactable(f, "Use Vehicle"));
+        Assert.Contains("info: Unlocked Text Appear", f.Log.Lines);
+        var sparkles = f.Menu.Sparkles_Particles!.GetBehaviour<Engine.Effects.ParticleSystem>()!;
+        Assert.True(sparkles.IsPlaying);
+        f.Seconds(1.05f);
+        Assert.False(f.Shown("Unlocked Image"));
+        Assert.False(sparkles.IsPlaying);
+    }
+
+    [Fact]
+    public void Too_few_coins_show_the_notice_for_1_s_and_spend_nothing()
+    {
+        using var f = Picker(250);
+        Forward(f, 3);
+        Assert.Equal("300", f.TextOf("Price"));
+        f.Click("Unlock Vehicle");
+
+        Assert.True(f.Shown("Not Enough Coins"));
+        Assert.Equal("Not enough coins", f.TextOf("Text"));
+        Assert.Contains("info: NotEnough Coins", f.Log.Lines);
+        f.Seconds(0.9f);
+        Assert.True(f.Shown("Not Enough Coins"));
+        f.Seconds(0.15f);
+        Assert.False(f.Shown("Not Enough Coins"));
+        Assert.Equal(250, f.Stored("Coins"));
+        Assert.Equal(0, f.Stored("UnlockBike3"));
+        Assert.True(f.Shown("Lock Icon"));
+    }
+
+    [Fact]
+    public void A_locked_vehicles_price_never_shows_on_an_unlocked_one()
+    {
+        using var f = Picker(1000, ("UnlockBike2", 1), ("UnlockBike4", 1));
+        // forward 1 → 5, then back to 1: each locked one shows its own price, an owned one none
+        var expected = new (int vehicle, string? price, bool locked)[]
+        {
+            (1, "100", true), (2, null, false), (3, "300", true), (4, null, false), (5, null, true),
+            (4, null, false), (3, "300", true), (2, null, false), (1, "100", true),
+        };
+        int at = 0;
+        foreach (var (vehicle, price, locked) in expected)
+        {
+            f.Click(vehicle > at ? "Next Vehicle" : "Previous Vehicle");
+            at = vehicle;
+            Assert.Equal(vehicle, f.Menu.ShownVehicle);
+            Assert.Equal(price, f.TextOf("Price"));
+            Assert.Equal(locked, f.Shown("Lock Icon"));
+        }
+
+        // the owned vehicle 2 can't be bought again, and stays shown as owned
+        f.Click("Next Vehicle");
+        Assert.Equal(0, f.Menu.PurchaseRate);
+        f.Menu.UnlockBike();
+        f.World.Tick(MenuFixture.Frame);
+        Assert.Equal(1000, f.Stored("Coins"));
+        Assert.Null(f.TextOf("Price"));
+        Assert.False(f.Shown("Lock Icon"));
+        Assert.True(Interactable(f, "Use Vehicle"));
+    }
+
+    [Fact]
+    public void Vehicle_0_shows_price_0_and_is_never_bought_again()
+    {
+        using var f = Picker(500);
+        Forward(f, 1);
+        f.Click("Previous Vehicle");
+        Assert.Equal(0, f.Menu.PurchaseRate);
+        Assert.True(f.Shown("Unlock Vehicle"));
+        f.Menu.OneTimePlayerPref();
+        f.Menu.UnlockBike();
+        Assert.Equal(500, f.Stored("Coins"));
+        Assert.False(f.Shown("Lock Icon"));
+        Assert.False(Interactable(f, "Unlock Vehicle"));
+    }
+
+    [Fact]
+    public void Vehicle_5_is_given_once_for_a_video_and_a_second_grant_only_shows_the_spent_offer()
+    {
+        using var f = Picker(0);
+        Forward(f, 5);
+        Assert.False(Interactable(f, "Next Vehicle"));
+        Assert.True(f.Shown("Watch Ad"));
+        Assert.False(f.Shown("Unlock Vehicle"));
+        Assert.False(f.Shown("Purchase Panel"));
+        Assert.True(Interactable(f, "Watch Ad"));
+
+        f.Menu.Access();
+        Assert.Equal(1, f.Stored("OneTimeWatchAd"));
+        Assert.Equal(1, f.Stored("UnlockBike5"));
+        Assert.Equal("design BikeSelection:RewardGivenOnBikeSelection:1", f.Analytics.Events[^1]);
+        Assert.True(f.Shown("Unlocked Image"));
+        Assert.False(f.Shown("Lock Icon"));
+        f.World.Tick(MenuFixture.Frame);
+        Assert.False(Interactable(f, "Watch Ad"));
+
+        f.Menu.Access();
+        Assert.Equal(2, f.Analytics.Events.Count(e => e.Contains("RewardGivenOnBikeSelection")));
+        Assert.False(Interactable(f, "Watch Ad"));
+        Assert.False(f.Shown("Unlocked Image"));
+    }
+
+    [Fact]
+    public void Without_the_network_the_video_is_not_asked_for_and_the_notice_stays_until_closed()
+    {
+        using var f = Picker(0);
+        Forward(f, 5);
+        f.Net.IsReachable = false;
+        f.Click("Watch Ad");
+        Assert.True(f.Shown("No Internet Connection"));
+        Assert.Equal(0, f.Stored("OneTimeWatchAd"));
+        f.Seconds(3f);
+        Assert.True(f.Shown("No Internet Connection"));
+        f.Click("Close");
+        Assert.False(f.Shown("No Internet Connection"));
+    }
+
+    [Theory]
+    [InlineData(9, 5, true)]
+    [InlineData(-2, 0, true)]
+    [InlineData(3, 3, false)]
+    public void A_stored_vehicle_outside_the_six_is_read_as_the_nearest_and_said_once(int stored, int shown, bool said)
+    {
+        using var f = Picker(0, ("SaveBikeValue", stored));
+        f.Seconds(0.5f);
+        Assert.Equal(shown, f.Menu.ShownVehicle);
+        Assert.True(f.Shown(Morvantine.Game.front_end.vehicles.VehicleModels.Names[shown]));
+        Assert.Equal(said ? 1 : 0, f.Log.Lines.Count(l => l.StartsWith("warn: \"SaveBikeValue\"")));
+        Assert.Equal(stored, f.Stored("SaveBikeValue")); // the picker never stores a vehicle
+    }
+}
