@@ -83,7 +83,7 @@ public sealed class FrameStats
 
     /// The window's figures as JSON members, without braces.
     public string Figures() => string.Create(CultureInfo.InvariantCulture,
-        $"\"update_ms_p50\": {UpdateMs(0.50):0.###}, \"update_ms_p99\": {UpdateMs(0.99):0.###}, " +
+        $"\"update_ms_p50\": {UpdateMs(0.50):0.###}, \"update_ms_p99\": {UpdateMs(0.99):0.###}, \"update_ms_max\": {UpdateMs(1.0):0.###}, " +
         $"\"render_ms_p50\": {RenderMs(0.50):0.###}, \"render_ms_p99\": {RenderMs(0.99):0.###}, " +
         $"\"draws_p50\": {Draws(0.50):0.#}, \"triangles_p50\": {Triangles(0.50):0}, " +
         $"\"alloc_bytes_per_frame\": {AllocBytesPerFrame}");
