@@ -50,9 +50,15 @@ public sealed class FrameStats
         Record(update, render, realSecondsSoFar, frameDraws, frameTriangles);
     }
 
+    /// For a host that shows a picture before its frame loop starts: that picture is the first frame.
+    public void MarkFirstFrame()
+    {
+        if (firstFrameSeconds < 0) firstFrameSeconds = secondsSinceStart();
+    }
+
     public void Record(double update, double render, double realSecondsSoFar, int frameDraws, long frameTriangles)
     {
-        if (frames++ == 0) firstFrameSeconds = secondsSinceStart();
+        if (frames++ == 0) MarkFirstFrame();
         Views?.Record(update, render, frameDraws, frameTriangles);
         if (realSecondsSoFar < from) return;
         long allocated = allocatedBytes();

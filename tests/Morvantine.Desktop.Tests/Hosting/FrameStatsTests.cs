@@ -76,6 +76,18 @@ public class FrameStatsTests
     }
 
     [Fact]
+    public void A_picture_shown_before_the_frame_loop_is_the_first_frame()
+    {
+        double now = 0.4;
+        var stats = new FrameStats(1.0, () => 0, () => now);
+        stats.MarkFirstFrame();
+        now = 2.5;
+        stats.Record(1, 1, 0, 0, 0);
+
+        Assert.Equal(0.4, stats.FirstFrameSeconds);
+    }
+
+    [Fact]
     public void The_line_names_every_figure()
     {
         var json = Run(from: 2.0, out _).ToJson();
