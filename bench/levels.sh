@@ -26,13 +26,15 @@ keep=1
 if [ -z "$out" ]; then out=$(mktemp -d); keep=0; fi
 mkdir -p "$out"
 : > "$out/lines.jsonl"
+mkdir -p "$out/data"
 
-dotnet build src/Morvantine.Desktop -c Release -v q -nologo >/dev/null
-dotnet build bench/BaselineRoom -c Release -v q -nologo >/dev/null
-game=src/Morvantine.Desktop/bin/Release/net10.0/Morvantine.dll
-base=bench/BaselineRoom/bin/Release/net10.0/BaselineRoom.dll
+# Compiled ahead (ReadyToRun) as a player's copy is, so first calls are not timed as compilation; both programs alike.
+dotnet publish src/Morvantine.Desktop -c Release -r linux-x64 --self-contained false -p:PublishReadyToRun=true -o "$out/game" -v q -nologo >/dev/null
+dotnet publish bench/BaselineRoom -c Release -r linux-x64 --self-contained false -p:PublishReadyToRun=true -o "$out/base" -v q -nologo >/dev/null
+game=$out/game/Morvantine.dll
+base=$out/base/BaselineRoom.dll
 xvfb() { xvfb-run -a -s '-screen 0 1280x720x24' "$@"; }
-fresh() { local d; d=$(mktemp -d "$out/data.XXXXXX"); echo "$d"; }
+fresh() { local d; d=$(mktemp -d "$out/data/XXXXXX"); echo "$d"; }
 tag() { sed "s/^{/{\"run\": \"$1\", /" >> "$out/lines.jsonl"; }
 
 echo "start-up: $starts pairs" >&2

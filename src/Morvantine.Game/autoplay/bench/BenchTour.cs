@@ -64,6 +64,8 @@ public sealed class BenchTour : IInputSource
             return;
         }
         if (views.Count == 0) ChooseViews(scene, player);
+        // The level's guards go on attacking; the measurement outlives the player otherwise.
+        player.HitPoints = player.MaxHitPoints;
 
         measuring = false;
         if (view < 0 || (framesInView >= SettleFrames + holdFrames)) NextView(player);

@@ -53,10 +53,18 @@ public static class BenchViews
         bestTo = new Cell(from.X + dx * (length - 1), from.Z + dz * (length - 1));
     }
 
+    static bool Surrounded(FloorPlan plan, Room room, Cell cell)
+    {
+        for (int dz = -1; dz <= 1; dz++)
+            for (int dx = -1; dx <= 1; dx++)
+                if (!Walkable(plan, room, cell.X + dx, cell.Z + dz)) return false;
+        return true;
+    }
+
     static bool Walkable(FloorPlan plan, Room room, int x, int z) => plan.IsWalkable(x, z) && plan.RoomAt(x, z) == room;
 
-    /// The room holding the most of the given points (things drawn), seen from its walkable cell
-    /// farthest from the room's centre, towards the centre. Null when no point lies in a room.
+    /// The room holding the most of the given points (things drawn), seen from the walkable cell farthest
+    /// from the room's centre that has the room all round it, towards the centre. Null when no point lies in a room.
     public static BenchView? BusiestRoom(FloorPlan plan, IReadOnlyList<Vector3> things)
     {
         var counts = new Dictionary<Room, int>();
@@ -71,15 +79,18 @@ public static class BenchViews
             if (counts.GetValueOrDefault(room) > most) { most = counts[room]; busiest = room; }
         if (busiest is null) return null;
 
+        // A cell with the room all round it, so the view is not pressed against a wall or into a nook;
+        // any walkable cell in a room too narrow for one.
         var centre = busiest.Centre;
         Cell corner = busiest.LabelCell;
         float farthest = -1f;
-        foreach (var cell in busiest.Cells)
-        {
-            if (!plan.IsWalkable(cell.X, cell.Z)) continue;
-            float d = Vector3.DistanceSquared(plan.CellCentre(cell), centre);
-            if (d > farthest) { farthest = d; corner = cell; }
-        }
+        for (int pass = 0; pass < 2 && farthest < 0f; pass++)
+            foreach (var cell in busiest.Cells)
+            {
+                if (!plan.IsWalkable(cell.X, cell.Z) || (pass == 0 && !Surrounded(plan, busiest, cell))) continue;
+                float d = Vector3.DistanceSquared(plan.CellCentre(cell), centre);
+                if (d > farthest) { farthest = d; corner = cell; }
+            }
         return new BenchView(Busiest, plan.CellCentre(corner), centre);
     }
 }
