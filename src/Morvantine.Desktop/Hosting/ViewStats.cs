@@ -31,7 +31,7 @@ public sealed class ViewStats
         {
             var v = tour.Views[i];
             yield return string.Create(CultureInfo.InvariantCulture,
-                $"{{\"level\": {tour.Level}, \"view\": \"{v.Name}\", \"at\": [{v.Feet.X:0.#}, {v.Feet.Z:0.#}], \"frames\": {perView[i].Sampled}, {perView[i].Figures()}}}");
+                $"{{\"level\": {tour.Level}, \"view\": \"{v.Name}\", \"at\": [{v.Feet.X:0.#}, {v.Feet.Y:0.#}, {v.Feet.Z:0.#}], \"frames\": {perView[i].Sampled}, {perView[i].Figures()}}}");
         }
         yield return tour.ReloadMs is { } ms
             ? string.Create(CultureInfo.InvariantCulture, $"{{\"level\": {tour.Level}, \"reload_ms\": {ms:0.#}}}")

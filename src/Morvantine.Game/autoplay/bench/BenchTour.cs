@@ -7,6 +7,7 @@ using Morvantine.Engine.Settings;
 using Morvantine.FirstPerson;
 using Morvantine.Game.level_play;
 using Morvantine.Game.scenes.gameplay;
+using Morvantine.Game.scenes.gameplay.kit;
 using Morvantine.Game.story;
 
 namespace Morvantine.Game.autoplay.bench;
@@ -17,13 +18,15 @@ namespace Morvantine.Game.autoplay.bench;
 /// `CurrentView` says which view the frame just ticked belongs to (−1 while walking between views).
 public sealed class BenchTour : IInputSource
 {
-    const int SettleFrames = 30; // lights, fades and the view's turn come to rest before measuring
+    const int SettleFrames = 30; // lights and fades come to rest before measuring
+    const float PlacedAfterSeconds = 0.5f; // the level places the player a moment after it starts
 
     readonly World world;
     readonly int holdFrames;
     readonly BotControls controls = new();
     readonly List<BenchView> views = new(3);
     GamePlay? playing;
+    double playingSince;
     int view = -1;
     int framesInView;
     bool measuring;
@@ -57,12 +60,20 @@ public sealed class BenchTour : IInputSource
         var current = GamePlay.Instance;
         if (reloadedFrom is not null) { WatchReload(current); return; }
         if (!current.IsAlive() || MorvantineScene.Last is not { } scene || current!.Player is not { } player) return;
-        if (!ReferenceEquals(current, playing)) { playing = current; Level = current.currentLevelIndex; view = -1; views.Clear(); }
+        if (!ReferenceEquals(current, playing))
+        {
+            playing = current;
+            playingSince = world.Clock.Time;
+            Level = current.currentLevelIndex;
+            view = -1;
+            views.Clear();
+        }
         if (!player.InputAccepted)
         {
             scene.Director.Skip.SkipNow();
             return;
         }
+        if (world.Clock.Time - playingSince < PlacedAfterSeconds) return;
         if (views.Count == 0) ChooseViews(scene, player);
         // The level's guards go on attacking; the measurement outlives the player otherwise.
         player.HitPoints = player.MaxHitPoints;
@@ -95,7 +106,7 @@ public sealed class BenchTour : IInputSource
         var v = views[view];
         float floor = player.Position.Y;
         player.Teleport(new Vector3(v.Feet.X, floor, v.Feet.Z));
-        BotNavigator.Face(player, controls, new Vector3(v.LookAt.X, floor + player.EyeHeight, v.LookAt.Z), pitch: 0f);
+        player.SetView(SpawnFacing.YawTowards(v.Feet, v.LookAt), 0f);
     }
 
     void StartReload(GamePlay current)
