@@ -34,6 +34,9 @@ public sealed class BotNavigator
 
     public int Replans => replans;
 
+    /// The waypoints of the route planned last.
+    public IReadOnlyList<Vector3> Path => path;
+
     // The obstacles gathered so far; a gathering that repeats the last one leaves the grids as they are.
     readonly List<Aabb> obstacles = new();
     int gathered;
