@@ -85,8 +85,8 @@ sealed class Room
                 vec3 l = toLight / d;
                 float fall = 1.0 / (1.0 + 0.2 * d + 0.05 * d * d);
                 float diffuse = max(dot(n, l), 0.0);
-                float spec = pow(max(dot(n, normalize(l + v)), 0.0), 24.0);
-                lit += (base * diffuse + vec3(0.2) * spec) * lightColour[i] * fall;
+                float shine = pow(max(dot(n, normalize(l + v)), 0.0), 24.0);
+                lit += (base * diffuse + vec3(0.2) * shine) * lightColour[i] * fall;
             }
             float fog = exp(-pow(length(viewPos - worldPos) * 0.04, 2.0));
             finalColor = vec4(mix(vec3(0.02, 0.02, 0.03), lit, fog), 1.0);
