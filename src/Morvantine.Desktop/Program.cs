@@ -89,6 +89,8 @@ public static class Program
         }
         if (options.Autoplay) world.InputSource = new WalkthroughBot(world, stdout, options.AutoplayRewards, options.AutoplayIdle);
         if ((options.Seed ?? options.Monkey) is int seed) Game.services.GameRandom.Shared = new Random(seed);
+        var tour = options.BenchViews is int hold ? new Game.autoplay.bench.BenchTour(world, hold) : null;
+        if (tour is not null) world.InputSource = tour;
         var monkey = options.Monkey is int monkeySeed ? new MonkeyPlayer(world, monkeySeed) : null;
         if (monkey is not null) world.InputSource = monkey;
         if (!world.Scenes.Contains(scene))
@@ -102,6 +104,7 @@ public static class Program
             new DesktopServices.Choices(dataDir, options.Headless, options.Offline, options.Ads, options.NoAnalytics), log);
 
         var stats = new FrameStats(options.StatsFrom ?? FrameStats.DefaultWarmUpSeconds);
+        if (tour is not null) stats.Views = new ViewStats(tour);
         int code = 0;
         try
         {
@@ -124,6 +127,8 @@ public static class Program
         finally
         {
             if (options.Stats) stdout.WriteLine(stats.ToJson());
+            if (stats.Views is not null)
+                foreach (var line in stats.Views.ToJsonLines()) stdout.WriteLine(line);
             if (monkey is not null) stdout.WriteLine(monkey.Report(stats.Frames, code == 1 ? 1 : 0));
             // Also after an error: the dump then shows what the game stopped on.
             if (options.Dump is not null && !TryDump(world, options.Dump, log)) code = 1;

@@ -16,8 +16,10 @@ public sealed record Options
     public bool Stats { get; init; }
     /// At exit, write what the run ended on (scene, texts, panels, settings) to this JSON file.
     public string? Dump { get; init; }
-    /// Count allocations from this many seconds of real time on (default 1).
+    /// Count every --stats figure from this many seconds of real time on (default 1).
     public double? StatsFrom { get; init; }
+    /// Measure the level from fixed views, holding each this many frames, then time a reload and exit.
+    public int? BenchViews { get; init; }
     public string? Scene { get; init; }
     /// Start the gameplay scene at this level index, as the level select would.
     public int? Level { get; init; }

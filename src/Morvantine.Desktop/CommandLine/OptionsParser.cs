@@ -18,7 +18,10 @@ public static class OptionsParser
           --stats            at exit, print one JSON line of frame timings, allocations and memory
           --dump FILE        at exit, write one JSON object to FILE: scene, level index, time scale,
                              visible texts, active panels and the stored settings
-          --stats-from S     count alloc_bytes_per_frame from S seconds of real time on (default 1)
+          --stats-from S     count every --stats figure from S seconds of real time on (default 1)
+          --bench-views N    with --level: skip the level's cut scenes, stand at its spawn view, its
+                             longest corridor and its busiest room for N frames each, print one JSON
+                             line of frame figures per view, time one reload of the level, and exit
           --scene NAME       start in the named scene instead of the first one
           --level N          start the gameplay scene at level index N (0–14), as the level select would
           --autoplay         let the walkthrough bot play; it prints one JSON line per level it ends
@@ -124,6 +127,15 @@ public static class OptionsParser
                     }
                     options = options with { Monkey = monkey };
                     break;
+                case "--bench-views":
+                    if (!TakeValue(args, ref i, arg, out var holdText, out error)) return false;
+                    if (!int.TryParse(holdText, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var hold) || hold < 1)
+                    {
+                        error = $"--bench-views needs a number of frames (1 or more), not '{holdText}'.";
+                        return false;
+                    }
+                    options = options with { BenchViews = hold };
+                    break;
                 case "--stats-from":
                     if (!TakeValue(args, ref i, arg, out var fromText, out error)) return false;
                     if (!double.TryParse(fromText, System.Globalization.NumberStyles.AllowDecimalPoint, System.Globalization.CultureInfo.InvariantCulture, out var from) || !double.IsFinite(from))
@@ -213,6 +225,11 @@ public static class OptionsParser
         if (options.Monkey is not null && options.Autoplay)
         {
             error = "--monkey and --autoplay (or --autoplay-rewards, --autoplay-idle) both take the controls; choose one.";
+            return false;
+        }
+        if (options.BenchViews is not null && (options.Level is null || options.Autoplay || options.Monkey is not null))
+        {
+            error = "--bench-views measures the level --level N names and takes the controls; it cannot be combined with --autoplay or --monkey.";
             return false;
         }
         if (options.ScreenshotAt is not null && options.Screenshot is null)

@@ -3,58 +3,111 @@ using System.Globalization;
 
 namespace Morvantine.Desktop.Hosting;
 
-/// Per-frame timings and allocations, gathered without allocating, reported once at exit.
+/// Per-frame timings, draws and allocations, gathered without allocating, reported once at exit.
+/// Every figure covers the same window of frames: those that end from `from` seconds of real time on,
+/// so start-up and loading can be left out.
 public sealed class FrameStats
 {
     const int Capacity = 1 << 17; // the most recent frames kept for the percentiles
     public const double DefaultWarmUpSeconds = 1.0;
-    readonly double warmUpSeconds;
+    readonly double from;
+    readonly Func<long> allocatedBytes;
+    readonly Func<double> secondsSinceStart;
     readonly float[] updateMs = new float[Capacity];
     readonly float[] renderMs = new float[Capacity];
+    readonly int[] draws = new int[Capacity];
+    readonly long[] triangles = new long[Capacity];
     long frames;
-    long allocAtWarm = -1;
-    long framesAtWarm;
+    long sampled;
+    long allocAtOpen = -1; // allocated bytes when the window opened
+    long allocLatest;
+    double firstFrameSeconds = -1;
 
-    /// Allocations are counted from this many seconds of real time on (start-up and loading excluded).
-    public FrameStats(double warmUpSeconds = DefaultWarmUpSeconds) => this.warmUpSeconds = warmUpSeconds;
+    /// `allocatedBytes` and `secondsSinceStart` stand for the runtime's counter and the process clock.
+    public FrameStats(double from = DefaultWarmUpSeconds, Func<long>? allocatedBytes = null, Func<double>? secondsSinceStart = null)
+    {
+        this.from = from;
+        this.allocatedBytes = allocatedBytes ?? GC.GetAllocatedBytesForCurrentThread;
+        this.secondsSinceStart = secondsSinceStart ?? SecondsSinceProcessStart;
+    }
 
+    /// Every frame counted, inside the window or not.
     public long Frames => frames;
 
+    /// Frames inside the window.
+    public long Sampled => sampled;
+
+    /// Seconds from the process's start to the end of its first frame (the first picture shown).
+    public double FirstFrameSeconds => firstFrameSeconds;
+
+    /// Per-view figures of a fixed-camera run, fed the same frames.
+    public ViewStats? Views { get; set; }
+
+    /// One frame, with the renderer's counts of this frame.
     public void Record(double update, double render, double realSecondsSoFar)
     {
-        int slot = (int)(frames % Capacity);
+        var (frameDraws, frameTriangles) = RenderCounters.Take();
+        Record(update, render, realSecondsSoFar, frameDraws, frameTriangles);
+    }
+
+    /// For a host that shows a picture before its frame loop starts: that picture is the first frame.
+    public void MarkFirstFrame()
+    {
+        if (firstFrameSeconds < 0) firstFrameSeconds = secondsSinceStart();
+    }
+
+    public void Record(double update, double render, double realSecondsSoFar, int frameDraws, long frameTriangles)
+    {
+        if (frames++ == 0) MarkFirstFrame();
+        Views?.Record(update, render, frameDraws, frameTriangles);
+        if (realSecondsSoFar < from) return;
+        long allocated = allocatedBytes();
+        if (allocAtOpen < 0) { allocAtOpen = allocated; allocLatest = allocated; return; } // this frame opens the window
+        allocLatest = allocated;
+        int slot = (int)(sampled % Capacity);
         updateMs[slot] = (float)update;
         renderMs[slot] = (float)render;
-        frames++;
-        if (allocAtWarm < 0 && realSecondsSoFar >= warmUpSeconds)
-        {
-            allocAtWarm = GC.GetAllocatedBytesForCurrentThread();
-            framesAtWarm = frames;
-        }
+        draws[slot] = frameDraws;
+        triangles[slot] = frameTriangles;
+        sampled++;
     }
+
+    public long AllocBytesPerFrame => sampled > 0 ? (allocLatest - allocAtOpen) / sampled : 0;
+
+    public double UpdateMs(double p) => Percentile(updateMs, p);
+    public double RenderMs(double p) => Percentile(renderMs, p);
+    public double Draws(double p) => Percentile(draws, p);
+    public double Triangles(double p) => Percentile(triangles, p);
 
     public string ToJson()
     {
-        long allocNow = GC.GetAllocatedBytesForCurrentThread();
-        long measured = allocAtWarm < 0 ? 0 : frames - framesAtWarm;
-        long allocPerFrame = measured > 0 ? (allocNow - allocAtWarm) / measured : 0;
-        int kept = (int)Math.Min(frames, Capacity);
         double peakMb = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
         return string.Create(CultureInfo.InvariantCulture,
-            $"{{\"frames\": {frames}, \"update_ms_p50\": {Percentile(updateMs, kept, 0.50):0.###}, " +
-            $"\"update_ms_p99\": {Percentile(updateMs, kept, 0.99):0.###}, " +
-            $"\"render_ms_p50\": {Percentile(renderMs, kept, 0.50):0.###}, " +
-            $"\"render_ms_p99\": {Percentile(renderMs, kept, 0.99):0.###}, " +
-            $"\"alloc_bytes_per_frame\": {allocPerFrame}, \"peak_working_set_mb\": {peakMb:0.#}}}");
+            $"{{\"frames\": {frames}, \"sampled_frames\": {sampled}, {Figures()}, " +
+            $"\"first_frame_s\": {firstFrameSeconds:0.###}, \"peak_working_set_mb\": {peakMb:0.#}}}");
     }
 
-    static double Percentile(float[] samples, int count, double p)
+    /// The window's figures as JSON members, without braces.
+    public string Figures() => string.Create(CultureInfo.InvariantCulture,
+        $"\"update_ms_p50\": {UpdateMs(0.50):0.###}, \"update_ms_p99\": {UpdateMs(0.99):0.###}, \"update_ms_max\": {UpdateMs(1.0):0.###}, " +
+        $"\"render_ms_p50\": {RenderMs(0.50):0.###}, \"render_ms_p99\": {RenderMs(0.99):0.###}, " +
+        $"\"draws_p50\": {Draws(0.50):0.#}, \"triangles_p50\": {Triangles(0.50):0}, " +
+        $"\"alloc_bytes_per_frame\": {AllocBytesPerFrame}");
+
+    double Percentile<T>(T[] samples, double p) where T : IComparable<T>
     {
+        int count = (int)Math.Min(sampled, Capacity);
         if (count == 0) return 0;
         var sorted = samples.AsSpan(0, count).ToArray();
         Array.Sort(sorted);
-        int index = (int)Math.Ceiling(p * count) - 1;
-        return sorted[Math.Clamp(index, 0, count - 1)];
+        int index = Math.Clamp((int)Math.Ceiling(p * count) - 1, 0, count - 1);
+        return Convert.ToDouble(sorted[index], CultureInfo.InvariantCulture);
+    }
+
+    static double SecondsSinceProcessStart()
+    {
+        using var self = Process.GetCurrentProcess();
+        return (DateTime.Now - self.StartTime).TotalSeconds;
     }
 
     public static double Milliseconds(long fromTicks, long toTicks) => (toTicks - fromTicks) * 1000.0 / Stopwatch.Frequency;

@@ -345,6 +345,7 @@ public sealed class SceneRenderer : IDesktopLayer
         }
         Rlgl.EnableVertexArray(item.Mesh.VaoId);
         Rlgl.DrawVertexArrayElements(0, item.Mesh.TriangleCount * 3, null);
+        Hosting.RenderCounters.CountDraw(item.Mesh.TriangleCount);
     }
 
     void EndDirectDraws()

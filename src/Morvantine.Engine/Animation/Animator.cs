@@ -60,6 +60,7 @@ public sealed class Animator : Behaviour, IAnimated
     public bool GetBool(string name) => parameters.TryGetValue(name, out var value) && value;
 
     protected override void OnEnable() => World.Animation().Register(this);
+    protected override void Start() => playback.PrepareEvents();
     protected override void OnDisable() => World.Animation().Unregister(this);
 
     protected override void OnCloned()

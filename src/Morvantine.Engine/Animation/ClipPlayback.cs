@@ -24,6 +24,13 @@ internal sealed class ClipPlayback
         this.clips = clips;
     }
 
+    /// Looks up every event's method on the host's object now, so the first firing costs no lookup.
+    public void PrepareEvents()
+    {
+        foreach (var clip in clips.Values)
+            foreach (var e in clip.Events) MessageDispatcher.Prepare(host.Owner, e.MethodName);
+    }
+
     public AnimationClip? Current { get; private set; }
     public bool IsPlaying { get; private set; }
     public float Time { get; private set; }

@@ -39,6 +39,7 @@ public sealed class ClipPlayer : Behaviour, IAnimated
 
     protected override void Start()
     {
+        playback.PrepareEvents();
         if (PlayOnStart is { } name && !Play(name))
             World.Log.Warn($"ClipPlayer on '{Owner.Name}' has no clip '{name}' to play on start.");
     }

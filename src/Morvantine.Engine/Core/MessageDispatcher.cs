@@ -31,15 +31,23 @@ internal static class MessageDispatcher
         }
     }
 
+    /// Looks the method up on the object's behaviours now (a loading frame), not the first time it is sent.
+    public static void Prepare(SceneObject target, string method)
+    {
+        var behaviours = target.BehaviourList;
+        for (int i = 0; i < behaviours.Count; i++) Find(behaviours[i].GetType(), method);
+    }
+
     static Target[] Find(Type type, string name) => Cache.GetOrAdd((type, name), static key =>
     {
         var found = new List<Target>();
         var seen = new HashSet<string>();
         for (var t = key.Item1; t is not null && t != typeof(Behaviour); t = t.BaseType)
-            foreach (var m in t.GetMethods(Flags | BindingFlags.DeclaredOnly))
+            foreach (var member in t.GetMember(key.Item2, MemberTypes.Method, Flags | BindingFlags.DeclaredOnly))
             {
+                var m = (MethodInfo)member;
                 var parameters = m.GetParameters();
-                if (m.Name != key.Item2 || parameters.Length > 1 || m.ContainsGenericParameters) continue;
+                if (parameters.Length > 1 || m.ContainsGenericParameters) continue;
                 if (!seen.Add(m.GetBaseDefinition().ToString() ?? m.Name)) continue;
                 found.Add(new Target(m, parameters.Length == 1 ? parameters[0].ParameterType : null));
             }

@@ -49,6 +49,13 @@ public sealed class NavigationGrid
 
     internal bool IsWalkable(int index) => walkable[index];
 
+    /// Takes another grid's walkable cells; both must have the same size.
+    public void CopyWalkableFrom(NavigationGrid other)
+    {
+        if (other.Width != Width || other.Depth != Depth) throw new ArgumentException("The grids differ in size.", nameof(other));
+        other.walkable.AsSpan().CopyTo(walkable);
+    }
+
     public (int x, int z) CellOf(Vector3 world) =>
         ((int)MathF.Floor((world.X - Origin.X) / CellSize), (int)MathF.Floor((world.Z - Origin.Z) / CellSize));
 

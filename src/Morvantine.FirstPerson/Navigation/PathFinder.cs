@@ -3,7 +3,8 @@ using System.Numerics;
 namespace Morvantine.FirstPerson.Navigation;
 
 /// A* over a navigation grid: eight directions, no cutting past a wall's corner. Its working arrays are
-/// allocated once per grid, so replanning a chase several times a second allocates nothing.
+/// allocated once per grid (the heap grows, rarely, in a search that needs more), so replanning a chase
+/// several times a second allocates nothing.
 public sealed class PathFinder
 {
     const float Straight = 1f;
@@ -16,8 +17,8 @@ public sealed class PathFinder
     readonly int[] cameFrom;
     readonly int[] visitedIn;
     readonly bool[] closed;
-    readonly int[] heap;
-    readonly float[] heapKey;
+    int[] heap;
+    float[] heapKey;
     readonly int[] scratch;
     int heapCount;
     int generation;
@@ -30,8 +31,10 @@ public sealed class PathFinder
         cameFrom = new int[n];
         visitedIn = new int[n];
         closed = new bool[n];
-        heap = new int[n * 8 + 1];
-        heapKey = new float[n * 8 + 1];
+        // A cell can be pushed up to eight times, but searches on open floors rarely hold more than
+        // the grid's size at once: start there and grow in the rare search that needs more.
+        heap = new int[n + 1];
+        heapKey = new float[n + 1];
         scratch = new int[n];
     }
 
@@ -129,7 +132,11 @@ public sealed class PathFinder
 
     void Push(int cell, float key)
     {
-        if (heapCount == heap.Length) return; // cannot happen: each cell is pushed at most eight times
+        if (heapCount == heap.Length)
+        {
+            Array.Resize(ref heap, heap.Length * 2);
+            Array.Resize(ref heapKey, heapKey.Length * 2);
+        }
         int i = heapCount++;
         while (i > 0)
         {

@@ -16,7 +16,7 @@ public sealed class BotNavigator
     const float WalkWhileTurningDegrees = 35f;
 
     readonly Hospital hospital;
-    readonly Dictionary<FloorPlan, PathFinder> finders = new();
+    readonly BotRoutes routes;
     readonly List<Vector3> path = new();
     int next;
     Vector3 goal;
@@ -24,35 +24,52 @@ public sealed class BotNavigator
     Vector3 lastProgressAt;
     int replans;
 
-    public BotNavigator(Hospital hospital) => this.hospital = hospital;
+    /// `routes` may be shared by the navigators of one run, so later levels reuse its grids.
+    public BotNavigator(Hospital hospital, BotRoutes? routes = null)
+    {
+        this.hospital = hospital;
+        this.routes = routes ?? new BotRoutes();
+        this.routes.Prepare(hospital);
+    }
 
     public int Replans => replans;
 
-    readonly List<Aabb> obstacles = new();
+    /// The waypoints of the route planned last.
+    public IReadOnlyList<Vector3> Path => path;
 
-    /// Furniture the plans do not draw (a level's slabs and cabinets) that paths must go round.
-    public void ClearObstacles()
-    {
-        obstacles.Clear();
-        finders.Clear();
-    }
+    // The obstacles gathered so far; a gathering that repeats the last one leaves the grids as they are.
+    readonly List<Aabb> obstacles = new();
+    int gathered;
+    int obstaclesVersion;
+
+    /// Starts gathering the furniture the plans do not draw (a level's slabs and cabinets) that paths must go round.
+    public void ClearObstacles() => gathered = 0;
 
     public void AddObstacle(Aabb bounds)
     {
+        if (gathered < obstacles.Count && obstacles[gathered] == bounds) { gathered++; return; }
+        if (gathered < obstacles.Count) obstacles.RemoveRange(gathered, obstacles.Count - gathered);
         obstacles.Add(bounds);
-        finders.Clear();
+        gathered++;
+        obstaclesVersion++;
     }
 
     PathFinder FinderFor(Vector3 at)
     {
-        var plan = hospital.PlanAt(at);
-        if (!finders.TryGetValue(plan, out var finder))
+        if (gathered < obstacles.Count)
         {
-            var grid = PlanNavigation.Build(plan);
-            foreach (var b in obstacles) Block(grid, b);
-            finders[plan] = finder = new PathFinder(grid);
+            obstacles.RemoveRange(gathered, obstacles.Count - gathered);
+            obstaclesVersion++;
         }
-        return finder;
+        var r = routes.For(hospital.PlanAt(at));
+        if (!ReferenceEquals(r.BlockedBy, this) || r.Version != obstaclesVersion)
+        {
+            r.Working.CopyWalkableFrom(r.Drawn);
+            foreach (var b in obstacles) Block(r.Working, b);
+            r.BlockedBy = this;
+            r.Version = obstaclesVersion;
+        }
+        return r.Finder;
     }
 
     /// Marks the cells a body would touch next to the obstacle.

@@ -18,6 +18,7 @@ public sealed class WalkthroughBot : IInputSource
     readonly World world;
     readonly TextWriter report;
     readonly BotControls controls = new();
+    readonly BotRoutes routes = new();
     GamePlay? playing;
     IEnumerator? script;
     double startGame, startReal;
@@ -80,7 +81,7 @@ public sealed class WalkthroughBot : IInputSource
         rewards!.Revived = false;
         reported = false;
         controls.Release();
-        if (!idle) script = LevelWalkthroughs.For(Level, new BotContext(world, playing!, MorvantineScene.Last!, controls));
+        if (!idle) script = LevelWalkthroughs.For(Level, new BotContext(world, playing!, MorvantineScene.Last!, controls, routes));
     }
 
     void Begin(GamePlay gamePlay)
@@ -92,7 +93,7 @@ public sealed class WalkthroughBot : IInputSource
         startReal = world.Clock.RealTime;
         controls.Release();
         rewards?.NewLevel();
-        var context = new BotContext(world, gamePlay, MorvantineScene.Last!, controls);
+        var context = new BotContext(world, gamePlay, MorvantineScene.Last!, controls, routes);
         script = LevelWalkthroughs.For(Level, context);
         if (script is null)
         {
@@ -105,7 +106,7 @@ public sealed class WalkthroughBot : IInputSource
     /// The idle bot's steps: none of its own, and Next once a level is complete, as the walkthrough does.
     IEnumerator IdleUntilTheEnd()
     {
-        var c = new BotContext(world, playing!, MorvantineScene.Last!, controls);
+        var c = new BotContext(world, playing!, MorvantineScene.Last!, controls, routes);
         foreach (var s in c.NextLevel()) yield return s;
     }
 
@@ -126,13 +127,13 @@ public sealed class WalkthroughBot : IInputSource
 /// What a level's walkthrough can see and do.
 public sealed class BotContext
 {
-    public BotContext(World world, GamePlay gamePlay, MorvantineScene.Built scene, BotControls controls)
+    public BotContext(World world, GamePlay gamePlay, MorvantineScene.Built scene, BotControls controls, BotRoutes? routes = null)
     {
         World = world;
         GamePlay = gamePlay;
         Scene = scene;
         Controls = controls;
-        Navigator = new BotNavigator(scene.Hospital.Hospital);
+        Navigator = new BotNavigator(scene.Hospital.Hospital, routes);
     }
 
     /// Solid things standing in the level (slabs, cabinets) are obstacles the floor plans do not know;

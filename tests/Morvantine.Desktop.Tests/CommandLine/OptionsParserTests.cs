@@ -36,6 +36,9 @@ public class OptionsParserTests
         Assert.True(OptionsParser.TryParse(new[] { "--ads", "ok" }, out o, out _));
         Assert.Equal(Morvantine.Desktop.Services.AdsOutcome.Ok, o.Ads);
 
+        Assert.True(OptionsParser.TryParse(new[] { "--level", "3", "--bench-views", "240" }, out o, out _));
+        Assert.Equal(new Options { Level = 3, BenchViews = 240 }, o);
+
         // each of the bot's manners hands it the controls
         Assert.True(OptionsParser.TryParse(new[] { "--autoplay-rewards" }, out o, out _));
         Assert.Equal(new Options { Autoplay = true, AutoplayRewards = true }, o);
@@ -72,6 +75,10 @@ public class OptionsParserTests
     [InlineData("--ads", "nofill")]
     [InlineData("--render-scale", "NaN")]
     [InlineData("--stats-from", "NaN")]
+    [InlineData("--level", "3", "--bench-views", "0")]
+    [InlineData("--level", "3", "--bench-views", "-20")]
+    [InlineData("--bench-views", "20")]
+    [InlineData("--level", "3", "--bench-views", "20", "--autoplay")]
     [InlineData("--stats-from", "Infinity")]
     [InlineData("--screenshot", "a.png", "--screenshot-at", "NaN")]
     public void Malformed_command_lines_are_refused_with_a_reason(params string[] args)
