@@ -197,11 +197,16 @@ public sealed class MonkeyPlayer : IInputSource
         bool first = true;
         foreach (var (name, n) in framesInScene)
         {
-            s.Append(first ? "" : ", ").Append(System.Text.Json.JsonSerializer.Serialize(name)).Append(c, $": {n}");
+            s.Append(first ? "" : ", ").Append(Quoted(name)).Append(c, $": {n}");
             first = false;
         }
         s.Append(c, $"}}, \"exceptions\": {exceptions}, \"invariants_broken\": {Invariants.Broken}, \"broken\": ");
-        s.Append(System.Text.Json.JsonSerializer.Serialize(Invariants.Seen)).Append('}');
+        s.Append('[');
+        for (int i = 0; i < Invariants.Seen.Count; i++) s.Append(i == 0 ? "" : ",").Append(Quoted(Invariants.Seen[i]));
+        s.Append("]}");
         return s.ToString();
     }
+
+    // Encoded by hand rather than through the reflecting serializer, which the trimmed release build cannot keep.
+    static string Quoted(string text) => "\"" + System.Text.Json.JsonEncodedText.Encode(text).ToString() + "\"";
 }

@@ -26,7 +26,8 @@ internal sealed class LevelSelectFixture : IDisposable
     {
         Game.services.Analytics.Service = Analytics;
         World = new World(Log);
-        if (unlockLevelValue is { } unlock) World.Settings.SetInt("UnlockLevelValue", unlock);
+        // a stored count is a returning player's, whose first-run seeding is long done
+        if (unlockLevelValue is { } unlock) { World.Settings.SetInt("UnlockLevelValue", unlock); World.Settings.SetInt("OneTime", 1); }
         World.Settings.SetInt("LevelSelection", levelSelection);
         World.Scenes.Register(MenuScene, Build);
         World.Scenes.Register("Morvantine", _ => { });
@@ -34,6 +35,7 @@ internal sealed class LevelSelectFixture : IDisposable
         World.Ui().WindowSize = window ?? new Vector2(1920f, 1080f);
         World.LoadSceneNow(MenuScene);
         Tick();
+        Analytics.Events.Remove("init"); // the menu's start-up starts the service; the tests watch what follows
     }
 
     void Build(World world)
@@ -49,10 +51,7 @@ internal sealed class LevelSelectFixture : IDisposable
         Menu.LoadingImage = UiFactory.Image(Loading, "Loading Image", Sprite.None, Engine.Mathematics.Colour.Black).Owner;
         Loading.SetActive(false);
         Menu.LoadingImage.SetActive(false);
-        // the level select's steps of the menu start, in their order
-        Menu.OpenFirstLevelAndPage();
-        Menu.LevelUnlockingSystem();
-        Menu.OpenLevelSelectionIfAsked();
+        // the controller's own start runs the level select's steps of the menu start
     }
 
     public void Tick(int frames = 1)

@@ -26,7 +26,7 @@ public sealed class LevelSelectTests : WorldTest
     }
 
     [Theory]
-    [InlineData(null, 1, "warn: \"UnlockLevelValue\" is 0; read as 1.")]
+    [InlineData(0, 1, "warn: \"UnlockLevelValue\" is 0; read as 1.")]
     [InlineData(-4, 1, "warn: \"UnlockLevelValue\" is -4; read as 1.")]
     [InlineData(99, 15, "warn: \"UnlockLevelValue\" is 99; read as 16.")]
     public void A_count_out_of_range_is_read_as_the_nearest_sound_one_and_said_once(int? unlock, int open, string line)

@@ -211,6 +211,9 @@ public sealed class ScrollSnapRectTests : WorldTest
         Assert.Equal(new Vector2(18f, 18f), icons[0].Layout().Size);
     }
 
+    // the menu controller the pager keeps in step says its own start-up lines too
+    static string[] Warnings(Pager p) => p.Log.Lines.Where(l => l.StartsWith("warn:", StringComparison.Ordinal)).ToArray();
+
     [Fact]
     public void Three_icons_for_four_pages_warn_once_and_change_nothing()
     {
@@ -220,7 +223,7 @@ public sealed class ScrollSnapRectTests : WorldTest
         p.Drag(-150f, 0.2f);
         p.Settle();
         Assert.Equal(2, p.Snap.CurrentPage);
-        Assert.Equal(new[] { "warn: Different count of pages and selection icons - will not show page selection" }, p.Log.Lines);
+        Assert.Equal(new[] { "warn: Different count of pages and selection icons - will not show page selection" }, Warnings(p));
         Assert.All(p.Snap.pageSelectionIcons!.Children, c => Assert.Equal("plain", c.GetBehaviour<Image>()!.Sprite.Name));
     }
 
@@ -228,7 +231,7 @@ public sealed class ScrollSnapRectTests : WorldTest
     public void An_icon_without_a_picture_is_named_and_the_rest_still_work()
     {
         var p = new Pager(3, icons: 3, iconWithoutImage: 2);
-        Assert.Equal(new[] { "warn: Page selection icon at position 2 is missing Image component" }, p.Log.Lines);
+        Assert.Equal(new[] { "warn: Page selection icon at position 2 is missing Image component" }, Warnings(p));
         p.Snap.LerpToPage(2);
         p.Settle();
         Assert.Equal("off", p.Snap.pageSelectionIcons!.Children[0].GetBehaviour<Image>()!.Sprite.Name);

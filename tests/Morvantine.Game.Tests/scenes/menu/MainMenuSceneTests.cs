@@ -204,18 +204,14 @@ public sealed class MainMenuSceneTests : WorldTest
     public void The_back_key_leaves_the_options_panel_alone()
     {
         using var f = new MenuFixture(Consented);
-        var panel = f.World.CreateObject("Options Panel");
-        f.Menu.Options!.Panel = panel;
         f.Click("Options");
-        Assert.True(f.Menu.Options.IsOpen);
-        f.Tap(Key.Escape);
-        Assert.False(f.Shown("Exit Pop Up"));
+        Assert.True(f.Menu.Options!.IsOpen);
 
-        // the press that closes the options, whichever of the two sees it first, does not open the prompt
-        f.Seconds(0.1f);
-        f.Menu.Options.Close();
+        // the press that closes the options does not also open the prompt behind them
         f.Tap(Key.Escape);
+        Assert.False(f.Menu.Options.IsOpen);
         Assert.False(f.Shown("Exit Pop Up"));
+        f.Seconds(0.1f);
         f.Tap(Key.Escape);
         Assert.True(f.Shown("Exit Pop Up"));
     }
