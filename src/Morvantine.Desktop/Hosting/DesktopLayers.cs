@@ -5,14 +5,15 @@ namespace Morvantine.Desktop.Hosting;
 /// The layers of the windowed game, in the order they run and draw.
 public static class DesktopLayers
 {
-    public static List<IDesktopLayer> Create(float renderScale = 1f)
+    /// The layers, taking their textures, sprites and font from art already being painted when given.
+    public static List<IDesktopLayer> Create(float renderScale = 1f, StartupArt? art = null)
     {
-        var ui = new Interface.InterfaceLayer();
+        var ui = new Interface.InterfaceLayer(art);
         return new()
         {
             new Services.VideoCursorRelease(), // before the input layer applies the cursor request
             new Input.DesktopInput(), new Audio.AudioLayer(),
-            new SceneRenderer { RenderScale = renderScale, WorldCanvases = new WorldCanvasRenderer(ui) },
+            new SceneRenderer { RenderScale = renderScale, Art = art, WorldCanvases = new WorldCanvasRenderer(ui) },
             ui, // after the 3D views: draws on top
             new Interface.VideoOverlay(ui), // above every scene's interface
         };

@@ -16,14 +16,47 @@ public sealed class WindowHost
     public static void Run(World world, long? maxFrames, string? screenshotPath, double? screenshotAtSeconds, FrameStats stats,
         float renderScale, GameLog log, Action<GraphicsUnavailableException> cannotStart)
     {
-        Open(log, cannotStart);
-        Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
-        var layers = DesktopLayers.Create(renderScale);
+        var timeline = new StartupTimeline();
+        List<IDesktopLayer> layers = new();
+        BootScreen? boot = null;
         int loaded = 0;
         bool shotTaken = false;
+        bool windowOpen = false;
         try
         {
-            for (; loaded < layers.Count; loaded++) layers[loaded].Load(world);
+            StartupSequence.Run(
+                () => StartupArt.Begin(StartupArt.GameWorkshop()),
+                () =>
+                {
+                    Open(log, cannotStart);
+                    windowOpen = true;
+                    Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
+                    timeline.Mark("window open");
+                },
+                art =>
+                {
+                    if (boot is null)
+                    {
+                        var fonts = art.FontFiles();
+                        boot = BootScreen.Load(fonts?.bold ?? fonts?.regular);
+                        boot.Present();
+                        timeline.MarkFirstFrame();
+                    }
+                    else boot.Present();
+                },
+                art =>
+                {
+                    layers = DesktopLayers.Create(renderScale, art);
+                    for (; loaded < layers.Count; loaded++)
+                    {
+                        layers[loaded].Load(world);
+                        timeline.Mark(layers[loaded].GetType().Name);
+                    }
+                });
+            boot?.Unload();
+            timeline.Mark("menu ready");
+            log.Info(timeline.Summary());
+            log.Note(timeline.Summary());
             while (!Raylib.WindowShouldClose() && !world.QuitRequested && (maxFrames is null || stats.Frames < maxFrames))
             {
                 long t0 = Stopwatch.GetTimestamp();
@@ -49,7 +82,7 @@ public sealed class WindowHost
                 stats.Record(FrameStats.Milliseconds(t0, t1), FrameStats.Milliseconds(t1, t2), world.Clock.RealTime);
             }
         }
-        catch (Exception e)
+        catch (Exception e) when (windowOpen)
         {
             // Logged before it is shown, so the file has it even if the player kills the game now.
             log.Fatal(e, world.Clock.FrameCount);
@@ -59,7 +92,7 @@ public sealed class WindowHost
         finally
         {
             for (int i = loaded - 1; i >= 0; i--) layers[i].Unload();
-            Raylib.CloseWindow();
+            if (windowOpen) Raylib.CloseWindow();
         }
     }
 

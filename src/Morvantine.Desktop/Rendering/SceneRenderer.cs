@@ -62,6 +62,8 @@ public sealed class SceneRenderer : IDesktopLayer
     /// Fraction of the window's size the 3D view is drawn at before it is stretched over the window
     /// (1 draws every pixel; less trades sharpness for speed on a slow renderer).
     public float RenderScale { get; set; } = 1f;
+    /// The surface textures being painted at start-up; painted on loading when not given.
+    public Hosting.StartupArt? Art { get; init; }
 
     /// World-space interface, drawn in the view after everything else of it.
     public WorldCanvasRenderer? WorldCanvases { get; set; }
@@ -119,9 +121,9 @@ public sealed class SceneRenderer : IDesktopLayer
         for (int points = 0; points <= MaxPoints; points++)
             for (int k = 0; k < 8; k++) Variant(points, (k & 2) != 0, (k & 1) != 0, (k & 4) != 0);
         world.Log.Info($"Lighting shaders compiled in {clock.ElapsedMilliseconds} ms.");
-        textures.Load();
+        textures.Load(Art);
         world.Log.Info($"Textures painted after {clock.ElapsedMilliseconds} ms.");
-        sky.Load();
+        sky.Load(Art);
         particles.Load();
         flat.Load();
         WorldCanvases?.Load();

@@ -1,0 +1,110 @@
+using System.Buffers.Binary;
+using System.Security.Cryptography;
+using System.Text;
+using Morvantine.Engine.Settings;
+
+namespace Morvantine.Desktop.Hosting;
+
+/// Painted pictures kept between runs in the user's cache folder, one file each. A file is trusted only
+/// when its header names the key asked for and its checksum matches; anything else is deleted and
+/// painted again. Files are written under a temporary name and renamed, so a reader never sees half a file.
+public sealed class ArtCache
+{
+    /// Points the cache elsewhere (tests, benchmarks); "off" paints everything afresh and keeps nothing.
+    public const string FolderVariable = "MORVANTINE_CACHE_DIR";
+
+    static readonly byte[] Magic = "MVART1\n\0"u8.ToArray();
+    const int HeaderLength = 8 + 32 + 4 + 4 + 4;
+    const int ChecksumLength = 32;
+
+    public ArtCache(string folder) => Folder = folder;
+
+    public string Folder { get; }
+
+    /// The cache the game uses: the variable's folder if set, else the platform's per-user cache
+    /// folder; null when the variable says "off".
+    public static ArtCache? Default(Func<string, string?> environment)
+    {
+        var chosen = environment(FolderVariable);
+        if (string.Equals(chosen, "off", StringComparison.OrdinalIgnoreCase)) return null;
+        return new ArtCache(string.IsNullOrEmpty(chosen) ? DefaultFolder(environment) : chosen);
+    }
+
+    public static string DefaultFolder(Func<string, string?> environment)
+    {
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (OperatingSystem.IsWindows())
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Morvantine", "Cache");
+        if (OperatingSystem.IsMacOS()) return Path.Combine(home, "Library", "Caches", "Morvantine");
+        var xdg = environment("XDG_CACHE_HOME");
+        // A relative XDG path is to be ignored, as the convention says.
+        var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg : Path.Combine(home, ".cache");
+        return Path.Combine(root, "morvantine");
+    }
+
+    public string PathOf(PaintKey key) => Path.Combine(Folder, key.Hex[..32] + ".art");
+
+    /// The cached RGBA pixels of this key at this size, or null when there are none or the file is damaged
+    /// (a damaged file is removed).
+    public byte[]? TryRead(PaintKey key, int width, int height)
+    {
+        var path = PathOf(key);
+        byte[] file;
+        try
+        {
+            if (!File.Exists(path)) return null;
+            file = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+        var pixels = Decode(file, key, width, height);
+        if (pixels is null) SafeFileWriter.TryDelete(path);
+        return pixels;
+    }
+
+    /// Keeps the pixels; a cache that cannot be written is only a slower next start, so failures are quiet.
+    public void Write(PaintKey key, int width, int height, byte[] rgba)
+    {
+        var path = PathOf(key);
+        var temporary = SafeFileWriter.TemporaryPathFor(path);
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+                stream.Write(Encode(key, width, height, rgba));
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            SafeFileWriter.TryDelete(temporary);
+        }
+    }
+
+    internal static byte[] Encode(PaintKey key, int width, int height, byte[] rgba)
+    {
+        var file = new byte[HeaderLength + rgba.Length + ChecksumLength];
+        Magic.CopyTo(file, 0);
+        Convert.FromHexString(key.Hex).CopyTo(file, 8);
+        BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(40), width);
+        BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(44), height);
+        BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(48), rgba.Length);
+        rgba.CopyTo(file, HeaderLength);
+        SHA256.HashData(file.AsSpan(0, HeaderLength + rgba.Length), file.AsSpan(HeaderLength + rgba.Length));
+        return file;
+    }
+
+    static byte[]? Decode(byte[] file, PaintKey key, int width, int height)
+    {
+        int length = width * height * 4;
+        if (file.Length != HeaderLength + length + ChecksumLength) return null;
+        var span = file.AsSpan();
+        if (!span[..8].SequenceEqual(Magic)) return null;
+        if (!span.Slice(8, 32).SequenceEqual(Convert.FromHexString(key.Hex))) return null;
+        if (BinaryPrimitives.ReadInt32LittleEndian(span[40..]) != width
+            || BinaryPrimitives.ReadInt32LittleEndian(span[44..]) != height
+            || BinaryPrimitives.ReadInt32LittleEndian(span[48..]) != length) return null;
+        Span<byte> sum = stackalloc byte[ChecksumLength];
+        SHA256.HashData(span[..(HeaderLength + length)], sum);
+        if (!sum.SequenceEqual(span[(HeaderLength + length)..])) return null;
+        return span.Slice(HeaderLength, length).ToArray();
+    }
+}
