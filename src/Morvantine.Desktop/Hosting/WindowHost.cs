@@ -17,6 +17,7 @@ public sealed class WindowHost
         float renderScale, GameLog log, Action<GraphicsUnavailableException> cannotStart)
     {
         var timeline = new StartupTimeline();
+        timeline.Mark("host started");
         List<IDesktopLayer> layers = new();
         BootScreen? boot = null;
         int loaded = 0;
@@ -52,14 +53,18 @@ public sealed class WindowHost
                         layers[loaded].Load(world);
                         timeline.Mark(layers[loaded].GetType().Name);
                     }
+                    art.PruneCacheWhenDone();
                 });
             boot?.Unload();
             timeline.Mark("menu ready");
             log.Info(timeline.Summary());
             log.Note(timeline.Summary());
+            var loads = new SceneLoadTimer();
+            loads.Attach(world);
             while (!Raylib.WindowShouldClose() && !world.QuitRequested && (maxFrames is null || stats.Frames < maxFrames))
             {
                 long t0 = Stopwatch.GetTimestamp();
+                loads.FrameStarted();
                 for (int i = 0; i < layers.Count; i++) layers[i].BeforeTick(world);
                 world.Tick(Raylib.GetFrameTime());
                 // The last frame is the one the frame count ends on, or the one in which the game asked to close.
@@ -78,6 +83,11 @@ public sealed class WindowHost
                 }
                 Raylib.EndDrawing();
                 long t2 = Stopwatch.GetTimestamp();
+                if (loads.FrameEnded() is { } loadLine)
+                {
+                    log.Info(loadLine);
+                    log.Note(loadLine);
+                }
 
                 stats.Record(FrameStats.Milliseconds(t0, t1), FrameStats.Milliseconds(t1, t2), world.Clock.RealTime);
             }

@@ -29,7 +29,7 @@ public sealed class InterfaceLayer : IDesktopLayer
 
     public void Load(World world)
     {
-        var source = art ?? StartupArt.Begin(new ArtWorkshop(null, "", ""));
+        var source = art ?? StartupArt.InterfaceOnly();
         font = UiFont.Load(source.Font(), world.Log);
         sprites = source.UploadSprites(font);
         var blank = Raylib.GenImageColor(4, 4, Color.White);

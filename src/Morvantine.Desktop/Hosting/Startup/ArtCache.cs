@@ -79,6 +79,26 @@ public sealed class ArtCache
         }
     }
 
+    /// Deletes the cached pictures not named here, and temporary files a killed run left over a minute ago
+    /// (a younger one may be another run's write in progress).
+    public void RemoveAllBut(IReadOnlyCollection<PaintKey> keep)
+    {
+        if (!Directory.Exists(Folder)) return;
+        var kept = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var key in keep) kept.Add(Path.GetFileName(PathOf(key)));
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(Folder, "*.art*"))
+            {
+                var name = Path.GetFileName(file);
+                bool temporary = name.Contains(SafeFileWriter.TemporaryMark, StringComparison.Ordinal);
+                if (temporary ? File.GetLastWriteTimeUtc(file) < DateTime.UtcNow.AddMinutes(-1) : !kept.Contains(name))
+                    SafeFileWriter.TryDelete(file);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
     internal static byte[] Encode(PaintKey key, int width, int height, byte[] rgba)
     {
         var file = new byte[HeaderLength + rgba.Length + ChecksumLength];

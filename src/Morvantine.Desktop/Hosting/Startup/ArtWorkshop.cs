@@ -22,6 +22,14 @@ public sealed class ArtWorkshop
     public int Painted => painted;
     int painted;
 
+    readonly HashSet<PaintKey> used = new();
+
+    /// Removes every cached picture but those this workshop asked for.
+    public void PruneOthers()
+    {
+        lock (used) cache?.RemoveAllBut(used);
+    }
+
     public PaintKey KeyOf(ArtJob job) => PaintKey.For(job.Name, job.Width, job.Height, gameVersion, codeIdentity);
 
     public Task<byte[]> Start(ArtJob job) => Task.Run(() => Obtain(job));
@@ -29,6 +37,7 @@ public sealed class ArtWorkshop
     public byte[] Obtain(ArtJob job)
     {
         var key = KeyOf(job);
+        lock (used) used.Add(key);
         var cached = cache?.TryRead(key, job.Width, job.Height);
         if (cached is not null) return cached;
         var pixels = job.Paint();

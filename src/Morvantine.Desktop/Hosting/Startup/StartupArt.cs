@@ -12,16 +12,34 @@ public sealed class StartupArt
 {
     readonly Dictionary<TextureKind, Task<MipChain>> textures = new();
     readonly List<(Sprite sprite, SpriteRecipe recipe, Task<MipChain> pixels)> sprites = new();
-    readonly Task<byte[]>? sky;
+    Task<byte[]>? sky;
     readonly Task<(string regular, string? bold)?> fontFiles;
     readonly Task<UiFont.Prepared> font;
 
+    readonly ArtWorkshop workshop;
+    readonly IEnumerable<(TextureKind kind, ArtJob job)> textureJobs;
+    readonly IEnumerable<Sprite> spriteList;
+    readonly ArtJob? skyJob;
+    bool started;
+
+    /// Starts looking for the font at once; the painting waits for StartPainting (or the first picture asked for).
     internal StartupArt(ArtWorkshop workshop, IEnumerable<(TextureKind kind, ArtJob job)> textureJobs,
         IEnumerable<Sprite> spriteList, Func<(string regular, string? bold)?> findFont, ArtJob? skyJob = null)
     {
-        if (skyJob is not null) sky = workshop.Start(skyJob);
+        this.workshop = workshop;
+        this.textureJobs = textureJobs;
+        this.spriteList = spriteList;
+        this.skyJob = skyJob;
         fontFiles = Task.Run(findFont);
         font = fontFiles.ContinueWith(found => UiFont.Prepare(found.Result), TaskScheduler.Default);
+    }
+
+    /// Sets every picture painting on worker threads (or being read from the cache).
+    public void StartPainting()
+    {
+        if (started) return;
+        started = true;
+        if (skyJob is not null) sky = workshop.Start(skyJob);
         foreach (var (kind, job) in textureJobs) textures[kind] = WithLevels(workshop, job);
         foreach (var sprite in spriteList)
         {
@@ -46,25 +64,36 @@ public sealed class StartupArt
     internal static StartupArt TexturesOnly() =>
         new(new ArtWorkshop(null, "", ""), TextureLibrary.Jobs(), Array.Empty<Sprite>(), () => null);
 
+    /// Only the interface's sprites and font: for an interface loaded without a host.
+    internal static StartupArt InterfaceOnly() =>
+        new(new ArtWorkshop(null, "", ""), Array.Empty<(TextureKind, ArtJob)>(), Sprites.All, () => FontLocator.Find(FontLocator.SearchFolders()));
+
+    /// Once every picture is ready, clears the cache of pictures this build no longer paints (older
+    /// versions and builds), off the main thread.
+    public void PruneCacheWhenDone()
+    {
+        StartPainting();
+        var all = new List<Task>(textures.Values);
+        foreach (var (_, _, pixels) in sprites) all.Add(pixels);
+        if (sky is not null) all.Add(sky);
+        Task.WhenAll(all).ContinueWith(_ => workshop.PruneOthers(), TaskContinuationOptions.OnlyOnRanToCompletion);
+    }
+
     /// Called again and again while a wait lasts (the host redraws its start-up frame).
     public Action? WhileWaiting { get; set; }
 
-    /// True once every picture and the font are ready.
-    public bool IsDone
+    public MipChain Texture(TextureKind kind)
     {
-        get
-        {
-            if (!font.IsCompleted || sky is { IsCompleted: false }) return false;
-            foreach (var task in textures.Values) if (!task.IsCompleted) return false;
-            foreach (var (_, _, pixels) in sprites) if (!pixels.IsCompleted) return false;
-            return true;
-        }
+        StartPainting();
+        return Wait(textures[kind]);
     }
 
-    public MipChain Texture(TextureKind kind) => Wait(textures[kind]);
-
     /// The night sky's picture, or null when this art has none (then the sky paints its own).
-    public byte[]? Sky() => sky is null ? null : Wait(sky);
+    public byte[]? Sky()
+    {
+        StartPainting();
+        return sky is null ? null : Wait(sky);
+    }
 
     public UiFont.Prepared Font() => Wait(font);
 
@@ -74,6 +103,7 @@ public sealed class StartupArt
     /// Every sprite uploaded, text printed in this font.
     public Dictionary<string, SpriteTexture> UploadSprites(UiFont uiFont)
     {
+        StartPainting();
         var all = new Dictionary<string, SpriteTexture>(StringComparer.Ordinal);
         foreach (var (sprite, recipe, pixels) in sprites) all[sprite.Name] = SpriteArt.Upload(recipe, Wait(pixels), uiFont);
         return all;

@@ -90,6 +90,27 @@ public sealed class ArtCacheTests : IDisposable
     }
 
     [Fact]
+    public void Pruning_keeps_this_builds_pictures_and_removes_other_builds_and_old_leftovers()
+    {
+        Workshop("0.8.0").Obtain(CoinJob());
+        var current = Workshop("0.9.0");
+        var pixels = current.Obtain(CoinJob());
+        var leftover = Path.Combine(folder, "0123.art.tmp-1-2");
+        var writing = Path.Combine(folder, "4567.art.tmp-3-4");
+        File.WriteAllBytes(leftover, new byte[8]);
+        File.SetLastWriteTimeUtc(leftover, DateTime.UtcNow.AddHours(-1));
+        File.WriteAllBytes(writing, new byte[8]);
+
+        current.PruneOthers();
+
+        var left = Directory.GetFiles(folder).Select(Path.GetFileName).Order().ToList();
+        Assert.Equal(new[] { Path.GetFileName(new ArtCache(folder).PathOf(current.KeyOf(CoinJob()))), "4567.art.tmp-3-4" }.Order(), left);
+        int painted = 0;
+        Assert.Equal(pixels, Workshop("0.9.0").Obtain(CoinJob(() => painted++)));
+        Assert.Equal(0, painted);
+    }
+
+    [Fact]
     public void A_folder_that_cannot_be_written_only_means_painting_every_time()
     {
         File.WriteAllText(folder, "a file where the folder should be");
