@@ -71,6 +71,7 @@ public sealed class WindowHost
                 bool lastFrame = (maxFrames is not null && stats.Frames == maxFrames - 1) || world.QuitRequested;
                 for (int i = 0; i < layers.Count; i++) layers[i].AfterTick(world);
                 long t1 = Stopwatch.GetTimestamp();
+                loads.TickEnded();
 
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Color.Black);
