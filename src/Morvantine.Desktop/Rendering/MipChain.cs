@@ -5,16 +5,31 @@ namespace Morvantine.Desktop.Rendering;
 /// the software renderer makes mipmaps slowly on the main thread.
 public sealed record MipChain(int Width, int Height, int Levels, byte[] Data)
 {
-    public static MipChain Build(byte[] rgba, int width, int height)
+    /// How many levels a full chain of this size has.
+    public static int LevelsOf(int width, int height)
     {
-        int levels = 1, total = rgba.Length;
+        int levels = 1;
         for (int w = width, h = height; w > 1 || h > 1; levels++)
         {
             w = Math.Max(1, w / 2);
             h = Math.Max(1, h / 2);
-            total += w * h * 4;
         }
-        var data = new byte[total];
+        return levels;
+    }
+
+    /// The bytes of the first levels of a chain of this size.
+    public static int LengthOf(int width, int height, int levels)
+    {
+        int total = 0;
+        for (int level = 0, w = width, h = height; level < levels; level++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+            total += w * h * 4;
+        return total;
+    }
+
+    public static MipChain Build(byte[] rgba, int width, int height)
+    {
+        int levels = LevelsOf(width, height);
+        var data = new byte[LengthOf(width, height, levels)];
         rgba.CopyTo(data, 0);
         int from = 0, to = rgba.Length, sw = width, sh = height;
         for (int level = 1; level < levels; level++)

@@ -17,14 +17,14 @@ internal sealed unsafe class NightSky
     int fogColourLoc, fogDensityLoc;
 
     /// The painting job for the sky's picture.
-    public static Hosting.ArtJob Job() => new("sky", Width, Height, Paint);
+    public static Hosting.ArtJob Job() => new("sky", Width, Height, Paint, Mipmaps: false);
 
     public void Load(Hosting.StartupArt? art = null)
     {
         shader = Raylib.LoadShaderFromMemory(Shaders.SkyVertex, Shaders.SkyFragment);
         fogColourLoc = Raylib.GetShaderLocation(shader, "fogColour");
         fogDensityLoc = Raylib.GetShaderLocation(shader, "fogDensity");
-        texture = TextureLibrary.Upload(TextureLibrary.ImageFrom(art?.Sky() ?? Paint(), Width, Height), mipmaps: false);
+        texture = TextureLibrary.Upload(art?.Sky() ?? new MipChain(Width, Height, 1, Paint()), TextureFilter.Bilinear);
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;

@@ -44,19 +44,19 @@ public sealed class ArtCache
 
     public string PathOf(PaintKey key) => Path.Combine(Folder, key.Hex[..32] + ".art");
 
-    /// The cached RGBA pixels of this key at this size, or null when there are none or the file is damaged
-    /// (a damaged file is removed).
-    public byte[]? TryRead(PaintKey key, int width, int height)
+    /// The cached bytes (RGBA pixels, and their smaller levels) of this key, size and length, or null when there are none or the file is damaged
+    /// (a damaged file is removed). The pixels are read straight into the array handed back.
+    public byte[]? TryRead(PaintKey key, int width, int height, int length)
     {
         var path = PathOf(key);
-        byte[] file;
+        byte[]? pixels;
         try
         {
             if (!File.Exists(path)) return null;
-            file = File.ReadAllBytes(path);
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+            pixels = Read(stream, key, width, height, length);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
-        var pixels = Decode(file, key, width, height);
         if (pixels is null) SafeFileWriter.TryDelete(path);
         return pixels;
     }
@@ -112,19 +112,25 @@ public sealed class ArtCache
         return file;
     }
 
-    static byte[]? Decode(byte[] file, PaintKey key, int width, int height)
+    static byte[]? Read(FileStream stream, PaintKey key, int width, int height, int length)
     {
-        int length = width * height * 4;
-        if (file.Length != HeaderLength + length + ChecksumLength) return null;
-        var span = file.AsSpan();
-        if (!span[..8].SequenceEqual(Magic)) return null;
-        if (!span.Slice(8, 32).SequenceEqual(Convert.FromHexString(key.Hex))) return null;
-        if (BinaryPrimitives.ReadInt32LittleEndian(span[40..]) != width
-            || BinaryPrimitives.ReadInt32LittleEndian(span[44..]) != height
-            || BinaryPrimitives.ReadInt32LittleEndian(span[48..]) != length) return null;
+        if (stream.Length != HeaderLength + length + ChecksumLength) return null;
+        Span<byte> header = stackalloc byte[HeaderLength];
+        stream.ReadExactly(header);
+        if (!header[..8].SequenceEqual(Magic)) return null;
+        if (!header.Slice(8, 32).SequenceEqual(Convert.FromHexString(key.Hex))) return null;
+        if (BinaryPrimitives.ReadInt32LittleEndian(header[40..]) != width
+            || BinaryPrimitives.ReadInt32LittleEndian(header[44..]) != height
+            || BinaryPrimitives.ReadInt32LittleEndian(header[48..]) != length) return null;
+        var pixels = new byte[length];
+        stream.ReadExactly(pixels);
+        Span<byte> stored = stackalloc byte[ChecksumLength];
+        stream.ReadExactly(stored);
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        hash.AppendData(header);
+        hash.AppendData(pixels);
         Span<byte> sum = stackalloc byte[ChecksumLength];
-        SHA256.HashData(span[..(HeaderLength + length)], sum);
-        if (!sum.SequenceEqual(span[(HeaderLength + length)..])) return null;
-        return span.Slice(HeaderLength, length).ToArray();
+        hash.GetHashAndReset(sum);
+        return sum.SequenceEqual(stored) ? pixels : null;
     }
 }

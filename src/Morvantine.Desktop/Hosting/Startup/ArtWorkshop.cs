@@ -1,10 +1,14 @@
+using Morvantine.Desktop.Rendering;
+
 namespace Morvantine.Desktop.Hosting;
 
-/// One picture to paint: pure CPU work that gives RGBA bytes, rows from the top.
-public sealed record ArtJob(string Name, int Width, int Height, Func<byte[]> Paint);
+/// One picture to paint: pure CPU work that gives RGBA bytes, rows from the top; with its smaller
+/// levels for mipmapping unless told otherwise.
+public sealed record ArtJob(string Name, int Width, int Height, Func<byte[]> Paint, bool Mipmaps = true);
 
 /// Paints pictures on worker threads, taking them from the cache when a run of the same build painted
-/// them before. Only pixel buffers come out: the upload to the GPU is the main thread's.
+/// them before. Only pixel buffers come out (with their levels, so a cached picture is read into the
+/// one buffer the upload takes): the upload to the GPU is the main thread's.
 public sealed class ArtWorkshop
 {
     readonly ArtCache? cache;
@@ -32,19 +36,21 @@ public sealed class ArtWorkshop
 
     public PaintKey KeyOf(ArtJob job) => PaintKey.For(job.Name, job.Width, job.Height, gameVersion, codeIdentity);
 
-    public Task<byte[]> Start(ArtJob job) => Task.Run(() => Obtain(job));
+    public Task<MipChain> Start(ArtJob job) => Task.Run(() => Obtain(job));
 
-    public byte[] Obtain(ArtJob job)
+    public MipChain Obtain(ArtJob job)
     {
         var key = KeyOf(job);
         lock (used) used.Add(key);
-        var cached = cache?.TryRead(key, job.Width, job.Height);
-        if (cached is not null) return cached;
+        int levels = job.Mipmaps ? MipChain.LevelsOf(job.Width, job.Height) : 1;
+        var cached = cache?.TryRead(key, job.Width, job.Height, MipChain.LengthOf(job.Width, job.Height, levels));
+        if (cached is not null) return new MipChain(job.Width, job.Height, levels, cached);
         var pixels = job.Paint();
         if (pixels.Length != job.Width * job.Height * 4)
             throw new InvalidOperationException($"'{job.Name}' painted {pixels.Length} bytes for {job.Width}×{job.Height}.");
         Interlocked.Increment(ref painted);
-        cache?.Write(key, job.Width, job.Height, pixels);
-        return pixels;
+        var chain = job.Mipmaps ? MipChain.Build(pixels, job.Width, job.Height) : new MipChain(job.Width, job.Height, 1, pixels);
+        cache?.Write(key, job.Width, job.Height, chain.Data);
+        return chain;
     }
 }

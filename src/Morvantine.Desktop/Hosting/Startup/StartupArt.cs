@@ -12,7 +12,7 @@ public sealed class StartupArt
 {
     readonly Dictionary<TextureKind, Task<MipChain>> textures = new();
     readonly List<(Sprite sprite, SpriteRecipe recipe, Task<MipChain> pixels)> sprites = new();
-    Task<byte[]>? sky;
+    Task<MipChain>? sky;
     readonly Task<(string regular, string? bold)?> fontFiles;
     readonly Task<UiFont.Prepared> font;
 
@@ -40,17 +40,15 @@ public sealed class StartupArt
         if (started) return;
         started = true;
         if (skyJob is not null) sky = workshop.Start(skyJob);
-        foreach (var (kind, job) in textureJobs) textures[kind] = WithLevels(workshop, job);
+        foreach (var (kind, job) in textureJobs) textures[kind] = workshop.Start(job);
         foreach (var sprite in spriteList)
         {
             var recipe = SpriteArt.Make(sprite);
-            var job = new ArtJob("sprite/" + sprite.Name, recipe.Canvas.Width, recipe.Canvas.Height, recipe.Canvas.Render);
-            sprites.Add((sprite, recipe, WithLevels(workshop, job)));
+            var job = new ArtJob("sprite/" + sprite.Name, recipe.Canvas.Width, recipe.Canvas.Height, recipe.Canvas.Render, recipe.Mipmaps);
+            sprites.Add((sprite, recipe, workshop.Start(job)));
         }
     }
 
-    static Task<MipChain> WithLevels(ArtWorkshop workshop, ArtJob job) =>
-        Task.Run(() => MipChain.Build(workshop.Obtain(job), job.Width, job.Height));
 
     /// The game's own art, painted by this workshop.
     public static StartupArt Begin(ArtWorkshop workshop) =>
@@ -67,6 +65,14 @@ public sealed class StartupArt
     /// Only the interface's sprites and font: for an interface loaded without a host.
     internal static StartupArt InterfaceOnly() =>
         new(new ArtWorkshop(null, "", ""), Array.Empty<(TextureKind, ArtJob)>(), Sprites.All, () => FontLocator.Find(FontLocator.SearchFolders()));
+
+    /// Lets go of every painted picture (the GPU has them now), once the layers are loaded.
+    public void Release()
+    {
+        textures.Clear();
+        sprites.Clear();
+        sky = null;
+    }
 
     /// Once every picture is ready, clears the cache of pictures this build no longer paints (older
     /// versions and builds), off the main thread.
@@ -89,7 +95,7 @@ public sealed class StartupArt
     }
 
     /// The night sky's picture, or null when this art has none (then the sky paints its own).
-    public byte[]? Sky()
+    public MipChain? Sky()
     {
         StartPainting();
         return sky is null ? null : Wait(sky);

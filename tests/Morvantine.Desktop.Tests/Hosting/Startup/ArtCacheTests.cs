@@ -29,9 +29,9 @@ public sealed class ArtCacheTests : IDisposable
     [Fact]
     public void A_second_run_reads_the_pixels_instead_of_painting_them()
     {
-        var fresh = Workshop().Obtain(CoinJob());
+        var fresh = Workshop().Obtain(CoinJob()).Data;
         int painted = 0;
-        var again = Workshop().Obtain(CoinJob(() => painted++));
+        var again = Workshop().Obtain(CoinJob(() => painted++)).Data;
 
         Assert.Equal(0, painted);
         Assert.Equal(fresh, again);
@@ -63,18 +63,18 @@ public sealed class ArtCacheTests : IDisposable
     {
         var workshop = Workshop();
         var job = CoinJob();
-        var fresh = workshop.Obtain(job);
+        var fresh = workshop.Obtain(job).Data;
         var path = new ArtCache(folder).PathOf(workshop.KeyOf(job));
         File.WriteAllBytes(path, spoil(File.ReadAllBytes(path)));
 
         int painted = 0;
-        var rebuilt = Workshop().Obtain(CoinJob(() => painted++));
+        var rebuilt = Workshop().Obtain(CoinJob(() => painted++)).Data;
 
         Assert.True(painted == 1, damage);
         Assert.Equal(fresh, rebuilt);
         // And the file was written anew: the next run reads it.
         int paintedAfter = 0;
-        Assert.Equal(fresh, Workshop().Obtain(CoinJob(() => paintedAfter++)));
+        Assert.Equal(fresh, Workshop().Obtain(CoinJob(() => paintedAfter++)).Data);
         Assert.Equal(0, paintedAfter);
     }
 
@@ -94,7 +94,7 @@ public sealed class ArtCacheTests : IDisposable
     {
         Workshop("0.8.0").Obtain(CoinJob());
         var current = Workshop("0.9.0");
-        var pixels = current.Obtain(CoinJob());
+        var pixels = current.Obtain(CoinJob()).Data;
         var leftover = Path.Combine(folder, "0123.art.tmp-1-2");
         var writing = Path.Combine(folder, "4567.art.tmp-3-4");
         File.WriteAllBytes(leftover, new byte[8]);
@@ -106,7 +106,7 @@ public sealed class ArtCacheTests : IDisposable
         var left = Directory.GetFiles(folder).Select(Path.GetFileName).Order().ToList();
         Assert.Equal(new[] { Path.GetFileName(new ArtCache(folder).PathOf(current.KeyOf(CoinJob()))), "4567.art.tmp-3-4" }.Order(), left);
         int painted = 0;
-        Assert.Equal(pixels, Workshop("0.9.0").Obtain(CoinJob(() => painted++)));
+        Assert.Equal(pixels, Workshop("0.9.0").Obtain(CoinJob(() => painted++)).Data);
         Assert.Equal(0, painted);
     }
 
@@ -117,8 +117,8 @@ public sealed class ArtCacheTests : IDisposable
         try
         {
             var workshop = new ArtWorkshop(new ArtCache(folder), "0.9.0", "build-a");
-            var pixels = workshop.Obtain(CoinJob());
-            Assert.Equal(128 * 128 * 4, pixels.Length);
+            var chain = workshop.Obtain(CoinJob());
+            Assert.Equal(87380, chain.Data.Length); // 128 × 128 and its seven smaller levels
         }
         finally { File.Delete(folder); }
     }
