@@ -5,10 +5,11 @@ namespace Morvantine.Desktop.Hosting;
 /// The layers of the windowed game, in the order they run and draw.
 public static class DesktopLayers
 {
-    public static List<IDesktopLayer> Create()
+    /// The layers, taking their textures, sprites and font from art already being painted when given.
+    public static List<IDesktopLayer> Create(StartupArt? art = null)
     {
-        var ui = new Interface.InterfaceLayer();
-        var renderer = new SceneRenderer { WorldCanvases = new WorldCanvasRenderer(ui) };
+        var ui = new Interface.InterfaceLayer(art);
+        var renderer = new SceneRenderer { Art = art, WorldCanvases = new WorldCanvasRenderer(ui) };
         return new()
         {
             new Services.VideoCursorRelease(), // before the input layer applies the cursor request

@@ -16,23 +16,67 @@ public sealed class WindowHost
     public static void Run(World world, long? maxFrames, string? screenshotPath, double? screenshotAtSeconds, FrameStats stats,
         GameLog log, Action<GraphicsUnavailableException> cannotStart)
     {
-        Open(log, cannotStart);
-        Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
-        var layers = DesktopLayers.Create();
+        var timeline = new StartupTimeline();
+        timeline.Mark("host started");
+        List<IDesktopLayer> layers = new();
+        BootScreen? boot = null;
         int loaded = 0;
         bool shotTaken = false;
+        bool windowOpen = false;
         try
         {
-            for (; loaded < layers.Count; loaded++) layers[loaded].Load(world);
+            StartupSequence.Run(
+                () => StartupArt.Begin(StartupArt.GameWorkshop()),
+                () =>
+                {
+                    Open(log, cannotStart);
+                    windowOpen = true;
+                    Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
+                    timeline.Mark("window open");
+                },
+                art =>
+                {
+                    if (boot is null)
+                    {
+                        var fonts = art.FontFiles();
+                        boot = BootScreen.Load(fonts?.bold ?? fonts?.regular);
+                        boot.Present();
+                        timeline.MarkFirstFrame();
+                        stats.MarkFirstFrame();
+                    }
+                    else boot.Present();
+                },
+                art =>
+                {
+                    layers = DesktopLayers.Create(art);
+                    for (; loaded < layers.Count; loaded++)
+                    {
+                        layers[loaded].Load(world);
+                        timeline.Mark(layers[loaded].GetType().Name);
+                    }
+                    art.PruneCacheWhenDone();
+                    art.Release();
+                    // The pictures are on the GPU now: hand their buffers back before play rather than at some later collection.
+                    System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+                    GC.Collect();
+                });
+            boot?.Unload();
+            timeline.Mark("menu ready");
+            log.Info(timeline.Summary());
+            log.Note(timeline.Summary());
+            var loads = new SceneLoadTimer();
+            loads.Attach(world);
             while (!Raylib.WindowShouldClose() && !world.QuitRequested && (maxFrames is null || stats.Frames < maxFrames))
             {
                 long t0 = Stopwatch.GetTimestamp();
+                loads.FrameStarted();
                 for (int i = 0; i < layers.Count; i++) layers[i].BeforeTick(world);
                 world.Tick(Raylib.GetFrameTime());
                 // The last frame is the one the frame count ends on, or the one in which the game asked to close.
                 bool lastFrame = (maxFrames is not null && stats.Frames == maxFrames - 1) || world.QuitRequested;
                 for (int i = 0; i < layers.Count; i++) layers[i].AfterTick(world);
                 long t1 = Stopwatch.GetTimestamp();
+                loads.TickEnded();
 
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Color.Black);
@@ -45,11 +89,16 @@ public sealed class WindowHost
                 }
                 Raylib.EndDrawing();
                 long t2 = Stopwatch.GetTimestamp();
+                if (loads.FrameEnded() is { } loadLine)
+                {
+                    log.Info(loadLine);
+                    log.Note(loadLine);
+                }
 
                 stats.Record(FrameStats.Milliseconds(t0, t1), FrameStats.Milliseconds(t1, t2), world.Clock.RealTime);
             }
         }
-        catch (Exception e)
+        catch (Exception e) when (windowOpen)
         {
             // Logged before it is shown, so the file has it even if the player kills the game now.
             log.Fatal(e, world.Clock.FrameCount);
@@ -59,7 +108,7 @@ public sealed class WindowHost
         finally
         {
             for (int i = loaded - 1; i >= 0; i--) layers[i].Unload();
-            Raylib.CloseWindow();
+            if (windowOpen) Raylib.CloseWindow();
         }
     }
 

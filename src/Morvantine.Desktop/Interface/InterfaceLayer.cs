@@ -16,6 +16,10 @@ public sealed class InterfaceLayer : IDesktopLayer
     UiPainter? painter;
     readonly Rendering.SpriteShader flat = new();
     readonly NoticeLine notices = new();
+    readonly StartupArt? art;
+
+    /// Art painted elsewhere at start-up; without it the layer paints its own when it loads.
+    public InterfaceLayer(StartupArt? art = null) => this.art = art;
 
     /// The painter, once loaded; the 3D view borrows it for world-space canvases.
     internal UiPainter? Painter => painter;
@@ -25,8 +29,9 @@ public sealed class InterfaceLayer : IDesktopLayer
 
     public void Load(World world)
     {
-        font = UiFont.Load(world.Log);
-        sprites = SpriteArt.MakeAll(font);
+        var source = art ?? StartupArt.InterfaceOnly();
+        font = UiFont.Load(source.Font(), world.Log);
+        sprites = source.UploadSprites(font);
         var blank = Raylib.GenImageColor(4, 4, Color.White);
         white = Raylib.LoadTextureFromImage(blank);
         Raylib.UnloadImage(blank);

@@ -14,18 +14,15 @@ public static class MenuArt
 {
     const int Width = 960, Height = 540;
 
-    /// Every menu picture, each a pure function of nothing.
-    public static IReadOnlyList<Func<Painting>> Paintings { get; } = new Func<Painting>[] { NightWindow };
+    /// Every menu picture as a job for the start-up painters: its sprite's name, its size, and a pure painting.
+    public static IReadOnlyList<(string Name, int Width, int Height, Func<byte[]> Paint)> Jobs { get; } =
+        new (string, int, int, Func<byte[]>)[] { (MenuSprites.NightWindow.Name, Width, Height, () => NightWindow().Rgba) };
 
-    /// Uploads a painting as a sprite texture (on the thread that owns the graphics device).
-    public static SpriteTexture Upload(Painting painting)
+    /// Uploads a painted menu picture as a sprite texture (on the thread that owns the graphics device).
+    public static SpriteTexture Upload(Rendering.MipChain painted)
     {
-        var image = Raylib.GenImageColor(painting.Width, painting.Height, new Color(0, 0, 0, 255));
-        try
-        {
-            unsafe { Marshal.Copy(painting.Rgba, 0, (IntPtr)image.Data, painting.Rgba.Length); }
-            return new SpriteTexture(SpriteCanvas.Upload(image, mipmaps: false), 0f, 0f, false);
-        }
+        var image = Rendering.TextureLibrary.ImageFrom(painted.Data[..(painted.Width * painted.Height * 4)], painted.Width, painted.Height);
+        try { return new SpriteTexture(SpriteCanvas.Upload(image, mipmaps: false), 0f, 0f, false); }
         finally { Raylib.UnloadImage(image); }
     }
 

@@ -12,6 +12,15 @@ public readonly record struct SpriteTexture(Texture2D Texture, float BorderTexel
     public bool IsSliced => BorderTexels > 0f;
 }
 
+/// Text printed centred and bold on a sprite, in canvas units.
+public readonly record struct SpriteGlyphs(string Text, float SizeUnits, Color Colour);
+
+/// A sprite before it is painted: its canvas, whether it gets mipmaps, how it stretches, and any text to print on it.
+public sealed record SpriteRecipe(SpriteCanvas Canvas, bool Mipmaps, float BorderTexels, float BorderUnits, bool Capsule)
+{
+    public SpriteGlyphs? Glyphs { get; init; }
+}
+
 /// Draws every sprite of the catalogue from code: white pictures for the ones meant to be tinted,
 /// coloured ones for keys, coins and hearts.
 public static class SpriteArt
@@ -19,15 +28,8 @@ public static class SpriteArt
     const int IconSize = 128;
     static readonly Color Shadow = new(8, 10, 9, 170);
 
-    public static Dictionary<string, SpriteTexture> MakeAll(UiFont font)
-    {
-        var all = new Dictionary<string, SpriteTexture>(StringComparer.Ordinal);
-        foreach (var sprite in Sprites.All) all[sprite.Name] = Make(sprite, font);
-        foreach (var paint in MenuArt.Paintings) { var p = paint(); all[p.Name] = MenuArt.Upload(p); }
-        return all;
-    }
-
-    static SpriteTexture Make(Sprite sprite, UiFont font)
+    /// How a sprite is drawn; its canvas paints only when asked to.
+    public static SpriteRecipe Make(Sprite sprite)
     {
         if (sprite == Sprites.KeyRed) return Plain(Key(new Color(178, 44, 38, 255)));
         if (sprite == Sprites.KeyGreen) return Plain(Key(new Color(84, 156, 74, 255)));
@@ -46,18 +48,18 @@ public static class SpriteArt
         if (sprite == Sprites.PipeCorner) return Plain(PipeCorner());
         if (sprite == Sprites.PipeT) return Plain(Pipe(left: true, right: true, bottom: true, top: false));
         if (sprite == Sprites.PipeCross) return Plain(Pipe(left: true, right: true, bottom: true, top: true));
-        if (sprite == Sprites.Panel) return new SpriteTexture(Panel().ToTexture(), 24f, 22f, false);
-        if (sprite == Sprites.Button) return new SpriteTexture(ButtonFace().ToTexture(), 24f, 18f, false);
+        if (sprite == Sprites.Panel) return Sliced(Panel(), 24f, 22f);
+        if (sprite == Sprites.Button) return Sliced(ButtonFace(), 24f, 18f);
         if (sprite == Sprites.Circle) return Plain(Solid(Circle(new Vector2(50f, 50f), 49f)));
         if (sprite == Sprites.MarkTriangle) return Plain(Solid(Mark(MarkShape.Triangle)));
         if (sprite == Sprites.MarkSquare) return Plain(Solid(Mark(MarkShape.Square)));
         if (sprite == Sprites.MarkCross) return Plain(Solid(Mark(MarkShape.Cross)));
         if (sprite == Sprites.Crosshair) return Plain(Crosshair());
         if (sprite == Sprites.Heart) return Plain(Heart());
-        if (sprite == Sprites.HealthBar) return new SpriteTexture(Capsule().ToTexture(), 16f, 0f, true);
+        if (sprite == Sprites.HealthBar) return new SpriteRecipe(Capsule(), true, 16f, 0f, true);
         if (sprite == Sprites.Vignette) return Plain(Vignette(), mipmaps: false);
         for (int d = 0; d <= 9; d++)
-            if (sprite == Sprites.Digit(d)) return new SpriteTexture(KeypadKey(d, font), 0f, 0f, false);
+            if (sprite == Sprites.Digit(d)) return KeypadKey(d);
         throw new InvalidOperationException($"No drawing for sprite '{sprite.Name}'.");
     }
 
@@ -72,7 +74,32 @@ public static class SpriteArt
         return Polygon(points);
     }
 
-    static SpriteTexture Plain(SpriteCanvas canvas, bool mipmaps = true) => new(canvas.ToTexture(mipmaps), 0f, 0f, false);
+    static SpriteRecipe Plain(SpriteCanvas canvas, bool mipmaps = true) => new(canvas, mipmaps, 0f, 0f, false);
+
+    static SpriteRecipe Sliced(SpriteCanvas canvas, float borderTexels, float borderUnits) => new(canvas, true, borderTexels, borderUnits, false);
+
+    /// The painted pixels of a recipe on the GPU, with its text printed on first in the interface's font.
+    public static SpriteTexture Upload(SpriteRecipe recipe, Rendering.MipChain painted, UiFont font)
+    {
+        Texture2D texture;
+        if (recipe.Glyphs is null && recipe.Mipmaps)
+        {
+            texture = Rendering.TextureLibrary.Upload(painted, TextureFilter.Trilinear);
+            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        }
+        else
+        {
+            // Printed text, or no levels wanted: from the top level, as before.
+            var image = Rendering.TextureLibrary.ImageFrom(painted.Data[..(painted.Width * painted.Height * 4)], painted.Width, painted.Height);
+            try
+            {
+                if (recipe.Glyphs is { } glyphs) font.StampGlyphs(ref image, glyphs.Text, glyphs.SizeUnits, glyphs.Colour);
+                texture = SpriteCanvas.Upload(image, recipe.Mipmaps);
+            }
+            finally { Raylib.UnloadImage(image); }
+        }
+        return new SpriteTexture(texture, recipe.BorderTexels, recipe.BorderUnits, recipe.Capsule);
+    }
 
     static Color Rgb(int r, int g, int b, int a = 255) => new(r, g, b, a);
 
@@ -313,13 +340,14 @@ public static class SpriteArt
         return c;
     }
 
-    static Texture2D KeypadKey(int digit, UiFont font)
+    static SpriteRecipe KeypadKey(int digit)
     {
         var c = new SpriteCanvas(IconSize, IconSize);
         var key = RoundedBox(new Vector2(5f, 5f), new Vector2(95f, 95f), 16f);
         c.Fill(Grow(key, 2f), Shadow);
         c.Fill(key, Gradient(Rgb(214, 216, 204), Rgb(150, 154, 144), 5f, 95f));
         c.Fill(Subtract(key, Grow(key, -3f)), Rgb(255, 255, 255, 120));
-        return font.StampGlyphs(c, digit.ToString(), 76f, new Color(28, 32, 28, 255));
+        // The font is the system's, so the digit is printed when the key is uploaded, never cached.
+        return Plain(c) with { Glyphs = new SpriteGlyphs(digit.ToString(), 76f, new Color(28, 32, 28, 255)) };
     }
 }

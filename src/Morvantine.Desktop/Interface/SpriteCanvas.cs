@@ -1,22 +1,21 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Morvantine.Desktop.Interface;
 
-/// A small software canvas for drawing sprites at start-up from signed distance shapes, so every
-/// edge comes out anti-aliased. Shapes are given in units of 0–100 across the canvas, y down.
-/// Pixels are kept premultiplied while drawing.
+/// A small software canvas for drawing sprites from signed distance shapes, so every edge comes out
+/// anti-aliased. Shapes are given in units of 0–100 across the canvas, y down. Drawing only records
+/// the strokes: Render paints them (pure CPU work, for a worker thread), so a sprite found in the
+/// cache costs nothing to describe.
 public sealed class SpriteCanvas
 {
-    readonly Vector4[] pixels; // premultiplied r, g, b, a
+    readonly List<(Func<Vector2, float> shape, Func<Vector2, Color>? colour)> strokes = new();
     readonly float unitsPerPixel;
 
     public SpriteCanvas(int width, int height)
     {
         Width = width;
         Height = height;
-        pixels = new Vector4[width * height];
         unitsPerPixel = 100f / width;
     }
 
@@ -28,57 +27,34 @@ public sealed class SpriteCanvas
     /// Paints a shape (negative distance inside) in a colour or a colour field.
     public void Fill(Func<Vector2, float> shape, Color colour) => Fill(shape, _ => colour);
 
-    public void Fill(Func<Vector2, float> shape, Func<Vector2, Color> colour)
-    {
-        for (int y = 0; y < Height; y++)
-        for (int x = 0; x < Width; x++)
-        {
-            var p = new Vector2((x + 0.5f) * unitsPerPixel, (y + 0.5f) * unitsPerPixel);
-            float coverage = Coverage(shape(p));
-            if (coverage <= 0f) continue;
-            var c = colour(p);
-            float a = c.A / 255f * coverage;
-            ref var dst = ref pixels[y * Width + x];
-            var src = new Vector4(c.R / 255f * a, c.G / 255f * a, c.B / 255f * a, a);
-            dst = src + dst * (1f - a);
-        }
-    }
+    public void Fill(Func<Vector2, float> shape, Func<Vector2, Color> colour) => strokes.Add((shape, colour));
 
     /// Cuts a shape out of what is there.
-    public void Erase(Func<Vector2, float> shape)
-    {
-        for (int y = 0; y < Height; y++)
-        for (int x = 0; x < Width; x++)
-        {
-            var p = new Vector2((x + 0.5f) * unitsPerPixel, (y + 0.5f) * unitsPerPixel);
-            float coverage = Coverage(shape(p));
-            if (coverage > 0f) pixels[y * Width + x] *= 1f - coverage;
-        }
-    }
+    public void Erase(Func<Vector2, float> shape) => strokes.Add((shape, null));
 
     float Coverage(float distanceUnits) => Math.Clamp(0.5f - distanceUnits / unitsPerPixel, 0f, 1f);
 
-    /// Uploads as a texture with mipmaps.
-    public Texture2D ToTexture(bool mipmaps = true)
+    /// The strokes painted in order, as RGBA bytes (rows from the top). Transparent pixels take their
+    /// neighbours' colour so filtering does not pull a dark fringe into the edges.
+    public byte[] Render()
     {
-        var image = ToImage();
-        try { return Upload(image, mipmaps); }
-        finally { Raylib.UnloadImage(image); }
-    }
-
-    public static Texture2D Upload(Raylib_cs.Image image, bool mipmaps = true)
-    {
-        var texture = Raylib.LoadTextureFromImage(image);
-        if (mipmaps) Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return texture;
-    }
-
-    /// The pixels as a raylib image (RGBA, raylib owns the memory). Transparent pixels take their
-    /// neighbours' colour first so filtering does not pull a dark fringe into the edges.
-    public Raylib_cs.Image ToImage()
-    {
+        var pixels = new Vector4[Width * Height]; // premultiplied r, g, b, a
+        foreach (var (shape, colour) in strokes)
+        {
+            for (int y = 0; y < Height; y++)
+            for (int x = 0; x < Width; x++)
+            {
+                var p = new Vector2((x + 0.5f) * unitsPerPixel, (y + 0.5f) * unitsPerPixel);
+                float coverage = Coverage(shape(p));
+                if (coverage <= 0f) continue;
+                ref var dst = ref pixels[y * Width + x];
+                if (colour is null) { dst *= 1f - coverage; continue; }
+                var c = colour(p);
+                float a = c.A / 255f * coverage;
+                var src = new Vector4(c.R / 255f * a, c.G / 255f * a, c.B / 255f * a, a);
+                dst = src + dst * (1f - a);
+            }
+        }
         var bytes = new byte[Width * Height * 4];
         for (int i = 0; i < pixels.Length; i++)
         {
@@ -90,10 +66,17 @@ public sealed class SpriteCanvas
             bytes[i * 4 + 3] = ToByte(p.W);
         }
         BleedIntoClear(bytes, Width, Height, passes: 4);
+        return bytes;
+    }
 
-        var image = Raylib.GenImageColor(Width, Height, new Color(0, 0, 0, 0));
-        unsafe { Marshal.Copy(bytes, 0, (IntPtr)image.Data, bytes.Length); }
-        return image;
+    /// Uploads painted pixels as a texture, with mipmaps unless told otherwise.
+    public static Texture2D Upload(Raylib_cs.Image image, bool mipmaps = true)
+    {
+        var texture = Raylib.LoadTextureFromImage(image);
+        if (mipmaps) Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
     }
 
     static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);

@@ -41,18 +41,43 @@ public sealed class UiFont : ITextMeasurer
             c < 256 ? Advance[c] : ExtraAdvance.TryGetValue(c, out var a) ? a : Advance['?'];
     }
 
-    public static UiFont Load(ILog log)
+    /// The font files read and their glyphs rasterised into atlases, still on the CPU: the part of
+    /// loading a worker thread can do.
+    public sealed unsafe class Prepared
     {
-        var found = FontLocator.Find(FontLocator.SearchFolders());
-        if (found is { } paths)
+        internal FaceData? Regular, Bold;
+        internal string? RegularFile, BoldFile;
+    }
+
+    internal unsafe struct FaceData
+    {
+        public GlyphInfo* Glyphs;
+        public Rectangle* Recs;
+        public int Count;
+        public Raylib_cs.Image Atlas;
+    }
+
+    /// Finds and rasterises the system's font; touches no GPU state, so it runs off the main thread.
+    public static Prepared Prepare((string regular, string? bold)? files)
+    {
+        var prepared = new Prepared();
+        if (files is not { } paths) return prepared;
+        prepared.Regular = Rasterise(paths.regular);
+        if (prepared.Regular is null) return prepared;
+        prepared.RegularFile = Path.GetFileName(paths.regular);
+        if (paths.bold is not null && (prepared.Bold = Rasterise(paths.bold)) is not null) prepared.BoldFile = Path.GetFileName(paths.bold);
+        return prepared;
+    }
+
+    /// Uploads what Prepare made (main thread), or falls back to the built-in font.
+    public static UiFont Load(Prepared prepared, ILog log)
+    {
+        if (prepared.Regular is { } regularData)
         {
-            var regular = LoadFace(paths.regular);
-            if (regular is not null)
-            {
-                var bold = paths.bold is null ? null : LoadFace(paths.bold);
-                log.Info($"Interface font: {Path.GetFileName(paths.regular)}{(bold is null ? " (bold drawn twice)" : $", {Path.GetFileName(paths.bold!)}")}.");
-                return new UiFont(regular, bold, builtIn: false);
-            }
+            var regular = Upload(regularData);
+            var bold = prepared.Bold is { } boldData ? Upload(boldData) : null;
+            log.Info($"Interface font: {prepared.RegularFile}{(bold is null ? " (bold drawn twice)" : $", {prepared.BoldFile}")}.");
+            return new UiFont(regular, bold, builtIn: false);
         }
         log.Warn("No TrueType font found on this system; the interface uses the built-in bitmap font.");
         var builtIn = new Face { Font = Raylib.GetFontDefault(), SpacingEm = 0.1f, Owned = false };
@@ -61,15 +86,44 @@ public sealed class UiFont : ITextMeasurer
         return new UiFont(builtIn, null, builtIn: true);
     }
 
-    static Face? LoadFace(string path)
+    /// As raylib loads a TrueType font, without the upload: glyph bitmaps packed into one atlas, and each
+    /// glyph's image cut from the atlas (printing onto images reads those).
+    static unsafe FaceData? Rasterise(string path)
     {
+        byte[] file;
+        try { file = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
         var codepoints = new List<int>();
         for (int c = 32; c < 127; c++) codepoints.Add(c);
         for (int c = 160; c < 256; c++) codepoints.Add(c);
         codepoints.AddRange(Extras);
-        var font = Raylib.LoadFontEx(path, BaseSize, codepoints.ToArray(), codepoints.Count);
-        if (!Raylib.IsFontValid(font) || font.GlyphCount <= 1) return null;
-        Raylib.GenTextureMipmaps(ref font.Texture);
+        var points = codepoints.ToArray();
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* cps = points)
+            glyphs = Raylib.LoadFontData(data, file.Length, BaseSize, cps, points.Length, FontType.Default);
+        if (glyphs == null) return null;
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, points.Length, BaseSize, Padding, 0);
+        for (int i = 0; i < points.Length; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
+        }
+        Raylib.ImageMipmaps(&atlas); // here, not on the GPU: the software renderer makes them slowly
+        return new FaceData { Glyphs = glyphs, Recs = recs, Count = points.Length, Atlas = atlas };
+    }
+
+    const int Padding = 4; // raylib's own for TrueType fonts
+
+    static unsafe Face Upload(FaceData data)
+    {
+        var font = new Font
+        {
+            BaseSize = BaseSize, GlyphCount = data.Count, GlyphPadding = Padding,
+            Glyphs = data.Glyphs, Recs = data.Recs, Texture = Raylib.LoadTextureFromImage(data.Atlas),
+        };
+        Raylib.UnloadImage(data.Atlas);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         var face = new Face { Font = font, Base = font.BaseSize, SpacingEm = 0f, Owned = true };
         FillAdvances(face);
@@ -135,20 +189,14 @@ public sealed class UiFont : ITextMeasurer
             Raylib.DrawTextEx(face.Font, (sbyte*)bytes, position, sizePixels, face.SpacingEm * sizePixels, colour);
     }
 
-    /// Prints text, centred and bold, onto a sprite being made and uploads the result.
-    public Texture2D StampGlyphs(SpriteCanvas canvas, string text, float sizeUnits, Color colour)
+    /// Prints text, centred and bold, onto a sprite's image (size in units of its width).
+    public void StampGlyphs(ref Raylib_cs.Image image, string text, float sizeUnits, Color colour)
     {
-        var image = canvas.ToImage();
-        try
-        {
-            var face = bold;
-            float size = sizeUnits * canvas.Width / 100f;
-            var measured = Raylib.MeasureTextEx(face.Font, text, size, face.SpacingEm * size);
-            var at = new Vector2((canvas.Width - measured.X) * 0.5f, (canvas.Height - measured.Y) * 0.5f);
-            Raylib.ImageDrawTextEx(ref image, face.Font, text, at, (int)size, face.SpacingEm * size, colour);
-            return SpriteCanvas.Upload(image);
-        }
-        finally { Raylib.UnloadImage(image); }
+        var face = bold;
+        float size = sizeUnits * image.Width / 100f;
+        var measured = Raylib.MeasureTextEx(face.Font, text, size, face.SpacingEm * size);
+        var at = new Vector2((image.Width - measured.X) * 0.5f, (image.Height - measured.Y) * 0.5f);
+        Raylib.ImageDrawTextEx(ref image, face.Font, text, at, (int)size, face.SpacingEm * size, colour);
     }
 
     public void Unload()

@@ -3,11 +3,11 @@ using Raylib_cs;
 
 namespace Morvantine.Desktop.Rendering;
 
-/// A night sky painted at start-up: a gradient from raylib's generator, stars from its white noise,
-/// a moon with a halo and a few dark clouds, wrapped round the camera on a sphere.
+/// A night sky painted at start-up: a gradient, scattered stars, a moon with a halo and a few dark
+/// clouds, wrapped round the camera on a sphere.
 internal sealed unsafe class NightSky
 {
-    const int Width = 2048, Height = 1024;
+    public const int Width = 2048, Height = 1024;
     static readonly Vector3 MoonDirection = Vector3.Normalize(new Vector3(0.55f, 0.42f, -0.72f));
 
     Shader shader;
@@ -16,27 +16,29 @@ internal sealed unsafe class NightSky
     Raylib_cs.Mesh sphere;
     int fogColourLoc, fogDensityLoc;
 
-    public void Load()
+    /// The painting job for the sky's picture.
+    public static Hosting.ArtJob Job() => new("sky", Width, Height, Paint, Mipmaps: false);
+
+    public void Load(Hosting.StartupArt? art = null)
     {
         shader = Raylib.LoadShaderFromMemory(Shaders.SkyVertex, Shaders.SkyFragment);
         fogColourLoc = Raylib.GetShaderLocation(shader, "fogColour");
         fogDensityLoc = Raylib.GetShaderLocation(shader, "fogDensity");
-        texture = TextureLibrary.Upload(Paint(), mipmaps: false);
+        texture = TextureLibrary.Upload(art?.Sky() ?? new MipChain(Width, Height, 1, Paint()), TextureFilter.Bilinear);
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         sphere = GpuMesh.Upload(Engine.Rendering.Mesh.Sphere);
     }
 
-    static Image Paint()
+    /// RGBA bytes, rows from the top; the top row is straight up, the horizon the middle row.
+    public static byte[] Paint()
     {
-        // Top of the image is straight up; the horizon is the middle row.
-        var image = Raylib.GenImageGradientLinear(Width, Height, 0, new Color(2, 3, 9, 255), new Color(18, 22, 34, 255));
-        var stars = Raylib.GenImageWhiteNoise(Width, Height, 0.01f); // its finest step is 1 %; thinned below
-        var px = (byte*)image.Data;
-        var st = (byte*)stars.Data;
+        var px = new byte[Width * Height * 4];
         var noise = new TileNoise(5);
-        for (int y = 0; y < Height; y++)
+        var zenith = new Vector3(2f, 3f, 9f) / 255f;
+        var low = new Vector3(18f, 22f, 34f) / 255f;
+        Parallel.For(0, Height, y =>
         {
             float v = (y + 0.5f) / Height;
             float elevation = MathF.PI / 2 - v * MathF.PI;
@@ -46,12 +48,13 @@ internal sealed unsafe class NightSky
                 float azimuth = (u - 0.5f) * MathF.Tau;
                 var dir = new Vector3(MathF.Sin(azimuth) * MathF.Cos(elevation), MathF.Sin(elevation), -MathF.Cos(azimuth) * MathF.Cos(elevation));
                 int i = (y * Width + x) * 4;
-                var c = new Vector3(px[i], px[i + 1], px[i + 2]) / 255f;
+                var c = Vector3.Lerp(zenith, low, (float)y / Height);
                 if (v > 0.5f) c *= MathF.Max(0.15f, 1f - (v - 0.5f) * 3f); // below the horizon: dark ground haze
 
                 float cloud = noise.Fbm(u, v, 8, 4, 5);
                 float cover = Smooth(0.5f, 0.7f, cloud) * (v < 0.55f ? 1f : 0f);
-                if (st[i] > 128 && v < 0.5f && noise.Hash(x + 7, y) < 0.45f)
+                bool star = noise.Hash(x + 5000, y + 5000) < 0.01f;
+                if (star && v < 0.5f && noise.Hash(x + 7, y) < 0.45f)
                 {
                     float twinkle = 0.3f + MathF.Pow(noise.Hash(x, y), 3f) * 0.7f;
                     c += new Vector3(0.85f, 0.88f, 1f) * twinkle * (1f - cover) * Smooth(0.5f, 0.38f, v);
@@ -72,9 +75,8 @@ internal sealed unsafe class NightSky
                 c = Vector3.Clamp(c, Vector3.Zero, Vector3.One) * 255f;
                 px[i] = (byte)c.X; px[i + 1] = (byte)c.Y; px[i + 2] = (byte)c.Z; px[i + 3] = 255;
             }
-        }
-        Raylib.UnloadImage(stars);
-        return image;
+        });
+        return px;
     }
 
     static float Smooth(float a, float b, float x)

@@ -79,6 +79,9 @@ public sealed class SceneRenderer : IDesktopLayer
     /// The player's brightness (see BrightnessCurve); anything but 1 draws the view through a texture.
     public float Brightness { get; set; } = 1f;
 
+    /// The surface textures being painted at start-up; painted on loading when not given.
+    public Hosting.StartupArt? Art { get; init; }
+
     /// World-space interface, drawn in the view after everything else of it.
     public WorldCanvasRenderer? WorldCanvases { get; set; }
 
@@ -135,9 +138,9 @@ public sealed class SceneRenderer : IDesktopLayer
         for (int points = 0; points <= MaxPoints; points++)
             for (int k = 0; k < 8; k++) Variant(points, (k & 2) != 0, (k & 1) != 0, (k & 4) != 0);
         world.Log.Info($"Lighting shaders compiled in {clock.ElapsedMilliseconds} ms.");
-        textures.Load();
+        textures.Load(Art);
         world.Log.Info($"Textures painted after {clock.ElapsedMilliseconds} ms.");
-        sky.Load();
+        sky.Load(Art);
         particles.Load();
         flat.Load();
         brightnessPass.Load();

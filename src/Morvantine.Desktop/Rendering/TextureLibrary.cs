@@ -1,24 +1,34 @@
+using Morvantine.Desktop.Hosting;
 using Morvantine.Engine.Rendering;
 using Raylib_cs;
 
 namespace Morvantine.Desktop.Rendering;
 
-/// The surface textures, painted from code when the window opens, each with mipmaps, filtered bilinearly.
+/// The surface textures, painted from code on worker threads (or read from the cache), uploaded here
+/// each with mipmaps, filtered bilinearly.
 internal sealed unsafe class TextureLibrary
 {
     readonly Texture2D[] textures = new Texture2D[Enum.GetValues<TextureKind>().Length];
 
-    public void Load()
+    /// The painting jobs of every kind that has a picture.
+    public static IEnumerable<(TextureKind kind, ArtJob job)> Jobs()
     {
-        var kinds = Enum.GetValues<TextureKind>();
-        var painted = new byte[kinds.Length][];
-        Parallel.For(0, kinds.Length, k => painted[k] = kinds[k] == TextureKind.None ? Array.Empty<byte>() : TexturePainter.Paint(kinds[k]));
-        foreach (var kind in kinds)
+        foreach (var kind in Enum.GetValues<TextureKind>())
+            if (kind != TextureKind.None)
+                yield return (kind, new ArtJob("texture/" + kind, TexturePainter.Size, TexturePainter.Size, () => TexturePainter.Paint(kind)));
+    }
+
+    /// Uploads the painted pictures, waiting for those still being painted.
+    public void Load(StartupArt? art = null)
+    {
+        art ??= StartupArt.TexturesOnly();
+        foreach (var kind in Enum.GetValues<TextureKind>())
         {
-            int k = (int)kind;
-            var image = kind == TextureKind.None ? Raylib.GenImageColor(4, 4, Color.White) : ImageFrom(painted[k], TexturePainter.Size);
-            if (kind == TextureKind.Skin) AddPores(ref image);
-            textures[k] = Upload(image, mipmaps: true);
+            // With mipmaps this samples the nearest level bilinearly: blending two levels (trilinear) costs the
+            // software rasteriser a second lookup for a difference hidden by the fog.
+            textures[(int)kind] = kind == TextureKind.None
+                ? Upload(Raylib.GenImageColor(4, 4, Color.White), mipmaps: true)
+                : Upload(art.Texture(kind), TextureFilter.Bilinear);
         }
     }
 
@@ -34,11 +44,25 @@ internal sealed unsafe class TextureLibrary
         }
     }
 
-    public static Image ImageFrom(byte[] rgba, int size)
+    public static Image ImageFrom(byte[] rgba, int size) => ImageFrom(rgba, size, size);
+
+    public static Image ImageFrom(byte[] rgba, int width, int height)
     {
-        var image = Raylib.GenImageColor(size, size, Color.White);
-        rgba.AsSpan().CopyTo(new Span<byte>(image.Data, size * size * 4));
+        var image = Raylib.GenImageColor(width, height, Color.White);
+        rgba.AsSpan().CopyTo(new Span<byte>(image.Data, width * height * 4));
         return image;
+    }
+
+    /// Uploads a picture with its levels made beforehand (no mipmapping on the GPU).
+    public static Texture2D Upload(MipChain chain, TextureFilter filter)
+    {
+        fixed (byte* data = chain.Data)
+        {
+            var image = new Image { Data = data, Width = chain.Width, Height = chain.Height, Mipmaps = chain.Levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var texture = Raylib.LoadTextureFromImage(image);
+            Raylib.SetTextureFilter(texture, filter);
+            return texture;
+        }
     }
 
     public static Texture2D Upload(Image image, bool mipmaps)
@@ -50,19 +74,5 @@ internal sealed unsafe class TextureLibrary
         // software rasteriser a second lookup for a difference hidden by the fog.
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         return texture;
-    }
-
-    /// Raylib's cellular pattern, faint, as pores.
-    static void AddPores(ref Image skin)
-    {
-        var cells = Raylib.GenImageCellular(skin.Width, skin.Height, 6);
-        var src = (byte*)cells.Data;
-        var dst = (byte*)skin.Data;
-        for (int i = 0; i < skin.Width * skin.Height; i++)
-        {
-            float k = 0.9f + src[i * 4] / 255f * 0.1f;
-            for (int c = 0; c < 3; c++) dst[i * 4 + c] = (byte)(dst[i * 4 + c] * k);
-        }
-        Raylib.UnloadImage(cells);
     }
 }

@@ -40,7 +40,37 @@ internal static class TexturePainter
         });
         var overlay = Scratches(kind);
         if (overlay is not null) Apply(pixels, overlay);
+        if (kind == TextureKind.Skin) AddPores(pixels, new TileNoise(67));
         return pixels;
+    }
+
+    /// Faint cells darkening the skin towards their middles: distance to the nearest of one jittered
+    /// point per cell, wrapping so the texture still tiles.
+    static void AddPores(byte[] pixels, TileNoise n)
+    {
+        const int cells = 85; // about 6 pixels each
+        const float cell = (float)Size / cells;
+        Parallel.For(0, Size, y =>
+        {
+            int cy = (int)(y / cell);
+            for (int x = 0; x < Size; x++)
+            {
+                int cx = (int)(x / cell);
+                float nearest = float.MaxValue;
+                for (int dy = -1; dy <= 1; dy++)
+                for (int dx = -1; dx <= 1; dx++)
+                {
+                    int gx = cx + dx, gy = cy + dy;
+                    int wx = (gx % cells + cells) % cells, wy = (gy % cells + cells) % cells;
+                    float px = (gx + n.Hash(wx, wy)) * cell, py = (gy + n.Hash(wx + 1000, wy)) * cell;
+                    float ddx = x - px, ddy = y - py;
+                    nearest = MathF.Min(nearest, ddx * ddx + ddy * ddy);
+                }
+                float k = 0.9f + MathF.Min(1f, MathF.Sqrt(nearest) / cell) * 0.1f;
+                int i = (y * Size + x) * 4;
+                for (int c = 0; c < 3; c++) pixels[i + c] = (byte)(pixels[i + c] * k);
+            }
+        });
     }
 
     static float U(int x) => (x + 0.5f) / Size;

@@ -1,0 +1,133 @@
+using Morvantine.Desktop.Interface;
+using Morvantine.Desktop.Rendering;
+using Morvantine.Engine.Rendering;
+using Morvantine.Engine.UI;
+
+namespace Morvantine.Desktop.Hosting;
+
+/// Everything painted from code at start-up (surface textures, interface sprites, the font's glyphs),
+/// set going on worker threads as soon as the game starts. The layers take the results as they load;
+/// a wait for one still being painted keeps the window's frames coming.
+public sealed class StartupArt
+{
+    readonly Dictionary<TextureKind, Task<MipChain>> textures = new();
+    readonly List<(Sprite sprite, SpriteRecipe recipe, Task<MipChain> pixels)> sprites = new();
+    readonly List<(string name, Task<MipChain> pixels)> menuPictures = new();
+    Task<MipChain>? sky;
+    readonly Task<(string regular, string? bold)?> fontFiles;
+    readonly Task<UiFont.Prepared> font;
+
+    readonly ArtWorkshop workshop;
+    readonly IEnumerable<(TextureKind kind, ArtJob job)> textureJobs;
+    readonly IEnumerable<Sprite> spriteList;
+    readonly ArtJob? skyJob;
+    readonly bool paintsMenu; // the menu's pictures go with the interface's sprites
+    bool started;
+
+    /// Starts looking for the font at once; the painting waits for StartPainting (or the first picture asked for).
+    internal StartupArt(ArtWorkshop workshop, IEnumerable<(TextureKind kind, ArtJob job)> textureJobs,
+        IEnumerable<Sprite> spriteList, Func<(string regular, string? bold)?> findFont, ArtJob? skyJob = null)
+    {
+        this.workshop = workshop;
+        this.textureJobs = textureJobs;
+        this.spriteList = spriteList;
+        this.skyJob = skyJob;
+        paintsMenu = spriteList.Any();
+        fontFiles = Task.Run(findFont);
+        font = fontFiles.ContinueWith(found => UiFont.Prepare(found.Result), TaskScheduler.Default);
+    }
+
+    /// Sets every picture painting on worker threads (or being read from the cache).
+    public void StartPainting()
+    {
+        if (started) return;
+        started = true;
+        if (skyJob is not null) sky = workshop.Start(skyJob);
+        foreach (var (kind, job) in textureJobs) textures[kind] = workshop.Start(job);
+        foreach (var sprite in spriteList)
+        {
+            var recipe = SpriteArt.Make(sprite);
+            var job = new ArtJob("sprite/" + sprite.Name, recipe.Canvas.Width, recipe.Canvas.Height, recipe.Canvas.Render, recipe.Mipmaps);
+            sprites.Add((sprite, recipe, workshop.Start(job)));
+        }
+        if (paintsMenu)
+            foreach (var (name, width, height, paint) in MenuArt.Jobs)
+                menuPictures.Add((name, workshop.Start(new ArtJob("menu/" + name, width, height, paint, Mipmaps: false))));
+    }
+
+
+    /// The game's own art, painted by this workshop.
+    public static StartupArt Begin(ArtWorkshop workshop) =>
+        new(workshop, TextureLibrary.Jobs(), Sprites.All, () => FontLocator.Find(FontLocator.SearchFolders()), NightSky.Job());
+
+    /// The workshop the game runs with: the user's cache, keyed by this version and build.
+    public static ArtWorkshop GameWorkshop() =>
+        new(ArtCache.Default(Environment.GetEnvironmentVariable), Game.GameVersion.Number, PaintKey.CodeIdentityOf(typeof(StartupArt)));
+
+    /// Only the surface textures, painted here and now: for a renderer loaded without a host.
+    internal static StartupArt TexturesOnly() =>
+        new(new ArtWorkshop(null, "", ""), TextureLibrary.Jobs(), Array.Empty<Sprite>(), () => null);
+
+    /// Only the interface's sprites and font: for an interface loaded without a host.
+    internal static StartupArt InterfaceOnly() =>
+        new(new ArtWorkshop(null, "", ""), Array.Empty<(TextureKind, ArtJob)>(), Sprites.All, () => FontLocator.Find(FontLocator.SearchFolders()));
+
+    /// Lets go of every painted picture (the GPU has them now), once the layers are loaded.
+    public void Release()
+    {
+        textures.Clear();
+        sprites.Clear();
+        menuPictures.Clear();
+        sky = null;
+    }
+
+    /// Once every picture is ready, clears the cache of pictures this build no longer paints (older
+    /// versions and builds), off the main thread.
+    public void PruneCacheWhenDone()
+    {
+        StartPainting();
+        var all = new List<Task>(textures.Values);
+        foreach (var (_, _, pixels) in sprites) all.Add(pixels);
+        foreach (var (_, pixels) in menuPictures) all.Add(pixels);
+        if (sky is not null) all.Add(sky);
+        Task.WhenAll(all).ContinueWith(_ => workshop.PruneOthers(), TaskContinuationOptions.OnlyOnRanToCompletion);
+    }
+
+    /// Called again and again while a wait lasts (the host redraws its start-up frame).
+    public Action? WhileWaiting { get; set; }
+
+    public MipChain Texture(TextureKind kind)
+    {
+        StartPainting();
+        return Wait(textures[kind]);
+    }
+
+    /// The night sky's picture, or null when this art has none (then the sky paints its own).
+    public MipChain? Sky()
+    {
+        StartPainting();
+        return sky is null ? null : Wait(sky);
+    }
+
+    public UiFont.Prepared Font() => Wait(font);
+
+    /// The system's font files (the start-up frame prints the title with the bold one), found first of all.
+    public (string regular, string? bold)? FontFiles() => Wait(fontFiles);
+
+    /// Every sprite uploaded, text printed in this font.
+    public Dictionary<string, SpriteTexture> UploadSprites(UiFont uiFont)
+    {
+        StartPainting();
+        var all = new Dictionary<string, SpriteTexture>(StringComparer.Ordinal);
+        foreach (var (sprite, recipe, pixels) in sprites) all[sprite.Name] = SpriteArt.Upload(recipe, Wait(pixels), uiFont);
+        foreach (var (name, pixels) in menuPictures) all[name] = MenuArt.Upload(Wait(pixels));
+        return all;
+    }
+
+    T Wait<T>(Task<T> task)
+    {
+        // Short waits, so the window stays answered while the workers finish.
+        while (!((IAsyncResult)task).AsyncWaitHandle.WaitOne(15)) WhileWaiting?.Invoke();
+        return task.GetAwaiter().GetResult();
+    }
+}

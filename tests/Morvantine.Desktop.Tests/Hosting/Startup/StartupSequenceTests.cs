@@ -1,0 +1,53 @@
+using Morvantine.Desktop.Hosting;
+using Morvantine.Engine.Rendering;
+using Morvantine.Engine.UI;
+
+namespace Morvantine.Desktop.Tests.Hosting.Startup;
+
+public sealed class StartupSequenceTests
+{
+    [Fact]
+    public void The_first_frame_is_shown_before_the_painting_ends_and_frames_go_on_while_the_layers_wait()
+    {
+        var events = new List<string>();
+        using var release = new ManualResetEventSlim();
+        var slowTiles = new ArtJob("texture/Tiles", 2, 2, () =>
+        {
+            // Only the host's frames can let this finish: a host that waited for the painting first would never get here.
+            if (!release.Wait(TimeSpan.FromSeconds(20))) throw new TimeoutException("the first frame never came");
+            lock (events) events.Add("painted");
+            return new byte[16];
+        });
+        int frames = 0;
+
+        StartupSequence.Run(
+            () => new StartupArt(new ArtWorkshop(null, "", ""), new[] { (TextureKind.Tiles, slowTiles) }, Array.Empty<Sprite>(), () => null),
+            () => { lock (events) events.Add("window"); },
+            art =>
+            {
+                lock (events) events.Add("frame");
+                if (++frames == 3) release.Set();
+            },
+            art =>
+            {
+                var tiles = art.Texture(TextureKind.Tiles);
+                lock (events) events.Add($"loaded {tiles.Width}x{tiles.Height}");
+            });
+
+        Assert.Equal("window", events[0]);
+        Assert.Equal("frame", events[1]);
+        int painted = events.IndexOf("painted");
+        Assert.True(painted >= 4, string.Join(", ", events)); // at least three frames before it
+        Assert.Equal("loaded 2x2", events[^1]);
+    }
+
+    [Fact]
+    public void A_failed_painting_reaches_the_layer_that_waits_for_it()
+    {
+        var broken = new ArtJob("texture/Tiles", 2, 2, () => throw new InvalidOperationException("no paint"));
+        var art = new StartupArt(new ArtWorkshop(null, "", ""), new[] { (TextureKind.Tiles, broken) }, Array.Empty<Sprite>(), () => null);
+
+        var e = Assert.Throws<InvalidOperationException>(() => art.Texture(TextureKind.Tiles));
+        Assert.Equal("no paint", e.Message);
+    }
+}
