@@ -64,13 +64,13 @@ public sealed class PortalView
     {
         if (!Culling || cells.Length == 0) return true;
         bool anySeen = false;
-        for (int i = 0; i < cells.Length; i++) anySeen |= seen[cells[i]];
+        for (int i = 0; i < cells.Length; i++) anySeen |= SeesCell(cells[i]);
         if (!anySeen) return false;
         if (!Project(min, max, out var r)) return true; // reaches behind the camera
         for (int i = 0; i < cells.Length; i++)
         {
             int c = cells[i];
-            if (seen[c] && Overlaps(area[c], r)) return true;
+            if (SeesCell(c) && Overlaps(area[c], r)) return true;
         }
         return false;
     }

@@ -87,4 +87,42 @@ public sealed class HospitalVisibilityTests : WorldTest
         }
         Assert.True(checkedDoors >= 3, $"only {checkedDoors} doors off the main corridor were checked");
     }
+
+    /// Walking through a doorway, facing the way in, then backing out facing the same way: the room
+    /// ahead is in sight at every step, so nothing pops in as the camera crosses the threshold.
+    [Theory]
+    [InlineData("Main Corridor", "Doors off it")]
+    [InlineData("Main Door", "Out to the yard")]
+    public void Nothing_pops_in_when_walking_through_an_open_doorway(string fromRoom, string what)
+    {
+        var (world, built) = Load();
+        var map = world.Visibility();
+        var from = built.Hospital.Room(fromRoom);
+        foreach (var leaves in built.Doors.Values)
+            foreach (var leaf in leaves) leaf.Door_Handler();
+        for (int i = 0; i < 120; i++) world.Tick(1f / 60f);
+        var view = new PortalView();
+        int walked = 0;
+        foreach (var opening in from.Openings)
+        {
+            if (!opening.IsPassable || !built.Doors.ContainsKey(opening)) continue;
+            var across = opening.Wall == WallAxis.AlongX ? Vector3.UnitZ : Vector3.UnitX;
+            var ahead = opening.RoomA == from ? across : -across;
+            var far = opening.Centre + ahead * 2.5f + new Vector3(0f, 1.6f, 0f);
+            var farCell = map.CellAt(far);
+            if (farCell is null) continue;
+            for (float d = -2.5f; d <= 2.5f; d += 0.1f)
+            {
+                var eye = opening.Centre + ahead * d + new Vector3(0f, 1.6f, 0f);
+                Look(view, map, eye, eye + ahead);
+                Assert.True(view.SeesCell(farCell.Index), $"{what}: {farCell} is out of sight {d:0.0} m along the way through {opening}");
+                // something the size of a person standing two metres inside
+                var spot = opening.Centre + ahead * 2f;
+                Assert.True(view.Sees([farCell.Index], spot - new Vector3(0.3f, 0f, 0.3f), spot + new Vector3(0.3f, 1.8f, 0.3f)),
+                    $"{what}: what stands in {farCell} is out of sight {d:0.0} m along the way through {opening}");
+            }
+            walked++;
+        }
+        Assert.True(walked > 0, $"{what}: no doorway was walked through");
+    }
 }
