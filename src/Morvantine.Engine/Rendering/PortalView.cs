@@ -96,7 +96,14 @@ public sealed class PortalView
     {
         int c = cell.Index;
         if (!seen[c]) { seen[c] = true; area[c] = through; SeenCount++; }
-        else area[c] = new Vector4(MathF.Min(area[c].X, through.X), MathF.Min(area[c].Y, through.Y), MathF.Max(area[c].Z, through.Z), MathF.Max(area[c].W, through.W));
+        else
+        {
+            // Looked into already through as much: nothing new behind it. Otherwise look again through the
+            // whole of where it shows, so that the next way in is likely taken in too.
+            var a = area[c];
+            if (through.X >= a.X && through.Y >= a.Y && through.Z <= a.Z && through.W <= a.W) return;
+            through = area[c] = new Vector4(MathF.Min(a.X, through.X), MathF.Min(a.Y, through.Y), MathF.Max(a.Z, through.Z), MathF.Max(a.W, through.W));
+        }
         if (depth >= MaxDepth) return;
         var portals = cell.portals;
         for (int i = 0; i < portals.Count; i++)

@@ -125,4 +125,27 @@ public sealed class HospitalVisibilityTests : WorldTest
         }
         Assert.True(walked > 0, $"{what}: no doorway was walked through");
     }
+
+    /// With every door open, from the middle of every room in all four directions the walk through the
+    /// portals finishes (it never gives up and falls back to the whole view cone) and leaves rooms out.
+    [Fact]
+    public void Every_room_culls_with_every_door_open()
+    {
+        var (world, built) = Load();
+        var map = world.Visibility();
+        foreach (var leaves in built.Doors.Values)
+            foreach (var leaf in leaves) leaf.Door_Handler();
+        for (int i = 0; i < 120; i++) world.Tick(1f / 60f);
+        var view = new PortalView();
+        Vector3[] ways = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ];
+        foreach (var plan in new[] { built.Hospital.GroundFloor, built.Hospital.FirstFloor })
+            foreach (var room in plan.Rooms)
+                foreach (var way in ways)
+                {
+                    var eye = plan.CellCentre(room.LabelCell) + new Vector3(0f, 1.6f, 0f);
+                    Look(view, map, eye, eye + way);
+                    Assert.True(view.Culling, $"the view from {room} towards {way} gave up");
+                    Assert.True(view.SeenCount < map.Cells.Count / 2, $"from {room} towards {way} {view.SeenCount} of {map.Cells.Count} rooms are in sight");
+                }
+    }
 }
