@@ -13,6 +13,7 @@ namespace Morvantine.Desktop.Rendering;
 
 /// Draws the active camera's view of the world with one lighting shader: merged static geometry,
 /// moving renderers one by one, the sky, transparent surfaces last, particles, then the camera fade.
+/// Where the scene has visibility cells, only the cells seen from the camera's through open portals are drawn.
 public sealed class SceneRenderer : IDesktopLayer
 {
     const int MaxPoints = Shaders.MaxPointLights;
@@ -20,6 +21,7 @@ public sealed class SceneRenderer : IDesktopLayer
     readonly TextureLibrary textures;
     readonly bool ownsPaintedParts;
     readonly StaticBatchCache statics = new();
+    readonly PortalView portals = new();
     readonly NightSky sky;
     readonly ParticleRenderer particles;
     readonly SpriteShader flat = new();
@@ -171,7 +173,7 @@ public sealed class SceneRenderer : IDesktopLayer
             if (mesh.Shape == MeshShape.Custom) { Raylib.UnloadMesh(gpu); stale.Add(mesh); }
         foreach (var mesh in stale) uploaded.Remove(mesh);
         stale.Clear();
-        statics.Sync(world.Rendering());
+        statics.Sync(world.Rendering(), world.GetSystem<VisibilityMap>());
     }
 
     public void Draw(World world)
@@ -215,6 +217,7 @@ public sealed class SceneRenderer : IDesktopLayer
         var view = Matrix4x4.CreateLookAt(eye, eye + forward, up);
         var projection = Matrix4x4.CreatePerspectiveFieldOfView(fov * (MathF.PI / 180f), aspect, near, far);
         frustum.Set(view * projection);
+        portals.Update(world.GetSystem<VisibilityMap>(), eye, view * projection);
 
         // At full scale the view goes straight to the window (single-sampled, so that is cheapest);
         // scaled down, it is drawn into a texture of its own and stretched over the window.
@@ -232,7 +235,7 @@ public sealed class SceneRenderer : IDesktopLayer
         var lighting = scene.Lighting;
         frameTime = (float)world.Clock.RealTime;
         GatherLights(scene, lighting, eye, targetWidth, targetHeight);
-        statics.Sync(scene);
+        statics.Sync(scene, world.GetSystem<VisibilityMap>());
         Gather(scene, eye);
 
         // Straight to the window, the frame was cleared when it began.
@@ -282,7 +285,7 @@ public sealed class SceneRenderer : IDesktopLayer
         for (int i = 0; i < chunks.Count; i++)
         {
             var c = chunks[i];
-            if (!frustum.SeesBox(c.Min, c.Max)) continue;
+            if (!frustum.SeesBox(c.Min, c.Max) || !portals.Sees(c.Cells, c.Min, c.Max)) continue;
             var item = new Item
             {
                 Mesh = c.Mesh, Material = c.Material, Transform = Matrix4x4.Identity, UvMode = 0, UvScale = Vector3.One,
@@ -302,6 +305,8 @@ public sealed class SceneRenderer : IDesktopLayer
             var centre = Vector3.Transform(mesh.BoundsCentre, world);
             float radius = mesh.BoundsRadius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
             if (!frustum.SeesSphere(centre, radius)) continue;
+            var extent = new Vector3(radius);
+            if (!portals.SeesAt(centre, centre - extent, centre + extent)) continue;
             var item = new Item
             {
                 Mesh = Gpu(mesh), Material = r.Material, Transform = Matrix4x4.Transpose(world),

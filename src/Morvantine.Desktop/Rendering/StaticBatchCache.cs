@@ -5,7 +5,8 @@ using RMesh = Raylib_cs.Mesh;
 
 namespace Morvantine.Desktop.Rendering;
 
-/// The GPU side of the static batches: merged meshes per batch, rebuilt only when a batch asks for it.
+/// The GPU side of the static batches: merged meshes per batch, split by visibility cell, rebuilt only when
+/// a batch asks for it or the cells change.
 internal sealed class StaticBatchCache
 {
     public struct Chunk
@@ -13,12 +14,15 @@ internal sealed class StaticBatchCache
         public RMesh Mesh;
         public Engine.Rendering.Material Material;
         public Vector3 Min, Max;
+        /// The visibility cells it belongs to; none: drawn by the view cone alone.
+        public int[] Cells;
     }
 
     sealed class Entry
     {
         public required StaticBatch Batch;
         public readonly List<Chunk> Chunks = new();
+        public int CellsVersion = -1;
     }
 
     readonly Dictionary<StaticBatch, Entry> byBatch = new();
@@ -28,9 +32,10 @@ internal sealed class StaticBatchCache
     /// Number of merges done so far (for logs and checks).
     public int Merges { get; private set; }
 
-    /// Frees batches that are gone and merges those that changed.
-    public void Sync(RenderScene scene)
+    /// Frees batches that are gone and merges those that changed, or were split by other cells.
+    public void Sync(RenderScene scene, VisibilityMap? visibility)
     {
+        int version = visibility?.Version ?? 0;
         for (int i = entries.Count - 1; i >= 0; i--)
         {
             if (!entries[i].Batch.IsRemoved) continue;
@@ -42,7 +47,9 @@ internal sealed class StaticBatchCache
         for (int i = 0; i < batches.Count; i++)
         {
             var batch = batches[i];
-            if (batch.State != StaticBatchState.NeedsBuild) continue;
+            byBatch.TryGetValue(batch, out var known);
+            bool resplit = known is not null && known.CellsVersion != version && batch.State == StaticBatchState.Ready;
+            if (batch.State != StaticBatchState.NeedsBuild && !resplit) continue;
             if (!byBatch.TryGetValue(batch, out var entry))
             {
                 entry = new Entry { Batch = batch };
@@ -51,8 +58,9 @@ internal sealed class StaticBatchCache
             }
             Free(entry);
             batch.Rebuild(shown);
-            foreach (var merged in MeshMerger.Merge(shown))
-                entry.Chunks.Add(new Chunk { Mesh = GpuMesh.Upload(merged), Material = merged.Material, Min = merged.BoundsMin, Max = merged.BoundsMax });
+            entry.CellsVersion = version;
+            foreach (var merged in MeshMerger.Merge(shown, visibility: visibility))
+                entry.Chunks.Add(new Chunk { Mesh = GpuMesh.Upload(merged), Material = merged.Material, Min = merged.BoundsMin, Max = merged.BoundsMax, Cells = merged.Cells });
             Merges++;
         }
     }

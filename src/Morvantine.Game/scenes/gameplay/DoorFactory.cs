@@ -189,6 +189,14 @@ public static class DoorFactory
         return door;
     }
 
+    /// The narrow window of a leaf of this size, in the leaf's space (it reaches along -X from its hinge):
+    /// the corners of the opening on the leaf's middle plane.
+    public static (Vector3 Min, Vector3 Max) LeafWindow(float width, float height)
+    {
+        float winW = MathF.Min(0.3f, width * 0.3f), bottom = height * 0.6f, top = MathF.Min(height - 0.2f, bottom + 0.55f);
+        return (new Vector3(-width * 0.5f - winW * 0.5f, bottom, 0f), new Vector3(-width * 0.5f + winW * 0.5f, top, 0f));
+    }
+
     /// A leaf reaching along -X from its hinge: a panel with a narrow window, kick plates and a lever
     /// handle on each face near the free edge.
     static (Mesh panel, Mesh window, Mesh furniture) LeafMeshes(float w, float h, float t)
@@ -196,8 +204,8 @@ public static class DoorFactory
         var key = (w, h, t);
         if (leafMeshes.TryGetValue(key, out var cached)) return cached;
 
-        float winW = MathF.Min(0.3f, w * 0.3f), winBottom = h * 0.6f, winTop = MathF.Min(h - 0.2f, winBottom + 0.55f);
-        float winL = -w * 0.5f - winW * 0.5f, winR = -w * 0.5f + winW * 0.5f;
+        var (winMin, winMax) = LeafWindow(w, h);
+        float winBottom = winMin.Y, winTop = winMax.Y, winL = winMin.X, winR = winMax.X;
         float ht = t * 0.5f;
         ReadOnlySpan<BoxMesh.Part> panel =
         [

@@ -9,7 +9,8 @@ using Morvantine.Game.world;
 namespace Morvantine.Game.scenes.gameplay;
 
 /// Turns the hospital's floor plans into the scene: walls, floors and ceilings as merged static boxes
-/// with colliders, a ceiling lamp in every room, and the yard outside as its own environment.
+/// with colliders, a ceiling lamp in every room, and the yard outside as its own environment; its rooms
+/// and openings become the scene's visibility cells and portals.
 public static class HospitalBuilder
 {
     const float LampBelowCeiling = 0.25f;
@@ -44,6 +45,7 @@ public static class HospitalBuilder
             geometry[plan] = BuildPlan(world, interior, plan, palette, indoors: true, doors);
         geometry[hospital.Yard] = BuildPlan(world, yard, hospital.Yard, palette, indoors: false, doors);
         YardDressing.Build(world, yard, hospital, palette);
+        HospitalVisibility.Build(world.Visibility(), hospital, geometry, doors);
         return new Result(interior, yard, hospital, palette, geometry, doors);
     }
 
