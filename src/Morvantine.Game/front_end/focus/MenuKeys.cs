@@ -99,10 +99,13 @@ public sealed class MenuKeys : Behaviour
 
     /// A focused button that can no longer be clicked (a page turned, a vehicle unlocked) hands the
     /// focus to the usable one nearest where it was; a panel that focuses at once takes its first.
-    static void KeepOnUsable(FocusLayer layer)
+    void KeepOnUsable(FocusLayer layer)
     {
         if (layer.Selected >= 0 && !layer.Usable(layer.Selected))
+        {
+            World.Ui().Refresh(); // a button shown this frame has no place on screen until laid out
             layer.Selected = NearestTo(layer, layer.LastCentre, -1);
+        }
         if (layer.Selected < 0 && layer.FocusAtOnce) layer.Selected = FirstUsable(layer);
         if (layer.Selected >= 0) layer.LastCentre = layer.Centre(layer.Selected);
     }
