@@ -101,7 +101,8 @@ public static class Program
         }
 
         using var services = DesktopServices.Install(world,
-            new DesktopServices.Choices(dataDir, options.Headless, options.Offline, options.Ads, options.NoAnalytics), log);
+            new DesktopServices.Choices(dataDir, options.Headless, options.Offline, options.Ads, options.NoAnalytics,
+                StartsAtMenu: scene == Game.scenes.menu.MainMenuScene.Name), log);
 
         var stats = new FrameStats(options.StatsFrom ?? FrameStats.DefaultWarmUpSeconds);
         if (tour is not null) stats.Views = new ViewStats(tour);

@@ -23,7 +23,8 @@ public sealed class DesktopServices : IDisposable
     public SimulatedAds Ads { get; }
     public RatingPrompt? Rating { get; }
 
-    public sealed record Choices(string DataFolder, bool Headless, bool Offline, AdsOutcome Ads, bool AnalyticsOff);
+    /// `StartsAtMenu`: the run opens on the main menu, whose start sequence initialises the ads itself.
+    public sealed record Choices(string DataFolder, bool Headless, bool Offline, AdsOutcome Ads, bool AnalyticsOff, bool StartsAtMenu = false);
 
     public static DesktopServices Install(World world, Choices choices, ILog log)
     {
@@ -56,8 +57,9 @@ public sealed class DesktopServices : IDisposable
         }
 
         var manager = MobAdsNetwork.Create(world);
-        // The menu starts the ads once consent is given; a run that begins straight in a level does it here.
-        if (world.Settings.GetInt(SettingsKeys.ConsentSet) == 1) manager.InitializeAds();
+        // The menu starts the ads (at its start, or once consent is given); a run that begins anywhere
+        // else, straight in a level say, does it here, so they start exactly once either way.
+        if (!choices.StartsAtMenu && world.Settings.GetInt(SettingsKeys.ConsentSet) == 1) manager.InitializeAds();
         return new DesktopServices(analytics, sleep, ads, rating);
     }
 

@@ -26,6 +26,8 @@ public sealed class SimulatedAds : IMobileAds, IWorldSystem
     public AdsOutcome Outcome { get; }
     public bool Initialised { get; private set; }
     public bool? Consent { get; private set; }
+    /// How many times the game asked to initialise; once a run is right.
+    public int InitializeCalls { get; private set; }
 
     /// The video on screen, or null.
     public SimulatedVideo? Showing { get; internal set; }
@@ -49,6 +51,7 @@ public sealed class SimulatedAds : IMobileAds, IWorldSystem
 
     public void Initialize(Action onComplete)
     {
+        InitializeCalls++;
         initialising = onComplete;
         initialiseLeft = InitialiseSeconds;
     }

@@ -44,11 +44,12 @@ public static class Clips
     public static readonly AudioClip Sparks = new("Sparks", 1.2);
     public static readonly AudioClip Lightning = new("Lightning", 5.0);
     public static readonly AudioClip Footstep = new("Footstep", 0.4);
+    public static readonly AudioClip Thunder = new("Thunder", 3.0); // far off, rolling, no crack
 
     public static readonly IReadOnlyList<AudioClip> All = new[]
     {
         GameplayMusic, LobbyMusic, DoorOpen, DoorClose, DrawerSlide, DrawerClose, KeyPickup, ThingPickup,
         ButtonTap, LevelComplete, Failure, MorgueAmbience, Heartbeat, ChainRattle, TruckEngine, GateHit,
-        Miss, Water, Sparks, Lightning, Footstep,
+        Miss, Water, Sparks, Lightning, Footstep, Thunder,
     };
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Morvantine.Engine.Core;
 using Morvantine.Engine.UI;
+using Morvantine.Game.front_end;
 using Morvantine.Game.scenes.gameplay;
 using Morvantine.Game.scenes.hospital;
 using Morvantine.Game.services;
@@ -9,7 +10,8 @@ namespace Morvantine.Game.autoplay;
 
 /// What must hold after every frame, whatever a player does: the balance is never negative, open
 /// levels are never taken away, the time scale stays in [0, 1], the player stays on a floor inside
-/// the building or the yard, and a frozen screen always offers a button to leave it.
+/// the building or the yard, a frozen screen always offers a button to leave it, and the keys' focus
+/// frame never rests on a button a click could not press.
 public sealed class MonkeyInvariants
 {
     /// How long time may stand still with no button on screen before the player is stuck.
@@ -20,6 +22,7 @@ public sealed class MonkeyInvariants
     int highestUnlock = int.MinValue;
     double frozenWithoutButtonSince = double.NaN;
     readonly List<Button> buttons = new();
+    Button? unusableFocus;
 
     public int Broken { get; private set; }
     /// The first few broken, in words, with the frame each was seen in.
@@ -37,6 +40,19 @@ public sealed class MonkeyInvariants
         if (!(scale >= 0f && scale <= 1f)) Break(world, "time scale outside [0, 1]");
         if (world.ActiveSceneName == MorvantineScene.Name) CheckPlayer(world);
         CheckWayOut(world);
+        CheckFocus(world);
+    }
+
+    // A frame may see the focused button turn unpressable (a page glides on); by the next the keys
+    // must have moved the focus on.
+    void CheckFocus(World world)
+    {
+        var keys = MainMenuGame.Instance.IsAlive() ? MainMenuGame.Instance!.Keys
+            : vehicle_scene.PurchasingSelection.Instance.IsAlive() ? vehicle_scene.PurchasingSelection.Instance!.Focus : null;
+        var top = keys?.Top;
+        Button? bad = top is not null && top.Selected >= 0 && !top.Usable(top.Selected) ? top.Focused : null;
+        if (bad is not null && ReferenceEquals(bad, unusableFocus)) Break(world, $"focus frame left on {bad.Owner.Name}, which cannot be pressed");
+        unusableFocus = bad;
     }
 
     void CheckPlayer(World world)

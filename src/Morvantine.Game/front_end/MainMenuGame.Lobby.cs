@@ -18,12 +18,16 @@ public partial class MainMenuGame
     const float ConsentDelaySeconds = 2f;
     const float FlashEverySeconds = 3f;
     const float FlashSeconds = 0.2f;
+    /// The rumble comes this long after the flash ends: the strike is a few kilometres off.
+    const float ThunderDelaySeconds = 0.35f;
 
     public AudioSource? TapSound;
     public AudioSource? LobbySound;
     public AudioSource? BikeSelectSound;
     public AudioSource? ChangeBikeSound;
     public AudioSource? NextBack;
+    /// The storm's rumble after each flash; an effect, so the sound switch mutes it.
+    public AudioSource? ThunderSound;
 
     public SceneObject? PrivacyPolicyPanel;
     public SceneObject? ExitPopUp;
@@ -38,6 +42,10 @@ public partial class MainMenuGame
     bool exitsound = true;
     /// The options panel was open at the end of the last frame: the press that closes it is its own.
     bool optionsWereOpen;
+    /// The same for the exit prompt, whose own back key is its "Stay".
+    bool exitWasOpen;
+    /// The front end's keyboard and pad focus.
+    public focus.MenuKeys? Keys;
 
     int SoundSetting => World.Settings.GetInt(SettingsKeys.Sound);
 
@@ -81,7 +89,11 @@ public partial class MainMenuGame
         PriceDisplayStep();
     }
 
-    protected override void LateUpdate() => optionsWereOpen = Options is { IsOpen: true };
+    protected override void LateUpdate()
+    {
+        optionsWereOpen = Options is { IsOpen: true };
+        exitWasOpen = ExitPopUp is { ActiveSelf: true };
+    }
 
     protected override void OnApplicationQuit() => Analytics.LogEvent("MainMenu", "QuitGame", 1);
 
@@ -111,6 +123,7 @@ public partial class MainMenuGame
     {
         if (LobbyPanel is not { ActiveInHierarchy: true }) return;
         if (Options is { IsOpen: true } || optionsWereOpen) return;
+        if (ExitPopUp is { ActiveSelf: true } || exitWasOpen) return;
         if (!World.Input.Button(VirtualButtons.Back).PressedThisFrame) return;
         int sound = SoundSetting;
         if (sound == 0 && exitsound)
@@ -162,6 +175,13 @@ public partial class MainMenuGame
         Storm_Particles?.Play();
         yield return new WaitGame(FlashSeconds);
         if (BG1 is not null) BG1.Enabled = true;
+        StartRoutine(ThunderAfterFlash());
         StartRoutine(BG_Co());
+    }
+
+    IEnumerator ThunderAfterFlash()
+    {
+        yield return new WaitGame(ThunderDelaySeconds);
+        ThunderSound?.Play();
     }
 }

@@ -53,6 +53,7 @@ public partial class MainMenuGame
         }
         if (BikeSelectSound is not null) BikeSelectSound.Mute = false;
         if (ChangeBikeSound is not null) ChangeBikeSound.Mute = false;
+        if (ThunderSound is not null) ThunderSound.Mute = false;
     }
 
     public void SoundOff()
@@ -132,6 +133,7 @@ public partial class MainMenuGame
         if (TapSound is not null) TapSound.Mute = mute;
         if (BikeSelectSound is not null) BikeSelectSound.Mute = mute;
         if (ChangeBikeSound is not null) ChangeBikeSound.Mute = mute;
+        if (ThunderSound is not null) ThunderSound.Mute = mute;
     }
 
     static void IgnoreListener(AudioSource? source)

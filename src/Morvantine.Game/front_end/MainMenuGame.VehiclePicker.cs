@@ -37,7 +37,19 @@ public partial class MainMenuGame
     /// The vehicle number on show.
     public int ShownVehicle => BikeMaterialNumber;
 
-    bool IsUnlocked(int vehicle) => World.Settings.GetInt(SettingsKeys.UnlockBike(vehicle)) == 1;
+    /// Whether the vehicle on show belongs to the player (read every frame the picker shows).
+    public bool ShownVehicleOwned => IsUnlocked(BikeMaterialNumber);
+
+    static readonly string[] UnlockKeys = BuildUnlockKeys();
+
+    static string[] BuildUnlockKeys()
+    {
+        var keys = new string[VehicleCount];
+        for (int i = 0; i < keys.Length; i++) keys[i] = SettingsKeys.UnlockBike(i);
+        return keys;
+    }
+
+    bool IsUnlocked(int vehicle) => World.Settings.GetInt(UnlockKeys[vehicle]) == 1;
 
     void LoadSelectedVehicle()
     {

@@ -46,15 +46,17 @@ public sealed partial class ScrollSnapRect
         _dragging = false;
     }
 
-    /// The wheel, the arrow keys, the shoulder buttons and the pad's cross turn pages too.
+    /// The wheel and the shoulder buttons turn pages too, and the arrow keys and the pad's cross
+    /// unless a focus frame owns them (then they turn the page from its edge).
     void PageByKeys()
     {
         var input = World.Input;
         float wheel = World.Ui().Pointer.Scroll;
-        bool next = wheel < 0f || input.KeyState(Key.Right).PressedThisFrame
-            || input.PadState(PadButton.RightShoulder).PressedThisFrame || input.PadState(PadButton.DpadRight).PressedThisFrame;
-        bool previous = wheel > 0f || input.KeyState(Key.Left).PressedThisFrame
-            || input.PadState(PadButton.LeftShoulder).PressedThisFrame || input.PadState(PadButton.DpadLeft).PressedThisFrame;
+        bool arrows = ArrowKeysPage;
+        bool next = wheel < 0f || input.PadState(PadButton.RightShoulder).PressedThisFrame
+            || arrows && (input.KeyState(Key.Right).PressedThisFrame || input.PadState(PadButton.DpadRight).PressedThisFrame);
+        bool previous = wheel > 0f || input.PadState(PadButton.LeftShoulder).PressedThisFrame
+            || arrows && (input.KeyState(Key.Left).PressedThisFrame || input.PadState(PadButton.DpadLeft).PressedThisFrame);
         if (next == previous) return;
         if (next) NextScreen();
         else PreviousScreen();

@@ -24,6 +24,8 @@ public sealed partial class ScrollSnapRect : Behaviour
     public Vector2 unselectedPageSize = new(22f, 22f);
     public Vector2 selectedPageSize = new(34f, 34f);
     public SceneObject? pageSelectionIcons;
+    /// Whether the left and right keys (and the pad's cross) turn pages; off where a focus frame moves with them.
+    public bool ArrowKeysPage = true;
 
     ScrollView? _scrollRectComponent;
     RectLayout? _scrollRectRect;

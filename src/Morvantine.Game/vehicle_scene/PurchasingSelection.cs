@@ -36,6 +36,8 @@ public sealed partial class PurchasingSelection : Behaviour
     public SceneObject? BallSelectionPopUp;
     public SceneObject? NoAdsAvailable;
     public SceneObject? LoadingScreenPanel, LoadingImage;
+    /// The keyboard and pad focus over the scene's buttons.
+    public front_end.focus.MenuKeys? Focus;
 
     public bool isInternetAvailable;
     bool isMainMenu;

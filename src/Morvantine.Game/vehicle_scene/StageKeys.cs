@@ -5,12 +5,12 @@ using Morvantine.Engine.UI;
 namespace Morvantine.Game.vehicle_scene;
 
 /// The keys and the pad in the vehicle scene: the arrow keys (and the pad's d-pad or shoulders) work
-/// the browse arrows as a click would, Enter the shown button of select or unlock; the back key
-/// closes the pop-up on top, or with none open goes back to the lobby.
+/// the browse arrows as a click would; the back key closes the pop-up on top, or with none open goes
+/// back to the lobby. Enter presses whatever the focus frame is on (MenuKeys).
 public sealed class StageKeys : Behaviour
 {
     public PurchasingSelection? Selection;
-    public Button? Back, Forward, Select, Unlock;
+    public Button? Back, Forward;
     /// Pop-ups in the order they stack, the topmost last; each closes with its own "Close" button.
     public Button?[] PopUpCloses = Array.Empty<Button?>();
 
@@ -29,11 +29,6 @@ public sealed class StageKeys : Behaviour
             || input.PadState(PadButton.LeftShoulder).PressedThisFrame) Press(Back);
         if (input.KeyState(Key.Right).PressedThisFrame || input.PadState(PadButton.DpadRight).PressedThisFrame
             || input.PadState(PadButton.RightShoulder).PressedThisFrame) Press(Forward);
-        if (input.KeyState(Key.Enter).PressedThisFrame || input.PadState(PadButton.South).PressedThisFrame)
-        {
-            Press(Select);
-            Press(Unlock);
-        }
     }
 
     Button? TopPopUpClose()

@@ -17,6 +17,9 @@ public sealed class StageOrbit : Behaviour
     const float DriftDegreesPerSecond = 6f;
     const float KeyTurn = 1f; // a full stick
     const float FrameSpeed = 3f;
+    /// The canopy's columns stand about 7.3 m from the vehicle: the camera stays inside them, or as
+    /// the view drifts round one passes between it and the ambulance.
+    const float MostDistance = 6.9f;
 
     public DragCamera? Drag;
     public Transform? Camera;
@@ -71,7 +74,7 @@ public sealed class StageOrbit : Behaviour
     {
         if (Camera is null || Selection is null) return;
         var extent = VehicleModels.Extent(Selection.BikeMaterialNumber);
-        float wantDistance = MathF.Max(MathF.Max(extent.Z, extent.X) * 1.6f, extent.Y * 2f) + 1.3f;
+        float wantDistance = MathF.Min(MostDistance, MathF.Max(MathF.Max(extent.Z, extent.X) * 1.6f, extent.Y * 2f) + 1.3f);
         float wantHeight = extent.Y * 0.45f;
         if (distance < 0f) { distance = wantDistance; height = wantHeight; }
         float k = 1f - MathF.Exp(-FrameSpeed * Clock.RealDeltaTime);

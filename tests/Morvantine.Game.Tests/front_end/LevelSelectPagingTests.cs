@@ -76,11 +76,10 @@ public sealed class LevelSelectPagingTests : WorldTest
         }
     }
 
+    // the arrow keys and the pad's cross belong to the focus frame here (see MenuKeysTests)
     [Theory]
-    [InlineData("right key", 1)]
-    [InlineData("left key", 0)]
     [InlineData("right shoulder", 1)]
-    [InlineData("pad right", 1)]
+    [InlineData("left shoulder", 0)]
     [InlineData("wheel down", 1)]
     [InlineData("wheel up", 0)]
     public void Keys_pad_and_wheel_turn_pages(string what, int page)
@@ -92,10 +91,8 @@ public sealed class LevelSelectPagingTests : WorldTest
         var ui = f.World.Ui();
         switch (what)
         {
-            case "right key": keys.Key = Key.Right; break;
-            case "left key": keys.Key = Key.Left; break;
             case "right shoulder": keys.Pad = PadButton.RightShoulder; break;
-            case "pad right": keys.Pad = PadButton.DpadRight; break;
+            case "left shoulder": keys.Pad = PadButton.LeftShoulder; break;
             case "wheel down": ui.Pointer.Set(GridCentre * ui.Scale, down: false, scroll: -1f); break;
             case "wheel up": ui.Pointer.Set(GridCentre * ui.Scale, down: false, scroll: 1f); break;
         }

@@ -41,6 +41,7 @@ public static class ClipSynthesiser
         [Clips.Miss] = new(EffectsRate, false, EventSynth.Miss),
         [Clips.Sparks] = new(EffectsRate, false, EventSynth.Sparks),
         [Clips.Lightning] = new(EffectsRate, false, EventSynth.Lightning),
+        [Clips.Thunder] = new(BedRate, false, ThunderSynth.Distant),
     };
 
     public static bool CanMake(AudioClip clip) => Recipes.ContainsKey(clip);

@@ -26,7 +26,8 @@ public sealed partial class GameplayHud
         g.PausePanel = screen;
         var card = CardOn(screen, 760f, 840f, Accent with { A = 0.25f });
         Title(card, "Title", "PAUSED", Bone, Accent);
-        level_play.CurrentLevelDetection.AddTo(screen, Anchor.Centre, new Vector2(384f, 216f), new Vector2(-610f, -150f));
+        // beside the card, below the task and hint box of the HUD so neither covers the other
+        level_play.CurrentLevelDetection.AddTo(screen, Anchor.Centre, new Vector2(384f, 216f), new Vector2(-610f, 60f));
 
         ResumeButton = MakeButton(card, "Resume", "Resume", GoButton, 480f, 100f, 0f, 210f, 40f);
         PauseRestartButton = MakeButton(card, "Restart", "Restart", UiFactory.ButtonColour, 480f, 86f, 0f, 332f);

@@ -4,6 +4,7 @@ using Morvantine.Engine.Core;
 using Morvantine.Engine.Mathematics;
 using Morvantine.Engine.UI;
 using Morvantine.Game.front_end;
+using Morvantine.Game.front_end.focus;
 using Morvantine.Game.front_end.level_pictures;
 using Morvantine.Game.level_play;
 
@@ -75,6 +76,7 @@ public static partial class LevelSelectPanel
         }
 
         var pager = view.Owner.AddBehaviour<ScrollSnapRect>();
+        pager.ArrowKeysPage = false; // the focus frame's keys: they turn the page from its edge
         pager.prevButton = previous.Owner;
         pager.nextButton = next.Owner;
         pager.unselectedPage = Sprites.Circle;
@@ -97,6 +99,24 @@ public static partial class LevelSelectPanel
         panel.SetActive(false);
         menu.LevelSelection = panel;
         return panel;
+    }
+
+    /// The level select for the keys and the pad: the open levels of the page on show, the page
+    /// arrows, confirm and back; left or right past the edge of the page turns it, Escape is Back.
+    public static void AddKeys(MenuKeys keys, MainMenuGame menu)
+    {
+        var panel = menu.LevelSelection!;
+        var items = new List<Button>();
+        foreach (var level in menu.allButtons) if (level is not null) items.Add(level);
+        items.AddRange(MainMenuScene.Buttons(panel, "Previous Page", "Next Page", "Select Level", "Back"));
+        var layer = keys.Add(panel, items.ToArray());
+        layer.Back = items[^1];
+        keys.ClipTo(layer, panel.FindChild("Level Pages")!.GetBehaviour<RectLayout>()!);
+        layer.OffEdge = way =>
+        {
+            if (way.X > 0f) menu.NextLevelInterface(true);
+            else if (way.X < 0f) menu.NextLevelInterface(false);
+        };
     }
 
     /// Where level k's button sits on its page: four to a row, the rows and a short last row centred.

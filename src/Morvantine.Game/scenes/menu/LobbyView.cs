@@ -13,6 +13,7 @@ public static class LobbyView
     public const string Title = "MORVANTINE";
     const string Tagline = "Nobody leaves the ward before morning.";
     static readonly Colour TitleColour = new(0.62f, 0.06f, 0.05f);
+    static readonly Colour TaglineColour = new(0.74f, 0.76f, 0.8f);
     static readonly Colour LinkColour = new(0.06f, 0.07f, 0.08f, 0.72f);
     static readonly Colour SwitchColour = new(0.05f, 0.06f, 0.07f, 0.8f);
 
@@ -23,7 +24,10 @@ public static class LobbyView
 
         var title = UiFactory.Label(lobby, "Title", Title, 150f, TitleColour, bold: true);
         title.Layout().Place(Anchor.TopLeft, new Vector2(1200f, 180f), new Vector2(110f, 80f));
-        var tagline = UiFactory.Label(lobby, "Tagline", Tagline, 38f, UiFactory.DimTextColour);
+        // a shadow keeps the line readable over the sky the lightning blows white
+        var shadow = UiFactory.Label(lobby, "Tagline Shadow", Tagline, 38f, new Colour(0f, 0f, 0f, 0.9f));
+        shadow.Layout().Place(Anchor.TopLeft, new Vector2(1200f, 60f), new Vector2(124f, 254f));
+        var tagline = UiFactory.Label(lobby, "Tagline", Tagline, 38f, TaglineColour);
         tagline.Layout().Place(Anchor.TopLeft, new Vector2(1200f, 60f), new Vector2(120f, 250f));
 
         float y = 370f;

@@ -2,6 +2,7 @@ using Morvantine.Engine.Audio;
 using Morvantine.Engine.Core;
 using Morvantine.Engine.UI;
 using Morvantine.Game.front_end;
+using Morvantine.Game.front_end.focus;
 using Morvantine.Game.level_play;
 using Morvantine.Game.options;
 
@@ -40,18 +41,27 @@ public static class MainMenuScene
     static void AddKeys(SceneObject root, MainMenuGame menu)
     {
         var keys = root.AddBehaviour<MenuKeys>();
-        keys.Add(menu.LobbyPanel!, 1, Buttons(root, "Play", "Vehicles", "Options", "Rate Us", "More Games", "Privacy Policy", "Visit Site"));
-        keys.Add(root.FindChild(VehiclePickerView.PanelName)!, 6,
-            Buttons(root, "Previous Vehicle", "Unlock Vehicle", "Watch Ad", "Use Vehicle", "Picker Back", "Next Vehicle"));
-        keys.Add(menu.PrivacyPolicyPanel!, 2, Buttons(root, "Read Privacy Policy", "Accept"));
-        keys.Add(menu.ExitPopUp!, 2, Buttons(root, "Quit", "Stay"));
+        keys.Blocked = () => menu.Options is { IsOpen: true };
+        var lobby = menu.LobbyPanel!;
+        keys.Add(lobby, Buttons(lobby, "Play", "Vehicles", "Options", "Rate Us", "More Games", "Privacy Policy", "Visit Site",
+            "Sound", "Music", "Vibration"));
+        var picker = root.FindChild(VehiclePickerView.PanelName)!;
+        keys.Add(picker, Buttons(picker, "Use Vehicle", "Unlock Vehicle", "Watch Ad", "Previous Vehicle", "Next Vehicle", "Picker Back"));
+        LevelSelectPanel.AddKeys(keys, menu);
+        keys.Add(menu.LoadingScreenPanel!); // nothing to press while it shows, and nothing under it either
+        keys.Add(menu.PrivacyPolicyPanel!, Buttons(menu.PrivacyPolicyPanel!, "Accept", "Read Privacy Policy"));
+        var exit = keys.Add(menu.ExitPopUp!, Buttons(menu.ExitPopUp!, "Stay", "Quit"));
+        exit.Back = exit.Items[0];
+        menu.Keys = keys;
     }
 
-    static Button[] Buttons(SceneObject root, params string[] names)
+    /// The named buttons under a panel, in the order given.
+    internal static Button[] Buttons(SceneObject panel, params string[] names)
     {
-        var all = root.FindBehavioursInChildren<Button>(includeInactive: true);
+        var all = panel.FindBehavioursInChildren<Button>(includeInactive: true);
         var found = new Button[names.Length];
-        for (int i = 0; i < names.Length; i++) found[i] = all.Find(b => b.Owner.Name == names[i])!;
+        for (int i = 0; i < names.Length; i++)
+            found[i] = all.Find(b => b.Owner.Name == names[i]) ?? throw new InvalidOperationException($"No button \"{names[i]}\" under {panel.Name}.");
         return found;
     }
 
@@ -61,6 +71,7 @@ public static class MainMenuScene
         menu.BikeSelectSound = Source(world, parent, "Bike Select Sound", Clips.KeyPickup, 0.7f);
         menu.ChangeBikeSound = Source(world, parent, "Change Bike Sound", Clips.DrawerSlide, 0.5f);
         menu.NextBack = Source(world, parent, "Next Back Sound", Clips.ButtonTap, 0.6f);
+        menu.ThunderSound = Source(world, parent, "Thunder Sound", Clips.Thunder, 0.75f);
         var music = Source(world, parent, "Lobby Music", Clips.LobbyMusic, 0.6f);
         music.Loop = true;
         music.IgnoreListenerPause = true; // a pause left over from play must not silence the menu

@@ -40,7 +40,7 @@ public static class MenuBackdrop
         view.Camera = camera;
         view.Menu = menu;
 
-        var sky = new Material { Colour = new Colour(0.75f, 0.8f, 0.95f), Emissive = new Colour(0.82f, 0.88f, 1f) };
+        var sky = new Material { Colour = new Colour(0.6f, 0.65f, 0.78f), Emissive = new Colour(0.64f, 0.7f, 0.84f) };
         var bulk = new Material { Colour = Colour.Black, Emissive = new Colour(0.008f, 0.01f, 0.016f) };
         var frame = new Material(Colour.Black);
         var cross = new Material { Colour = Colour.Black, Emissive = new Colour(0.9f, 0.06f, 0.04f) };

@@ -20,13 +20,15 @@ public static class MenuPrompts
     const string ExitLine = "The ward will still be here tonight.";
     static readonly Colour Night = new(0.012f, 0.016f, 0.02f, 1f);
     static readonly Colour Shade = new(0f, 0f, 0f, 0.72f);
+    /// Lighter over the first run's wait, so the night outside shows round the consent card.
+    static readonly Colour ConsentShade = new(0f, 0f, 0f, 0.22f);
 
     public static void BuildLoading(SceneObject canvasRoot, MainMenuGame menu)
     {
         var screen = Screen(canvasRoot, "Loading Screen", Night);
         menu.LoadingScreenPanel = screen;
         // the night outside, barely there, so the wait is spent at the window rather than in a void
-        var night = UiFactory.Image(screen, "Night", MenuSprites.NightWindow, new Colour(0.62f, 0.62f, 0.66f));
+        var night = UiFactory.Image(screen, "Night", MenuSprites.NightWindow, new Colour(0.8f, 0.8f, 0.84f));
         night.Layout().Stretch();
         night.RaycastTarget = false;
         var mark = UiFactory.Label(screen, "Mark", LobbyView.Title, 72f, new Colour(0.36f, 0.05f, 0.04f), HorizontalAlign.Centre, bold: true);
@@ -50,7 +52,7 @@ public static class MenuPrompts
 
     public static void BuildConsent(SceneObject canvasRoot, MainMenuGame menu)
     {
-        var screen = Screen(canvasRoot, "Privacy Policy Panel", Shade);
+        var screen = Screen(canvasRoot, "Privacy Policy Panel", ConsentShade, vignette: 0.45f);
         menu.PrivacyPolicyPanel = screen;
         var card = Card(screen, new Vector2(1100f, 540f));
         UiFactory.Label(card, "Heading", ConsentTitle, 60f, UiFactory.TextColour, HorizontalAlign.Centre, bold: true)
@@ -84,15 +86,15 @@ public static class MenuPrompts
     }
 
     /// A full-window screen that takes every click, hidden.
-    public static SceneObject Screen(SceneObject parent, string name, Colour backdrop)
+    public static SceneObject Screen(SceneObject parent, string name, Colour backdrop, float vignette = 0.8f)
     {
         var screen = UiFactory.Element(parent, name).Stretch().Owner;
         var shade = UiFactory.Image(screen, "Backdrop", Sprite.None, backdrop);
         shade.Layout().Stretch();
         shade.RaycastTarget = true;
-        var vignette = UiFactory.Image(screen, "Vignette", Sprites.Vignette, new Colour(0f, 0f, 0f, 0.8f));
-        vignette.Layout().Stretch();
-        vignette.RaycastTarget = false;
+        var edges = UiFactory.Image(screen, "Vignette", Sprites.Vignette, new Colour(0f, 0f, 0f, vignette));
+        edges.Layout().Stretch();
+        edges.RaycastTarget = false;
         screen.SetActive(false);
         return screen;
     }

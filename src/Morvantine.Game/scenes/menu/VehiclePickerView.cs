@@ -19,6 +19,7 @@ public static class VehiclePickerView
     public const string PanelName = "Vehicle Picker";
     public const string NotEnoughCoinsText = "Not enough coins";
     public const string UnlockedText = "Unlocked!";
+    public const string OwnedText = "Owned";
     public const string NoInternetText = "No internet connection. Try again when you are online.";
     static readonly Vector3 StageAt = new(200f, 0f, 0f);
     static readonly Colour BarColour = new(0.02f, 0.025f, 0.03f, 0.88f);
@@ -65,6 +66,7 @@ public static class VehiclePickerView
         menu.SelectBike = use;
         menu.Selected = use.Owner;
         Button(bottom.Owner, menu, "Picker Back", "Back", null, 330f, view.Close);
+        view.OwnedBadge = OwnedBadge(bottom.Owner, -330f);
 
         var back = Arrow(panel, menu, "Previous Vehicle", Sprites.ArrowLeft, Anchor.Left, 90f, false);
         var next = Arrow(panel, menu, "Next Vehicle", Sprites.ArrowRight, Anchor.Right, -90f, true);
@@ -116,7 +118,9 @@ public static class VehiclePickerView
         Solid(world, stage, "Plinth Glow", Mesh.Cylinder, new Vector3(0f, 0.005f, 0f), new Vector3(2.8f, 0.01f, 2.8f), glow);
 
         world.CreateObject("Spot", stage, new Vector3(0f, 4.5f, 2.2f)).AddBehaviour<Light>()
-            .Set(LightKind.Point, new Colour(0.75f, 0.82f, 1f), 2.2f, 9f);
+            .Set(LightKind.Point, new Colour(0.75f, 0.82f, 1f), 3.2f, 9f);
+        world.CreateObject("Front Fill", stage, new Vector3(2.5f, 1.8f, 4.5f)).AddBehaviour<Light>()
+            .Set(LightKind.Point, new Colour(0.55f, 0.62f, 0.78f), 1.2f, 8f);
         world.CreateObject("Red Fill", stage, new Vector3(-3f, 1f, -2f)).AddBehaviour<Light>()
             .Set(LightKind.Point, new Colour(0.9f, 0.12f, 0.08f), 0.9f, 6f);
 
@@ -126,6 +130,7 @@ public static class VehiclePickerView
         for (int i = 0; i < cars.Length; i++)
         {
             cars[i] = VehicleModels.Build(turntable, i);
+            cars[i]!.Transform.LocalScale = Vector3.One * ShowScale(VehicleModels.Extent(i));
             cars[i]!.SetActive(i == 0);
         }
         menu.AllCars = cars;
@@ -140,6 +145,19 @@ public static class VehiclePickerView
         return stage;
     }
 
+    // what the plinth holds as the vehicle turns on it: the footprint's diagonal and the height, in metres
+    const float PlinthDiagonal = 2.5f;
+    const float ShowHeight = 1.6f;
+    const float MostEnlarged = 1.6f;
+
+    /// How much a vehicle of this size is scaled on the turntable: the ambulance made small enough to
+    /// turn on the plinth, the wheelchair a little larger, so each fills the same stage.
+    internal static float ShowScale(Vector3 extent)
+    {
+        float diagonal = MathF.Sqrt(extent.X * extent.X + extent.Z * extent.Z);
+        return MathF.Min(MostEnlarged, MathF.Min(PlinthDiagonal / diagonal, ShowHeight / extent.Y));
+    }
+
     static void Solid(World world, SceneObject parent, string name, Mesh mesh, Vector3 at, Vector3 size, Material material)
     {
         var o = world.CreateObject(name, parent, at);
@@ -152,6 +170,21 @@ public static class VehiclePickerView
         var button = UiFactory.Button(bar, name, label, colour, 38f).Bind(menu, action);
         button.Layout().Place(Anchor.Bottom, new Vector2(300f, 88f), new Vector2(x, -30f));
         return button;
+    }
+
+    /// Over the greyed unlock (or video) button of a vehicle the player has: it is theirs, not for sale.
+    static SceneObject OwnedBadge(SceneObject bar, float x)
+    {
+        var badge = UiFactory.Image(bar, "Owned", Sprites.Button, new Colour(0.05f, 0.07f, 0.06f, 1f));
+        badge.Layout().Place(Anchor.Bottom, new Vector2(300f, 88f), new Vector2(x, -30f));
+        badge.RaycastTarget = false;
+        var tick = UiFactory.Image(badge.Owner, "Tick", Sprites.Circle, new Colour(0.45f, 0.62f, 0.3f));
+        tick.Layout().Place(Anchor.Left, new Vector2(22f, 22f), new Vector2(40f, 0f));
+        tick.RaycastTarget = false;
+        UiFactory.Label(badge.Owner, "Label", OwnedText, 38f, new Colour(0.62f, 0.78f, 0.5f), HorizontalAlign.Centre, bold: true)
+            .Layout().Stretch(40f, 0f, 12f, 0f);
+        badge.Owner.SetActive(false);
+        return badge.Owner;
     }
 
     static SceneObject Arrow(SceneObject panel, MainMenuGame menu, string name, Sprite sprite, Vector2 anchor, float x, bool forward)
@@ -188,6 +221,8 @@ public sealed class PickerView : Behaviour
     public SceneObject Stage = null!;
     public SceneObject[] Hidden = Array.Empty<SceneObject>();
     public Text NameText = null!;
+    /// Shown in place of the unlock while the vehicle on show is the player's.
+    public SceneObject? OwnedBadge;
     int named = -1;
 
     public void Open()
@@ -210,6 +245,8 @@ public sealed class PickerView : Behaviour
 
     protected override void Update()
     {
+        bool owned = Menu.ShownVehicleOwned;
+        if (OwnedBadge is not null && OwnedBadge.ActiveSelf != owned) OwnedBadge.SetActive(owned);
         int shown = Menu.ShownVehicle;
         if (shown == named) return;
         named = shown;

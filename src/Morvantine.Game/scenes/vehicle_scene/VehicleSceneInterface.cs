@@ -4,6 +4,7 @@ using Morvantine.Engine.Core;
 using Morvantine.Engine.Mathematics;
 using Morvantine.Engine.UI;
 using Morvantine.Game.front_end;
+using Morvantine.Game.front_end.focus;
 using Morvantine.Game.services;
 using Morvantine.Game.vehicle_scene;
 
@@ -197,10 +198,27 @@ static class VehicleSceneInterface
         keys.Selection = c;
         keys.Back = c.BackArrow!.GetBehaviour<Button>();
         keys.Forward = c.ForwardArrow!.GetBehaviour<Button>();
-        keys.Select = c.BikeSelectButton;
-        keys.Unlock = c.UnlockButton!.GetBehaviour<Button>();
         keys.PopUpCloses = new Button?[] { offer.Close, notEnough.Close, unlocked.Close, noVideo.Close, offline.Close };
+
+        // the focus frame: left and right browse here, so up and down walk the buttons; it shows at
+        // once on the select (or unlock) button, which Enter presses
+        var focus = root.AddBehaviour<MenuKeys>();
+        var main = focus.Add(c.BallSelectionPopUp!, c.BikeSelectButton!, c.UnlockButton!.GetBehaviour<Button>()!,
+            Named(root, "Watch Video"), Named(root, "Lobby"), Named(root, "Sound Toggle"), Named(root, "Music Toggle"), Named(root, "Vibration Toggle"));
+        main.UpDownOnly = true;
+        main.FocusAtOnce = true;
+        focus.Add(offer.Root, watch, offer.Close).FocusAtOnce = true;
+        foreach (var popUp in new[] { notEnough, unlocked, noVideo, offline })
+            focus.Add(popUp.Root, popUp.Close).FocusAtOnce = true;
+        c.Focus = focus;
     }
+
+    /// The loading screen covers the keys as it covers the clicks.
+    public static void CoverKeys(PurchasingSelection c) => c.Focus?.Add(c.LoadingScreenPanel!);
+
+    static Button Named(SceneObject root, string name) =>
+        root.FindBehavioursInChildren<Button>(includeInactive: true).Find(b => b.Owner.Name == name)
+        ?? throw new InvalidOperationException($"No button \"{name}\" in the vehicle scene.");
 
     static void BuildLoadingScreen(SceneObject root, PurchasingSelection c)
     {
@@ -217,5 +235,6 @@ static class VehicleSceneInterface
         ring.Owner.SetActive(false);
         c.LoadingScreenPanel = panel.Owner;
         c.LoadingImage = ring.Owner;
+        CoverKeys(c);
     }
 }

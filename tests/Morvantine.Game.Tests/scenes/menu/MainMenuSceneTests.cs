@@ -157,10 +157,16 @@ public sealed class MainMenuSceneTests : WorldTest
         Assert.True(tap.IsPlaying);
         f.Seconds(0.5f);
 
+        // the lobby under the prompt has gone once already: the back key on it is the prompt's Stay
+        f.Tap(Key.Escape);
+        Assert.False(f.Shown("Exit Pop Up"));
+        Assert.False(f.World.QuitRequested);
+        f.Seconds(0.5f);
+
         f.Tap(Key.Escape);
         Assert.True(f.Shown("Exit Pop Up"));
-        Assert.False(tap.IsPlaying); // not armed again yet
-
+        Assert.True(tap.IsPlaying); // Stay armed the click again
+        f.Seconds(0.5f);
         f.Click("Stay");
         Assert.False(f.Shown("Exit Pop Up"));
         f.Seconds(0.5f);
@@ -280,6 +286,24 @@ public sealed class MainMenuSceneTests : WorldTest
         Assert.InRange(off[0], 179, 181);
         Assert.Equal(off[0] + 11, off[11]);
         Assert.InRange(off[12] - off[0], 191, 193);
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void Thunder_rolls_a_moment_after_each_flash_and_the_sound_switch_mutes_it(int sound, bool muted)
+    {
+        using var f = new MenuFixture(ConsentedWith(("Sound", sound)));
+        var thunder = f.Menu.ThunderSound!;
+        Assert.Equal("Thunder", thunder.Clip!.Name);
+        f.Seconds(3.4f); // the flash is over, the rumble not yet here
+        Assert.False(thunder.IsPlaying);
+        f.Seconds(0.2f);
+        Assert.True(thunder.IsPlaying);
+        Assert.Equal(muted, thunder.Mute);
+
+        f.Click("Sound"); // the lobby's switch turns it the other way at once
+        Assert.Equal(!muted, thunder.Mute);
     }
 
     [Fact]

@@ -42,6 +42,41 @@ public sealed class VehiclePickerTests : WorldTest
     }
 
     [Fact]
+    public void An_owned_vehicle_says_Owned_where_a_locked_one_offers_its_unlock()
+    {
+        using var f = Picker(0, ("UnlockBike3", 1), ("UnlockBike5", 1), ("OneTimeWatchAd", 1));
+        var owned = new List<bool>();
+        for (int vehicle = 0; vehicle < 6; vehicle++)
+        {
+            if (vehicle > 0) f.Click("Next Vehicle");
+            owned.Add(f.Shown("Owned"));
+        }
+        Assert.Equal(new[] { true, false, false, true, false, true }, owned);
+        Assert.Equal("Owned", f.World.FindByName("Owned")!.FindChild("Label")!.GetBehaviour<Text>()!.Value);
+
+        f.Click("Previous Vehicle"); // 4, locked: the unlock shows again, pressable
+        Assert.False(f.Shown("Owned"));
+        Assert.True(Interactable(f, "Unlock Vehicle"));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void Every_model_turns_on_the_plinth_without_reaching_past_it_and_none_is_a_speck(int vehicle)
+    {
+        using var f = Picker(0);
+        var car = f.Menu.AllCars[vehicle]!;
+        var size = Morvantine.Game.front_end.vehicles.VehicleModels.Extent(vehicle) * car.Transform.LocalScale.X;
+        float reach = MathF.Sqrt(size.X * size.X + size.Z * size.Z) / 2f; // from the turning axis to a corner
+        Assert.InRange(reach, 0.6f, 1.3f); // the plinth is 2.6 m across
+        Assert.InRange(size.Y, 0.9f, 1.7f);
+    }
+
+    [Fact]
     public void Unlocking_vehicle_2_with_250_coins_leaves_50_that_stay_50()
     {
         using var f = Picker(250);
