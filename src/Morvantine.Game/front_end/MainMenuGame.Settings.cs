@@ -68,12 +68,7 @@ public partial class MainMenuGame
     {
         Listener.Paused = false;
         Listener.Volume = 1f;
-        if (LobbySound is not null)
-        {
-            LobbySound.PlayOnStart = true;
-            LobbySound.Enabled = true;
-            LobbySound.Play();
-        }
+        MenuMusic.On(LobbySound);
         World.Log.Info("Music On Func Called");
         Show(MusicOnImage, MusicOffImage);
         World.Settings.SetInt(SettingsKeys.Music, 0);
@@ -81,12 +76,7 @@ public partial class MainMenuGame
 
     public void MusicOff()
     {
-        if (LobbySound is not null)
-        {
-            LobbySound.PlayOnStart = false;
-            LobbySound.Enabled = false;
-            LobbySound.Stop();
-        }
+        MenuMusic.Off(LobbySound);
         World.Log.Info("Music off Func Called");
         Show(MusicOffImage, MusicOnImage);
         World.Settings.SetInt(SettingsKeys.Music, 1);

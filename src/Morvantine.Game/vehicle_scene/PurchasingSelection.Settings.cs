@@ -1,4 +1,5 @@
 using Morvantine.Engine.Audio;
+using Morvantine.Game.front_end;
 using Morvantine.Game.platform;
 using Morvantine.Game.services;
 
@@ -75,24 +76,14 @@ public sealed partial class PurchasingSelection
     {
         Listener.Paused = false;
         Listener.Volume = 1f;
-        if (LobbySound is not null)
-        {
-            LobbySound.PlayOnStart = true;
-            LobbySound.Enabled = true;
-            LobbySound.Play();
-        }
+        MenuMusic.On(LobbySound);
         World.Log.Info("Music On Func Called");
         World.Settings.SetInt(SettingsKeys.Music, 0);
     }
 
     public void MusicOff()
     {
-        if (LobbySound is not null)
-        {
-            LobbySound.PlayOnStart = false;
-            LobbySound.Enabled = false;
-            LobbySound.Stop();
-        }
+        MenuMusic.Off(LobbySound);
         World.Log.Info("Music off Func Called");
         World.Settings.SetInt(SettingsKeys.Music, 1);
         switch (World.Settings.GetInt(SettingsKeys.Sound))
