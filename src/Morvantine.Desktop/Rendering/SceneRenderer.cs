@@ -56,6 +56,7 @@ public sealed class SceneRenderer : IDesktopLayer
 
     readonly LitVariant?[] variants = new LitVariant?[(MaxPoints + 1) * 8]; // by point lights, rim, spot, sun
     readonly Glints glints = new();
+    readonly ShaderWarmup warmup = new();
     readonly List<EngineMesh> stale = new();
     Frustum frustum;
     RenderTexture2D target;
@@ -104,9 +105,21 @@ public sealed class SceneRenderer : IDesktopLayer
             PointPosition, PointColour, SpotPosition, SpotAim, SpotColour, SpotCone, SpotSpill, SunDirection, SunColour,
             FogColour, FogScale, Screen, RimColour;
 
+        string? vertexSource, fragmentSource;
+
+        /// Written now, linked by Link: a variant first linked in play allocates nothing.
         public LitVariant(int points, bool spot, bool sun, bool rim)
         {
-            Shader = Raylib.LoadShaderFromMemory(Shaders.LitVertex(points, spot, sun, rim), Shaders.LitFragment(points, spot, sun, rim));
+            vertexSource = Shaders.LitVertex(points, spot, sun, rim);
+            fragmentSource = Shaders.LitFragment(points, spot, sun, rim);
+        }
+
+        public bool Linked => Shader.Id != 0;
+
+        public void Link()
+        {
+            Shader = Raylib.LoadShaderFromMemory(vertexSource, fragmentSource);
+            vertexSource = fragmentSource = null;
             Mvp = Loc("mvp"); MatModel = Loc("matModel"); MatNormal = Loc("matNormal"); ColDiffuse = Loc("colDiffuse");
             UvMode = Loc("uvMode"); UvScale = Loc("uvScale"); Tiling = Loc("tiling");
             Emissive = Loc("emissive"); Specular = Loc("specular"); ViewPos = Loc("viewPos");
@@ -135,9 +148,18 @@ public sealed class SceneRenderer : IDesktopLayer
     {
         // Every variant now, so none is compiled (and allocated) in the middle of play.
         var clock = System.Diagnostics.Stopwatch.StartNew();
+        // Each linked program holds about 1.5 MB in the software renderer: the rim ones, for the few highlighted
+        // things, are linked when first drawn (a millisecond or two, beside the first draw's own compile).
         for (int points = 0; points <= MaxPoints; points++)
-            for (int k = 0; k < 8; k++) Variant(points, (k & 2) != 0, (k & 1) != 0, (k & 4) != 0);
+            for (int k = 0; k < 8; k++)
+            {
+                var v = variants[points * 8 + k] = new LitVariant(points, (k & 2) != 0, (k & 1) != 0, (k & 4) != 0);
+                if ((k & 4) == 0) v.Link();
+            }
         world.Log.Info($"Lighting shaders compiled in {clock.ElapsedMilliseconds} ms.");
+        // Their first draws, while start-up waits for its painters: the ones without a rim, which every level's lights need.
+        for (int i = 0; i < variants.Length; i += 8) warmup.Queue([variants[i]!.Shader, variants[i + 1]!.Shader, variants[i + 2]!.Shader, variants[i + 3]!.Shader]);
+        Art?.AddIdleWork(warmup.Step);
         textures.Load(Art);
         world.Log.Info($"Textures painted after {clock.ElapsedMilliseconds} ms.");
         sky.Load(Art);
@@ -517,7 +539,9 @@ public sealed class SceneRenderer : IDesktopLayer
     LitVariant Variant(int points, bool spot, bool sun, bool rim)
     {
         int index = points * 8 + (rim ? 4 : 0) + (spot ? 2 : 0) + (sun ? 1 : 0);
-        return variants[index] ??= new LitVariant(points, spot, sun, rim);
+        var variant = variants[index] ??= new LitVariant(points, spot, sun, rim);
+        if (!variant.Linked) variant.Link();
+        return variant;
     }
 
     void DrawFade(CameraEffects? effects, Engine.Rendering.Camera? camera)
@@ -543,6 +567,7 @@ public sealed class SceneRenderer : IDesktopLayer
         flat.Unload();
         brightnessPass.Unload();
         if (ownsPaintedParts) textures.Unload();
-        foreach (var v in variants) if (v is not null) Raylib.UnloadShader(v.Shader);
+        warmup.Unload();
+        foreach (var v in variants) if (v is not null && v.Linked) Raylib.UnloadShader(v.Shader);
     }
 }

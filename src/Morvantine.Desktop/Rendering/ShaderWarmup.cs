@@ -1,0 +1,68 @@
+using System.Numerics;
+using Raylib_cs;
+using RMesh = Raylib_cs.Mesh;
+
+namespace Morvantine.Desktop.Rendering;
+
+/// The software rasteriser turns a program into machine code only when it first draws with it (for
+/// each blend and depth state, target format and kind of texture it meets), on the thread that draws:
+/// 5–50 ms a program, so a level whose lights need programs not drawn before spent most of its first
+/// frame compiling. This draws each queued program once, one triangle into a corner of the back buffer
+/// (which the next frame clears), in the opaque pass's state and with a texture sampled as the surface
+/// textures are, so that compile happens at start-up instead.
+internal sealed unsafe class ShaderWarmup
+{
+    readonly Queue<Shader> pending = new();
+    RMesh triangle;
+    Texture2D texture;
+
+    public int Pending => pending.Count;
+
+    public void Queue(IEnumerable<Shader> programs)
+    {
+        foreach (var program in programs) pending.Enqueue(program);
+    }
+
+    /// Draws the next program; false once none is left (its triangle and texture are let go then).
+    public bool Step()
+    {
+        if (pending.Count == 0) { Unload(); return false; }
+        if (triangle.VaoId == 0) Prepare();
+        var program = pending.Dequeue();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableColorBlend();
+        Rlgl.EnableShader(program.Id);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(texture.Id);
+        Rlgl.EnableVertexArray(triangle.VaoId);
+        Rlgl.DrawVertexArrayElements(0, 3, null);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        Rlgl.EnableColorBlend();
+        Rlgl.DisableDepthTest();
+        return true;
+    }
+
+    void Prepare()
+    {
+        Span<Vector3> positions = [new(0f, 0f, 0f), new(1f, 0f, 0f), new(0f, 1f, 0f)];
+        Span<Vector3> normals = [Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ];
+        Span<Vector2> uvs = [Vector2.Zero, Vector2.UnitX, Vector2.UnitY];
+        Span<ushort> indices = [0, 1, 2];
+        triangle = GpuMesh.Upload(positions, normals, uvs, indices);
+        // Sampled as the surface textures are: the same format, a chain of levels, the same filter and wrap.
+        var pixels = new byte[MipChain.LengthOf(4, 4, 3)];
+        pixels.AsSpan().Fill(255);
+        texture = TextureLibrary.Upload(new MipChain(4, 4, 3, pixels), TextureFilter.Bilinear);
+    }
+
+    public void Unload()
+    {
+        if (triangle.VaoId != 0) Raylib.UnloadMesh(triangle);
+        triangle = default;
+        if (texture.Id != 0) Raylib.UnloadTexture(texture);
+        texture = default;
+    }
+}
