@@ -146,10 +146,10 @@ public sealed class SceneRenderer : IDesktopLayer
 
     public void Load(World world)
     {
-        // Every variant now, so none is compiled (and allocated) in the middle of play.
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        // Each linked program holds about 1.5 MB in the software renderer: the rim ones, for the few highlighted
-        // things, are linked when first drawn (a millisecond or two, beside the first draw's own compile).
+        // Every variant's source now, so none allocates in the middle of play. A linked program holds about
+        // 1.5 MB in the software renderer: the rim ones, for the few highlighted things, are linked when
+        // first drawn (a millisecond or two, beside that draw's own compile).
         for (int points = 0; points <= MaxPoints; points++)
             for (int k = 0; k < 8; k++)
             {
@@ -158,7 +158,9 @@ public sealed class SceneRenderer : IDesktopLayer
             }
         world.Log.Info($"Lighting shaders compiled in {clock.ElapsedMilliseconds} ms.");
         // Their first draws, while start-up waits for its painters: the ones without a rim, which every level's lights need.
-        for (int i = 0; i < variants.Length; i += 8) warmup.Queue([variants[i]!.Shader, variants[i + 1]!.Shader, variants[i + 2]!.Shader, variants[i + 3]!.Shader]);
+        var ahead = new List<Shader>();
+        for (int i = 0; i < variants.Length; i++) if (variants[i]!.Linked) ahead.Add(variants[i]!.Shader);
+        warmup.Queue(ahead, world.Log);
         Art?.AddIdleWork(warmup.Step);
         textures.Load(Art);
         world.Log.Info($"Textures painted after {clock.ElapsedMilliseconds} ms.");

@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using System.Numerics;
+using Morvantine.Engine.Logging;
 using Raylib_cs;
 using RMesh = Raylib_cs.Mesh;
 
@@ -13,20 +15,31 @@ namespace Morvantine.Desktop.Rendering;
 internal sealed unsafe class ShaderWarmup
 {
     readonly Queue<Shader> pending = new();
+    readonly Stopwatch time = new();
+    ILog? log;
+    int drawn;
     RMesh triangle;
     Texture2D texture;
 
     public int Pending => pending.Count;
 
-    public void Queue(IEnumerable<Shader> programs)
+    /// Programs to draw once; the log hears how long they took when the last is drawn.
+    public void Queue(IEnumerable<Shader> programs, ILog? log = null)
     {
         foreach (var program in programs) pending.Enqueue(program);
+        this.log = log ?? this.log;
     }
 
     /// Draws the next program; false once none is left (its triangle and texture are let go then).
     public bool Step()
     {
-        if (pending.Count == 0) { Unload(); return false; }
+        if (pending.Count == 0)
+        {
+            if (triangle.VaoId != 0) log?.Info($"Lighting programs drawn once ahead of play: {drawn} in {time.ElapsedMilliseconds} ms.");
+            Unload();
+            return false;
+        }
+        time.Start();
         if (triangle.VaoId == 0) Prepare();
         var program = pending.Dequeue();
         Rlgl.DrawRenderBatchActive();
@@ -42,6 +55,9 @@ internal sealed unsafe class ShaderWarmup
         Rlgl.DisableShader();
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthTest();
+        Rlgl.DrawRenderBatchActive();
+        drawn++;
+        time.Stop();
         return true;
     }
 
