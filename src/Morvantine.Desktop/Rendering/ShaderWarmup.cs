@@ -8,7 +8,7 @@ namespace Morvantine.Desktop.Rendering;
 
 /// The software rasteriser turns a program into machine code only when it first draws with it (for
 /// each blend and depth state, target format and kind of texture it meets), on the thread that draws:
-/// 5–50 ms a program, so a level whose lights need programs not drawn before spent most of its first
+/// about 10 ms a program here, 50 before the driver's own cache has it, so a level whose lights need programs not drawn before spent most of its first
 /// frame compiling. This draws each queued program once, one triangle into a corner of the back buffer
 /// (which the next frame clears), in the opaque pass's state and with a texture sampled as the surface
 /// textures are, so that compile happens at start-up instead.
@@ -20,8 +20,6 @@ internal sealed unsafe class ShaderWarmup
     int drawn;
     RMesh triangle;
     Texture2D texture;
-
-    public int Pending => pending.Count;
 
     /// Programs to draw once; the log hears how long they took when the last is drawn.
     public void Queue(IEnumerable<Shader> programs, ILog? log = null)
