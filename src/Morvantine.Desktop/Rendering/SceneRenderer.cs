@@ -105,20 +105,25 @@ public sealed class SceneRenderer : IDesktopLayer
             PointPosition, PointColour, SpotPosition, SpotAim, SpotColour, SpotCone, SpotSpill, SunDirection, SunColour,
             FogColour, FogScale, Screen, RimColour;
 
-        string? vertexSource, fragmentSource;
+        byte[]? vertexSource, fragmentSource;
 
-        /// Written now, linked by Link: a variant first linked in play allocates nothing.
+        /// Written now, linked by Link: a variant first linked in play allocates nothing (its sources are
+        /// handed over as the C strings they already are).
         public LitVariant(int points, bool spot, bool sun, bool rim)
         {
-            vertexSource = Shaders.LitVertex(points, spot, sun, rim);
-            fragmentSource = Shaders.LitFragment(points, spot, sun, rim);
+            vertexSource = CString(Shaders.LitVertex(points, spot, sun, rim));
+            fragmentSource = CString(Shaders.LitFragment(points, spot, sun, rim));
         }
+
+        static byte[] CString(string text) => System.Text.Encoding.UTF8.GetBytes(text + "\0");
 
         public bool Linked => Shader.Id != 0;
 
-        public void Link()
+        public unsafe void Link()
         {
-            Shader = Raylib.LoadShaderFromMemory(vertexSource, fragmentSource);
+            fixed (byte* vertex = vertexSource)
+            fixed (byte* fragment = fragmentSource)
+                Shader = Raylib.LoadShaderFromMemory((sbyte*)vertex, (sbyte*)fragment);
             vertexSource = fragmentSource = null;
             Mvp = Loc("mvp"); MatModel = Loc("matModel"); MatNormal = Loc("matNormal"); ColDiffuse = Loc("colDiffuse");
             UvMode = Loc("uvMode"); UvScale = Loc("uvScale"); Tiling = Loc("tiling");
