@@ -56,9 +56,6 @@ public sealed class WindowHost
                     }
                     art.PruneCacheWhenDone();
                     art.Release();
-                    // The pictures are on the GPU now: hand their buffers back before play rather than at some later collection.
-                    System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
-                    GC.Collect();
                 });
             boot?.Unload();
             timeline.Mark("menu ready");

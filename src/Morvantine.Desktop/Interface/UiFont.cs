@@ -125,6 +125,7 @@ public sealed class UiFont : ITextMeasurer
         };
         Raylib.UnloadImage(data.Atlas);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        Rendering.TextureLibrary.Settle(font.Texture);
         var face = new Face { Font = font, Base = font.BaseSize, SpacingEm = 0f, Owned = true };
         FillAdvances(face);
         return face;

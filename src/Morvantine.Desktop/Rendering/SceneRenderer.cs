@@ -58,6 +58,7 @@ public sealed class SceneRenderer : IDesktopLayer
 
     readonly LitVariant?[] variants = new LitVariant?[(MaxPoints + 1) * 8]; // by point lights, rim, spot, sun
     readonly Glints glints = new();
+    readonly ShaderWarmup warmup = new();
     readonly List<EngineMesh> stale = new();
     Frustum frustum;
     RenderTexture2D target;
@@ -106,9 +107,26 @@ public sealed class SceneRenderer : IDesktopLayer
             PointPosition, PointColour, SpotPosition, SpotAim, SpotColour, SpotCone, SpotSpill, SunDirection, SunColour,
             FogColour, FogScale, Screen, RimColour;
 
+        byte[]? vertexSource, fragmentSource;
+
+        /// Written now, linked by Link: a variant first linked in play allocates nothing (its sources are
+        /// handed over as the C strings they already are).
         public LitVariant(int points, bool spot, bool sun, bool rim)
         {
-            Shader = Raylib.LoadShaderFromMemory(Shaders.LitVertex(points, spot, sun, rim), Shaders.LitFragment(points, spot, sun, rim));
+            vertexSource = CString(Shaders.LitVertex(points, spot, sun, rim));
+            fragmentSource = CString(Shaders.LitFragment(points, spot, sun, rim));
+        }
+
+        static byte[] CString(string text) => System.Text.Encoding.UTF8.GetBytes(text + "\0");
+
+        public bool Linked => Shader.Id != 0;
+
+        public unsafe void Link()
+        {
+            fixed (byte* vertex = vertexSource)
+            fixed (byte* fragment = fragmentSource)
+                Shader = Raylib.LoadShaderFromMemory((sbyte*)vertex, (sbyte*)fragment);
+            vertexSource = fragmentSource = null;
             Mvp = Loc("mvp"); MatModel = Loc("matModel"); MatNormal = Loc("matNormal"); ColDiffuse = Loc("colDiffuse");
             UvMode = Loc("uvMode"); UvScale = Loc("uvScale"); Tiling = Loc("tiling");
             Emissive = Loc("emissive"); Specular = Loc("specular"); ViewPos = Loc("viewPos");
@@ -135,11 +153,22 @@ public sealed class SceneRenderer : IDesktopLayer
 
     public void Load(World world)
     {
-        // Every variant now, so none is compiled (and allocated) in the middle of play.
         var clock = System.Diagnostics.Stopwatch.StartNew();
+        // Every variant's source now, so none allocates in the middle of play. A linked program holds about
+        // 1.5 MB in the software renderer: the rim ones, for the few highlighted things, are linked when
+        // first drawn (a millisecond or two, beside that draw's own compile).
         for (int points = 0; points <= MaxPoints; points++)
-            for (int k = 0; k < 8; k++) Variant(points, (k & 2) != 0, (k & 1) != 0, (k & 4) != 0);
+            for (int k = 0; k < 8; k++)
+            {
+                var v = variants[points * 8 + k] = new LitVariant(points, (k & 2) != 0, (k & 1) != 0, (k & 4) != 0);
+                if ((k & 4) == 0) v.Link();
+            }
         world.Log.Info($"Lighting shaders compiled in {clock.ElapsedMilliseconds} ms.");
+        // Their first draws, while start-up waits for its painters: the ones without a rim, which every level's lights need.
+        var ahead = new List<Shader>();
+        for (int i = 0; i < variants.Length; i++) if (variants[i]!.Linked) ahead.Add(variants[i]!.Shader);
+        warmup.Queue(ahead, world.Log);
+        Art?.AddIdleWork(warmup.Step);
         textures.Load(Art);
         world.Log.Info($"Textures painted after {clock.ElapsedMilliseconds} ms.");
         sky.Load(Art);
@@ -522,7 +551,9 @@ public sealed class SceneRenderer : IDesktopLayer
     LitVariant Variant(int points, bool spot, bool sun, bool rim)
     {
         int index = points * 8 + (rim ? 4 : 0) + (spot ? 2 : 0) + (sun ? 1 : 0);
-        return variants[index] ??= new LitVariant(points, spot, sun, rim);
+        var variant = variants[index] ??= new LitVariant(points, spot, sun, rim);
+        if (!variant.Linked) variant.Link();
+        return variant;
     }
 
     void DrawFade(CameraEffects? effects, Engine.Rendering.Camera? camera)
@@ -548,6 +579,7 @@ public sealed class SceneRenderer : IDesktopLayer
         flat.Unload();
         brightnessPass.Unload();
         if (ownsPaintedParts) textures.Unload();
-        foreach (var v in variants) if (v is not null) Raylib.UnloadShader(v.Shader);
+        warmup.Unload();
+        foreach (var v in variants) if (v is not null && v.Linked) Raylib.UnloadShader(v.Shader);
     }
 }

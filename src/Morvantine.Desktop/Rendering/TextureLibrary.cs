@@ -56,13 +56,26 @@ internal sealed unsafe class TextureLibrary
     /// Uploads a picture with its levels made beforehand (no mipmapping on the GPU).
     public static Texture2D Upload(MipChain chain, TextureFilter filter)
     {
+        Texture2D texture;
         fixed (byte* data = chain.Data)
         {
             var image = new Image { Data = data, Width = chain.Width, Height = chain.Height, Mipmaps = chain.Levels, Format = PixelFormat.UncompressedR8G8B8A8 };
-            var texture = Raylib.LoadTextureFromImage(image);
-            Raylib.SetTextureFilter(texture, filter);
-            return texture;
+            texture = Raylib.LoadTextureFromImage(image);
         }
+        Raylib.SetTextureFilter(texture, filter);
+        if (chain.Levels > 1) Settle(texture);
+        return texture;
+    }
+
+    /// A texture whose levels were uploaded one by one is held by the software renderer twice over (the
+    /// chain it made for the first level, and a buffer of its own for each level after it) until it is
+    /// first drawn, which merges them. Drawing one pixel with it at once merges them now, so the copies
+    /// never pile up, texture after texture. The pixel lands in the back buffer, which the next frame clears.
+    public static void Settle(Texture2D texture)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, 1, 1), new Rectangle(0, 0, 1, 1), System.Numerics.Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
     }
 
     public static Texture2D Upload(Image image, bool mipmaps)

@@ -124,10 +124,38 @@ public sealed class StartupArt
         return all;
     }
 
+    readonly Queue<Func<bool>> idleWork = new();
+
+    /// Main-thread work for the time spent waiting on the painters: `step` does a little and says whether
+    /// there is more. Whatever is left when the layers have loaded is done before the menu shows.
+    public void AddIdleWork(Func<bool> step) => idleWork.Enqueue(step);
+
+    /// One step of the idle work; false when there is none left.
+    bool StepIdleWork()
+    {
+        while (idleWork.Count > 0)
+        {
+            if (idleWork.Peek()()) return true;
+            idleWork.Dequeue();
+        }
+        return false;
+    }
+
+    /// Does all the idle work left, a frame shown between steps so the window stays answered.
+    public void FinishIdleWork()
+    {
+        while (StepIdleWork()) WhileWaiting?.Invoke();
+    }
+
     T Wait<T>(Task<T> task)
     {
-        // Short waits, so the window stays answered while the workers finish.
-        while (!((IAsyncResult)task).AsyncWaitHandle.WaitOne(15)) WhileWaiting?.Invoke();
+        // Short waits, so the window stays answered while the workers finish; none while there is idle work to do.
+        var done = ((IAsyncResult)task).AsyncWaitHandle;
+        while (!done.WaitOne(idleWork.Count > 0 ? 0 : 15))
+        {
+            StepIdleWork();
+            WhileWaiting?.Invoke();
+        }
         return task.GetAwaiter().GetResult();
     }
 }

@@ -42,6 +42,52 @@ public sealed class StartupSequenceTests
     }
 
     [Fact]
+    public void Idle_work_runs_while_a_layer_waits_with_frames_between_its_steps_and_what_is_left_is_done_before_the_menu()
+    {
+        var events = new List<string>();
+        using var release = new ManualResetEventSlim();
+        var slowTiles = new ArtJob("texture/Tiles", 2, 2, () =>
+        {
+            if (!release.Wait(TimeSpan.FromSeconds(20))) throw new TimeoutException("no frame came while the layer waited");
+            lock (events) events.Add("painted");
+            return new byte[16];
+        });
+        int frames = 0;
+        Func<bool> Steps(string name, int count)
+        {
+            int done = 0;
+            return () =>
+            {
+                if (done == count) return false;
+                lock (events) events.Add($"{name} {++done}");
+                return true;
+            };
+        }
+
+        StartupSequence.Run(
+            () => new StartupArt(new ArtWorkshop(null, "", ""), new[] { (TextureKind.Tiles, slowTiles) }, Array.Empty<Sprite>(), () => null),
+            () => { },
+            art =>
+            {
+                lock (events) events.Add("frame");
+                if (++frames == 3) release.Set();
+            },
+            art =>
+            {
+                art.AddIdleWork(Steps("early", 2));
+                art.Texture(TextureKind.Tiles);
+                lock (events) events.Add("loaded");
+                art.AddIdleWork(Steps("late", 3)); // no wait left to do it in
+            });
+
+        var all = string.Join(", ", events);
+        // The painter waits for frames, and the waiting layer shows them between steps of the idle work.
+        Assert.StartsWith("frame, early 1, frame, early 2, frame", all);
+        Assert.True(events.IndexOf("early 2") < events.IndexOf("painted"), all);
+        Assert.EndsWith("loaded, late 1, frame, late 2, frame, late 3, frame", all);
+    }
+
+    [Fact]
     public void A_failed_painting_reaches_the_layer_that_waits_for_it()
     {
         var broken = new ArtJob("texture/Tiles", 2, 2, () => throw new InvalidOperationException("no paint"));
