@@ -336,6 +336,7 @@ public sealed class SceneRenderer : IDesktopLayer
             if (!frustum.SeesSphere(centre, radius)) continue;
             var extent = new Vector3(radius);
             if (!portals.SeesAt(centre, centre - extent, centre + extent)) continue;
+            if (r.SeenFrom != Vector3.Zero && !r.FacesEye(eye)) continue;
             var item = new Item
             {
                 Mesh = Gpu(mesh), Material = r.Material, Transform = Matrix4x4.Transpose(world),

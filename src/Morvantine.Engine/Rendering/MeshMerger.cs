@@ -22,8 +22,8 @@ public sealed class MergedMesh
 /// Bakes static renderers into world-space meshes, one set per material and per cell of the floor,
 /// so a renderer can skip the cells it cannot see and light each with only the lamps that reach it.
 /// A piece goes to the cell of its centre, so build long floors and walls in pieces of a few metres.
-/// Given a visibility map, pieces are grouped by the rooms they belong to as well, so a room's pieces
-/// are drawn together and left out together.
+/// Given a visibility map, pieces are grouped by the room they belong to as well (the larger, for a wall
+/// between two), so a room's pieces are drawn together and left out together.
 /// Cells are counted from the corner of the pieces' centres, so a corridor narrower than a cell is one
 /// cell wide wherever it lies rather than cut in two where it crosses a multiple of the cell size.
 public static class MeshMerger
@@ -41,17 +41,28 @@ public static class MeshMerger
             centres[i] = Vector3.Transform(renderers[i].Mesh.BoundsCentre, renderers[i].Transform.WorldMatrix);
             corner = Vector3.Min(corner, centres[i]);
         }
-        var groups = new Dictionary<(Material, int[], int, int), List<MeshRenderer>>();
-        var order = new List<(Material, int[], int, int)>();
+        // A piece on the wall between two rooms goes with the larger of them (a corridor's walls with the
+        // corridor), and the merged mesh belongs to every room any of its pieces does: fewer, larger meshes
+        // than one per set of rooms, and none is left out while a room it touches is seen.
+        var groups = new Dictionary<(Material, int, int, int), List<MeshRenderer>>();
+        var groupCells = new Dictionary<(Material, int, int, int), SortedSet<int>>();
+        var order = new List<(Material, int, int, int)>();
+        bool split = visibility is not null && visibility.Cells.Count > 0;
+        var areas = split ? CellAreas(visibility!) : Array.Empty<float>();
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             var centre = centres[i] - corner;
-            var cells = visibility is null || visibility.Cells.Count == 0 ? none : CellsOf(visibility, r);
-            var key = (r.Material, cells, (int)MathF.Floor(centre.X / CellMetres), (int)MathF.Floor(centre.Z / CellMetres));
-            if (!groups.TryGetValue(key, out var list)) { groups[key] = list = new(); order.Add(key); }
+            var cells = split ? CellsOf(visibility!, r) : none;
+            int home = -1;
+            for (int c = 0; c < cells.Length; c++)
+                if (home < 0 || areas[cells[c]] > areas[home]) home = cells[c];
+            var key = (r.Material, home, (int)MathF.Floor(centre.X / CellMetres), (int)MathF.Floor(centre.Z / CellMetres));
+            if (!groups.TryGetValue(key, out var list)) { groups[key] = list = new(); groupCells[key] = new(); order.Add(key); }
             list.Add(r);
+            groupCells[key].UnionWith(cells);
         }
+        var interned = new Dictionary<string, int[]>();
 
         var result = new List<MergedMesh>();
         var positions = new List<Vector3>();
@@ -60,13 +71,16 @@ public static class MeshMerger
         var indices = new List<ushort>();
         foreach (var key in order)
         {
+            var union = groupCells[key];
+            var cellsKey = string.Join(',', union);
+            if (!interned.TryGetValue(cellsKey, out var cells)) interned[cellsKey] = cells = union.Count == 0 ? none : union.ToArray();
             foreach (var r in groups[key])
             {
                 if (r.Mesh.VertexCount > maxVertices) throw new InvalidOperationException($"'{r.Owner.Name}' has a mesh of {r.Mesh.VertexCount} vertices, more than {maxVertices}.");
-                if (positions.Count + r.Mesh.VertexCount > maxVertices) Flush(key.Item1, key.Item2);
+                if (positions.Count + r.Mesh.VertexCount > maxVertices) Flush(key.Item1, cells);
                 Append(r, positions, normals, uvs, indices);
             }
-            Flush(key.Item1, key.Item2);
+            Flush(key.Item1, cells);
         }
         return result;
 
@@ -89,6 +103,15 @@ public static class MeshMerger
             });
             positions.Clear(); normals.Clear(); uvs.Clear(); indices.Clear();
         }
+    }
+
+    /// Each cell's floor area, summed over its boxes.
+    static float[] CellAreas(VisibilityMap visibility)
+    {
+        var areas = new float[visibility.Cells.Count];
+        for (int c = 0; c < areas.Length; c++)
+            foreach (var (min, max) in visibility.Cells[c].Boxes) areas[c] += (max.X - min.X) * (max.Z - min.Z);
+        return areas;
     }
 
     /// The cells of a renderer's world bounds.

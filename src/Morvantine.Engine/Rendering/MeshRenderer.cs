@@ -1,3 +1,4 @@
+using System.Numerics;
 using Morvantine.Engine.Core;
 
 namespace Morvantine.Engine.Rendering;
@@ -44,6 +45,10 @@ public sealed class MeshRenderer : Behaviour
         }
     }
 
+    /// A direction in its own space that it can only be seen from (a plate flat on one face of a door:
+    /// from the door's other side the door hides it); zero: seen from every side. Moving renderers only.
+    public Vector3 SeenFrom { get; set; }
+
     public bool Visible
     {
         get => visible;
@@ -56,6 +61,15 @@ public sealed class MeshRenderer : Behaviour
         Material = material;
         IsStatic = isStatic;
         return this;
+    }
+
+    /// The eye at `eye` is on the side it is seen from (always, when SeenFrom is zero).
+    public bool FacesEye(Vector3 eye)
+    {
+        if (SeenFrom == Vector3.Zero) return true;
+        var world = Transform.WorldMatrix;
+        var centre = Vector3.Transform(mesh.BoundsCentre, world);
+        return Vector3.Dot(eye - centre, Vector3.TransformNormal(SeenFrom, world)) > 0f;
     }
 
     void Changed()

@@ -75,8 +75,9 @@ public sealed class PortalView
         return false;
     }
 
-    /// A thing whose centre is `centre` can be seen: by the cells it stands in, or by the view cone when
-    /// it stands in none.
+    /// A thing whose centre is `centre` can be seen: by the cells it stands in; standing in none (a door leaf
+    /// in its doorway, a lamp in a wall), by the cells that claim its bounds as they claim the walls; by the
+    /// view cone alone when no cell claims it.
     public bool SeesAt(Vector3 centre, Vector3 min, Vector3 max)
     {
         if (!Culling || map is null) return true;
@@ -86,6 +87,13 @@ public sealed class PortalView
         for (int i = 0; i < cells.Count; i++)
         {
             if (!cells[i].Contains(centre)) continue;
+            inAny = true;
+            if (seen[i] && (!projected || Overlaps(area[i], r))) return true;
+        }
+        if (inAny) return false;
+        for (int i = 0; i < cells.Count; i++)
+        {
+            if (!cells[i].Claims(min, max, map.Margin)) continue;
             inAny = true;
             if (seen[i] && (!projected || Overlaps(area[i], r))) return true;
         }

@@ -38,6 +38,21 @@ public sealed class VisibilityCell
         return false;
     }
 
+    /// Geometry whose bounds reach within `margin` of one of its boxes across the ground, with its middle
+    /// height inside that box's, belongs to this cell.
+    public bool Claims(Vector3 min, Vector3 max, float margin)
+    {
+        float y = (min.Y + max.Y) * 0.5f;
+        for (int i = 0; i < boxes.Count; i++)
+        {
+            var (bMin, bMax) = boxes[i];
+            if (y < bMin.Y || y > bMax.Y) continue;
+            if (max.X <= bMin.X - margin || min.X >= bMax.X + margin || max.Z <= bMin.Z - margin || min.Z >= bMax.Z + margin) continue;
+            return true;
+        }
+        return false;
+    }
+
     public override string ToString() => Name;
 }
 
@@ -135,19 +150,8 @@ public sealed class VisibilityMap : IWorldSystem
     public int[] CellsOf(Vector3 min, Vector3 max)
     {
         scratch.Clear();
-        float y = (min.Y + max.Y) * 0.5f;
         for (int c = 0; c < cells.Count; c++)
-        {
-            var boxes = cells[c].boxes;
-            for (int i = 0; i < boxes.Count; i++)
-            {
-                var (bMin, bMax) = boxes[i];
-                if (y < bMin.Y || y > bMax.Y) continue;
-                if (max.X <= bMin.X - Margin || min.X >= bMax.X + Margin || max.Z <= bMin.Z - Margin || min.Z >= bMax.Z + Margin) continue;
-                scratch.Add(c);
-                break;
-            }
-        }
+            if (cells[c].Claims(min, max, Margin)) scratch.Add(c);
         if (scratch.Count == 0) return Array.Empty<int>();
         var key = string.Join(',', scratch);
         if (!sets.TryGetValue(key, out var set)) sets[key] = set = scratch.ToArray();

@@ -31,6 +31,9 @@ public static class ColourPlates
             var mark = Part(world, leaf, side < 0f ? "Colour Mark Front" : "Colour Mark Back", MarkMesh.Of(shape), palette.Mark(colourName),
                 new Vector3(x, y, markZ), new Vector3(s, s, MarkThickness));
             if (side < 0f) mark.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+            // the leaf hides each face's plate from the other side
+            plate.GetBehaviour<MeshRenderer>()!.SeenFrom = new Vector3(0f, 0f, side);
+            mark.GetBehaviour<MeshRenderer>()!.SeenFrom = Vector3.UnitZ;
         }
     }
 

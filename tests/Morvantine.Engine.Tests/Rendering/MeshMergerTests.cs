@@ -105,4 +105,33 @@ public class MeshMergerTests
         Assert.Equal(new[] { 96, 96, 48, 24 }, merged.Select(x => x.VertexCount).ToArray());
         Assert.All(merged, x => Assert.All(x.Indices, i => Assert.InRange((int)i, 0, x.VertexCount - 1)));
     }
+
+    /// A corridor (x 0–4, z 0–16) and a small room beside it (x 5–9, z 0–4), the wall between at x 4–5.
+    [Fact]
+    public void A_wall_between_two_rooms_goes_with_the_larger_and_its_mesh_belongs_to_both()
+    {
+        var world = new World();
+        var map = new VisibilityMap();
+        var corridor = map.AddCell("Corridor");
+        map.AddBox(corridor, new Vector3(0f, 0f, 0f), new Vector3(4f, 3f, 16f));
+        var room = map.AddCell("Room");
+        map.AddBox(room, new Vector3(5f, 0f, 0f), new Vector3(9f, 3f, 4f));
+        var tiles = new Material();
+        var renderers = new List<MeshRenderer>
+        {
+            Piece(world, new Vector3(2f, 0f, 2f), new Vector3(4f, 0.1f, 4f), tiles), // corridor floor
+            Piece(world, new Vector3(4.5f, 1.5f, 2f), new Vector3(0.2f, 3f, 4f), tiles), // the wall between
+            Piece(world, new Vector3(7f, 0f, 2f), new Vector3(4f, 0.1f, 4f), tiles), // room floor
+        };
+
+        var merged = MeshMerger.Merge(renderers, visibility: map);
+
+        Assert.Equal(2, merged.Count);
+        var withCorridor = Assert.Single(merged, m => m.Cells.Contains(corridor.Index));
+        Assert.Equal(new[] { corridor.Index, room.Index }, withCorridor.Cells);
+        Assert.Equal(48, withCorridor.VertexCount);
+        var roomAlone = Assert.Single(merged, m => !m.Cells.Contains(corridor.Index));
+        Assert.Equal(new[] { room.Index }, roomAlone.Cells);
+        Assert.Equal(24, roomAlone.VertexCount);
+    }
 }

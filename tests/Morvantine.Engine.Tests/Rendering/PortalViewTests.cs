@@ -129,6 +129,22 @@ public class PortalViewTests
         Assert.True(rooms.View.SeesAt(inNoRoom, inNoRoom - half, inNoRoom + half));
     }
 
+    /// A door leaf stands in its doorway, inside the wall and so in no room: it goes by the rooms on its two
+    /// sides, as the wall around it does.
+    [Theory]
+    [InlineData(false, 4.5f, true)] // the hall's own doorway, its door open
+    [InlineData(true, 4.5f, true)] // the same door shut: seen from the hall side
+    [InlineData(false, 9.5f, true)] // the store's door, seen across the ward
+    [InlineData(true, 9.5f, false)] // the store's door behind the ward's shut door
+    public void A_thing_standing_in_a_doorway_goes_by_the_rooms_on_either_side(bool wardDoorShut, float doorZ, bool seen)
+    {
+        var rooms = new Rooms(wardDoorShut);
+        rooms.Look(new Vector3(2f, 1.6f, 1f), new Vector3(2f, 1.6f, 14f));
+        var leaf = new Vector3(2f, 1.05f, doorZ);
+        var half = new Vector3(0.5f, 1.05f, 0.05f);
+        Assert.Equal(seen, rooms.View.SeesAt(leaf, leaf - half, leaf + half));
+    }
+
     [Fact]
     public void Geometry_belongs_to_the_rooms_whose_walls_it_stands_in()
     {

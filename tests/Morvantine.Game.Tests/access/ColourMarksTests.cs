@@ -52,6 +52,29 @@ public class ColourMarksTests
         }
     }
 
+    /// Each face's plate and shape is drawn only from its own side of the leaf (the leaf hides it from the
+    /// other), closed or swung open.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-100f)]
+    public void A_face_s_plate_is_seen_from_its_side_of_the_leaf_only(float swing)
+    {
+        var world = new World();
+        var door = DoorFactory.HospitalDoor(world, null, Vector3.Zero, 0f, 1.1f, ColourCodes.Red).Leaves[0].Owner;
+        door.Transform.LocalEulerAngles = new Vector3(0f, swing, 0f);
+        var plate = Part(door, "Colour Plate Front").Transform.Position;
+        var normal = Vector3.Normalize(door.Transform.TransformDirection(-Vector3.UnitZ)); // the front face's side
+        var inFront = plate + normal * 2f + new Vector3(0.3f, 0.4f, 0f);
+        var behind = plate - normal * 2f + new Vector3(0.3f, 0.4f, 0f);
+
+        foreach (var (part, fromFront) in new[] { ("Colour Plate Front", true), ("Colour Mark Front", true), ("Colour Plate Back", false), ("Colour Mark Back", false) })
+        {
+            Assert.Equal(fromFront, Part(door, part).FacesEye(inFront));
+            Assert.Equal(!fromFront, Part(door, part).FacesEye(behind));
+        }
+        Assert.True(Part(door, "Panel").FacesEye(behind)); // the leaf itself shows from both sides
+    }
+
     [Fact]
     public void A_door_of_no_colour_has_no_plate_and_four_colours_have_four_different_shapes()
     {
