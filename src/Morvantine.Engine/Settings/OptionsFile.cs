@@ -17,6 +17,9 @@ public sealed class OptionsFile : SettingsFile
 
     OptionsFile(string folder, string fileName, ILog log, Notices? notices, bool canSave) : base(folder, fileName, log, notices, canSave) { }
 
+    protected override string Kind => "Options file";
+    protected override string FreshStart => "using the default options";
+
     protected override string DamagedNotice(bool setAside) => setAside
         ? "Your options could not be read and were set aside; the default options are used."
         : "Your options could not be read; the default options are used and will not be saved.";

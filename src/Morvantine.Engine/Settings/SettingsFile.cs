@@ -103,11 +103,15 @@ public class SettingsFile : ISettingsBacking
         return buffer[..total];
     }
 
+    /// What the log calls this file, and what a damaged one means for the run.
+    protected virtual string Kind => "Settings file";
+    protected virtual string FreshStart => "starting as a first run";
+
     void MoveAside(string problem)
     {
         if (savingDisabled)
         {
-            Warn($"Settings file {Path} is damaged ({problem}); starting as a first run without saving.",
+            Warn($"{Kind} {Path} is damaged ({problem}); {FreshStart} without saving.",
                 DamagedNotice(setAside: false));
             return;
         }
@@ -116,13 +120,13 @@ public class SettingsFile : ISettingsBacking
             var aside = AsideName();
             if (Directory.Exists(Path) && FileKinds.Of(Path) == FileKind.Folder) Directory.Move(Path, aside);
             else File.Move(Path, aside);
-            Warn($"Settings file {Path} is damaged ({problem}); moved it to {aside} and starting as a first run.",
+            Warn($"{Kind} {Path} is damaged ({problem}); moved it to {aside} and {FreshStart}.",
                 DamagedNotice(setAside: true));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             savingDisabled = true;
-            Warn($"Settings file {Path} is damaged ({problem}) and could not be moved aside ({e.Message}); starting as a first run without saving.",
+            Warn($"{Kind} {Path} is damaged ({problem}) and could not be moved aside ({e.Message}); {FreshStart} without saving.",
                 DamagedNotice(setAside: false));
         }
     }

@@ -36,9 +36,14 @@ public sealed class OptionsFileTests : IDisposable
         File.WriteAllText(Path.Combine(folder, "options.json"), "{ not json");
         File.WriteAllText(Path.Combine(folder, "settings.json"), "{ \"Coins\": 5 }");
 
-        var options = OptionsFile.Open(folder, SilentLog.Instance);
+        var log = new RecordingLog();
+        var options = OptionsFile.Open(folder, log);
         var settings = SettingsFile.Open(folder, SilentLog.Instance);
 
+        // the warning names the options, not the saved progress, which a damaged options file leaves alone
+        var line = Assert.Single(log.Lines, l => l.StartsWith("warn:"));
+        Assert.StartsWith("warn: Options file ", line);
+        Assert.EndsWith("and using the default options.", line);
         Assert.Equal(0, options.GetInt("Seen Cut Scene 1"));
         Assert.Equal(5, settings.GetInt("Coins"));
         Assert.Single(Directory.GetFiles(folder, "options.json.damaged-*"));
