@@ -33,7 +33,7 @@ public static class HospitalVisibility
                 var cell = map.AddCell($"{plan.Name}: {room.Name}");
                 cells[room] = cell;
                 var r = room;
-                foreach (var rect in Rectangles(plan, (x, z) => plan.RoomAt(x, z) == r, room.Bounds))
+                foreach (var rect in CellCover.Greedy(room.Bounds, (x, z) => plan.RoomAt(x, z) == r))
                     map.AddBox(cell, Corner(plan, rect.X, rect.Z, bottom), Corner(plan, rect.MaxX + 1, rect.MaxZ + 1, top));
             }
         }
@@ -151,32 +151,4 @@ public static class HospitalVisibility
 
     static Vector3 Corner(FloorPlan plan, int x, int z, float y) =>
         new(plan.Origin.X + x * plan.CellSize, y, plan.Origin.Z + z * plan.CellSize);
-
-    /// Greedy rectangles covering the chosen cells of an area exactly once.
-    static List<CellRect> Rectangles(FloorPlan plan, Func<int, int, bool> include, CellRect area)
-    {
-        var result = new List<CellRect>();
-        int w = area.Width, d = area.Depth;
-        var taken = new bool[w * d];
-        bool Free(int lx, int lz) => !taken[lz * w + lx] && include(area.X + lx, area.Z + lz);
-        for (int lz = 0; lz < d; lz++)
-            for (int lx = 0; lx < w; lx++)
-            {
-                if (!Free(lx, lz)) continue;
-                int runW = 1;
-                while (lx + runW < w && Free(lx + runW, lz)) runW++;
-                int runD = 1;
-                while (lz + runD < d)
-                {
-                    bool full = true;
-                    for (int k = 0; k < runW && full; k++) full = Free(lx + k, lz + runD);
-                    if (!full) break;
-                    runD++;
-                }
-                for (int zz = 0; zz < runD; zz++)
-                    for (int xx = 0; xx < runW; xx++) taken[(lz + zz) * w + lx + xx] = true;
-                result.Add(new CellRect(area.X + lx, area.Z + lz, runW, runD));
-            }
-        return result;
-    }
 }

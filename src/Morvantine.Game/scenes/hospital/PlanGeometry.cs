@@ -77,36 +77,15 @@ public sealed class PlanGeometry
         return g;
     }
 
-    /// Greedy rectangles: take the widest run from the first free cell, then grow it down while every
-    /// row below matches. The boxes cover the chosen cells exactly once.
+    /// The chosen cells as boxes, each rectangle of the greedy cover one box.
     void Merge(Func<int, int, bool> include, float bottom, float top, SurfaceKind surface, BoxRole role, CellRect? within = null)
     {
         var area = within ?? new CellRect(0, 0, plan.Width, plan.Depth);
-        int w = area.Width, d = area.Depth;
-        var taken = new bool[w * d];
         // No box longer than a cell of merged geometry: the renderer lights each cell with the lamps that
         // reach it, and one wall the length of the building would be reached by every lamp along it.
         int longest = Math.Max(1, (int)(MeshMerger.CellMetres / plan.CellSize));
-        bool Free(int lx, int lz) => !taken[lz * w + lx] && include(area.X + lx, area.Z + lz);
-
-        for (int lz = 0; lz < d; lz++)
-            for (int lx = 0; lx < w; lx++)
-            {
-                if (!Free(lx, lz)) continue;
-                int runW = 1;
-                while (lx + runW < w && runW < longest && Free(lx + runW, lz)) runW++;
-                int runD = 1;
-                while (lz + runD < d && runD < longest)
-                {
-                    bool full = true;
-                    for (int k = 0; k < runW && full; k++) full = Free(lx + k, lz + runD);
-                    if (!full) break;
-                    runD++;
-                }
-                for (int zz = 0; zz < runD; zz++)
-                    for (int xx = 0; xx < runW; xx++) taken[(lz + zz) * w + lx + xx] = true;
-                AddCells(area.X + lx, area.Z + lz, runW, runD, bottom, top, surface, role);
-            }
+        foreach (var r in CellCover.Greedy(area, include, longest))
+            AddCells(r.X, r.Z, r.Width, r.Depth, bottom, top, surface, role);
     }
 
     void AddCells(int x, int z, int w, int d, float bottom, float top, SurfaceKind surface, BoxRole role)
