@@ -57,7 +57,8 @@ public static class MeshMerger
             int home = -1;
             for (int c = 0; c < cells.Length; c++)
                 if (home < 0 || areas[cells[c]] > areas[home]) home = cells[c];
-            var key = (r.Material, home, (int)MathF.Floor(centre.X / CellMetres), (int)MathF.Floor(centre.Z / CellMetres));
+            float square = home < 0 ? CellMetres : SquareMetres(areas[home]);
+            var key = (r.Material, home, (int)MathF.Floor(centre.X / square), (int)MathF.Floor(centre.Z / square));
             if (!groups.TryGetValue(key, out var list)) { groups[key] = list = new(); groupCells[key] = new(); order.Add(key); }
             list.Add(r);
             groupCells[key].UnionWith(cells);
@@ -104,6 +105,10 @@ public static class MeshMerger
             positions.Clear(); normals.Clear(); uvs.Clear(); indices.Clear();
         }
     }
+
+    /// The side of the squares a room's geometry is cut into: 8 m, or larger in an open space so it is
+    /// cut into no more than about nine (the yard), since every piece costs a draw wherever it is seen.
+    public static float SquareMetres(float cellArea) => MathF.Max(CellMetres, MathF.Sqrt(MathF.Max(0f, cellArea)) / 3f);
 
     /// Each cell's floor area, summed over its boxes.
     static float[] CellAreas(VisibilityMap visibility)

@@ -134,4 +134,26 @@ public class MeshMergerTests
         Assert.Equal(new[] { room.Index }, roomAlone.Cells);
         Assert.Equal(24, roomAlone.VertexCount);
     }
+
+    /// Posts every 3 m along a 21 m run: cut in 8 m squares in a corridor, kept in one piece in an open
+    /// yard 90 m across, where a piece per 8 m would cost a draw each.
+    [Theory]
+    [InlineData(4f, 40f, 3)]
+    [InlineData(90f, 90f, 1)]
+    public void An_open_space_is_cut_in_larger_squares_than_a_room(float width, float depth, int meshes)
+    {
+        var world = new World();
+        var map = new VisibilityMap();
+        var cell = map.AddCell("Space");
+        map.AddBox(cell, Vector3.Zero, new Vector3(width, 3f, depth));
+        var post = new Material();
+        var renderers = new List<MeshRenderer>();
+        for (int i = 0; i < 8; i++) renderers.Add(Piece(world, new Vector3(2f, 1f, 1f + i * 3f), new Vector3(0.1f, 2f, 0.1f), post));
+
+        var merged = MeshMerger.Merge(renderers, visibility: map);
+
+        Assert.Equal(meshes, merged.Count);
+        Assert.All(merged, m => Assert.Equal(new[] { cell.Index }, m.Cells));
+        Assert.Equal(8 * 24, merged.Sum(m => m.VertexCount));
+    }
 }

@@ -34,12 +34,17 @@ public static class YardDressing
     {
         var root = world.CreateObject("Yard Dressing", yard);
         var bay = hospital.Marker(MarkerNames.Ambulance);
-        AmbulanceModel.Build(root, AmbulanceName, AmbulanceSpot(hospital), bay.YawDegrees);
+        var ambulance = AmbulanceModel.Build(root, AmbulanceName, AmbulanceSpot(hospital), bay.YawDegrees);
+        // Merged on its own: the cut scenes that drive away switch it off for their own van, and only
+        // its batch drops out then, with nothing merged again.
+        ambulance.AddBehaviour<StaticBatchRoot>();
         BayFloodlight(world, root, hospital, palette);
         TrashBox(world, root, hospital);
         GatePillars(world, root, hospital.Gate, palette);
         BuildingFace(world, root, hospital, palette);
         PerimeterWire(world, root, hospital, palette);
+        // Nothing here ever moves, so it is merged with the yard rather than drawn part by part.
+        foreach (var part in root.FindBehavioursInChildren<MeshRenderer>(includeInactive: true)) part.IsStatic = true;
     }
 
     /// Posts and strands of barbed wire along the top of the yard's outer walls, broken at the gate:

@@ -151,4 +151,32 @@ public sealed class Level14YardTests : WorldTest
         Assert.All(game.ObjectsOn, o => Assert.True(LevelSceneFixture.IsUnder(o, level)));
         Assert.True(LevelSceneFixture.IsUnder(f.Scene.Director.PickUpKeysFromCrashBox_CutScne, level));
     }
+
+    /// The yard's props never move, so they are merged rather than drawn part by part; the parked van is
+    /// merged on its own, so the cut scene that switches it off for its own van merges nothing again.
+    [Fact]
+    public void The_yard_props_are_merged_and_the_parked_ambulance_drops_out_on_its_own()
+    {
+        var f = new LevelSceneFixture(LevelIndex);
+        var dressing = f.Scene.Hospital.Yard.FindChild("Yard Dressing")!;
+        var ambulance = dressing.FindChild(YardDressing.AmbulanceName)!;
+        var parts = dressing.FindBehavioursInChildren<MeshRenderer>(includeInactive: true);
+        Assert.True(parts.Count > 40);
+        Assert.All(parts, r => Assert.True(r.IsStatic, r.Owner.Name));
+        var moving = f.World.Rendering().MovingRenderers;
+        Assert.DoesNotContain(moving, r => LevelSceneFixture.IsUnder(r.Owner, dressing));
+
+        var batches = f.World.Rendering().StaticBatches;
+        var own = Assert.Single(batches, b => b.Root == ambulance);
+        var yardBatch = Assert.Single(batches, b => b.Root == f.Scene.Hospital.Yard);
+        var shown = new List<MeshRenderer>();
+        own.Rebuild(shown);
+        yardBatch.Rebuild(shown);
+        Assert.Contains(shown, r => r.Owner.Name == "Lid"); // the trash box went with the yard
+
+        ambulance.SetActive(false);
+
+        Assert.Equal(StaticBatchState.Hidden, own.State);
+        Assert.Equal(StaticBatchState.Ready, yardBatch.State);
+    }
 }
