@@ -109,10 +109,14 @@ public static class Program
         int code = 0;
         try
         {
-            world.LoadSceneNow(scene);
-            if (options.Headless) HeadlessHost.Run(world, options.Frames, stats);
+            if (options.Headless)
+            {
+                world.LoadSceneNow(scene);
+                HeadlessHost.Run(world, options.Frames, stats);
+            }
+            // In a window the scene is built once the first frame shows, while the painters work.
             else WindowHost.Run(world, options.Frames, options.Screenshot, options.ScreenshotAt, stats, log,
-                e => CannotStart(e, log, options));
+                e => CannotStart(e, log, options), () => world.LoadSceneNow(scene));
             world.NotifyQuit();
         }
         catch (GraphicsUnavailableException e)

@@ -13,8 +13,10 @@ public sealed class WindowHost
     public const int DefaultHeight = 720;
     public const string Title = "Morvantine";
 
+    /// `loadScene` runs after the first frame shows and before the layers load (the first scene's
+    /// building then waits on nothing the window shows first, and overlaps the painting).
     public static void Run(World world, long? maxFrames, string? screenshotPath, double? screenshotAtSeconds, FrameStats stats,
-        GameLog log, Action<GraphicsUnavailableException> cannotStart)
+        GameLog log, Action<GraphicsUnavailableException> cannotStart, Action? loadScene = null)
     {
         var timeline = new StartupTimeline();
         timeline.Mark("host started");
@@ -48,6 +50,8 @@ public sealed class WindowHost
                 },
                 art =>
                 {
+                    loadScene?.Invoke();
+                    timeline.Mark("scene loaded");
                     layers = DesktopLayers.Create(art);
                     for (; loaded < layers.Count; loaded++)
                     {

@@ -22,8 +22,9 @@ public sealed class VideoOverlayWindowTests : IDisposable
         if (xvfb is null) return;
         var shot = Path.Combine(work, "video.png");
 
-        // The video is ready about 1.5 s in and plays for 5 s; 4 s is part-way through.
-        var (code, _, stderr) = WindowRunTests.RunGame(xvfb, work, "--scene", RewardedVideoBench.Name, "--frames", "900",
+        // The video is ready about 1.5 s in and plays for 5 s; 4 s is part-way through. The scene is light:
+        // on a quiet machine 900 frames took less than 4 s, so the run has frames enough for slower and faster.
+        var (code, _, stderr) = WindowRunTests.RunGame(xvfb, work, "--scene", RewardedVideoBench.Name, "--frames", "2400",
             "--screenshot", shot, "--screenshot-at", "4", "--data-dir", work);
 
         Assert.True(code == 0, $"exit {code}\n{stderr}");
