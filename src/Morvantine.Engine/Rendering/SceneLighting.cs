@@ -20,6 +20,14 @@ public sealed class SceneLighting
     public float FogDensity { get; set; }
     public Colour FogColour { get; set; } = Colour.Black;
 
+    /// How far off the fog leaves less than 1/512 of a surface's own colour, so it draws as the fog's colour
+    /// to the last bit of a pixel; infinity without fog. A small thing wholly beyond it looks like the fogged
+    /// surfaces behind it and need not be drawn.
+    public float FogHidesBeyond => FogDensity > 0f ? HiddenOpticalDepth / FogDensity : float.PositiveInfinity;
+
+    /// (distance × density)² = ln 512, where exp(-(distance × density)²) is 1/512.
+    const float HiddenOpticalDepth = 2.4976f;
+
     public void SetAmbient(Colour sky, Colour equator, Colour ground)
     {
         AmbientSky = sky;
