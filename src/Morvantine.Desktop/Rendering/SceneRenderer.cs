@@ -323,7 +323,8 @@ public sealed class SceneRenderer : IDesktopLayer
             };
             (c.Material.Transparent ? transparent : opaque).Add(item);
         }
-        // Moving things only: a fogged wall left out would let the sky or the clear colour show where it stood.
+        // Moving things standing in a room only: a fogged wall left out would let the sky or the clear colour
+        // show where it stood, and so would a shut door leaf, whose doorway then shows nothing behind it.
         float fogHides = scene.Lighting.FogHidesBeyond;
         var moving = scene.MovingRenderers;
         for (int i = 0; i < moving.Count; i++)
@@ -336,7 +337,7 @@ public sealed class SceneRenderer : IDesktopLayer
             var centre = Vector3.Transform(mesh.BoundsCentre, world);
             float radius = mesh.BoundsRadius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
             if (!frustum.SeesSphere(centre, radius)) continue;
-            if (Vector3.Distance(eye, centre) - radius > fogHides) continue;
+            if (Vector3.Distance(eye, centre) - radius > fogHides && portals.StandsInACell(centre)) continue;
             var extent = new Vector3(radius);
             if (!portals.SeesAt(centre, centre - extent, centre + extent)) continue;
             if (r.SeenFrom != Vector3.Zero && !r.FacesEye(eye)) continue;

@@ -57,6 +57,9 @@ public sealed class PortalView
         Culling = steps <= MaxSteps;
     }
 
+    /// The point lies inside one of the map's cells (not in a doorway between them, nor outside them all).
+    public bool StandsInACell(Vector3 point) => map?.CellAt(point) is not null;
+
     public bool SeesCell(int index) => !Culling || (index < seen.Length && seen[index]);
 
     /// A box that belongs to `cells` (none: only the view cone decides) can be seen.

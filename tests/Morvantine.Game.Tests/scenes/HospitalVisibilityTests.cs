@@ -49,6 +49,29 @@ public sealed class HospitalVisibilityTests : WorldTest
         Assert.Contains(world.Visibility().Portals, p => (p.A.Name == a && p.B.Name == b) || (p.A.Name == b && p.B.Name == a));
     }
 
+    /// The renderer leaves out moving things the fog hides only when they stand in a room: a shut leaf left
+    /// out would open a hole onto nothing, since its room behind is not drawn.
+    [Fact]
+    public void No_part_of_a_shut_door_leaf_stands_in_a_room()
+    {
+        var (world, built) = Load();
+        var view = new PortalView();
+        var corridor = built.Hospital.Room("Main Corridor");
+        Look(view, world.Visibility(), corridor.Centre + new Vector3(0f, 1.6f, 0f), corridor.Centre + new Vector3(5f, 1.6f, 0f));
+        Assert.True(view.StandsInACell(corridor.Centre + new Vector3(0f, 1.6f, 0f)));
+        int parts = 0;
+        foreach (var leaves in built.Doors.Values)
+            foreach (var leaf in leaves)
+                foreach (var r in leaf.Owner.FindBehavioursInChildren<MeshRenderer>(includeInactive: true))
+                {
+                    if (r.IsStatic) continue;
+                    var centre = Vector3.Transform(r.Mesh.BoundsCentre, r.Transform.WorldMatrix);
+                    Assert.False(view.StandsInACell(centre), $"{r.Owner.Name} of {leaf.Owner.Name} stands in {world.Visibility().CellAt(centre)}");
+                    parts++;
+                }
+        Assert.True(parts > 100, $"only {parts} leaf parts");
+    }
+
     /// From the corridor, two metres from a shut door, the floor just inside the room is out of sight (the
     /// leaf's narrow window shows only higher up); the press that starts the door swinging shows it.
     [Fact]
