@@ -25,7 +25,7 @@ public sealed class SceneLighting
     /// surfaces behind it and need not be drawn.
     public float FogHidesBeyond => FogDensity > 0f ? HiddenOpticalDepth / FogDensity : float.PositiveInfinity;
 
-    /// (distance × density)² = ln 512, where exp(-(distance × density)²) is 1/512.
+    /// distance × density = √(ln 512), where exp(-(distance × density)²) is 1/512.
     const float HiddenOpticalDepth = 2.4976f;
 
     public void SetAmbient(Colour sky, Colour equator, Colour ground)

@@ -102,17 +102,7 @@ public sealed class HudFixture : IDisposable
     public void Run(double seconds) => Tick((int)Math.Round(seconds / Frame));
 
     /// Presses and releases the pointer on the middle of a button, as the player would click it.
-    public void Click(Button button)
-    {
-        Assert.True(button.Owner.ActiveInHierarchy, $"'{button.Owner.Name}' is not on screen.");
-        var ui = World.Ui();
-        var at = button.Layout().ScreenRect.Centre;
-        ui.Pointer.Set(at, true);
-        Tick();
-        ui.Pointer.Set(at, false);
-        Tick();
-        ui.Pointer.Set(new Vector2(-1f, -1f), false);
-    }
+    public void Click(Button button) => PointerClick.On(World, button.Owner, () => Tick());
 
     /// Holds the pointer down on a button for some frames, then lets go.
     public void Hold(Button button, int frames, Action whileHeld)

@@ -37,18 +37,7 @@ public class LevelCheckpointTests : WorldTest
         for (int i = 0; i < (int)Math.Round(seconds / Frame); i++) world.Tick(Frame);
     }
 
-    static void Click(World world, SceneObject button)
-    {
-        Assert.True(button.ActiveInHierarchy, $"'{button.Name}' is not on screen.");
-        var ui = world.Ui();
-        ui.Refresh();
-        var at = button.GetBehaviour<RectLayout>()!.ScreenRect.Centre;
-        ui.Pointer.Set(at, true);
-        world.Tick(Frame);
-        ui.Pointer.Set(at, false);
-        world.Tick(Frame);
-        ui.Pointer.Set(new Vector2(-1f, -1f), false);
-    }
+    static void Click(World world, SceneObject button) => PointerClick.On(world, button, () => world.Tick(Frame));
 
     static List<Checkpoint> CheckpointsOf(MorvantineScene.Built built, int index) =>
         built.Levels[index].FindBehavioursInChildren<Checkpoint>(includeInactive: true);

@@ -101,18 +101,7 @@ public sealed class VehicleSceneFixture : IDisposable
     /// Presses and releases the pointer on the middle of the named button, as a player clicks it.
     public void Click(string name) => Click(ButtonNamed(name));
 
-    public void Click(Button button)
-    {
-        Assert.True(button.Owner.ActiveInHierarchy, $"'{button.Owner.Name}' is not on screen.");
-        var ui = World.Ui();
-        ui.Refresh();
-        var at = button.Layout().ScreenRect.Centre;
-        ui.Pointer.Set(at, true);
-        Tick();
-        ui.Pointer.Set(at, false);
-        Tick();
-        ui.Pointer.Set(new Vector2(-1f, -1f), false);
-    }
+    public void Click(Button button) => PointerClick.On(World, button.Owner, () => Tick());
 
     /// The "Close" button of a pop-up.
     public Button CloseOf(SceneObject popUp) => popUp.FindChild("Card/Close")!.GetBehaviour<Button>()!;

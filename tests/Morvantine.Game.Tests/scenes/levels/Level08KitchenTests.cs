@@ -10,17 +10,7 @@ namespace Morvantine.Game.Tests.scenes.levels;
 /// Level index 7 in the real gameplay scene: the pipe overlay, the water on the code and the keypad.
 public sealed class Level08KitchenTests : WorldTest
 {
-    static void Click(LevelSceneFixture f, SceneObject o)
-    {
-        var ui = f.World.Ui();
-        ui.Refresh();
-        var at = o.GetBehaviour<RectLayout>()!.ScreenRect.Centre;
-        ui.Pointer.Set(at, true);
-        f.Run(LevelSceneFixture.Frame);
-        ui.Pointer.Set(at, false);
-        f.Run(LevelSceneFixture.Frame);
-        ui.Pointer.Set(new Vector2(-1f, -1f), false);
-    }
+    static void Click(LevelSceneFixture f, SceneObject o) => PointerClick.On(f.World, o, () => f.Run(LevelSceneFixture.Frame));
 
     static SceneObject Find(SceneObject root, string name)
     {
