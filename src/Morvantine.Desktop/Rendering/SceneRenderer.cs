@@ -26,6 +26,7 @@ public sealed class SceneRenderer : IDesktopLayer
     readonly ParticleRenderer particles;
     readonly SpriteShader flat = new();
     readonly BrightnessPass brightnessPass = new();
+    readonly FoggedDraw fogged = new();
     readonly Dictionary<EngineMesh, RMesh> uploaded = new();
     readonly List<StaticBatchCache.Chunk> chunks = new();
     readonly List<Item> opaque = new();
@@ -149,6 +150,7 @@ public sealed class SceneRenderer : IDesktopLayer
         public Vector3 UvScale;
         public float Distance;
         public Vector3 Min, Max; // world bounds, for choosing its lights
+        public bool Fogged; // wholly beyond the fog's reach: drawn as the fog alone
     }
 
     public void Load(World world)
@@ -165,7 +167,8 @@ public sealed class SceneRenderer : IDesktopLayer
             }
         world.Log.Info($"Lighting shaders compiled in {clock.ElapsedMilliseconds} ms.");
         // Their first draws, while start-up waits for its painters: the ones without a rim, which every level's lights need.
-        var ahead = new List<Shader>();
+        fogged.Load();
+        var ahead = new List<Shader> { new() { Id = fogged.Program } };
         for (int i = 0; i < variants.Length; i++) if (variants[i]!.Linked) ahead.Add(variants[i]!.Shader);
         warmup.Queue(ahead, world.Log);
         Art?.AddIdleWork(warmup.Step);
@@ -190,6 +193,7 @@ public sealed class SceneRenderer : IDesktopLayer
             sky.Load();
             particles.Load();
         }
+        fogged.Load();
         this.world = world;
     }
 
@@ -311,21 +315,23 @@ public sealed class SceneRenderer : IDesktopLayer
         opaque.Clear();
         transparent.Clear();
         statics.ForEachReady(chunks);
+        float fogHides = scene.Lighting.FogHidesBeyond;
         for (int i = 0; i < chunks.Count; i++)
         {
             var c = chunks[i];
             if (!frustum.SeesBox(c.Min, c.Max) || !portals.Sees(c.Cells, c.Min, c.Max)) continue;
+            float nearest2 = Vector3.DistanceSquared(eye, Vector3.Clamp(eye, c.Min, c.Max));
             var item = new Item
             {
                 Mesh = c.Mesh, Material = c.Material, Transform = Matrix4x4.Identity, UvMode = 0, UvScale = Vector3.One,
-                Distance = Vector3.DistanceSquared(eye, Vector3.Clamp(eye, c.Min, c.Max)),
-                Min = c.Min, Max = c.Max,
+                Distance = nearest2, Min = c.Min, Max = c.Max,
+                Fogged = FoggedDraw.Applies(c.Material, MathF.Sqrt(nearest2), fogHides),
             };
             (c.Material.Transparent ? transparent : opaque).Add(item);
         }
-        // Moving things standing in a room only: a fogged wall left out would let the sky or the clear colour
-        // show where it stood, and so would a shut door leaf, whose doorway then shows nothing behind it.
-        float fogHides = scene.Lighting.FogHidesBeyond;
+        // Moving things wholly in the fog are left out when they stand in a room; a fogged wall left out would
+        // let the sky or the clear colour show where it stood, and so would a shut door leaf, whose doorway
+        // then shows nothing behind it, so those draw as the fog.
         var moving = scene.MovingRenderers;
         for (int i = 0; i < moving.Count; i++)
         {
@@ -337,7 +343,8 @@ public sealed class SceneRenderer : IDesktopLayer
             var centre = Vector3.Transform(mesh.BoundsCentre, world);
             float radius = mesh.BoundsRadius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
             if (!frustum.SeesSphere(centre, radius)) continue;
-            if (Vector3.Distance(eye, centre) - radius > fogHides && portals.StandsInACell(centre)) continue;
+            float nearest = Vector3.Distance(eye, centre) - radius;
+            if (nearest > fogHides && portals.StandsInACell(centre)) continue;
             var extent = new Vector3(radius);
             if (!portals.SeesAt(centre, centre - extent, centre + extent)) continue;
             if (r.SeenFrom != Vector3.Zero && !r.FacesEye(eye)) continue;
@@ -348,6 +355,7 @@ public sealed class SceneRenderer : IDesktopLayer
                 UvScale = scale,
                 Distance = Vector3.DistanceSquared(eye, centre),
                 Min = centre - new Vector3(radius), Max = centre + new Vector3(radius),
+                Fogged = FoggedDraw.Applies(r.Material, nearest, fogHides),
             };
             (r.Material.Transparent ? transparent : opaque).Add(item);
         }
@@ -400,6 +408,12 @@ public sealed class SceneRenderer : IDesktopLayer
 
     void DrawItem(in Item item)
     {
+        if (item.Fogged)
+        {
+            if (boundShader != fogged.Program) { Rlgl.EnableShader(fogged.Program); boundShader = fogged.Program; }
+            fogged.Draw(item.Mesh, item.Transform, viewProjection, frame, frameTonedFog, frameScreen);
+            return;
+        }
         var m = item.Material;
         bool rim = m.Rim.R > 0f || m.Rim.G > 0f || m.Rim.B > 0f;
         var lit = LightsFor(item.Min, item.Max, rim, out int points, out long lightsKey);
@@ -583,6 +597,7 @@ public sealed class SceneRenderer : IDesktopLayer
         if (ownsPaintedParts) sky.Unload();
         flat.Unload();
         brightnessPass.Unload();
+        fogged.Unload();
         if (ownsPaintedParts) textures.Unload();
         warmup.Unload();
         foreach (var v in variants) if (v is not null && v.Linked) Raylib.UnloadShader(v.Shader);

@@ -238,6 +238,33 @@ internal static class Shaders
         }
         """;
 
+    /// A surface wholly inside the fog: the fog's colour, already toned on the CPU, with the darker corners.
+    public const string FoggedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        uniform vec3 fogColour;
+        uniform vec2 screen;
+        flat out vec3 fog;
+        flat out vec2 pixel;
+        void main() {
+            fog = fogColour;
+            pixel = screen;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string FoggedFragment = """
+        #version 330
+        flat in vec3 fog;
+        flat in vec2 pixel;
+        out vec4 finalColor;
+        void main() {
+            vec2 s = gl_FragCoord.xy * pixel - 0.5;
+            finalColor = vec4(fog * (1.0 - dot(s, s)), 1.0);
+        }
+        """;
+
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
