@@ -278,7 +278,12 @@ public sealed class SceneRenderer : IDesktopLayer
         viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         // Opaque surfaces ignore their alpha, and unblended pixels skip reading what lies beneath.
         Rlgl.DisableColorBlend();
-        for (int i = 0; i < opaque.Count; i++) DrawItem(opaque[i]);
+        int flushAfter = CommandFlush.After(opaque.Count);
+        for (int i = 0; i < opaque.Count; i++)
+        {
+            DrawItem(opaque[i]);
+            if (i == flushAfter) CommandFlush.Now();
+        }
         EndDirectDraws();
         Rlgl.EnableColorBlend();
         if (lighting.Sky == SkyKind.NightSky) sky.Draw(eye, far, frameTonedFog, lighting.FogDensity, lighting.SkyMaterial.GetFloat(SkyMaterial.Rotation));
