@@ -3,18 +3,19 @@ using System.Runtime.InteropServices;
 namespace Morvantine.Desktop.Rendering;
 
 /// Hands what has been drawn so far to the driver. On the software rasteriser this starts its workers
-/// shading the first half of a busy view while the main thread still hands over the second; without it
-/// they wait for the buffer swap and the two never overlap.
+/// shading the near part of a view while the main thread still hands over the rest; without it they wait
+/// for the buffer swap and the two never overlap.
 internal static unsafe class CommandFlush
 {
+    /// Flushed once this many merged pieces have been drawn: near first, they cover most of the screen, so
+    /// the workers have most of the shading to do while the rest is handed over (three leave them too
+    /// little in the yard; halfway down the list leaves too little to overlap).
+    public const int AfterStaticDraws = 6;
     /// Views of fewer opaque draws are not split: there the flush costs more than the overlap gives.
-    public const int FromDraws = 40;
+    public const int FromDraws = 11;
 
     static delegate* unmanaged<void> glFlush;
     static bool looked;
-
-    /// Where in a list of `count` opaque draws to flush (after that index), or -1 for not at all.
-    public static int After(int count) => count >= FromDraws ? count / 2 : -1;
 
     public static void Now()
     {

@@ -151,6 +151,7 @@ public sealed class SceneRenderer : IDesktopLayer
         public float Distance;
         public Vector3 Min, Max; // world bounds, for choosing its lights
         public bool Fogged; // wholly beyond the fog's reach: drawn as the fog alone
+        public bool Merged; // a piece of merged static geometry
     }
 
     public void Load(World world)
@@ -278,11 +279,11 @@ public sealed class SceneRenderer : IDesktopLayer
         viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         // Opaque surfaces ignore their alpha, and unblended pixels skip reading what lies beneath.
         Rlgl.DisableColorBlend();
-        int flushAfter = CommandFlush.After(opaque.Count);
+        int merged = opaque.Count >= CommandFlush.FromDraws ? 0 : int.MinValue;
         for (int i = 0; i < opaque.Count; i++)
         {
             DrawItem(opaque[i]);
-            if (i == flushAfter) CommandFlush.Now();
+            if (opaque[i].Merged && ++merged == CommandFlush.AfterStaticDraws) CommandFlush.Now();
         }
         EndDirectDraws();
         Rlgl.EnableColorBlend();
@@ -329,7 +330,7 @@ public sealed class SceneRenderer : IDesktopLayer
             var item = new Item
             {
                 Mesh = c.Mesh, Material = c.Material, Transform = Matrix4x4.Identity, UvMode = 0, UvScale = Vector3.One,
-                Distance = nearest2, Min = c.Min, Max = c.Max,
+                Distance = nearest2, Min = c.Min, Max = c.Max, Merged = true,
                 Fogged = FoggedDraw.Applies(c.Material, MathF.Sqrt(nearest2), fogHides),
             };
             (c.Material.Transparent ? transparent : opaque).Add(item);
