@@ -74,7 +74,7 @@ public static class Program
             ? OptionsFile.OpenAt(optionsPath, log, notices, data.Saving)
             : data.Options;
         RunOverrides.Apply(world.GameOptions(), options);
-        Input.AccessSetup.Install(world, log, options.Headless);
+        Input.AccessSetup.ApplyOptions(world);
         GameScenes.RegisterAll(world.Scenes);
         addScenes?.Invoke(world);
         world.Platform().Vibration = new Input.GamepadVibration(log);
@@ -116,7 +116,11 @@ public static class Program
             }
             // In a window the scene is built once the first frame shows, while the painters work.
             else WindowHost.Run(world, options.Frames, options.Screenshot, options.ScreenshotAt, stats, log,
-                e => CannotStart(e, log, options), () => world.LoadSceneNow(scene));
+                e => CannotStart(e, log, options), () =>
+                {
+                    Input.AccessSetup.DetectKeyboard(world, log);
+                    world.LoadSceneNow(scene);
+                });
             world.NotifyQuit();
         }
         catch (GraphicsUnavailableException e)
