@@ -1,10 +1,11 @@
 using System.Net.Sockets;
+using System.Runtime.InteropServices;
 
 namespace Morvantine.Desktop.Hosting;
 
 /// Whether a window can be opened at all. Without a display the windowing library crashes the
 /// process instead of failing, so the host asks first: is a display named, and does it answer?
-public static class DisplayCheck
+public static partial class DisplayCheck
 {
     const int ConnectMilliseconds = 1500;
 
@@ -38,6 +39,7 @@ public static class DisplayCheck
         if (host.Length == 0 || host == "unix")
         {
             var path = $"/tmp/.X11-unix/X{number}";
+            if (OperatingSystem.IsLinux()) return ConnectsLocally(path) || ConnectsLocally("\0" + path);
             return Connects(new UnixDomainSocketEndPoint(path), ProtocolType.Unspecified, AddressFamily.Unix)
                 || Connects(new UnixDomainSocketEndPoint("\0" + path), ProtocolType.Unspecified, AddressFamily.Unix);
         }
@@ -50,6 +52,42 @@ public static class DisplayCheck
         catch (Exception e) when (e is SocketException or AggregateException or ArgumentException)
         {
             return false;
+        }
+    }
+
+    // The C library's own socket calls: the first use of the runtime's sockets costs 10–15 ms of the start.
+    [LibraryImport("libc.so.6")]
+    private static partial int socket(int domain, int type, int protocol);
+
+    [LibraryImport("libc.so.6")]
+    private static unsafe partial int connect(int fd, byte* address, int length);
+
+    [LibraryImport("libc.so.6")]
+    private static partial int close(int fd);
+
+    /// Connects to a local socket at `path` ("\0…" for an abstract one) on Linux, whose address is a
+    /// 16-bit family and up to 108 bytes of path.
+    static unsafe bool ConnectsLocally(string path)
+    {
+        const int Unix = 1, Stream = 1, PathBytes = 108;
+        var name = System.Text.Encoding.UTF8.GetBytes(path);
+        if (name.Length >= PathBytes) return false;
+        byte* address = stackalloc byte[2 + PathBytes];
+        new Span<byte>(address, 2 + PathBytes).Clear();
+        *(ushort*)address = Unix;
+        name.CopyTo(new Span<byte>(address + 2, PathBytes));
+        // a path on disk ends with its terminator; an abstract name is exactly its bytes
+        int length = 2 + name.Length + (name[0] == 0 ? 0 : 1);
+        try
+        {
+            int fd = socket(Unix, Stream, 0);
+            if (fd < 0) return false;
+            try { return connect(fd, address, length) == 0; }
+            finally { close(fd); }
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return Connects(new UnixDomainSocketEndPoint(path), ProtocolType.Unspecified, AddressFamily.Unix);
         }
     }
 
