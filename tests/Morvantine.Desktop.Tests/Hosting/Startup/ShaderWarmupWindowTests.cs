@@ -22,8 +22,8 @@ public sealed class ShaderWarmupWindowTests : IDisposable
 
         Assert.True(code == 0, $"exit {code}\n{stderr}");
         var output = stdout + stderr;
-        // Nine light counts, with and without the torch, with and without the moon.
-        int drawn = output.IndexOf("Lighting programs drawn once ahead of play: 36 in ", StringComparison.Ordinal);
+        // Nine light counts, with and without the torch, with and without the moon; and the fog's own.
+        int drawn = output.IndexOf("Lighting programs drawn once ahead of play: 37 in ", StringComparison.Ordinal);
         int ready = output.IndexOf("menu ready", StringComparison.Ordinal);
         Assert.True(drawn >= 0, output);
         Assert.True(ready > drawn, output);
