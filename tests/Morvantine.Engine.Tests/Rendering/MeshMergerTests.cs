@@ -75,8 +75,8 @@ public class MeshMergerTests
 
     [Theory]
     [InlineData(-1.7f, 1.7f, 1)]   // a corridor's two walls either side of x = 0 share a cell
-    [InlineData(6.2f, 9.6f, 1)]    // and either side of x = 8
-    [InlineData(-1.7f, 6.4f, 2)]   // pieces a cell apart still split
+    [InlineData(2.3f, 5.7f, 1)]    // and either side of x = 4
+    [InlineData(-1.7f, 2.4f, 2)]   // pieces a cell apart still split
     public void CellsStartAtThePiecesOwnCorner(float leftX, float rightX, int meshes)
     {
         var world = new World();
@@ -84,8 +84,8 @@ public class MeshMergerTests
         var renderers = new List<MeshRenderer>();
         for (int z = 0; z < 3; z++)
         {
-            renderers.Add(Piece(world, new Vector3(leftX, 1, z * 2f), new Vector3(0.2f, 2, 2), wall));
-            renderers.Add(Piece(world, new Vector3(rightX, 1, z * 2f), new Vector3(0.2f, 2, 2), wall));
+            renderers.Add(Piece(world, new Vector3(leftX, 1, z * 1.5f), new Vector3(0.2f, 2, 1.5f), wall));
+            renderers.Add(Piece(world, new Vector3(rightX, 1, z * 1.5f), new Vector3(0.2f, 2, 1.5f), wall));
         }
 
         Assert.Equal(meshes, MeshMerger.Merge(renderers).Count);
@@ -135,10 +135,11 @@ public class MeshMergerTests
         Assert.Equal(24, roomAlone.VertexCount);
     }
 
-    /// Posts every 3 m along a 21 m run: cut in 8 m squares in a corridor, kept in one piece in an open
-    /// yard 90 m across, where a piece per 8 m would cost a draw each.
+    /// Posts every 3 m along a 21 m run: cut in squares of about 4 m in a corridor 40 m long (4.2 m, a third
+    /// of the root of its area: z 1, 4 | 7 | 10, 13 | 16 | 19, 22), kept in one piece in an open yard 90 m
+    /// across, where a piece per 4 m would cost a draw each.
     [Theory]
-    [InlineData(4f, 40f, 3)]
+    [InlineData(4f, 40f, 5)]
     [InlineData(90f, 90f, 1)]
     public void An_open_space_is_cut_in_larger_squares_than_a_room(float width, float depth, int meshes)
     {

@@ -81,9 +81,9 @@ public sealed class PlanGeometry
     void Merge(Func<int, int, bool> include, float bottom, float top, SurfaceKind surface, BoxRole role, CellRect? within = null)
     {
         var area = within ?? new CellRect(0, 0, plan.Width, plan.Depth);
-        // No box longer than a cell of merged geometry: the renderer lights each cell with the lamps that
+        // No box longer than that: the renderer lights each piece of merged geometry with the lamps that
         // reach it, and one wall the length of the building would be reached by every lamp along it.
-        int longest = Math.Max(1, (int)(MeshMerger.CellMetres / plan.CellSize));
+        int longest = Math.Max(1, (int)(MeshMerger.LongestPieceMetres / plan.CellSize));
         foreach (var r in CellCover.Greedy(area, include, longest))
             AddCells(r.X, r.Z, r.Width, r.Depth, bottom, top, surface, role);
     }
