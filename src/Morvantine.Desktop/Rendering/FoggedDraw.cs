@@ -17,14 +17,10 @@ internal sealed unsafe class FoggedDraw
 
     /// Whether a surface whose nearest point is `nearest` away draws as the fog. Not what glows or is
     /// edge-lit (a bright colour keeps a visible trace through the last 1/512), nor what is blended.
-    public static bool Applies(EngineMaterial material, float nearest, float fogHides)
-    {
-        if (material.Transparent || !(nearest > fogHides)) return false;
-        var e = material.Emissive;
-        var r = material.Rim;
-        return e.R <= 0f && e.G <= 0f && e.B <= 0f && r.R <= 0f && r.G <= 0f && r.B <= 0f;
-    }
+    public static bool Applies(EngineMaterial material, float nearest, float fogHides) =>
+        !material.Transparent && nearest > fogHides && !material.Glows && !material.IsEdgeLit;
 
+    public Shader Shader => shader;
     public uint Program => shader.Id;
 
     public void Load()
@@ -50,9 +46,7 @@ internal sealed unsafe class FoggedDraw
             lastModel = model;
             Rlgl.SetUniformMatrix(mvpLocation, Raymath.MatrixMultiply(model, viewProjection));
         }
-        Rlgl.EnableVertexArray(mesh.VaoId);
-        Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
-        Hosting.RenderCounters.CountDraw(mesh.TriangleCount);
+        GpuMesh.Draw(mesh);
     }
 
     public void Unload()

@@ -18,6 +18,14 @@ internal static unsafe class GpuMesh
         return Upload(mesh.Vertices, mesh.Normals, uvs, indices);
     }
 
+    /// Draws an uploaded mesh with the program and textures already bound, and counts the draw.
+    public static void Draw(RMesh mesh)
+    {
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+        Hosting.RenderCounters.CountDraw(mesh.TriangleCount);
+    }
+
     public static RMesh Upload(MergedMesh merged) => Upload(merged.Positions, merged.Normals, merged.Uvs, merged.Indices);
 
     public static RMesh Upload(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<ushort> indices)

@@ -169,7 +169,7 @@ public sealed class SceneRenderer : IDesktopLayer
         world.Log.Info($"Lighting shaders compiled in {clock.ElapsedMilliseconds} ms.");
         // Their first draws, while start-up waits for its painters: the ones without a rim, which every level's lights need.
         fogged.Load();
-        var ahead = new List<Shader> { new() { Id = fogged.Program } };
+        var ahead = new List<Shader> { fogged.Shader };
         for (int i = 0; i < variants.Length; i++) if (variants[i]!.Linked) ahead.Add(variants[i]!.Shader);
         warmup.Queue(ahead, world.Log);
         Art?.AddIdleWork(warmup.Step);
@@ -279,11 +279,11 @@ public sealed class SceneRenderer : IDesktopLayer
         viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         // Opaque surfaces ignore their alpha, and unblended pixels skip reading what lies beneath.
         Rlgl.DisableColorBlend();
-        int merged = opaque.Count >= CommandFlush.FromDraws ? 0 : int.MinValue;
+        int flushAfterMerged = opaque.Count >= CommandFlush.FromDraws ? CommandFlush.AfterStaticDraws : 0, merged = 0;
         for (int i = 0; i < opaque.Count; i++)
         {
             DrawItem(opaque[i]);
-            if (opaque[i].Merged && ++merged == CommandFlush.AfterStaticDraws) CommandFlush.Now();
+            if (opaque[i].Merged && ++merged == flushAfterMerged) CommandFlush.Now();
         }
         EndDirectDraws();
         Rlgl.EnableColorBlend();
@@ -349,7 +349,7 @@ public sealed class SceneRenderer : IDesktopLayer
             var centre = Vector3.Transform(mesh.BoundsCentre, world);
             float radius = mesh.BoundsRadius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
             if (!frustum.SeesSphere(centre, radius)) continue;
-            float nearest = Vector3.Distance(eye, centre) - radius;
+            float distance = Vector3.Distance(eye, centre), nearest = distance - radius;
             if (nearest > fogHides && portals.StandsInACell(centre)) continue;
             var extent = new Vector3(radius);
             if (!portals.SeesAt(centre, centre - extent, centre + extent)) continue;
@@ -359,7 +359,7 @@ public sealed class SceneRenderer : IDesktopLayer
                 Mesh = Gpu(mesh), Material = r.Material, Transform = Matrix4x4.Transpose(world),
                 UvMode = mesh.Mapping switch { UvMapping.Projected => 1, UvMapping.Wrapped => 2, _ => 0 },
                 UvScale = scale,
-                Distance = Vector3.DistanceSquared(eye, centre),
+                Distance = distance * distance,
                 Min = centre - new Vector3(radius), Max = centre + new Vector3(radius),
                 Fogged = FoggedDraw.Applies(r.Material, nearest, fogHides),
             };
@@ -399,9 +399,7 @@ public sealed class SceneRenderer : IDesktopLayer
             Rlgl.SetUniformMatrix(lit.MatModel, model);
             Rlgl.SetUniformMatrix(lit.MatNormal, model.IsIdentity ? model : Raymath.MatrixTranspose(Raymath.MatrixInvert(model)));
         }
-        Rlgl.EnableVertexArray(item.Mesh.VaoId);
-        Rlgl.DrawVertexArrayElements(0, item.Mesh.TriangleCount * 3, null);
-        Hosting.RenderCounters.CountDraw(item.Mesh.TriangleCount);
+        GpuMesh.Draw(item.Mesh);
     }
 
     void EndDirectDraws()
@@ -421,7 +419,7 @@ public sealed class SceneRenderer : IDesktopLayer
             return;
         }
         var m = item.Material;
-        bool rim = m.Rim.R > 0f || m.Rim.G > 0f || m.Rim.B > 0f;
+        bool rim = m.IsEdgeLit;
         var lit = LightsFor(item.Min, item.Max, rim, out int points, out long lightsKey);
         var s = lit.Shader;
         if (points > 0 && lit.LastLightsKey != lightsKey)

@@ -35,6 +35,10 @@ public sealed class Material
     /// An edge light of its own that makes a thing that matters catch the eye in the dark (black: none).
     /// Set by Highlight rather than by hand, so the look stays one for every such thing.
     public Colour Rim { get; set; } = Colour.Black;
+    /// It has an edge light (a highlighted thing), so it needs the renderer's edge-lit program.
+    public bool IsEdgeLit => Rim.R > 0f || Rim.G > 0f || Rim.B > 0f;
+    /// It gives off light of its own.
+    public bool Glows => Emissive.R > 0f || Emissive.G > 0f || Emissive.B > 0f;
     /// 0 matte … 1 glossy highlights from the lamps.
     public float Specular { get; set; }
     /// Drawn after everything opaque, blended by Colour.A, without hiding what is behind.
