@@ -67,14 +67,17 @@ public sealed class DragCamera : Behaviour
         yQuaternion = Quaternion.CreateFromAxisAngle(-Vector3.UnitX, rotationY * DegreesToRadians);
         var target = originalRotation * xQuaternion * yQuaternion;
 
-        var next = Clock.Time > StartSettleSeconds
-            ? Quaternion.Slerp(myTransform.Rotation, target, smoothSpeed * Clock.SmoothDeltaTime * 60f / timeScale)
-            : target;
+        // at most the whole way: past it the slerp overshoots, and at a few frames a second each
+        // frame's overshoot would be wider than the last
+        float follow = MathF.Min(1f, smoothSpeed * Clock.SmoothDeltaTime * 60f / timeScale);
+        var next = Clock.Time > StartSettleSeconds ? Quaternion.Slerp(myTransform.Rotation, target, follow) : target;
         myTransform.Rotation = next;
         var e = myTransform.EulerAngles;
         myTransform.EulerAngles = new Vector3(e.X, e.Y, 0f);
     }
 
-    /// The angle's remainder after whole turns (keeping its sign), then clamped.
-    public static float ClampAngle(float angle, float min, float max) => Math.Clamp(angle % 360f, min, max);
+    /// The angle's remainder after whole turns (keeping its sign), then clamped. Limits given the
+    /// wrong way round (a scene's values) are read as the range between them.
+    public static float ClampAngle(float angle, float min, float max) =>
+        Math.Clamp(angle % 360f, MathF.Min(min, max), MathF.Max(min, max));
 }

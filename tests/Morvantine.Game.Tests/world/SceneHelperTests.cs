@@ -45,6 +45,42 @@ public class SceneHelperTests : WorldTest
     public void ClampAngle_keeps_the_remainder_of_whole_turns_with_its_sign_then_clamps(float angle, float min, float max, float expected) =>
         Assert.Equal(expected, DragCamera.ClampAngle(angle, min, max), 4);
 
+    [Theory]
+    // limits given the wrong way round are the range between them
+    [InlineData(50f, 10f, -10f, 10f)]
+    [InlineData(-50f, 10f, -10f, -10f)]
+    [InlineData(5f, 10f, -10f, 5f)]
+    [InlineData(370f, 360f, -360f, 10f)]
+    [InlineData(100f, 85f, 85f, 85f)]
+    public void ClampAngle_with_the_limits_crossed_clamps_between_them_rather_than_throwing(float angle, float min, float max, float expected) =>
+        Assert.Equal(expected, DragCamera.ClampAngle(angle, min, max), 4);
+
+    [Theory]
+    [InlineData(60f)]
+    [InlineData(15f)]
+    [InlineData(8f)]
+    [InlineData(4f)]
+    public void At_any_frame_rate_the_rig_closes_on_its_angle_without_swinging_past_it(float framesPerSecond)
+    {
+        var (world, rig, _) = Rig();
+        float frame = 1f / framesPerSecond;
+        for (int i = 0; i < 40; i++) world.Tick(frame); // the smoothed frame time settles on this rate
+        rig.rotationX = 40f;
+
+        float last = float.MaxValue;
+        for (int i = 0; i < (int)(3f * framesPerSecond); i++)
+        {
+            world.Tick(frame);
+            float yaw = rig.Transform.EulerAngles.Y;
+            if (yaw > 180f) yaw -= 360f;
+            Assert.InRange(yaw, -0.01f, 40.01f); // never past the angle, never back the other way
+            float left = 40f - yaw;
+            Assert.True(left <= last + 0.01f, $"frame {i}: {left}° left after {last}°");
+            last = left;
+        }
+        Assert.InRange(last, -0.01f, 0.5f);
+    }
+
     [Fact]
     public void The_look_rig_turns_with_the_look_input_and_stops_the_vertical_angle_at_85()
     {
