@@ -1,12 +1,13 @@
 using System.Globalization;
 using Morvantine.Engine.Core;
+using Morvantine.Engine.Settings;
 using Morvantine.Engine.UI;
 using Morvantine.Game.services;
 
 namespace Morvantine.Game.front_end;
 
 /// The coin counter of the menus: mirrors the stored "Coins" every frame, so a spend that was not
-/// stored is undone on the next frame, and shows the balance.
+/// stored is undone on the next frame, and shows the balance. The balance itself is CoinBalance's.
 public sealed class EconomySystem : Behaviour
 {
     public static int Coins;
@@ -34,6 +35,13 @@ public sealed class EconomySystem : Behaviour
         }
         Coins = stored;
         ShowBalance();
+    }
+
+    /// The stored balance just changed: the counter shows it now rather than next frame.
+    public static void Follow(SettingsStore settings)
+    {
+        Coins = CoinBalance.Of(settings);
+        if (Instance.IsAlive()) Instance!.ShowBalance();
     }
 
     /// Writes the balance into the counter's text; the text is only rebuilt when the balance changed.

@@ -94,7 +94,7 @@ public partial class GamePlay
             Clock.TimeScale = 0f;
             LevelComplete?.SetActive(true);
             isComplete = false;
-            settings.SetInt(SettingsKeys.Coins, Counters.Add(settings.GetInt(SettingsKeys.Coins), Final_Coins));
+            CoinBalance.Add(settings, Final_Coins);
             if (LevelCompleteCoinsText is not null)
                 StartRoutine(UpdateCurrency(LevelCompleteCoinsText, Final_Coins, true));
         }

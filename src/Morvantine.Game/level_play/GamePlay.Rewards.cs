@@ -146,8 +146,7 @@ public partial class GamePlay
     {
         DoubleRewardConfirmationPopUp?.SetActive(false);
         LevelComplete?.SetActive(true);
-        var settings = World.Settings;
-        settings.SetInt(SettingsKeys.Coins, settings.GetInt(SettingsKeys.Coins) + Final_Coins);
+        CoinBalance.Add(World.Settings, Final_Coins);
         Final_Coins = 2 * Final_Coins;
         if (LevelCompleteCoinsText is not null) StartRoutine(UpdateCurrency(LevelCompleteCoinsText, Final_Coins, true));
         DoubleCoins_Button?.SetActive(false);

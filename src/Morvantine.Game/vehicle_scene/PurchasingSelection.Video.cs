@@ -36,10 +36,8 @@ public sealed partial class PurchasingSelection
     public void DoubleReward_Now()
     {
         Analytics.LogEvent("BikeSelection", "RewardGiven", 1);
-        int balance = World.Settings.GetInt(SettingsKeys.Coins) + VideoCoins;
-        World.Settings.SetInt(SettingsKeys.Coins, balance);
-        EconomySystem.Coins = balance;
-        if (EconomySystem.Instance.IsAlive()) EconomySystem.Instance!.ShowBalance();
+        int balance = CoinBalance.Add(World.Settings, VideoCoins);
+        EconomySystem.Follow(World.Settings);
         World.Log.Info(balance.ToString(System.Globalization.CultureInfo.InvariantCulture));
         DoubleRewardConfirmation?.SetActive(false);
         BallSelectionPopUp?.SetActive(true);

@@ -78,6 +78,24 @@ public class RewardTests
     }
 
     [Theory]
+    // coins before the level, the level's coins → the balance after the completion, after double coins
+    [InlineData(2147483000, 400, 2147483400, 2147483647)]
+    [InlineData(2147483600, 150, 2147483647, 2147483647)]
+    [InlineData(-500, 150, 150, 300)] // a damaged negative balance counts as none
+    public void Level_coins_and_double_coins_stop_at_the_largest_balance_and_never_wrap(int before, int finalCoins, int afterLevel, int afterDouble)
+    {
+        var (f, _) = Online(finalCoins: finalCoins, coins: before);
+        using var __ = f;
+        f.CompleteLevel();
+        Assert.Equal(afterLevel, f.Setting(SettingsKeys.Coins));
+
+        f.Click(f.Hud.DoubleCoinsButton);
+        f.Click(Confirm(f.GamePlay.DoubleRewardConfirmationPopUp));
+        f.Run(2.0);
+        Assert.Equal(afterDouble, f.Setting(SettingsKeys.Coins));
+    }
+
+    [Theory]
     [InlineData(true)]  // the video could not be shown
     [InlineData(false)] // offline: no request at all
     public void Double_coins_without_a_video_pays_nothing_and_says_why(bool online)

@@ -31,6 +31,22 @@ public sealed class CoinsForAVideoTests
         Assert.Contains("info: 350", f.Log.Lines);
     }
 
+    [Theory]
+    [InlineData(2147483600, 2147483647, "2147483647")]
+    [InlineData(2147483547, 2147483647, "2147483647")]
+    [InlineData(-40, 100, "100")] // a damaged negative balance counts as none
+    public void The_videos_coins_stop_at_the_largest_balance_and_never_wrap(int before, int after, string shown)
+    {
+        using var f = new VehicleSceneFixture(online: true, (SettingsKeys.Coins, before));
+        var video = f.ReadyVideo();
+        OpenOfferAndWatch(f);
+        video.RaiseEarnedReward();
+        f.Tick();
+
+        Assert.Equal(after, f.Setting("Coins"));
+        Assert.Equal(shown, f.Find("Coins Text").GetBehaviour<Text>()!.Value);
+    }
+
     [Fact]
     public void A_video_that_cannot_be_shown_says_so_and_pays_nothing()
     {
