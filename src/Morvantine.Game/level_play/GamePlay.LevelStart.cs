@@ -107,7 +107,7 @@ public partial class GamePlay
 
     public void LevelSelection()
     {
-        Analytics.LogLevelStart(World.Settings.GetInt(SettingsKeys.SaveLevelValue) + 1);
+        Analytics.LogLevelStart(LevelNumberForReports);
         foreach (var level in Levels_Container) level?.SetActive(false);
         foreach (var environment in All_Enivronment) environment?.SetActive(false);
 

@@ -23,7 +23,9 @@ public partial class GamePlay
     const int VibrationMilliseconds = 300;
     const int CountAtOnceUpTo = 50;
 
-    int LevelNumberForReports => World.Settings.GetInt(SettingsKeys.SaveLevelValue) + 1;
+    /// The level being played, counted from 1: "SaveLevelValue" already names the next level once a
+    /// completed one was restarted.
+    int LevelNumberForReports => currentLevelIndex + 1;
 
     public void LevelCompleteAction()
     {

@@ -218,4 +218,34 @@ public class LevelOutcomeTests
         Assert.Contains("progression Start GamePlay Level 7", f.Analytics.Events);
         Assert.Contains("design LevelStart:levelNumber:7", f.Analytics.Events);
     }
+
+    [Theory]
+    // how the level index 3 was left after its completion → the level index played next
+    [InlineData("restart", 3)]
+    [InlineData("next", 4)]
+    public void Every_level_event_names_the_level_being_played_however_it_was_reached(string way, int playedNext)
+    {
+        using var f = new HudFixture(level: 3, settings: (SettingsKeys.SaveLevelValue, 3));
+        f.CompleteLevel();
+        f.Click(way == "restart" ? f.Hud.CompleteRestartButton : f.Hud.NextButton);
+        f.Run(2.1);
+        Assert.Equal(2, f.Builds);
+        Assert.Equal(playedNext, GamePlay.Instance!.currentLevelIndex);
+        f.CompleteLevel();
+        f.Click(f.Hud.CompleteRestartButton);
+        f.Run(0.1);
+        f.FailLevel();
+
+        string n = (playedNext + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var levelEvents = f.Analytics.Events.Where(e => e.Contains("levelNumber") || e.StartsWith("progression")).ToArray();
+        Assert.Equal(new[]
+        {
+            "progression Start GamePlay Level 4", "design LevelStart:levelNumber:4",
+            "progression Complete GamePlay Level 4", "design LevelComplete:levelNumber:4",
+            $"progression Start GamePlay Level {n}", $"design LevelStart:levelNumber:{n}",
+            $"progression Complete GamePlay Level {n}", $"design LevelComplete:levelNumber:{n}",
+            $"progression Start GamePlay Level {n}", $"design LevelStart:levelNumber:{n}",
+            $"progression Fail GamePlay Level {n}", $"design LevelFail:levelNumber:{n}",
+        }, levelEvents);
+    }
 }
