@@ -2,17 +2,18 @@ using System.Collections;
 using Morvantine.Engine.Core;
 using Morvantine.Engine.Routines;
 using Morvantine.Engine.UI;
+using Morvantine.Game.front_end.vehicles;
 using Morvantine.Game.platform;
 using Morvantine.Game.services;
 
 namespace Morvantine.Game.front_end;
 
 /// The lobby's vehicle picker: six vehicles one at a time, 1–4 bought with coins, 5 once for a
-/// rewarded video. It never stores the chosen vehicle; the vehicle scene does.
+/// rewarded video. "Ride This" makes an owned one the vehicle play uses.
 public partial class MainMenuGame
 {
     public const int VehicleCount = vehicles.VehicleModels.Count;
-    const int VideoVehicle = 5;
+    const int VideoVehicle = OwnedVehicles.VideoVehicle;
     const float NoticeSeconds = 1f;
     static readonly int[] Prices = { 0, 100, 200, 300, 400 };
 
@@ -33,6 +34,7 @@ public partial class MainMenuGame
 
     int BikeMaterialNumber;
     int shownRate = -1;
+    Routine? unlockedNotice;
 
     /// The vehicle number on show.
     public int ShownVehicle => BikeMaterialNumber;
@@ -40,16 +42,7 @@ public partial class MainMenuGame
     /// Whether the vehicle on show belongs to the player (read every frame the picker shows).
     public bool ShownVehicleOwned => IsUnlocked(BikeMaterialNumber);
 
-    static readonly string[] UnlockKeys = BuildUnlockKeys();
-
-    static string[] BuildUnlockKeys()
-    {
-        var keys = new string[VehicleCount];
-        for (int i = 0; i < keys.Length; i++) keys[i] = SettingsKeys.UnlockBike(i);
-        return keys;
-    }
-
-    bool IsUnlocked(int vehicle) => World.Settings.GetInt(UnlockKeys[vehicle]) == 1;
+    bool IsUnlocked(int vehicle) => OwnedVehicles.IsOwned(World.Settings, vehicle);
 
     void LoadSelectedVehicle()
     {
@@ -66,7 +59,16 @@ public partial class MainMenuGame
     public void LevelSelected(bool needed)
     {
         EnterInPurchasePanel = needed;
+        // a notice belongs to the visit it was shown in
+        HideUnlockedNotice();
         if (needed) ShowVehicle();
+    }
+
+    /// "Ride This": the vehicle on show, when it is the player's, becomes the one play uses.
+    public void RideShownVehicle()
+    {
+        if (!ShownVehicleOwned) return;
+        RiddenVehicle.Store(World, BikeMaterialNumber);
     }
 
     public void BikeSelect(bool isIncrement)
@@ -75,6 +77,7 @@ public partial class MainMenuGame
         int next = BikeMaterialNumber + (isIncrement ? 1 : -1);
         if (next < 0 || next >= VehicleCount) return;
         BikeMaterialNumber = next;
+        HideUnlockedNotice(); // it was about the vehicle left behind
         ShowVehicle();
     }
 
@@ -131,7 +134,7 @@ public partial class MainMenuGame
         else if (vehicle == VideoVehicle)
         {
             WatchAd?.SetActive(true);
-            if (World.Settings.GetInt(SettingsKeys.OneTimeWatchAd) == 1) SetInteractable(WatchAd, false);
+            if (IsUnlocked(VideoVehicle)) SetInteractable(WatchAd, false);
             else
             {
                 SetInteractable(WatchAd, true);
@@ -151,32 +154,26 @@ public partial class MainMenuGame
 
     public void UnlockBike()
     {
-        if (EconomySystem.Coins < PurchaseRate)
-        {
-            World.Log.Info("NotEnough Coins");
-            NotEnoughCoins?.SetActive(true);
-            StartRoutine(NotEnoughCoins_Co());
-            return;
-        }
         int vehicle = BikeMaterialNumber;
-        if (IsUnlocked(vehicle))
+        if (vehicle >= VideoVehicle) return; // not sold for coins
+        switch (OwnedVehicles.Buy(World.Settings, vehicle, Prices[vehicle]))
         {
-            // owned already (vehicle 0 above all): nothing to buy, and it stays shown as owned
-            ShowVehicle();
-            return;
+            case OwnedVehicles.Purchase.TooFewCoins:
+                World.Log.Info("NotEnough Coins");
+                NotEnoughCoins?.SetActive(true);
+                StartRoutine(NotEnoughCoins_Co());
+                return;
+            case OwnedVehicles.Purchase.AlreadyOwned:
+                // nothing to buy (vehicle 0 above all), and it stays shown as owned
+                ShowVehicle();
+                return;
         }
         PurchasePanel?.SetActive(false);
-        EconomySystem.Coins -= PurchaseRate;
-        World.Settings.SetInt(SettingsKeys.Coins, EconomySystem.Coins);
-        EconomySystem.Instance?.ShowBalance();
         World.Log.Info("Unlocked Text Appear");
-        UNLOCKTEXT?.SetActive(true);
-        UnlockedImage?.SetActive(true);
-        StartRoutine(Unlocked_CO());
+        ShowUnlockedNotice();
         LockIcon?.SetActive(false);
         SetInteractable(SelectBike, true);
         SetInteractable(UnlockButton, false);
-        World.Settings.SetInt(SettingsKeys.UnlockBike(vehicle), 1);
     }
 
     IEnumerator NotEnoughCoins_Co()
@@ -185,9 +182,27 @@ public partial class MainMenuGame
         NotEnoughCoins?.SetActive(false);
     }
 
+    static readonly WaitGame NoticeWait = new(NoticeSeconds);
+
+    /// "Unlocked!" for a second, however the vehicle was had; a second unlock starts the second over.
+    void ShowUnlockedNotice()
+    {
+        HideUnlockedNotice();
+        UNLOCKTEXT?.SetActive(true);
+        UnlockedImage?.SetActive(true);
+        unlockedNotice = StartRoutine(Unlocked_CO());
+    }
+
+    void HideUnlockedNotice()
+    {
+        unlockedNotice?.Stop();
+        unlockedNotice = null;
+        UnlockedImage?.SetActive(false);
+    }
+
     IEnumerator Unlocked_CO()
     {
-        yield return new WaitGame(NoticeSeconds);
+        yield return NoticeWait;
         UnlockedImage?.SetActive(false);
     }
 
@@ -205,23 +220,12 @@ public partial class MainMenuGame
     public void Access()
     {
         Analytics.LogEvent("BikeSelection", "RewardGivenOnBikeSelection", 1);
-        var settings = World.Settings;
-        if (settings.GetInt(SettingsKeys.OneTimeWatchAd) != 0)
-        {
-            WatchAd?.SetActive(true);
-            SetInteractable(WatchAd, false);
-            UnlockedImage?.SetActive(false);
-            LockIcon?.SetActive(false);
-            SetInteractable(Selected, true);
-            return;
-        }
-        settings.SetInt(SettingsKeys.OneTimeWatchAd, 1);
-        settings.SetInt(SettingsKeys.UnlockBike(VideoVehicle), 1);
+        bool first = OwnedVehicles.GrantForVideo(World.Settings);
         WatchAd?.SetActive(true);
-        LockIcon?.SetActive(false);
-        SetInteractable(Selected, true);
-        UnlockedImage?.SetActive(true);
-        UNLOCKTEXT?.SetActive(true);
+        // the lock, "Ride This" and the spent offer follow the one rule for what the player owns
+        ShowVehicle();
+        if (first) ShowUnlockedNotice();
+        else HideUnlockedNotice();
     }
 
     public void FailedReward() { }

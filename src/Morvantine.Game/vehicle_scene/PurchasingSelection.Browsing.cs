@@ -1,7 +1,6 @@
 using Morvantine.Engine.Core;
 using Morvantine.Engine.UI;
-using Morvantine.Game.front_end;
-using Morvantine.Game.services;
+using Morvantine.Game.front_end.vehicles;
 
 namespace Morvantine.Game.vehicle_scene;
 
@@ -17,50 +16,51 @@ public sealed partial class PurchasingSelection
         foreach (var scooter in Scooters) scooter?.SetActive(false);
         Scooters[next]?.SetActive(true);
         ShowLockState();
-
-        switch (next)
-        {
-            case 0: SetInteractable(BackArrow, false); break;
-            case 1:
-            case 2: SetInteractable(BackArrow, true); SetInteractable(ForwardArrow, true); break;
-            case 3: SetInteractable(ForwardArrow, false); break;
-        }
+        SetInteractable(BackArrow, next > 0);
+        SetInteractable(ForwardArrow, next < Scooters.Length - 1);
     }
 
-    /// Unlocked: the select button, no price, no padlock; locked: the price, the unlock button and the padlock.
+    /// Unlocked: the select button, no price, no padlock; locked: the padlock, and the price with the
+    /// unlock button, or for a vehicle sold only in the lobby the word where to get it.
     void ShowLockState()
     {
-        bool unlocked = IsUnlocked(BikeMaterialNumber);
-        PurchasedUI?.SetActive(!unlocked);
+        int number = BikeMaterialNumber;
+        bool unlocked = IsUnlocked(number);
+        bool sold = PriceOf(number) is not null;
+        PurchasedUI?.SetActive(!unlocked && sold);
         LockIcon?.SetActive(!unlocked);
         BikeSelectButton?.Owner.SetActive(unlocked);
-        UnlockButton?.SetActive(!unlocked);
+        UnlockButton?.SetActive(!unlocked && sold);
+        string? note = unlocked ? null : LobbyOnlyText(number);
+        if (LobbyOnlyNote is not null)
+        {
+            if (note is not null) LobbyOnlyNote.Value = note;
+            LobbyOnlyNote.Owner.SetActive(note is not null);
+        }
     }
 
     public void UnlockBike()
     {
         int number = BikeMaterialNumber;
-        // an unlocked or free vehicle is never paid for (a press left over from before the unlock, say)
-        if (PriceOf(number) is not int price || IsUnlocked(number)) return;
+        // a free or lobby-only vehicle is never paid for here
+        if (PriceOf(number) is not int price) return;
         PurchaseRate = price;
-        if (EconomySystem.Coins < PurchaseRate)
+        switch (OwnedVehicles.Buy(World.Settings, number, price))
         {
-            World.Log.Info("NotEnough Coins");
-            NotEnoughCoins?.SetActive(true);
-            return;
+            case OwnedVehicles.Purchase.AlreadyOwned:
+                return; // a press left over from before the unlock, say
+            case OwnedVehicles.Purchase.TooFewCoins:
+                World.Log.Info("NotEnough Coins");
+                NotEnoughCoins?.SetActive(true);
+                return;
         }
 
         PurchasedUI?.SetActive(false);
-        EconomySystem.Coins -= PurchaseRate;
-        if (EconomySystem.Instance.IsAlive()) EconomySystem.Instance!.ShowBalance();
-        World.Settings.SetInt(SettingsKeys.Coins, EconomySystem.Coins);
-
         World.Log.Info("Unlocked Text Appear");
         Unlocked_PopUp?.SetActive(true);
         LockIcon?.SetActive(false);
         BikeSelectButton?.Owner.SetActive(true);
         UnlockButton?.SetActive(false);
-        World.Settings.SetInt(UnlockKey(number), 1);
     }
 
     static void SetInteractable(SceneObject? arrow, bool interactable)

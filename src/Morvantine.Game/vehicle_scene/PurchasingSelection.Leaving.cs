@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Morvantine.Engine.Core;
 using Morvantine.Engine.Routines;
 using Morvantine.Game.front_end.vehicles;
@@ -17,7 +16,6 @@ public sealed partial class PurchasingSelection
     const float OnlineExtraSeconds = 2f;
 
     bool leaving;
-    bool oddStoredVehicleSaid;
 
     /// The loading screen is up and the scene is on its way out.
     public bool IsLeaving => leaving;
@@ -73,24 +71,8 @@ public sealed partial class PurchasingSelection
 
     public void SelectLevel()
     {
-        Analytics.LogEvent("BikeSelection", "BikeSelected", StoredVehicleBefore() + 1);
         World.Settings.SetInt(SettingsKeys.LevelSelection, isMainMenu ? 1 : 0);
-        World.Settings.SetInt(SettingsKeys.SaveBikeValue, BikeMaterialNumber);
-        World.Log.Info(BikeMaterialNumber.ToString(CultureInfo.InvariantCulture) + " : Bike Number");
+        RiddenVehicle.Store(World, BikeMaterialNumber);
         World.LoadScene(GamePlay.MainMenuScene);
-    }
-
-    /// The vehicle stored before this visit; one from an edited file outside the vehicles counts as
-    /// the nearest one, said once.
-    int StoredVehicleBefore()
-    {
-        int stored = World.Settings.GetInt(SettingsKeys.SaveBikeValue);
-        int sound = VehicleModels.Nearest(stored);
-        if (sound != stored && !oddStoredVehicleSaid)
-        {
-            oddStoredVehicleSaid = true;
-            World.Log.Warn($"\"SaveBikeValue\" {stored} names no vehicle; read as {sound}.");
-        }
-        return sound;
     }
 }

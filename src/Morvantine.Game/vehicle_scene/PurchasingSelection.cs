@@ -4,11 +4,12 @@ using Morvantine.Engine.Core;
 using Morvantine.Engine.Rendering;
 using Morvantine.Engine.UI;
 using Morvantine.Game.front_end;
+using Morvantine.Game.front_end.vehicles;
 using Morvantine.Game.services;
 
 namespace Morvantine.Game.vehicle_scene;
 
-/// The vehicle scene's controller: browsing the stage's vehicles, unlocking them with coins, coins
+/// The vehicle scene's controller: browsing the stage's six vehicles, unlocking them with coins, coins
 /// for a video, and leaving for the menu with the shown vehicle stored. Settings toggles in
 /// PurchasingSelection.Settings.cs, browsing and buying in .Browsing.cs, the video in .Video.cs,
 /// leaving in .Leaving.cs.
@@ -24,6 +25,8 @@ public sealed partial class PurchasingSelection : Behaviour
     public int PurchaseRate;
     public Text? PurchaseRateText;
     public SceneObject? PurchasedUI;
+    /// Said in place of the price for a locked vehicle this stage does not sell (the lobby's picker does).
+    public Text? LobbyOnlyNote;
     public SceneObject? LockIcon;
     public SceneObject? UnlockButton;
     public Button? BikeSelectButton;
@@ -101,7 +104,8 @@ public sealed partial class PurchasingSelection : Behaviour
         UnlockButton?.SetActive(true);
     }
 
-    /// Coins vehicle 1, 2 or 3 costs here; none for vehicle 0 (free) or any other number.
+    /// Coins vehicle 1, 2 or 3 costs here; none for vehicle 0 (free) or any other number (4 and 5
+    /// are had in the lobby's picker).
     public static int? PriceOf(int number) => number switch
     {
         1 => 800,
@@ -110,13 +114,16 @@ public sealed partial class PurchasingSelection : Behaviour
         _ => null,
     };
 
-    /// One rule for what counts as unlocked, whatever a stored value other than 0 or 1 says.
-    bool IsUnlocked(int number) => World.Settings.GetInt(UnlockKey(number)) != 0;
+    /// Where a vehicle this stage does not sell is had instead.
+    public static string? LobbyOnlyText(int number) => number switch
+    {
+        4 => "Unlock it with coins in the lobby",
+        OwnedVehicles.VideoVehicle => "Unlock it with a video in the lobby",
+        _ => null,
+    };
 
-    // the keys are read every frame: made once
-    static readonly string[] UnlockKeys = { SettingsKeys.UnlockBike(0), SettingsKeys.UnlockBike(1), SettingsKeys.UnlockBike(2), SettingsKeys.UnlockBike(3) };
-
-    static string UnlockKey(int number) => number >= 0 && number < UnlockKeys.Length ? UnlockKeys[number] : SettingsKeys.UnlockBike(number);
+    /// The rule the lobby's picker reads too.
+    bool IsUnlocked(int number) => OwnedVehicles.IsOwned(World.Settings, number);
 
     protected override void OnApplicationQuit() => Analytics.LogEvent("BikeSelection", "QuitGame", 1);
 }

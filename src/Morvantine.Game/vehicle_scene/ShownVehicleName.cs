@@ -5,12 +5,12 @@ using Morvantine.Game.front_end.vehicles;
 
 namespace Morvantine.Game.vehicle_scene;
 
-/// The shown vehicle's name and place on the stage ("2 / 4"), rewritten only when the vehicle changes.
+/// The shown vehicle's name and place on the stage ("2 / 6"), rewritten only when the vehicle changes.
 public sealed class ShownVehicleName : Behaviour
 {
     public PurchasingSelection? Selection;
     public Text? Name, Place;
-    public int StageCount = 4;
+    public int StageCount = VehicleModels.Count;
 
     string[] names = Array.Empty<string>(), places = Array.Empty<string>();
     int shown = -1;

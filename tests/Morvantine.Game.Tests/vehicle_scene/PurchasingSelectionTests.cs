@@ -100,7 +100,7 @@ public sealed class PurchasingSelectionTests
         f.Click("Forward Arrow");
         f.Tick();
         Assert.Equal("2500", f.Find("Price").GetBehaviour<Text>()!.Value);
-        Assert.False(f.ButtonNamed("Forward Arrow").Interactable);
+        Assert.True(f.ButtonNamed("Forward Arrow").Interactable); // the lobby's two stand beyond it
         f.Click("Back Arrow");
         f.Tick(3);
         Assert.True(Shown(f, "Mobility Scooter"));
@@ -122,9 +122,46 @@ public sealed class PurchasingSelectionTests
         f.Selection.BikeSelect(false);
         f.Selection.BikeSelect(false);
         Assert.Equal(0, f.Selection.BikeMaterialNumber);
-        for (int i = 0; i < 5; i++) f.Selection.BikeSelect(true);
-        Assert.Equal(3, f.Selection.BikeMaterialNumber);
-        Assert.True(Shown(f, "Ambulance"));
+        for (int i = 0; i < 8; i++) f.Selection.BikeSelect(true);
+        Assert.Equal(5, f.Selection.BikeMaterialNumber);
+        Assert.True(Shown(f, "Hospital Bed"));
+        Assert.False(f.ButtonNamed("Forward Arrow").Interactable);
+        Assert.True(f.ButtonNamed("Back Arrow").Interactable);
+    }
+
+    [Theory]
+    [InlineData(4, "Linen Cart", "5 / 6", "Unlock it with coins in the lobby")]
+    [InlineData(5, "Hospital Bed", "6 / 6", "Unlock it with a video in the lobby")]
+    public void The_lobbys_two_vehicles_stand_locked_saying_where_they_are_had_and_are_ridden_once_owned(int vehicle, string name, string place, string note)
+    {
+        using (var f = new VehicleSceneFixture(settings: ("Coins", 5000)))
+        {
+            for (int i = 0; i < vehicle; i++) f.Click("Forward Arrow");
+            f.Tick();
+            Assert.Equal(vehicle, f.Selection.BikeMaterialNumber);
+            Assert.True(Shown(f, name));
+            Assert.Equal(place, f.Find("Vehicle Place").GetBehaviour<Text>()!.Value);
+            Assert.True(Shown(f, "Lock Icon"));
+            Assert.Equal(note, f.Find("Lobby Only").GetBehaviour<Text>()!.Value);
+            Assert.True(Shown(f, "Lobby Only"));
+            Assert.False(Shown(f, "Price Panel"));
+            Assert.False(Shown(f, "Unlock"));
+            Assert.False(Shown(f, "Select"));
+            f.Selection.UnlockBike(); // not sold here
+            Assert.Equal(5000, f.Setting("Coins"));
+            Assert.Equal(0, f.Setting($"UnlockBike{vehicle}"));
+        }
+
+        using var owned = new VehicleSceneFixture(settings: ($"UnlockBike{vehicle}", 1));
+        for (int i = 0; i < vehicle; i++) owned.Click("Forward Arrow");
+        owned.Tick();
+        Assert.False(Shown(owned, "Lobby Only"));
+        Assert.False(Shown(owned, "Lock Icon"));
+        owned.Click("Select");
+        owned.Run(2.1);
+        Assert.True(owned.InMenu);
+        Assert.Equal(vehicle, owned.Setting("SaveBikeValue"));
+        Assert.Equal(1, owned.Setting("LevelSelection"));
     }
 
     [Fact]

@@ -62,7 +62,11 @@ public static class VehiclePickerView
         var watch = Button(bottom.Owner, menu, "Watch Ad", "Watch Video", UiFactory.BloodColour, -330f, menu.WatchAdFunc);
         menu.WatchAd = watch.Owner;
         watch.Owner.SetActive(false);
-        var use = Button(bottom.Owner, menu, "Use Vehicle", "Ride This", UiFactory.AccentColour with { A = 1f }, 0f, view.Close);
+        var use = Button(bottom.Owner, menu, "Use Vehicle", "Ride This", UiFactory.AccentColour with { A = 1f }, 0f, () =>
+        {
+            menu.RideShownVehicle();
+            view.Close();
+        });
         menu.SelectBike = use;
         menu.Selected = use.Owner;
         Button(bottom.Owner, menu, "Picker Back", "Back", null, 330f, view.Close);

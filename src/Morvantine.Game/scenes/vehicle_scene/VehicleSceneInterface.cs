@@ -50,7 +50,7 @@ static class VehicleSceneInterface
         label.Selection = c;
         label.Name = name;
         label.Place = place;
-        label.StageCount = 4;
+        label.StageCount = VehicleSelectionScene.StageVehicles;
 
         var lobby = UiFactory.Button(root, "Lobby", "Lobby", null, 40f);
         lobby.Layout().Place(Anchor.TopLeft, new Vector2(260f, 96f), new Vector2(50f, 44f));
@@ -102,6 +102,12 @@ static class VehicleSceneInterface
         price.Owner.SetActive(false);
         c.PurchasedUI = price.Owner;
         c.PurchaseRateText = rate;
+
+        // where the stage's locked vehicles it does not sell are had, in the price's place
+        var lobbyOnly = UiFactory.Label(panel, "Lobby Only", "", 40f, Gold, HorizontalAlign.Centre, bold: true);
+        lobbyOnly.Layout().Place(Anchor.Bottom, new Vector2(900f, 90f), new Vector2(0f, -70f));
+        lobbyOnly.Owner.SetActive(false);
+        c.LobbyOnlyNote = lobbyOnly;
 
         var select = UiFactory.Button(panel, "Select", "Select", UiFactory.BloodColour, 50f);
         select.Layout().Place(Anchor.Bottom, new Vector2(420f, 116f), new Vector2(0f, -56f));

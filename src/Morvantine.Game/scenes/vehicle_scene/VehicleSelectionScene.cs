@@ -10,12 +10,12 @@ using Morvantine.Game.world;
 namespace Morvantine.Game.scenes.vehicle_scene;
 
 /// "Scooter Selection": the ambulance bay at night between the lobby and the level select, where the
-/// player turns round the four vehicles of the stage, unlocks them and picks the one play uses.
+/// player turns round the six vehicles of the stage, unlocks them and picks the one play uses.
 public static class VehicleSelectionScene
 {
     public const string Name = "Scooter Selection";
-    /// How many vehicles stand on this stage (numbers 0–3).
-    public const int StageVehicles = 4;
+    /// How many vehicles stand on this stage: every one the lobby's picker has (numbers 0–5).
+    public const int StageVehicles = VehicleModels.Count;
     /// The vehicles stand turned to show their front, three-quarters on, to the bay's lights.
     const float StageYaw = 240f;
 

@@ -221,4 +221,77 @@ public sealed class VehiclePickerTests : WorldTest
         Assert.Equal(said ? 1 : 0, f.Log.Lines.Count(l => l.StartsWith("warn: \"SaveBikeValue\"")));
         Assert.Equal(stored, f.Stored("SaveBikeValue")); // the picker never stores a vehicle
     }
+
+    static readonly (string, int)[] AllOwned =
+        { ("UnlockBike1", 1), ("UnlockBike2", 1), ("UnlockBike3", 1), ("UnlockBike4", 1), ("UnlockBike5", 1), ("OneTimeWatchAd", 1) };
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void Ride_This_makes_the_vehicle_on_show_the_one_play_uses_and_closes_the_picker(int vehicle)
+    {
+        using var f = Picker(0, AllOwned);
+        Forward(f, vehicle);
+        f.Click("Use Vehicle");
+
+        Assert.True(f.World.Settings.HasKey("SaveBikeValue"));
+        Assert.Equal(vehicle, f.Stored("SaveBikeValue"));
+        Assert.Contains($"info: {vehicle} : Bike Number", f.Log.Lines);
+        Assert.Equal(new[] { "design BikeSelection:BikeSelected:1" }, f.Analytics.Events.Where(e => e.Contains("BikeSelected")));
+        Assert.False(f.Shown("Vehicle Picker"));
+        Assert.True(f.Shown("Lobby"));
+
+        f.Click("Vehicles"); // it opens again on the vehicle ridden
+        Assert.True(f.Shown(Morvantine.Game.front_end.vehicles.VehicleModels.Names[vehicle]));
+    }
+
+    [Fact]
+    public void A_locked_vehicle_is_never_ridden_whoever_asks()
+    {
+        using var f = Picker(0, ("SaveBikeValue", 2), ("UnlockBike2", 1));
+        f.Click("Next Vehicle"); // 3, locked
+        Assert.False(Interactable(f, "Use Vehicle"));
+        f.Click("Use Vehicle");
+        f.Menu.RideShownVehicle();
+        Assert.Equal(2, f.Stored("SaveBikeValue"));
+        Assert.DoesNotContain(f.Analytics.Events, e => e.Contains("BikeSelected"));
+    }
+
+    [Theory]
+    // how vehicle 5 was had (the video or, for vehicle 2, coins), what the player does next → the
+    // "Unlocked!" notice is gone at once, and stays gone
+    [InlineData("video", "waits a second")]
+    [InlineData("video", "browses on")]
+    [InlineData("video", "closes and reopens")]
+    [InlineData("coins", "browses on")]
+    [InlineData("coins", "closes and reopens")]
+    public void The_unlocked_notice_goes_after_a_second_or_with_the_vehicle_it_was_about(string how, string then)
+    {
+        using var f = Picker(1000);
+        if (how == "video")
+        {
+            Forward(f, 5);
+            f.Menu.Access();
+        }
+        else
+        {
+            Forward(f, 2);
+            f.Click("Unlock Vehicle");
+        }
+        Assert.Equal("Unlocked!", f.TextOf("Unlock Text"));
+
+        switch (then)
+        {
+            case "waits a second": f.Seconds(1.05f); break;
+            case "browses on": f.Click("Previous Vehicle"); break;
+            default: f.Click("Picker Back"); f.Click("Vehicles"); break;
+        }
+        Assert.False(f.Shown("Unlocked Image"));
+        f.Seconds(2f);
+        Assert.False(f.Shown("Unlocked Image"));
+        if (then == "browses on") Assert.True(f.Shown("Lock Icon")); // the locked vehicle beside it
+    }
 }
