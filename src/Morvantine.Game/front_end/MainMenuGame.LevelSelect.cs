@@ -134,6 +134,15 @@ public partial class MainMenuGame
     /// Back to the vehicle scene.
     public void LevelSelectionBackPressed() => BeginHandOff();
 
+    /// The back key on the level select: the panel closes onto the lobby, and the menu stays.
+    public void CloseLevelSelection()
+    {
+        if (HandingOff || LevelSelection is not { ActiveSelf: true }) return;
+        TapSound_Func();
+        LevelSelection.SetActive(false);
+        LobbyPanel?.SetActive(true);
+    }
+
     /// The first way out taken wins: a second click during the 2 s neither turns it round nor loads twice.
     bool HandingOff => handOff is { IsRunning: true };
 

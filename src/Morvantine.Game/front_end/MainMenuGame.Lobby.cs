@@ -44,6 +44,8 @@ public partial class MainMenuGame
     bool optionsWereOpen;
     /// The same for the exit prompt, whose own back key is its "Stay".
     bool exitWasOpen;
+    /// The same for the level select, whose back key closes it onto the lobby.
+    bool levelSelectWasOpen;
     /// The front end's keyboard and pad focus.
     public focus.MenuKeys? Keys;
 
@@ -93,6 +95,7 @@ public partial class MainMenuGame
     {
         optionsWereOpen = Options is { IsOpen: true };
         exitWasOpen = ExitPopUp is { ActiveSelf: true };
+        levelSelectWasOpen = LevelSelection is { ActiveSelf: true };
     }
 
     protected override void OnApplicationQuit() => Analytics.LogEvent("MainMenu", "QuitGame", 1);
@@ -124,6 +127,7 @@ public partial class MainMenuGame
         if (LobbyPanel is not { ActiveInHierarchy: true }) return;
         if (Options is { IsOpen: true } || optionsWereOpen) return;
         if (ExitPopUp is { ActiveSelf: true } || exitWasOpen) return;
+        if (LevelSelection is { ActiveSelf: true } || levelSelectWasOpen) return;
         if (!World.Input.Button(VirtualButtons.Back).PressedThisFrame) return;
         int sound = SoundSetting;
         if (sound == 0 && exitsound)

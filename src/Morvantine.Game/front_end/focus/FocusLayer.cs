@@ -24,6 +24,9 @@ public sealed class FocusLayer
 
     /// Pressed by Escape or the pad's B while this layer is on top; none leaves the back key alone.
     public Button? Back;
+    /// Done by Escape or the pad's B instead of pressing `Back`, where the back key means less than
+    /// the panel's back button (closing it rather than leaving the scene).
+    public Action? OnBack;
     /// Buttons under this object take the focus only while their middle shows inside it (a scrolled page).
     public RectLayout? Clip;
     /// The frame shows from the moment the panel does, on the first usable button, rather than at

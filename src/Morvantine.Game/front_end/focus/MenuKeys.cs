@@ -93,7 +93,11 @@ public sealed class MenuKeys : Behaviour
             Press(focused);
             KeepOnUsable(top); // what the press did may have disabled it
         }
-        else if (input.Button(VirtualButtons.Back).PressedThisFrame && top.Back is { } back) Press(back);
+        else if (input.Button(VirtualButtons.Back).PressedThisFrame)
+        {
+            if (top.OnBack is { } onBack) onBack();
+            else if (top.Back is { } back) Press(back);
+        }
         ShowFrame(top, top.Selected);
     }
 

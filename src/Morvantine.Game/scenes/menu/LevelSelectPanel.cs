@@ -102,7 +102,8 @@ public static partial class LevelSelectPanel
     }
 
     /// The level select for the keys and the pad: the open levels of the page on show, the page
-    /// arrows, confirm and back; left or right past the edge of the page turns it, Escape is Back.
+    /// arrows, confirm and back; left or right past the edge of the page turns it, Escape closes the
+    /// panel back to the lobby.
     public static void AddKeys(MenuKeys keys, MainMenuGame menu)
     {
         var panel = menu.LevelSelection!;
@@ -111,6 +112,7 @@ public static partial class LevelSelectPanel
         items.AddRange(MainMenuScene.Buttons(panel, "Previous Page", "Next Page", "Select Level", "Back"));
         var layer = keys.Add(panel, items.ToArray());
         layer.Back = items[^1];
+        layer.OnBack = menu.CloseLevelSelection;
         keys.ClipTo(layer, panel.FindChild("Level Pages")!.GetBehaviour<RectLayout>()!);
         layer.OffEdge = way =>
         {

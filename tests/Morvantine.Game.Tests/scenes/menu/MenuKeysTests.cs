@@ -77,8 +77,33 @@ public sealed class MenuKeysTests : WorldTest
         f.Seconds(0.6f);
         Assert.Equal(1, f.Menu.LevelPager!.CurrentPage);
         Assert.Contains(Focused(f), new[] { "Level 9", "Level 10", "Previous Page" });
-        f.Tap(Key.Escape); // Back: to the vehicle scene, behind the loading screen
-        Assert.True(f.Shown("Loading Screen"));
+        f.Tap(Key.Escape); // the panel closes onto the lobby; the menu stays
+        Assert.False(f.Shown("Loading Screen"));
+        Assert.False(f.Shown("Level Selection"));
+        Assert.True(f.Shown("Lobby"));
+    }
+
+    [Fact]
+    public void Escape_closes_the_level_select_onto_the_lobby_and_its_Back_button_still_goes_to_the_vehicles()
+    {
+        using var f = OnLevelSelect(4);
+        f.Tap(Key.Escape);
+        Assert.False(f.Shown("Level Selection"));
+        Assert.True(f.Shown("Lobby"));
+        Assert.False(f.Shown("Loading Screen"));
+        Assert.False(f.Shown("Exit Pop Up")); // the press that closed the panel is not the lobby's
+        f.Seconds(3f);
+        Assert.Equal("MainMenu", f.World.ActiveSceneName);
+        Assert.DoesNotContain("design LevelSelection:LevelSelected:1", f.Analytics.Events);
+
+        f.Tap(Key.Escape); // now the lobby's own back key
+        Assert.True(f.Shown("Exit Pop Up"));
+
+        using var g = OnLevelSelect(4);
+        g.Click("Back");
+        Assert.True(g.Shown("Loading Screen"));
+        g.Seconds(2.1f);
+        Assert.Equal("Scooter Selection", g.World.ActiveSceneName);
     }
 
     [Fact]
