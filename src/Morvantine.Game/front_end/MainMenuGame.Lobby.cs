@@ -171,21 +171,26 @@ public partial class MainMenuGame
     /// One more lightning loop beside the ones already running.
     public void BG_Handler() => StartRoutine(BG_Co());
 
-    /// The lightning: every 3 s the lit background shows through for 0.2 s while the storm plays.
+    static readonly WaitGame UntilFlash = new(FlashEverySeconds);
+    static readonly WaitGame FlashWait = new(FlashSeconds);
+    static readonly WaitGame UntilThunder = new(ThunderDelaySeconds);
+    static readonly WaitGame ThunderToFlash = new(FlashEverySeconds - ThunderDelaySeconds);
+
+    /// The lightning: every 3 s the lit background shows through for 0.2 s while the storm plays,
+    /// and the rumble follows. One routine for good, with waits made once: the menu's frames make
+    /// nothing new.
     IEnumerator BG_Co()
     {
-        yield return new WaitGame(FlashEverySeconds);
-        if (BG1 is not null) BG1.Enabled = false;
-        Storm_Particles?.Play();
-        yield return new WaitGame(FlashSeconds);
-        if (BG1 is not null) BG1.Enabled = true;
-        StartRoutine(ThunderAfterFlash());
-        StartRoutine(BG_Co());
-    }
-
-    IEnumerator ThunderAfterFlash()
-    {
-        yield return new WaitGame(ThunderDelaySeconds);
-        ThunderSound?.Play();
+        yield return UntilFlash;
+        while (true)
+        {
+            if (BG1 is not null) BG1.Enabled = false;
+            Storm_Particles?.Play();
+            yield return FlashWait;
+            if (BG1 is not null) BG1.Enabled = true;
+            yield return UntilThunder;
+            ThunderSound?.Play();
+            yield return ThunderToFlash;
+        }
     }
 }
