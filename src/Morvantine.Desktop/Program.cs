@@ -19,7 +19,8 @@ public static class Program
     public static int Main(string[] args)
     {
         ParentConsole.Attach(); // before the first use of Console
-        return Run(args, Console.Out, Console.Error);
+        // A console that cannot be written (a full disk, a closed stream) never stops the game.
+        return Run(args, SturdyWriter.Over(() => Console.Out, "standard output"), SturdyWriter.Over(() => Console.Error, "standard error"));
     }
 
     /// The whole program, with its two output streams handed in so tests can read them.
@@ -55,9 +56,25 @@ public static class Program
             stderr.WriteLine(shotError);
             return 2;
         }
+        if (options.OptionsFile is not null && TargetFile.Refusal("--options", options.OptionsFile) is { } optionsError)
+        {
+            stderr.WriteLine(optionsError);
+            return 2;
+        }
 
         var dataDir = options.DataDir ?? SettingsFile.DefaultFolder();
-        using var log = new GameLog(new ConsoleLog(stderr), LogFile.Open(dataDir));
+        var notices = new Notices();
+        using var log = new GameLog(new ConsoleLog(stderr), LogFile.Open(dataDir, out var noLog));
+        if (noLog is not null)
+        {
+            log.Warn($"This run keeps no log: {Path.Combine(dataDir, LogFile.FileName)} cannot be written ({noLog}).");
+            notices.Post("This run keeps no log: morvantine.log in the save folder cannot be written.");
+        }
+        // Said once where it still can be: the log file for the console's streams, standard error too for standard output.
+        if (stderr is SturdyWriter errors)
+            errors.WhenFailed(why => log.Note($"Standard error cannot be written ({why}); its lines are left out from here on."));
+        if (stdout is SturdyWriter output)
+            output.WhenFailed(why => log.Warn($"Standard output cannot be written ({why}); its lines are left out from here on."));
         log.NoteStart(args);
         if (options.Headless) log.Note("Graphics: none (a headless run)");
         else if (!DisplayCheck.TryFind(Environment.GetEnvironmentVariable, out var noDisplay))
@@ -65,7 +82,6 @@ public static class Program
             CannotStart(GraphicsUnavailableException.NoDisplay(noDisplay), log, options);
             return 1;
         }
-        var notices = new Notices();
         using var data = DataFolder.Open(dataDir, log, notices);
         var settings = data.Settings;
         var world = new World(log, settings);
@@ -115,12 +131,12 @@ public static class Program
                 HeadlessHost.Run(world, options.Frames, stats);
             }
             // In a window the scene is built once the first frame shows, while the painters work.
-            else WindowHost.Run(world, options.Frames, options.Screenshot, options.ScreenshotAt, stats, log,
+            else if (!WindowHost.Run(world, options.Frames, options.Screenshot, options.ScreenshotAt, stats, log,
                 e => CannotStart(e, log, options), () =>
                 {
                     Input.AccessSetup.DetectKeyboard(world, log);
                     world.LoadSceneNow(scene);
-                });
+                })) code = 1;
             world.NotifyQuit();
         }
         catch (GraphicsUnavailableException e)

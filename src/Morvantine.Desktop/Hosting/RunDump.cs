@@ -26,9 +26,9 @@ public static class RunDump
         try
         {
             var full = Path.GetFullPath(path);
-            if (Directory.Exists(full))
+            if (TargetFile.Refusal("--dump", path) is { } refused)
             {
-                error = $"--dump needs a file, but '{path}' is a folder.";
+                error = refused;
                 return false;
             }
             var folder = Path.GetDirectoryName(full);
@@ -50,21 +50,10 @@ public static class RunDump
     }
 
     /// Writes the dump through a temporary file renamed over FILE, so a reader never sees half of it.
-    public static void Write(World world, string path)
-    {
-        var full = Path.GetFullPath(path);
-        var temporary = SafeFileWriter.TemporaryPathFor(full); // fresh and never through a link, as the settings are written
-        try
-        {
-            SafeFileWriter.WriteNew(temporary, ToJson(world));
-            File.Move(temporary, full, overwrite: true);
-        }
-        catch
-        {
-            SafeFileWriter.TryDelete(temporary);
-            throw;
-        }
-    }
+    public static void Write(World world, string path) => TargetFile.Replace("--dump", path, ToJson(world));
+
+    /// The notice along the top of the window counts as a text on screen.
+    public const string NoticePath = "Notice";
 
     public static byte[] ToJson(World world)
     {
@@ -84,6 +73,13 @@ public static class RunDump
             w.WriteStartArray("texts");
             WriteTexts(w, ui.Nodes);
             WriteTexts(w, ui.WorldNodes);
+            if (world.Notices().Showing is { } notice)
+            {
+                w.WriteStartObject();
+                w.WriteString("path", NoticePath);
+                w.WriteString("text", notice);
+                w.WriteEndObject();
+            }
             w.WriteEndArray();
 
             w.WriteStartArray("panels");

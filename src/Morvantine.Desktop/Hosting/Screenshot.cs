@@ -18,9 +18,9 @@ public static class Screenshot
                 error = $"--screenshot saves a PNG; '{path}' needs to end in .png.";
                 return false;
             }
-            if (Directory.Exists(full))
+            if (TargetFile.Refusal("--screenshot", path) is { } refused)
             {
-                error = $"--screenshot needs a file, but '{path}' is a folder.";
+                error = refused;
                 return false;
             }
             var folder = Path.GetDirectoryName(full);
@@ -37,17 +37,33 @@ public static class Screenshot
         }
     }
 
-    public static void Save(string path)
+    /// Encodes the picture in memory and writes it with the game's own file handling: raylib's writer
+    /// reports success on a device that took nothing, and writes in place.
+    public static unsafe void Save(string path)
     {
         Rlgl.DrawRenderBatchActive(); // flush pending draws into the back buffer first
         var image = Raylib.LoadImageFromScreen();
+        byte[] png;
         try
         {
-            var full = Path.GetFullPath(path);
-            var folder = Path.GetDirectoryName(full);
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            if (!Raylib.ExportImage(image, full)) throw new IOException($"Could not write the screenshot to {full}.");
+            int size = 0;
+            var type = ".png"u8;
+            byte* encoded;
+            fixed (byte* name = type) encoded = (byte*)Raylib.ExportImageToMemory(image, (sbyte*)name, &size);
+            if (encoded is null || size <= 0) throw new IOException("The screenshot could not be encoded as a PNG.");
+            png = new ReadOnlySpan<byte>(encoded, size).ToArray();
+            Raylib.MemFree(encoded);
         }
         finally { Raylib.UnloadImage(image); }
+        Write(path, png);
+    }
+
+    /// Puts a PNG at the path through a temporary file, so a game stopped while writing leaves no torn picture.
+    public static void Write(string path, byte[] png)
+    {
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        TargetFile.Replace("--screenshot", full, png);
     }
 }

@@ -15,7 +15,8 @@ public sealed class WindowHost
 
     /// `loadScene` runs after the first frame shows and before the layers load (the first scene's
     /// building then waits on nothing the window shows first, and overlaps the painting).
-    public static void Run(World world, long? maxFrames, string? screenshotPath, double? screenshotAtSeconds, FrameStats stats,
+    /// False when the screenshot asked for could not be saved (said in the log; the run goes on).
+    public static bool Run(World world, long? maxFrames, string? screenshotPath, double? screenshotAtSeconds, FrameStats stats,
         GameLog log, Action<GraphicsUnavailableException> cannotStart, Action? loadScene = null)
     {
         var timeline = new StartupTimeline();
@@ -24,6 +25,7 @@ public sealed class WindowHost
         BootScreen? boot = null;
         int loaded = 0;
         bool shotTaken = false;
+        bool shotFailed = false;
         bool windowOpen = false;
         try
         {
@@ -85,7 +87,7 @@ public sealed class WindowHost
                 bool shotDue = screenshotAtSeconds is null ? lastFrame : !shotTaken && world.Clock.RealTime >= screenshotAtSeconds;
                 if (shotDue && screenshotPath is not null)
                 {
-                    Screenshot.Save(screenshotPath);
+                    shotFailed |= !TrySaveScreenshot(screenshotPath, log);
                     shotTaken = true;
                 }
                 Raylib.EndDrawing();
@@ -110,6 +112,21 @@ public sealed class WindowHost
         {
             for (int i = loaded - 1; i >= 0; i--) layers[i].Unload();
             if (windowOpen) Raylib.CloseWindow();
+        }
+        return !shotFailed;
+    }
+
+    static bool TrySaveScreenshot(string path, GameLog log)
+    {
+        try
+        {
+            Screenshot.Save(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            log.Error($"Could not save the screenshot to '{path}': {e.Message}");
+            return false;
         }
     }
 

@@ -12,6 +12,7 @@ public sealed class GameLog : ILog, IDisposable
     readonly ILog console;
     readonly LogFile? file;
     Exception? reported;
+    bool fileFailureSaid;
 
     public GameLog(ILog console, LogFile? file)
     {
@@ -27,17 +28,32 @@ public sealed class GameLog : ILog, IDisposable
     public void Warn(string line)
     {
         console.Warn(line);
-        file?.Write("WARN", line);
+        ToFile("WARN", line);
     }
 
     public void Error(string line)
     {
         console.Error(line);
-        file?.Write("ERROR", line);
+        ToFile("ERROR", line);
     }
 
     /// A line for the file alone: facts about the run that would only clutter the console.
-    public void Note(string line) => file?.Write("INFO", line);
+    public void Note(string line) => ToFile("INFO", line);
+
+    void ToFile(string level, string line)
+    {
+        if (file is null) return;
+        file.Write(level, line);
+        SayIfFileFailed();
+    }
+
+    // Said once on the console, the one place left to say it.
+    void SayIfFileFailed()
+    {
+        if (file?.Failure is not { } why || fileFailureSaid) return;
+        fileFailureSaid = true;
+        console.Warn($"The log {file.Path} cannot be written ({why}); the rest of this run's lines are left out of it.");
+    }
 
     /// The run's opening lines: which game, on which system.
     public void NoteStart(IReadOnlyList<string> args)
@@ -55,5 +71,9 @@ public sealed class GameLog : ILog, IDisposable
         Error($"The game stopped on an error in frame {frame}:\n{e}");
     }
 
-    public void Dispose() => file?.Dispose();
+    public void Dispose()
+    {
+        file?.Dispose();
+        SayIfFileFailed();
+    }
 }

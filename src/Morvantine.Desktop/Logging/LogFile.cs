@@ -1,10 +1,13 @@
 using System.Text;
+using Morvantine.Engine.Settings;
 
 namespace Morvantine.Desktop.Logging;
 
 /// morvantine.log in the data folder: this run's lines, the two runs before it kept as
 /// morvantine.1.log and morvantine.2.log, each run capped in size so a warning repeated every
-/// frame cannot fill the disk. Every line is flushed at once, so a crash loses nothing.
+/// frame cannot fill the disk. Every line goes to the file in one unbuffered write, so a crash loses
+/// nothing. A log that cannot be written (a full disk) is given up for the rest of the run, quietly:
+/// the game never stops over its log.
 public sealed class LogFile : IDisposable
 {
     public const string FileName = "morvantine.log";
@@ -13,34 +16,43 @@ public sealed class LogFile : IDisposable
     public const long DefaultMaxBytes = 1024 * 1024;
     internal const string FullLine = "The log is full; later lines of this run are left out.";
 
-    readonly StreamWriter writer;
+    readonly Stream stream;
     readonly long maxBytes;
     long written;
     bool full;
 
-    LogFile(string path, StreamWriter writer, long maxBytes)
+    internal LogFile(string path, Stream stream, long maxBytes)
     {
         Path = path;
-        this.writer = writer;
+        this.stream = stream;
         this.maxBytes = maxBytes;
     }
 
     public string Path { get; }
 
+    /// Why writing stopped (the error's message), or null while the log is written.
+    public string? Failure { get; private set; }
+
     /// Starts this run's log in the folder, moving the older runs down a place. Null when the folder
     /// cannot be written: the game then plays on with its console alone.
-    public static LogFile? Open(string folder, long maxBytes = DefaultMaxBytes)
+    public static LogFile? Open(string folder, long maxBytes = DefaultMaxBytes) => Open(folder, out _, maxBytes);
+
+    /// As Open, and why there is no log when there is none.
+    public static LogFile? Open(string folder, out string? problem, long maxBytes = DefaultMaxBytes)
     {
+        problem = null;
+        string path = System.IO.Path.Combine(folder, FileName);
         try
         {
             Directory.CreateDirectory(folder);
             Rotate(folder);
-            string path = System.IO.Path.Combine(folder, FileName);
-            var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
-            return new LogFile(path, new StreamWriter(stream, new UTF8Encoding(false)), maxBytes);
+            // Never through a link: a log made to point elsewhere would empty whatever it points at.
+            var stream = NoLinkFile.Open(path, FileMode.Create, FileAccess.Write, bufferSize: 0);
+            return new LogFile(path, stream, maxBytes);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
+            problem = e.Message;
             return null;
         }
     }
@@ -48,19 +60,26 @@ public sealed class LogFile : IDisposable
     /// The name a run's log has once `age` runs have started after it (0 is the current run).
     public static string NameOf(int age) => age == 0 ? FileName : $"morvantine.{age}.log";
 
+    // A step that cannot be made (a folder where an old log was) loses that old log's place, not this run's log.
     static void Rotate(string folder)
     {
         for (int age = KeptRuns - 1; age >= 1; age--)
         {
             string older = System.IO.Path.Combine(folder, NameOf(age));
             string newer = System.IO.Path.Combine(folder, NameOf(age - 1));
-            if (File.Exists(newer)) File.Move(newer, older, overwrite: true);
+            try
+            {
+                if (FileKinds.OfEntry(newer) is FileKind.Regular or FileKind.Link
+                    && FileKinds.OfEntry(older) is FileKind.Missing or FileKind.Regular or FileKind.Link)
+                    File.Move(newer, older, overwrite: true); // a rename: moves a link itself, never what it leads to
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         }
     }
 
     public void Write(string level, string line)
     {
-        if (full) return;
+        if (full || Failure is not null) return;
         string text = $"{DateTime.UtcNow:HH:mm:ss.fff} {level,-5} {line}\n";
         long bytes = Encoding.UTF8.GetByteCount(text);
         if (written + bytes > maxBytes)
@@ -71,15 +90,21 @@ public sealed class LogFile : IDisposable
         }
         try
         {
-            writer.Write(text);
-            writer.Flush();
+            stream.Write(Encoding.UTF8.GetBytes(text));
             written += bytes;
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException or NotSupportedException)
         {
-            full = true; // a full disk: stop trying, play on
+            Failure = e.Message; // a full disk: stop trying, play on
         }
     }
 
-    public void Dispose() => writer.Dispose();
+    public void Dispose()
+    {
+        try { stream.Dispose(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Failure ??= e.Message;
+        }
+    }
 }

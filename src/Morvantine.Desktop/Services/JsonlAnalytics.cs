@@ -1,4 +1,5 @@
 using Morvantine.Engine.Logging;
+using Morvantine.Engine.Settings;
 using Morvantine.Game.platform;
 
 namespace Morvantine.Desktop.Services;
@@ -59,7 +60,8 @@ public sealed class JsonlAnalytics : IAnalyticsService, IDisposable
     static FileStream Open(string path)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+        // Never through a link: the cut of an unfinished line would cut whatever file it leads to.
+        var stream = NoLinkFile.Open(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, bufferSize: 0);
         DropUnfinishedLine(stream);
         return stream;
     }

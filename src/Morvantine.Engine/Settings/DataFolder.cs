@@ -1,3 +1,4 @@
+using Microsoft.Win32.SafeHandles;
 using Morvantine.Engine.Logging;
 
 namespace Morvantine.Engine.Settings;
@@ -9,11 +10,11 @@ public sealed class DataFolder : IDisposable
 {
     public const string LockName = "morvantine.lock";
 
-    readonly FileStream? held;
+    readonly SafeFileHandle? held;
     readonly SettingsFile settingsFile;
     readonly SettingsFile optionsFile;
 
-    DataFolder(FileStream? held, SettingsFile settingsFile, SettingsFile optionsFile)
+    DataFolder(SafeFileHandle? held, SettingsFile settingsFile, SettingsFile optionsFile)
     {
         this.held = held;
         this.settingsFile = settingsFile;
@@ -28,28 +29,30 @@ public sealed class DataFolder : IDisposable
     /// True while both files are being written (false for a second game, or once a write failed).
     public bool Saving => settingsFile.Saving && optionsFile.Saving;
 
-    /// Takes the folder and opens both stores. Never throws.
+    /// Takes the folder and opens both stores. Never throws. A game that cannot take the lock, held
+    /// by another game or not to be had at all (a folder, a link or an unreadable file in its place),
+    /// plays without saving and says so: saving unlocked could overwrite another game's progress.
     public static DataFolder Open(string folder, ILog log, Notices notices)
     {
         bool canSave = true;
-        FileStream? held = null;
+        SafeFileHandle? held = null;
+        var lockPath = System.IO.Path.Combine(folder, LockName);
         try
         {
             Directory.CreateDirectory(folder);
-            // FileShare.None is an exclusive lock between processes (an advisory one on Unix); the
-            // operating system lets go of it when the game ends, however it ends.
-            held = new FileStream(System.IO.Path.Combine(folder, LockName), FileMode.OpenOrCreate,
-                FileAccess.ReadWrite, FileShare.None);
+            if (!NoLinkFile.TryOpenExclusive(lockPath, out held))
+            {
+                canSave = false;
+                log.Warn($"The data folder {folder} is in use by another game; this one plays without saving.");
+                notices.Post("The save folder is in use by another Morvantine: this game will not save progress.");
+            }
         }
-        catch (IOException e) when (IsHeldByAnother(e))
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             canSave = false;
-            log.Warn($"The data folder {folder} is in use by another game ({e.Message}); this one plays without saving.");
-            notices.Post("The save folder is in use by another Morvantine: this game will not save progress.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // An unwritable folder: the first save says so.
+            log.Warn($"The data folder's lock {lockPath} cannot be taken ({e.Message}); this game plays without saving, "
+                + "so it cannot overwrite the progress of another game on the same folder.");
+            notices.Post("The save folder cannot be locked: this game will not save progress.");
         }
 
         var settings = new SettingsFile(folder, SettingsFile.FileName, log, notices, canSave);
@@ -61,11 +64,6 @@ public sealed class DataFolder : IDisposable
         }
         return new DataFolder(held, settings, options);
     }
-
-    // The lock is taken (would block on Linux, macOS; a sharing or lock violation on Windows), as
-    // opposed to a lock file that cannot be made at all.
-    static bool IsHeldByAnother(IOException e) =>
-        e.HResult is 11 or 35 or unchecked((int)0x80070020) or unchecked((int)0x80070021);
 
     public void Dispose() => held?.Dispose();
 }

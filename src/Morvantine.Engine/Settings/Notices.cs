@@ -8,6 +8,8 @@ namespace Morvantine.Engine.Settings;
 public sealed class Notices
 {
     public const double SecondsEach = 7.0;
+    /// Longer lines are cut: the line is drawn on one row, and a very long one would shrink to nothing.
+    public const int MaxLength = 160;
 
     readonly List<string> lines = new();
     int showing;
@@ -18,8 +20,12 @@ public sealed class Notices
 
     public void Post(string line)
     {
+        line = NameList.Shorten(line, MaxLength);
         if (!lines.Contains(line)) lines.Add(line);
     }
+
+    /// The line on screen as of the last Current, without moving on.
+    public string? Showing => showing < lines.Count && !double.IsNaN(showingSince) ? lines[showing] : null;
 
     /// The line to show at this real time, or null; moves on to the next once one has had its time.
     public string? Current(double realTime)
@@ -35,10 +41,13 @@ public sealed class Notices
     }
 }
 
-/// The world's notices; the host posts to it and the interface draws it.
+/// The world's notices; the host posts to it and the interface draws it. Moved on every frame,
+/// window or not, so what a run ends on (the dump) is the line a window would show.
 public sealed class NoticeSystem : IWorldSystem
 {
     public Notices Notices { get; set; } = new();
+
+    public void Advance(World world) => Notices.Current(world.Clock.RealTime);
 }
 
 public static class NoticeWorldExtensions

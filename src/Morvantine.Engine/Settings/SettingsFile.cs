@@ -13,19 +13,24 @@ public class SettingsFile : ISettingsBacking
     public const string FileName = "settings.json";
     readonly ILog log;
     readonly Notices? notices;
+    readonly bool ownsFile;
     bool saveFailed;
     bool savingDisabled;
+    bool tooLarge;
 
     protected SettingsFile(string folder, ILog log) : this(folder, FileName, log, null, canSave: true) { }
 
     /// A store of integers kept the same way under another name in the same folder. One that may not
-    /// save (another game holds the folder) reads the file and leaves it alone.
-    protected internal SettingsFile(string folder, string fileName, ILog log, Notices? notices, bool canSave)
+    /// save (another game holds the folder) reads the file and leaves it alone. A file the game does not
+    /// own (one the player named) is never moved, copied or rewritten when it cannot be read whole:
+    /// it is left as it is and nothing is saved to it that run.
+    protected internal SettingsFile(string folder, string fileName, ILog log, Notices? notices, bool canSave, bool ownsFile = true)
     {
         Folder = folder;
         Path = System.IO.Path.Combine(folder, fileName);
         this.log = log;
         this.notices = notices;
+        this.ownsFile = ownsFile;
         savingDisabled = !canSave;
     }
 
@@ -33,7 +38,7 @@ public class SettingsFile : ISettingsBacking
     public string Path { get; }
 
     /// False once a write has failed or saving was ruled out (the game runs on with the values in memory).
-    public bool Saving => !saveFailed && !savingDisabled;
+    public bool Saving => !saveFailed && !savingDisabled && !tooLarge;
 
     /// Opens the store kept in this folder. Never throws: a damaged file is moved aside, an unreadable
     /// or unwritable folder leaves the game running on memory alone, each said once.
@@ -74,8 +79,8 @@ public class SettingsFile : ISettingsBacking
         {
             // Perhaps passing (another program holds it): writing now would overwrite progress we could not read.
             savingDisabled = true;
-            Warn($"Cannot read {Path} ({e.Message}); playing without saving so the file is left as it is.",
-                "Saved progress could not be read. It is left as it is; this game will not be saved.");
+            Warn($"Cannot read {Kind.ToLowerInvariant()} {Path} ({e.Message}); {FreshStart} without saving so the file is left as it is.",
+                UnreadableNotice);
             return empty;
         }
 
@@ -107,8 +112,29 @@ public class SettingsFile : ISettingsBacking
     protected virtual string Kind => "Settings file";
     protected virtual string FreshStart => "starting as a first run";
 
+    /// What the file keeps, as the start of a sentence.
+    protected virtual string WhatIsSaved => "Progress";
+
+    /// What the player is told when the file is there but cannot be read now (so it is kept and not saved over).
+    protected virtual string UnreadableNotice => "Saved progress could not be read. It is left as it is; this game will not be saved.";
+
+    /// What the player is told when writing fails, or a save would pass what a save may hold.
+    protected virtual string CannotSaveNotice => "Progress will not be saved: the save folder cannot be written. The game plays on.";
+    protected virtual string TooLargeNotice =>
+        "Progress will not be saved: it has grown past what a save may hold. The last save is kept; the game plays on.";
+
+    /// What the player is told when single entries were dropped (names already cut short).
+    protected virtual string DroppedNotice(string names) => $"Some saved settings could not be read and were reset: {names}.";
+
     void MoveAside(string problem)
     {
+        if (!ownsFile)
+        {
+            savingDisabled = true;
+            Warn($"{Kind} {Path} is damaged ({problem}); it is left as it is, {FreshStart} for this run and saving nothing.",
+                LeftAsItIsNotice);
+            return;
+        }
         if (savingDisabled)
         {
             Warn($"{Kind} {Path} is damaged ({problem}); {FreshStart} without saving.",
@@ -132,11 +158,17 @@ public class SettingsFile : ISettingsBacking
     }
 
     // Keeps the readable entries and a copy of the file as it was; the rewrite leaves a clean file.
+    // A file the game does not own keeps its entries as they are: nothing is saved over it.
     void DropEntries(SettingsParser.Result parsed)
     {
-        var which = string.Join(", ", parsed.Dropped);
+        var which = NameList.Join(parsed.Dropped, LogNameLength, LogNames);
         string kept = "";
-        if (!savingDisabled)
+        if (!ownsFile)
+        {
+            savingDisabled = true;
+            kept = "; the file is left as it is and nothing is saved to it this run";
+        }
+        else if (!savingDisabled)
         {
             try
             {
@@ -151,16 +183,22 @@ public class SettingsFile : ISettingsBacking
                 kept = $"; it could not be copied aside ({e.Message}), so this game will not save";
             }
         }
-        Warn($"Settings file {Path}: dropped what is not a text key with a 32-bit integer: {which}{kept}.",
-            $"Some saved settings could not be read and were reset: {which.Replace("\"", "")}.");
+        Warn($"{Kind} {Path}: dropped what is not a text key with a 32-bit integer: {which}{kept}.",
+            DroppedNotice(NameList.Join(parsed.Dropped.Select(n => n.Replace("\"", "")), NoticeNameLength, NoticeNames)));
         Save(parsed.Values);
     }
+
+    // Long enough to recognise a key by, short enough that a line round a few of them stays readable.
+    const int LogNameLength = 200, LogNames = 20, NoticeNameLength = 32, NoticeNames = 3;
 
     /// What the player is told when the file could not be read at all: set aside (and saving goes
     /// on), or left where it is with nothing saved.
     protected virtual string DamagedNotice(bool setAside) => setAside
         ? "Saved progress could not be read and was set aside; starting afresh."
         : "Saved progress could not be read; this game starts afresh and will not be saved.";
+
+    /// What the player is told when a file the game does not own could not be read and was left alone.
+    protected virtual string LeftAsItIsNotice => DamagedNotice(setAside: false);
 
     // Unique even for two damaged files within one second.
     string AsideName()
@@ -174,22 +212,33 @@ public class SettingsFile : ISettingsBacking
     public void Save(IReadOnlyDictionary<string, int> values)
     {
         if (savingDisabled) return;
+        var bytes = Serialize(values);
+        if (bytes.Length > SettingsParser.MaxBytes)
+        {
+            // The next start would refuse it and lose every key: keep the last save that can be read.
+            if (!tooLarge)
+                Warn($"{Kind} {Path} would be {bytes.Length} bytes, more than the {SettingsParser.MaxBytes} it may hold; "
+                    + "the last save is kept and this change is not saved.", TooLargeNotice);
+            tooLarge = true;
+            return;
+        }
         var temporary = SafeFileWriter.TemporaryPathFor(Path);
         try
         {
             Directory.CreateDirectory(Folder);
-            WriteTemporary(temporary, Serialize(values));
+            WriteTemporary(temporary, bytes);
             Rename(temporary, Path);
             FlushFolder();
-            if (saveFailed) log.Info($"Settings are being saved to {Path} again.");
+            if (saveFailed || tooLarge) log.Info($"{Kind} {Path} is being saved again.");
             saveFailed = false;
+            tooLarge = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             SafeFileWriter.TryDelete(temporary);
             if (!saveFailed)
-                Warn($"Cannot save settings to {Path} ({e.Message}). Progress will not be saved; the game plays on.",
-                    "Progress will not be saved: the save folder cannot be written. The game plays on.");
+                Warn($"Cannot save {Kind.ToLowerInvariant()} {Path} ({e.Message}). {WhatIsSaved} will not be saved; the game plays on.",
+                    CannotSaveNotice);
             saveFailed = true;
         }
     }

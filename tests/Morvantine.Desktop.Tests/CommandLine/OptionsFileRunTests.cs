@@ -15,7 +15,7 @@ public sealed class OptionsFileRunTests : IDisposable
     }
 
     [Fact]
-    public void Options_FILE_is_the_file_read_and_a_damaged_one_is_set_aside_with_a_line_saying_so()
+    public void Options_FILE_is_the_file_read_and_a_damaged_one_is_left_where_it_is_with_a_line_saying_so()
     {
         var dataDir = Path.Combine(root, "data");
         var file = Path.Combine(root, "tester", "mine.json");
@@ -27,8 +27,11 @@ public sealed class OptionsFileRunTests : IDisposable
             new StringWriter(), stderr);
 
         Assert.Equal(0, code);
-        Assert.Single(Directory.GetFiles(Path.GetDirectoryName(file)!, "mine.json.damaged-*"));
+        // The player's file, not the game's: neither moved nor copied nor written over.
+        Assert.Equal("[1, 2", File.ReadAllText(file));
+        Assert.Equal(new[] { file }, Directory.GetFileSystemEntries(Path.GetDirectoryName(file)!));
         Assert.Contains("mine.json is damaged", stderr.ToString());
+        Assert.Contains("it is left as it is, using the default options for this run and saving nothing", stderr.ToString());
         Assert.False(File.Exists(Path.Combine(dataDir, "options.json")));
     }
 

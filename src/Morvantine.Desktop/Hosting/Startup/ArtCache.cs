@@ -42,7 +42,32 @@ public sealed class ArtCache
         return Path.Combine(root, "morvantine");
     }
 
-    public string PathOf(PaintKey key) => Path.Combine(Folder, key.Hex[..32] + ".art");
+    public string PathOf(PaintKey key) => Path.Combine(Folder, key.Hex[..32] + Extension);
+
+    const string Extension = ".art";
+
+    /// A name this cache gives: a picture's (32 hexadecimal digits and .art) or a temporary copy of one
+    /// (that, .tmp-, the process id, - and eight hexadecimal digits). Nothing else in the folder is its own.
+    internal static bool IsOwnName(string name, out bool temporary)
+    {
+        temporary = false;
+        const int Stem = 32;
+        if (name.Length < Stem + Extension.Length) return false;
+        for (int i = 0; i < Stem; i++)
+            if (!char.IsAsciiHexDigitLower(name[i])) return false;
+        if (string.CompareOrdinal(name, Stem, Extension, 0, Extension.Length) != 0) return false;
+        var tail = name.AsSpan(Stem + Extension.Length);
+        if (tail.IsEmpty) return true;
+        var mark = SafeFileWriter.TemporaryMark + "-";
+        if (!tail.StartsWith(mark, StringComparison.Ordinal)) return false;
+        tail = tail[mark.Length..];
+        int dash = tail.IndexOf('-');
+        if (dash <= 0 || tail.Length - dash - 1 != 8) return false;
+        foreach (var c in tail[..dash]) if (!char.IsAsciiDigit(c)) return false;
+        foreach (var c in tail[(dash + 1)..]) if (!char.IsAsciiHexDigit(c)) return false;
+        temporary = true;
+        return true;
+    }
 
     /// The cached bytes (RGBA pixels, and their smaller levels) of this key, size and length, or null when there are none or the file is damaged
     /// (a damaged file is removed). The pixels are read straight into the array handed back.
@@ -52,8 +77,17 @@ public sealed class ArtCache
         byte[]? pixels;
         try
         {
-            if (!File.Exists(path)) return null;
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+            switch (FileKinds.OfEntry(path))
+            {
+                case FileKind.Missing: return null;
+                case FileKind.Regular: break;
+                default:
+                    // A FIFO would block the start for ever, a device never end: not a picture, whatever its name.
+                    SafeFileWriter.TryDelete(path);
+                    return null;
+            }
+            // Opened without following a link or waiting on a pipe swapped in since the look.
+            using var stream = NoLinkFile.Open(path, FileMode.Open, FileAccess.Read, bufferSize: 1);
             pixels = Read(stream, key, width, height, length);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
@@ -88,10 +122,10 @@ public sealed class ArtCache
         foreach (var key in keep) kept.Add(Path.GetFileName(PathOf(key)));
         try
         {
-            foreach (var file in Directory.EnumerateFiles(Folder, "*.art*"))
+            foreach (var file in Directory.EnumerateFiles(Folder, "*" + Extension + "*"))
             {
                 var name = Path.GetFileName(file);
-                bool temporary = name.Contains(SafeFileWriter.TemporaryMark, StringComparison.Ordinal);
+                if (!IsOwnName(name, out bool temporary)) continue; // someone else's file, whatever it looks like
                 if (temporary ? File.GetLastWriteTimeUtc(file) < DateTime.UtcNow.AddMinutes(-1) : !kept.Contains(name))
                     SafeFileWriter.TryDelete(file);
             }

@@ -95,8 +95,9 @@ public sealed class ArtCacheTests : IDisposable
         Workshop("0.8.0").Obtain(CoinJob());
         var current = Workshop("0.9.0");
         var pixels = current.Obtain(CoinJob()).Data;
-        var leftover = Path.Combine(folder, "0123.art.tmp-1-2");
-        var writing = Path.Combine(folder, "4567.art.tmp-3-4");
+        // Named as the cache names its temporary files: a picture's name, .tmp-, a process id and eight hex digits.
+        var leftover = Path.Combine(folder, "0123456789abcdef0123456789abcdef.art.tmp-1-0000002a");
+        var writing = Path.Combine(folder, "456789abcdef0123456789abcdef0123.art.tmp-3-0000004b");
         File.WriteAllBytes(leftover, new byte[8]);
         File.SetLastWriteTimeUtc(leftover, DateTime.UtcNow.AddHours(-1));
         File.WriteAllBytes(writing, new byte[8]);
@@ -104,7 +105,7 @@ public sealed class ArtCacheTests : IDisposable
         current.PruneOthers();
 
         var left = Directory.GetFiles(folder).Select(Path.GetFileName).Order().ToList();
-        Assert.Equal(new[] { Path.GetFileName(new ArtCache(folder).PathOf(current.KeyOf(CoinJob()))), "4567.art.tmp-3-4" }.Order(), left);
+        Assert.Equal(new[] { Path.GetFileName(new ArtCache(folder).PathOf(current.KeyOf(CoinJob()))), "456789abcdef0123456789abcdef0123.art.tmp-3-0000004b" }.Order(), left);
         int painted = 0;
         Assert.Equal(pixels, Workshop("0.9.0").Obtain(CoinJob(() => painted++)).Data);
         Assert.Equal(0, painted);
