@@ -49,4 +49,32 @@ public sealed class OptionsFileTests : IDisposable
         Assert.Single(Directory.GetFiles(folder, "options.json.damaged-*"));
         Assert.Empty(Directory.GetFiles(folder, "settings.json.damaged-*"));
     }
+
+    public static TheoryData<string, int> NotOwned => new()
+    {
+        // what the file holds, and the "Head Bob" the run plays with
+        { "notes for the tester: keep the fov at 90", 0 },
+        { "{\"Head Bob\": 1, \"Field Of View\": \"ninety\"}", 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(NotOwned))]
+    public void A_file_the_player_named_is_never_moved_copied_or_written_over_when_it_cannot_be_read_whole(string content, int headBob)
+    {
+        Directory.CreateDirectory(folder);
+        var mine = Path.Combine(folder, "notes.txt");
+        File.WriteAllText(mine, content);
+        var notices = new Notices();
+        var log = new RecordingLog();
+
+        var options = OptionsFile.OpenAt(mine, log, notices, canSave: true);
+        options.SetInt("Seen Cut Scene 1", 1);
+
+        Assert.Equal(headBob, options.GetInt("Head Bob"));
+        Assert.Equal(1, options.GetInt("Seen Cut Scene 1")); // kept for the run
+        Assert.Equal(content, File.ReadAllText(mine));
+        Assert.Equal(new[] { mine }, Directory.GetFileSystemEntries(folder));
+        Assert.Single(notices.All);
+        Assert.StartsWith("warn: Options file " + mine, Assert.Single(log.Lines, l => l.StartsWith("warn:")));
+    }
 }
