@@ -20,7 +20,8 @@ public static class Program
     {
         ParentConsole.Attach(); // before the first use of Console
         // A console that cannot be written (a full disk, a closed stream) never stops the game.
-        return Run(args, SturdyWriter.Over(() => Console.Out, "standard output"), SturdyWriter.Over(() => Console.Error, "standard error"));
+        return Run(args, SturdyWriter.Over(() => Console.Out, "standard output", 1),
+            SturdyWriter.Over(() => Console.Error, "standard error", 2));
     }
 
     /// The whole program, with its two output streams handed in so tests can read them.

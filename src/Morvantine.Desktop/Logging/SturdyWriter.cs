@@ -79,12 +79,41 @@ public sealed class SturdyWriter : TextWriter
         onFailed(Failure);
     }
 
-    /// The process's own stream, or one that takes nothing when even opening it fails.
-    public static SturdyWriter Over(Func<TextWriter> open, string name)
+    /// The process's own stream `fd` (1, 2), or one that takes nothing when even opening it fails or the
+    /// stream was closed when the game started.
+    public static SturdyWriter Over(Func<TextWriter> open, string name, int fd)
     {
+        if (WasClosedAtStart(fd))
+        {
+            var closed = new SturdyWriter(TextWriter.Null, name);
+            closed.Failure = "it was closed when the game started";
+            return closed;
+        }
         TextWriter stream;
         try { stream = open(); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { stream = TextWriter.Null; }
         return new SturdyWriter(stream, name);
     }
+
+    /// A stream closed by whoever started the game leaves its number free, and the runtime's own
+    /// files (its signal pipe) take it before Main runs: writing there would reach the runtime, not a
+    /// console. Those are made closed-on-exec; a stream handed over by the parent never is.
+    static bool WasClosedAtStart(int fd)
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return false;
+        try
+        {
+            int flags = fcntl(fd, GetDescriptorFlags);
+            return flags == -1 || (flags & CloseOnExec) != 0;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
+
+    const int GetDescriptorFlags = 1, CloseOnExec = 1; // F_GETFD, FD_CLOEXEC: the same on Linux and macOS
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    static extern int fcntl(int fd, int command);
 }

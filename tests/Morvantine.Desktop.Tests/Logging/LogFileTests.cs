@@ -63,4 +63,44 @@ public sealed class LogFileTests : IDisposable
 
         Assert.Null(LogFile.Open(Path.Combine(blocker, "data")));
     }
+
+    /// A disk that fills up: every write and the close fail, as they do on a full file system.
+    sealed class FullDisk : MemoryStream
+    {
+        public int Writes;
+        public override void Write(ReadOnlySpan<byte> buffer) { Writes++; throw new IOException("No space left on device"); }
+        public override void Write(byte[] buffer, int offset, int count) { Writes++; throw new IOException("No space left on device"); }
+        public override void Flush() => throw new IOException("No space left on device");
+        protected override void Dispose(bool disposing) => throw new IOException("No space left on device");
+    }
+
+    [Fact]
+    public void A_full_disk_gives_the_log_up_once_said_on_the_console_and_closing_it_throws_nothing()
+    {
+        var disk = new FullDisk();
+        var console = new Morvantine.Engine.Logging.RecordingLog();
+        var log = new GameLog(console, new LogFile(Path.Combine(folder, "morvantine.log"), disk, LogFile.DefaultMaxBytes));
+
+        log.Warn("first");
+        log.Warn("second");
+        log.Note("third");
+        log.Dispose();
+
+        Assert.Equal(1, disk.Writes); // given up after the first failure
+        Assert.Equal(new[]
+        {
+            "warn: first",
+            $"warn: The log {Path.Combine(folder, "morvantine.log")} cannot be written (No space left on device); the rest of this run's lines are left out of it.",
+            "warn: second",
+        }, console.Lines);
+    }
+
+    [Fact]
+    public void A_log_path_that_is_a_folder_gives_no_log_and_says_why()
+    {
+        Directory.CreateDirectory(Path.Combine(folder, "morvantine.log"));
+
+        Assert.Null(LogFile.Open(folder, out var problem));
+        Assert.Equal($"'{Path.Combine(folder, "morvantine.log")}' is a folder, not a file.", problem);
+    }
 }

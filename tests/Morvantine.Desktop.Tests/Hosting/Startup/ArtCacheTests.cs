@@ -146,4 +146,45 @@ public sealed class ArtCacheTests : IDisposable
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         Assert.Equal(expected?.Replace("~", home), cache?.Folder);
     }
+
+    [Fact]
+    public async Task A_fifo_named_as_a_cached_picture_is_painted_over_instead_of_hanging_the_start()
+    {
+        if (!OperatingSystem.IsLinux()) return; // mkfifo
+        var workshop = Workshop();
+        var job = CoinJob();
+        Directory.CreateDirectory(folder);
+        var path = new ArtCache(folder).PathOf(workshop.KeyOf(job));
+        System.Diagnostics.Process.Start("mkfifo", path).WaitForExit();
+        int painted = 0;
+
+        var obtain = Task.Run(() => Workshop().Obtain(CoinJob(() => painted++)));
+
+        var chain = await obtain.WaitAsync(TimeSpan.FromSeconds(10)); // opening the FIFO would block for ever
+        Assert.Equal(1, painted);
+        Assert.Equal(87380, chain.Data.Length);
+        Assert.Equal(Morvantine.Engine.Settings.FileKind.Regular, Morvantine.Engine.Settings.FileKinds.OfEntry(path));
+    }
+
+    [Fact]
+    public void Pruning_deletes_only_files_named_as_the_cache_names_them()
+    {
+        Directory.CreateDirectory(folder);
+        var others = new[]
+        {
+            "holiday.artwork.png", "notes.art", "0123456789ABCDEF0123456789ABCDEF.art", "0123456789abcdef0123456789abcdef.art.bak",
+            "0123456789abcdef0123456789abcdef.art.tmp-12-zz", "my.art.tmp-1-0000002a", "0123456789abcdef0123456789abcde.art",
+        };
+        foreach (var name in others)
+        {
+            File.WriteAllText(Path.Combine(folder, name), "not the cache's");
+            File.SetLastWriteTimeUtc(Path.Combine(folder, name), DateTime.UtcNow.AddHours(-1));
+        }
+        var stale = "fedcba9876543210fedcba9876543210.art";
+        File.WriteAllBytes(Path.Combine(folder, stale), new byte[8]);
+
+        Workshop().PruneOthers();
+
+        Assert.Equal(others.Order(StringComparer.Ordinal), Directory.GetFiles(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
 }
