@@ -17,7 +17,8 @@ public static class OptionsParser
           --screenshot-at S  take that screenshot after S seconds of real time instead, and play on
           --stats            at exit, print one JSON line of frame timings, allocations and memory
           --dump FILE        at exit, write one JSON object to FILE: scene, level index, time scale,
-                             visible texts, active panels and the stored settings
+                             visible texts, active panels and the stored settings (FILE must be a
+                             regular file or not there yet)
           --stats-from S     count every --stats figure from S seconds of real time on (default 1)
           --bench-views N    with --level: skip the level's cut scenes, stand at its spawn view, its
                              longest corridor and its busiest room for N frames each, print one JSON
@@ -36,13 +37,16 @@ public static class OptionsParser
                              options' render scale); for this run only
           --fov N            the player camera's field of view, N degrees (60–110), for this run only
           --windowed         play in a window this run, whatever the options say
-          --options FILE     keep the options in FILE instead of options.json in the data folder
+          --options FILE     keep the options in FILE instead of options.json in the data folder; a
+                             FILE that cannot be read is left as it is and the defaults are used
           --ads MODE         what the rewarded videos do: ok (play; the default), no-fill (none to
                              load, so every offer fails at once) or fail-show (loaded, but never shown)
           --offline          treat the network as unreachable (no ads, the no-internet notices)
           --no-analytics     keep no analytics log (analytics.jsonl in the data folder)
 
-        Exit codes: 0 normal, 1 an error during play, 2 a bad command line.
+        Exit codes: 0 normal, 1 an error during play (or a --dump or --screenshot that could not be
+        written), 2 a bad command line (also a --dump, --screenshot or --options FILE that is a
+        folder, a link, a device or a pipe).
         """;
 
     public const int MaxLevelIndex = 14;
