@@ -55,7 +55,9 @@ public static class Program
         if (options.Screenshot is not null && !Screenshot.CheckWritable(options.Screenshot, out var shotError))
         {
             stderr.WriteLine(shotError);
-            return 2;
+            // A link or a device where the picture should go is a picture that cannot be saved (exit 1),
+            // not a mistyped command line.
+            return TargetFile.IsLinkOrDevice(options.Screenshot) ? 1 : 2;
         }
         if (options.OptionsFile is not null && TargetFile.Refusal("--options", options.OptionsFile) is { } optionsError)
         {

@@ -25,6 +25,13 @@ public static class TargetFile
         };
     }
 
+    /// A link, device, pipe or socket at the path: something there that is not the game's to replace.
+    public static bool IsLinkOrDevice(string path)
+    {
+        try { return FileKinds.OfEntry(Path.GetFullPath(path)) is FileKind.Link or FileKind.Other; }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException) { return false; }
+    }
+
     /// Puts the bytes at the path through a fresh temporary file renamed over it, so a game stopped
     /// mid-write leaves the old file or the new one and never a torn one. Checked again just before,
     /// as the path may have changed during the run.

@@ -61,7 +61,8 @@ public sealed class TargetFileTests : IDisposable
             ? Run("--frames", "3", "--data-dir", DataDir, option, path)
             : Run("--headless", "--frames", "3", "--data-dir", DataDir, option, path);
 
-        Assert.Equal(2, code);
+        // a picture that has nowhere to go is a failed run; the other targets are a bad command line
+        Assert.Equal(option == "--screenshot" ? 1 : 2, code);
         Assert.Equal($"{option} writes only a regular file; '{path}' {reason}\n", stderr.ReplaceLineEndings("\n"));
         Assert.Equal(before, new FileInfo(path).LinkTarget);
         Assert.Equal(what == "a pipe" ? Morvantine.Engine.Settings.FileKind.Other : Morvantine.Engine.Settings.FileKind.Link,
