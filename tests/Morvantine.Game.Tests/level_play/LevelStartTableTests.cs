@@ -37,7 +37,7 @@ public sealed class LevelStartTableTests : WorldTest
         new Row(9, 9, Attack: false, Torch: false, Crowbar: false, CutScene: 0, null, HealthBar: false, Outside: false, Sprint: false, 1.8f, RedKey: true, "Door", "Door"),
         new Row(10, 10, Attack: false, Torch: false, Crowbar: false, CutScene: 0, null, HealthBar: false, Outside: false, Sprint: false, 1.8f, RedKey: true, "Door", "Door"),
         new Row(11, 11, Attack: true, Torch: false, Crowbar: true, CutScene: 0, null, HealthBar: true, Outside: false, Sprint: false, 1.8f, RedKey: true, "Door", "Door"),
-        new Row(12, 12, Attack: true, Torch: false, Crowbar: false, CutScene: 0, null, HealthBar: true, Outside: false, Sprint: false, 1.8f, RedKey: true, "Door", "Door"),
+        new Row(12, 12, Attack: true, Torch: false, Crowbar: false, CutScene: 0, null, HealthBar: true, Outside: false, Sprint: true, 1.8f, RedKey: true, "Door", "Door"),
         new Row(13, 13, Attack: true, Torch: true, Crowbar: false, CutScene: 0, null, HealthBar: true, Outside: true, Sprint: true, 2.0f, RedKey: true, "Door", "Door"),
         new Row(14, 14, Attack: true, Torch: true, Crowbar: false, CutScene: 0, null, HealthBar: true, Outside: true, Sprint: true, 2.0f, RedKey: true, "Door", "Door"),
     };

@@ -246,7 +246,8 @@ public sealed partial class GameplayHud
         SprintButton = RoundControl(panel, "Sprint Button", "SPRINT", VirtualButtons.Sprint, 140f, -74f, -262f, 2);
         g.AttackButton = AttackButton.Owner;
         g.Sprint_Btn = SprintButton.Owner;
-        SprintButton.Owner.SetActive(false); // the yard levels show it
+        SprintButton.Owner.SetActive(false); // the yard levels show it, and wherever a chase needs it
+        ControlsCanvas.Owner.AddBehaviour<SprintPrompt>().Game = g;
 
         BuildUsePrompt(panel, player);
     }

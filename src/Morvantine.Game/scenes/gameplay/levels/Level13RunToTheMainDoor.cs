@@ -22,6 +22,7 @@ public static class Level13RunToTheMainDoor
     {
         LevelTimer.Place(c, LevelIndex);
         var level = c.Root(LevelIndex);
+        level.AddBehaviour<SprintNeeded>(); // a walker is caught: the sprint prompt shows from the first step
         // Where a revive puts the player back, past the doorways on the way.
         Checkpoints.PastDoorway(c, level, "Checkpoint Reception", RoomNames.MainCorridor, RoomNames.Reception);
         var h = c.Hospital;

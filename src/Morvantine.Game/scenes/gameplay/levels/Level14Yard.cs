@@ -38,6 +38,7 @@ public static class Level14Yard
     public static void Build(LevelContext c)
     {
         var level = c.Root(LevelIndex);
+        level.AddBehaviour<SprintNeeded>(); // the guards outrun a walker
         // Where a revive puts the player back, past the archways on the way.
         Checkpoints.PastDoorway(c, level, "Checkpoint Ambulance Bay", RoomNames.Yard, RoomNames.AmbulanceBay);
         Checkpoints.PastDoorway(c, level, "Checkpoint Bin Yard", RoomNames.AmbulanceBay, RoomNames.BinYard);
