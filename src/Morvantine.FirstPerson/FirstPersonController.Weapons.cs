@@ -33,12 +33,29 @@ public sealed partial class FirstPersonController
     /// to the previous. Read and cleared every frame.
     public float WheelInput { get; set; }
 
-    /// The torch is lit (only while the player has the torch).
+    /// The torch is lit (only while the player has the torch, in hand or in the other hand).
     public bool TorchOn
     {
-        get => torchOn && Find(WeaponKind.Torch) is { PlayerHasWeapon: true };
+        get => torchOn && HasTorch;
         set { torchOn = value; RefreshTorch(); }
     }
+
+    /// The torch rides in the other hand: taking a weapon out does not put it away, it stays lit (the
+    /// torch key still switches it) and shows at the lower left beside the weapon in hand. For places
+    /// where putting the torch away would leave the player blind (the yard at night).
+    public bool TorchInOtherHand
+    {
+        get => torchInOtherHand;
+        set { torchInOtherHand = value; RefreshTorch(); }
+    }
+
+    /// The torch as it shows in the other hand (FirstPersonRig builds it, hidden).
+    public SceneObject? OtherHandTorch { get; set; }
+
+    bool torchInOtherHand;
+    Vector3? torchLightAt;
+
+    bool HasTorch => torchInOtherHand || Find(WeaponKind.Torch) is { PlayerHasWeapon: true };
 
     public int BlowsStruck { get; private set; }
     public float CooldownLeft => MathF.Max(0f, cooldown);
@@ -130,7 +147,7 @@ public sealed partial class FirstPersonController
         if (input.Button(VirtualButtons.Weapon3).PressedThisFrame) SelectSlot(3);
         if (input.Button(VirtualButtons.Torch).PressedThisFrame)
         {
-            if (Find(WeaponKind.Torch) is { PlayerHasWeapon: true }) TorchOn = !torchOn;
+            if (HasTorch) TorchOn = !torchOn;
             else MissingWeaponAsked?.Invoke(WeaponKind.Torch);
         }
         RefreshTorch();
@@ -184,9 +201,16 @@ public sealed partial class FirstPersonController
 
     void RefreshTorch()
     {
+        // In the other hand while something else is out: the model at the left, the beam from there.
+        bool otherHand = torchInOtherHand && selected is not null && selected.Kind != WeaponKind.Torch;
+        if (OtherHandTorch is not null && OtherHandTorch.ActiveSelf != otherHand) OtherHandTorch.SetActive(otherHand);
         if (TorchLight is null) return;
         bool lit = TorchOn;
         if (TorchLight.Enabled != lit) TorchLight.Enabled = lit;
+        var beam = TorchLight.Transform;
+        torchLightAt ??= beam.LocalPosition;
+        var at = otherHand ? torchLightAt.Value with { X = -torchLightAt.Value.X } : torchLightAt.Value;
+        if (beam.LocalPosition != at) beam.LocalPosition = at;
     }
 
     /// The first collider straight ahead within reach; failing that, the nearest character in a small

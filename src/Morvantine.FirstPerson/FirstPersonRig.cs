@@ -14,6 +14,7 @@ namespace Morvantine.FirstPerson;
 ///
 ///   Player ─ Eyes (Camera) ─ Torch Light
 ///                          └ Weapons ─ Torch / Crowbar / Surgical Knife ─ View
+///                                    └ Torch In Other Hand
 public static class FirstPersonRig
 {
     public const string CameraTag = "MainCamera";
@@ -43,11 +44,18 @@ public static class FirstPersonRig
         AddWeapon(rack, WeaponKind.Crowbar, "Crowbar", new Vector3(0.24f, -0.26f, -0.42f), new Vector3(12f, 10f, -8f));
         AddWeapon(rack, WeaponKind.SurgicalKnife, "Surgical Knife", new Vector3(0.2f, -0.2f, -0.36f), new Vector3(8f, 12f, -10f));
 
+        // The torch carried in the other hand while a weapon is out, where the game keeps it lit.
+        var otherHand = WeaponModels.Build(rack, WeaponKind.Torch, "Torch In Other Hand");
+        otherHand.Transform.LocalPosition = new Vector3(-0.25f, -0.25f, -0.42f);
+        otherHand.Transform.LocalEulerAngles = new Vector3(3f, -4f, 0f);
+        otherHand.SetActive(false);
+
         var controller = player.AddBehaviour<FirstPersonController>();
         controller.Mover = mover;
         controller.Eyes = camera;
         controller.Voice = voice;
         controller.TorchLight = light;
+        controller.OtherHandTorch = otherHand;
         controller.SetView(yawDegrees, 0f);
         return controller;
     }

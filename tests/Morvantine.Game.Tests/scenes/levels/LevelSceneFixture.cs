@@ -73,7 +73,7 @@ internal sealed class LevelSceneFixture : IInputSource
     public void Fill(InputState state)
     {
         state.BeginFrame(Frame);
-        foreach (var key in new[] { Key.E, Key.W })
+        foreach (var key in new[] { Key.E, Key.W, Key.F, Key.LeftShift })
             state.SetKey(key, Held.Contains(key));
         state.EndFrame();
     }

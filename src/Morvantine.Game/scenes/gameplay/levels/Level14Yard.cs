@@ -39,6 +39,7 @@ public static class Level14Yard
     {
         var level = c.Root(LevelIndex);
         level.AddBehaviour<SprintNeeded>(); // the guards outrun a walker
+        level.AddBehaviour<TorchKeptLit>().Player = c.Player; // the crowbar is taken up in the other hand
         // Where a revive puts the player back, past the archways on the way.
         Checkpoints.PastDoorway(c, level, "Checkpoint Ambulance Bay", RoomNames.Yard, RoomNames.AmbulanceBay);
         Checkpoints.PastDoorway(c, level, "Checkpoint Bin Yard", RoomNames.AmbulanceBay, RoomNames.BinYard);
