@@ -63,7 +63,9 @@ public static class CutScene05NurseDownTheStairs
             .AddBehaviour<LampFlicker>();
         lamp.FindChild("Tube")!.AddBehaviour<Light>().Set(LightKind.Point, new Colour(0.8f, 0.88f, 0.95f), 1.7f, 8f);
 
-        // Up the flight from its foot, following her down; then back out into the corridor.
+        // Up the flight from its foot, following her down; then back out into the corridor, keeping her
+        // in the archway's frame (a step further east and the wall beside it hides her), closing in as she
+        // stops at the foot and turns her head.
         var eyeLow = new Vector3(flightX + 1.3f, 1.2f, 17.6f);
         var shot = holder.AddBehaviour<CutSceneShot>();
         shot.CameraObject = c.Cameras.KeyFrameCamPipe;
@@ -71,7 +73,7 @@ public static class CutScene05NurseDownTheStairs
         shot.Key(0f, eyeLow, landing + new Vector3(0f, 1.6f, 0f))
             .Key(2f, eyeLow, head + new Vector3(0f, 1.5f, 0f))
             .Key(5.8f, eyeLow + new Vector3(-0.2f, 0.3f, 0f), bottom + new Vector3(0f, 1.7f, -1f))
-            .Key(6.6f, new Vector3(flightX + 3.6f, 1.55f, stairs.Centre.Z + 2.4f), bottom + new Vector3(0f, 1.5f, 0f))
-            .Key(LengthSeconds, new Vector3(flightX + 5.5f, 1.6f, stairs.Centre.Z + 2.2f), foot + new Vector3(0f, 1.55f, 0f));
+            .Key(6.6f, new Vector3(flightX + 2.2f, 1.55f, stairs.Centre.Z + 2.1f), bottom + new Vector3(0f, 1.5f, 0f))
+            .Key(LengthSeconds, new Vector3(flightX + 1.9f, 1.6f, stairs.Centre.Z + 1.4f), foot + new Vector3(0f, 1.45f, 0f));
     }
 }

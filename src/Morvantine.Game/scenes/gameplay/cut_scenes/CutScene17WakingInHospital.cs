@@ -56,24 +56,27 @@ public static class CutScene17WakingInHospital
         StoryProps.Part(world, content, "Drip Stand", Mesh.Cylinder, Frame, bed + new Vector3(-0.75f, 0.9f, -0.6f), new Vector3(0.03f, 1.8f, 0.03f));
         StoryProps.Part(world, content, "Drip Bag", Mesh.Box, Sheet, bed + new Vector3(-0.75f, 1.7f, -0.5f), new Vector3(0.14f, 0.22f, 0.05f));
         // The lamp over the bed, set in a canopy of ceiling tiles: the first thing the eyes find, and all
-        // they see before the room is back around them.
+        // they see before the room is back around them (the building is not there yet: nothing but the
+        // canopy may show). It reaches well past the view's far corners, which lie over the blanket.
         var lampAt = bed + new Vector3(0f, 2.55f, -0.4f);
-        StoryProps.Part(world, content, "Bed Canopy", Mesh.Box, Ceiling, lampAt + new Vector3(0f, 0.04f, 0.4f), new Vector3(4.4f, 0.03f, 5f));
+        StoryProps.Part(world, content, "Bed Canopy", Mesh.Box, Ceiling, lampAt + new Vector3(0f, 0.04f, 1.6f), new Vector3(7.6f, 0.03f, 8.4f));
         StoryProps.Part(world, content, "Ceiling Lamp", Mesh.Box, Lamp, lampAt, new Vector3(0.5f, 0.04f, 0.9f));
         world.CreateObject("Lamp Light", content, lampAt - new Vector3(0f, 0.3f, 0f)).AddBehaviour<Light>()
             .Set(LightKind.Point, new Colour(0.95f, 0.97f, 1f), 2.4f, 7f);
         world.CreateObject("Monitor Glow", content, monitor + new Vector3(-0.3f, 1.3f, 0f)).AddBehaviour<Light>()
             .Set(LightKind.Point, new Colour(0.3f, 1f, 0.5f), 0.8f, 2.5f);
 
-        // Through the patient's eyes: flat on the pillow looking up, then sitting up to look round.
+        // Through the patient's eyes: flat on the pillow looking up at the lamp until the room is there
+        // (3.2 s in), then sitting up to look round.
         var shot = content.AddBehaviour<CutSceneShot>();
         shot.CameraObject = c.Cameras.FinalCam;
         shot.FieldOfView = 62f;
         shot.ReleaseOnDisable = false; // the view stays in the ward under the end screen
         var eyesLying = bed + new Vector3(0f, 0.85f, -0.75f);
-        shot.Key(0f, eyesLying, lampAt + new Vector3(0.05f, 0f, 0.5f))
-            .Key(2.2f, eyesLying + new Vector3(0.02f, 0f, 0f), lampAt + new Vector3(-0.2f, 0f, 0.8f))
-            .Key(3.0f, eyesLying + new Vector3(0f, 0.05f, 0.05f), bed + new Vector3(0.4f, 1.6f, 1.4f))
+        shot.Key(0f, eyesLying, lampAt + new Vector3(0.05f, 0f, 0.05f))
+            .Key(2.2f, eyesLying + new Vector3(0.02f, 0f, 0f), lampAt + new Vector3(-0.12f, 0f, 0.25f))
+            .Key(3.3f, eyesLying + new Vector3(0.02f, 0f, 0.02f), lampAt + new Vector3(-0.1f, 0f, 0.3f))
+            .Key(3.8f, eyesLying + new Vector3(0f, 0.05f, 0.05f), bed + new Vector3(0.4f, 1.6f, 1.4f))
             .Key(4.6f, bed + new Vector3(0f, 1.35f, -0.35f), bed + new Vector3(0.6f, 1.0f, 2.4f))
             .Key(Length, bed + new Vector3(0f, 1.38f, -0.3f), bed + new Vector3(1.6f, 1.1f, 3.0f));
         c.Director.WakingUpInHospital = content;
