@@ -1,15 +1,22 @@
 using System.Collections;
 using System.Numerics;
 using Morvantine.Engine.Core;
+using Morvantine.FirstPerson.Characters;
+using Morvantine.Game.scenes.gameplay.levels;
+using Morvantine.Game.scenes.hospital;
 using Morvantine.Game.story;
 using Morvantine.Game.world;
 
 namespace Morvantine.Game.autoplay.levels;
 
 /// Level 5: with the guard's keys, up the stairs to the theater room beside the first-floor
-/// washroom, through its doors and inside.
+/// washroom, through its doors and inside. The nurse walks the upper corridor: the bot waits in the
+/// passage from the stairs, out of her sight, until her back is turned to the theater's doors.
 public static class WalkLevel05TheaterRoom
 {
+    /// What the bot needs, from the passage to inside the doors at a sprint, with room to spare.
+    const float CrossingSeconds = 6f;
+
     public static IEnumerable Steps(BotContext c)
     {
         foreach (var s in c.UntilControlsBack()) yield return s;
@@ -22,14 +29,42 @@ public static class WalkLevel05TheaterRoom
 
         var door = TheaterDoor(c);
         if (door is null) { c.Note("found no theater door"); yield break; }
+        var h = c.Scene.Hospital.Hospital;
+        var passage = h.OpeningBetween(RoomNames.UpperLanding, Level05TheaterRoom.UpperCorridor).Centre;
+        var level = c.GamePlay.Levels_Container[c.GamePlay.currentLevelIndex];
+        var nurse = level.FindChild(Level05TheaterRoom.NurseName)?.GetBehaviour<Character>();
+        if (nurse is not null)
+        {
+            var hiding = new Vector3(passage.X, c.Player.Position.Y, passage.Z - 3.5f);
+            foreach (var s in c.WalkTo(hiding, within: 0.4f)) yield return s;
+            c.Note("waiting in the passage for the nurse's back");
+            float doorX = door.Transform.Position.X;
+            foreach (var s in c.Until(() => BackTurned(nurse, passage.X, doorX))) yield return s;
+            c.Note($"the nurse has her back turned at ({nurse.Transform.Position.X:0.0}, {nurse.Transform.Position.Z:0.0})");
+        }
+        c.Controls.Sprint = true;
         foreach (var s in BotDoors.OpenAndCross(c, door)) yield return s;
 
         // The trigger stands just inside the doors: walking through may already have ended the level.
         var exit = c.World.FindBehaviours<LevelCompleteManager>().FirstOrDefault(m => m.Owner.ActiveInHierarchy);
         if (exit is not null)
             foreach (var s in c.WalkTo(exit.Transform.Position, within: 0.3f)) yield return s;
+        c.Controls.Sprint = false;
         c.Note("in the theater room");
         foreach (var s in c.NextLevel()) yield return s;
+    }
+
+    /// Whether she is walking away from the theater's doors with time enough before she turns: west
+    /// past the passage with the length of her beat still ahead, or east past the doors towards her station.
+    static bool BackTurned(Character nurse, float passageX, float doorX)
+    {
+        if (nurse.State != CharacterState.Patrol) return false;
+        var at = nurse.Transform.Position;
+        float facing = nurse.Transform.Forward.X;
+        float turnX = passageX - Level05TheaterRoom.BeatPastPassageMetres;
+        float beforeTurn = (at.X - turnX) / Level05TheaterRoom.NurseWalkSpeed;
+        if (facing < -0.7f && at.X < passageX - 1.5f && beforeTurn > CrossingSeconds * 0.5f) return true;
+        return facing > 0.7f && at.X > doorX + 1.5f;
     }
 
     /// The leaf of the theater's doors nearest the player.

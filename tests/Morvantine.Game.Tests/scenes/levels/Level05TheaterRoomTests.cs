@@ -1,6 +1,7 @@
 using System.Numerics;
 using Morvantine.Engine.Core;
 using Morvantine.Engine.Input;
+using Morvantine.FirstPerson.Characters;
 using Morvantine.Game.scenes.gameplay.kit;
 using Morvantine.Game.scenes.hospital;
 using Morvantine.Game.story;
@@ -97,5 +98,77 @@ public sealed class Level05TheaterRoomTests : WorldTest
         Assert.True(f.Level(LevelIndex).FindChild("Beaten Guard")!.ActiveInHierarchy); // he stays down
         Assert.Equal("Watch Out for the Nurse Upstairs and reach the theater room.", Level_N_TaskManager.Instance!.Task_Descriptions_Text!.Value);
         Assert.DoesNotContain(f.Log, l => l.Contains("no camera", StringComparison.Ordinal));
+    }
+
+    static Character Nurse(LevelSceneFixture f) =>
+        Assert.Single(f.Level(LevelIndex).FindBehavioursInChildren<Character>(includeInactive: true));
+
+    [Fact]
+    public void The_nurse_the_task_warns_of_walks_the_upper_corridor_past_the_way_from_the_stairs()
+    {
+        var f = new LevelSceneFixture(LevelIndex);
+        f.Run(8.6f);
+        Assert.Equal("Watch Out for the Nurse Upstairs and reach the theater room.", Level_N_TaskManager.Instance!.Task_Descriptions_Text!.Value);
+        var nurse = Nurse(f);
+        Assert.Equal(CharacterKind.Nurse, nurse.Kind);
+        Assert.True(nurse.Owner.ActiveInHierarchy);
+        Assert.NotNull(nurse.Grid);
+        var hospital = f.Scene.Hospital.Hospital;
+        var corridor = hospital.Room("Upper Corridor");
+        Vector3 At() => nurse.Transform.Position;
+        bool InCorridor(Vector3 p) => hospital.PlanAt(p + new Vector3(0f, 0.1f, 0f)) == hospital.FirstFloor
+            && hospital.FirstFloor.RoomAt(hospital.FirstFloor.CellAt(p)) == corridor;
+        Assert.True(InCorridor(At()), $"she stands at {At()}, not in the upper corridor");
+
+        // Her beat takes her past the passage from the stairs both ways.
+        float passageX = hospital.OpeningBetween("Upper Landing", "Upper Corridor").Centre.X;
+        bool west = false, east = false;
+        for (int i = 0; i < 90 * 4; i++)
+        {
+            f.Run(0.25f);
+            Assert.Equal(CharacterState.Patrol, nurse.State);
+            Assert.True(InCorridor(At()), $"she left the corridor at {At()}");
+            west |= At().X < passageX - 3f;
+            east |= At().X > passageX + 8f;
+        }
+        Assert.True(west && east, $"her beat does not pass the passage both ways (west {west}, east {east})");
+    }
+
+    [Fact]
+    public void The_nurse_upstairs_catches_a_player_who_walks_in_front_of_her()
+    {
+        var f = new LevelSceneFixture(LevelIndex);
+        f.Run(8.6f);
+        var nurse = Nurse(f);
+        var at = nurse.Transform.Position;
+        float yaw = nurse.Transform.EulerAngles.Y * MathF.PI / 180f;
+        var ahead = new Vector3(-MathF.Sin(yaw), 0f, -MathF.Cos(yaw));
+        // In the corridor a few metres ahead of her, walking away down it: a walk barely gains on her
+        // chase, and the corridor's end stops the walker.
+        var start = at + ahead * 4f;
+        f.Scene.Player.Teleport(start);
+        f.LookAt(start + ahead * 5f + new Vector3(0f, 1.6f, 0f));
+        f.Held.Add(Key.W);
+        f.Run(1f);
+        Assert.Equal(CharacterState.Chase, nurse.State);
+        f.Run(14f);
+        Assert.True(f.Scene.Player.HitPoints < 100f, "she never reached a walking player");
+    }
+
+    [Fact]
+    public void A_player_waiting_in_the_passage_from_the_stairs_is_never_seen_by_her()
+    {
+        var f = new LevelSceneFixture(LevelIndex);
+        f.Run(8.6f);
+        var nurse = Nurse(f);
+        var passage = f.Scene.Hospital.Hospital.OpeningBetween("Upper Landing", "Upper Corridor").Centre;
+        f.Scene.Player.Teleport(new Vector3(passage.X, 3.5f, passage.Z - 3.5f));
+        f.LookAt(passage + new Vector3(0f, 1.6f, 0f));
+        for (int i = 0; i < 70 * 4; i++)
+        {
+            f.Run(0.25f);
+            Assert.Equal(CharacterState.Patrol, nurse.State);
+        }
+        Assert.Equal(100f, f.Scene.Player.HitPoints);
     }
 }

@@ -10,12 +10,22 @@ namespace Morvantine.Game.scenes.gameplay.levels;
 
 /// Level 5: the beaten guard lies in the corridor outside the store room, his torch still burning on
 /// the floor beside him. With his keys the player climbs the stairs to the theater room beside the
-/// first-floor washroom; a red lamp over its doors marks it, and stepping inside ends the level.
+/// first-floor washroom; a red lamp over its doors marks it, and stepping inside ends the level. The
+/// task warns of the nurse upstairs: she walks the upper corridor from her station's door to well past
+/// the passage from the stairs and back, so the player waits in the passage for her back.
 public static class Level05TheaterRoom
 {
     public const int LevelIndex = 4;
     public const string BeatenGuardName = "Beaten Guard";
     public const string ExitName = "Level Complete Trigger";
+    public const string NurseName = "Nurse Upstairs";
+    public const string NurseStation = "Nurse Station";
+    public const string UpperCorridor = "Upper Corridor";
+    /// How far west of the passage from the stairs her beat turns: from there, walking back, she is
+    /// still out of sight range of the theater's doors.
+    public const float BeatPastPassageMetres = 12f;
+    /// A brisk walk: her beat comes round about once a minute.
+    public const float NurseWalkSpeed = 1.25f;
     /// From the player's feet at the cut scene's end to the beaten guard's feet.
     public static readonly Vector3 GuardFromSpawn = new(0.9f, 0f, 0.4f);
 
@@ -26,10 +36,11 @@ public static class Level05TheaterRoom
     {
         var level = c.Root(LevelIndex);
         BeatenGuard(c, level);
+        NurseUpstairs(c, level);
 
         // Inside the theater's doors, across the room's width, so nobody walks in without crossing it.
         var theater = c.Hospital.Room(RoomNames.TheaterRoom);
-        var doors = c.Hospital.OpeningBetween(RoomNames.TheaterRoom, "Upper Corridor");
+        var doors = c.Hospital.OpeningBetween(RoomNames.TheaterRoom, UpperCorridor);
         var inside = doors.Centre + new Vector3(0f, 0f, 1.5f);
         inside.Y = theater.Plan.Origin.Y;
         StoryVolumes.LevelComplete(c.World, level, inside, new Vector3(8f, 2.4f, 1.6f), ExitName);
@@ -40,6 +51,22 @@ public static class Level05TheaterRoom
 
         // A checkpoint at the stairs' top: a fall upstairs does not send the player down them again.
         Checkpoints.AtStairsTop(c, level, "Checkpoint Stairs Top");
+    }
+
+    /// Out of her station's door, west along the upper corridor past the passage from the stairs, and back.
+    static void NurseUpstairs(LevelContext c, SceneObject level)
+    {
+        var h = c.Hospital;
+        var corridor = h.Room(UpperCorridor);
+        float y = corridor.Plan.Origin.Y;
+        float z = corridor.Centre.Z;
+        var station = h.OpeningBetween(NurseStation, UpperCorridor).Centre;
+        var passage = h.OpeningBetween(RoomNames.UpperLanding, UpperCorridor).Centre;
+        var door = new Vector3(station.X, y, z);
+        var turn = new Vector3(passage.X - BeatPastPassageMetres, y, z);
+        var nurse = SceneCharacters.Place(c, level, CharacterKind.Nurse, door, 90f, turn, door);
+        nurse.Owner.Name = NurseName;
+        nurse.WalkSpeed = NurseWalkSpeed;
     }
 
     /// Where cut scene 4 leaves him: on his back, arms out, his torch rolled against the wall.
