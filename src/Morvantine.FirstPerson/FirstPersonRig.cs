@@ -40,14 +40,14 @@ public static class FirstPersonRig
         light.Enabled = false;
 
         var rack = world.CreateObject("Weapons", eyes);
-        AddWeapon(rack, WeaponKind.Torch, "Torch", new Vector3(0.24f, -0.24f, -0.5f), new Vector3(2f, 3f, 0f));
-        AddWeapon(rack, WeaponKind.Crowbar, "Crowbar", new Vector3(0.24f, -0.26f, -0.42f), new Vector3(12f, 10f, -8f));
-        AddWeapon(rack, WeaponKind.SurgicalKnife, "Surgical Knife", new Vector3(0.2f, -0.2f, -0.36f), new Vector3(8f, 12f, -10f));
+        AddWeapon(rack, WeaponKind.Torch, "Torch", new Vector3(0.24f, -0.24f, -0.5f), new Vector3(2f, 3f, 0f), 0.46f);
+        // Gripped low at the right, the bar rising forward and a little inwards, the hook's side turned out.
+        AddWeapon(rack, WeaponKind.Crowbar, "Crowbar", new Vector3(0.38f, -0.42f, -0.6f), new Vector3(25f, 8f, -22f), 0.27f);
+        AddWeapon(rack, WeaponKind.SurgicalKnife, "Surgical Knife", new Vector3(0.2f, -0.2f, -0.36f), new Vector3(8f, 12f, -10f), 0.58f);
 
         // The torch carried in the other hand while a weapon is out, where the game keeps it lit.
         var otherHand = WeaponModels.Build(rack, WeaponKind.Torch, "Torch In Other Hand");
-        otherHand.Transform.LocalPosition = new Vector3(-0.25f, -0.25f, -0.42f);
-        otherHand.Transform.LocalEulerAngles = new Vector3(3f, -4f, 0f);
+        HoldNear(otherHand, new Vector3(-0.25f, -0.25f, -0.42f), new Vector3(3f, -4f, 0f), 0.5f);
         otherHand.SetActive(false);
 
         var controller = player.AddBehaviour<FirstPersonController>();
@@ -60,16 +60,25 @@ public static class FirstPersonRig
         return controller;
     }
 
-    static Weapon AddWeapon(SceneObject rack, WeaponKind kind, string name, Vector3 viewPosition, Vector3 viewEuler)
+    static Weapon AddWeapon(SceneObject rack, WeaponKind kind, string name, Vector3 viewPosition, Vector3 viewEuler, float scale)
     {
         var holder = rack.World.CreateObject(name, rack);
         var weapon = holder.AddBehaviour<Weapon>();
         Weapon.Configure(weapon, kind);
         var view = WeaponModels.Build(holder, kind, "View");
-        view.Transform.LocalPosition = viewPosition;
-        view.Transform.LocalEulerAngles = viewEuler;
+        HoldNear(view, viewPosition, viewEuler, scale);
         view.SetActive(false);
         weapon.ViewModel = view;
         return weapon;
+    }
+
+    /// Places a model in the hand as if it were held at `position` at full size, but shrunk by `scale`
+    /// towards the eye: the picture is the same, and the whole model stays inside the body's radius,
+    /// where no wall, door or shelf the player stands against can swallow it.
+    static void HoldNear(SceneObject view, Vector3 position, Vector3 euler, float scale)
+    {
+        view.Transform.LocalPosition = position * scale;
+        view.Transform.LocalEulerAngles = euler;
+        view.Transform.LocalScale = new Vector3(scale);
     }
 }

@@ -60,7 +60,9 @@ public sealed class Weapon : Behaviour
         float lift = t < 0.3f ? t / 0.3f : MathF.Max(0f, 1f - (t - 0.3f) / 0.25f);
         float chop = t < 0.3f ? 0f : MathF.Sin(MathF.PI * MathF.Min(1f, (t - 0.3f) / 0.7f));
         view.LocalEulerAngles = restEuler + new Vector3(35f * lift - 75f * chop, 20f * chop, -25f * chop);
-        view.LocalPosition = restPosition + new Vector3(-0.12f * chop, 0.05f * lift - 0.06f * chop, -0.1f * chop);
+        // A view held shrunk near the eye moves as far on screen for a shorter way.
+        float scale = view.LocalScale.X;
+        view.LocalPosition = restPosition + new Vector3(-0.12f * chop, 0.05f * lift - 0.06f * chop, -0.1f * chop) * scale;
     }
 
     internal void PoseRest()
