@@ -14,7 +14,8 @@ internal sealed unsafe class TextureLibrary
     public static IEnumerable<(TextureKind kind, ArtJob job)> Jobs()
     {
         foreach (var kind in Enum.GetValues<TextureKind>())
-            if (kind != TextureKind.None)
+            if (kind == TextureKind.Signs) yield return (kind, SignPainter.Job());
+            else if (kind != TextureKind.None)
                 yield return (kind, new ArtJob("texture/" + kind, TexturePainter.Size, TexturePainter.Size, () => TexturePainter.Paint(kind)));
     }
 

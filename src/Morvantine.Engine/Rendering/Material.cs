@@ -19,6 +19,9 @@ public enum TextureKind
     Rust,
     /// Painted plaster, flaking.
     Plaster,
+    /// The lettering of the building's signs, one picture of many pieces that signs address by their
+    /// texture coordinates (tiling 1); its pieces are the game's to lay out.
+    Signs,
 }
 
 /// How a surface looks. Share one instance between renderers that look alike: static geometry is

@@ -45,6 +45,7 @@ public static class HospitalBuilder
             geometry[plan] = BuildPlan(world, interior, plan, palette, indoors: true, doors);
         geometry[hospital.Yard] = BuildPlan(world, yard, hospital.Yard, palette, indoors: false, doors);
         YardDressing.Build(world, yard, hospital, palette);
+        HospitalSigns.Build(world, interior, yard, hospital);
         HospitalVisibility.Build(world.Visibility(), hospital, geometry, doors);
         return new Result(interior, yard, hospital, palette, geometry, doors);
     }

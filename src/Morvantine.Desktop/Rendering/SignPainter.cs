@@ -1,0 +1,221 @@
+using System.Numerics;
+using System.Security.Cryptography;
+using System.Text;
+using Morvantine.Desktop.Hosting;
+using Morvantine.Desktop.Interface;
+using Morvantine.Game.scenes.hospital;
+using Raylib_cs;
+
+namespace Morvantine.Desktop.Rendering;
+
+/// Paints the sign sheet the game lays out from its plans: enamel plates, white on deep green, with the
+/// room's number in a white box; the junctions' names and arrows the same, and a floor's name inverted,
+/// green on white. Letters are the system's bold font, rasterised here on the worker.
+internal static unsafe class SignPainter
+{
+    static readonly Vector3 Green = new(0.07f, 0.33f, 0.23f);
+    static readonly Vector3 White = new(0.94f, 0.95f, 0.91f);
+    const int FontPixels = 96;
+
+    /// The job for the hospital's sheet; its name carries what the sheet holds, so a plan that changes
+    /// paints a new picture rather than taking an old one from the cache.
+    public static ArtJob Job()
+    {
+        var sheet = SignSheet.For(Hospital.Load());
+        var hash = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(sheet.Describe())))[..16];
+        return new ArtJob("texture/Signs/" + hash, SignSheet.Width, sheet.Height,
+            () => Paint(sheet, FontLocator.Find(FontLocator.SearchFolders())));
+    }
+
+    public static byte[] Paint(SignSheet sheet, (string regular, string? bold)? fontFiles)
+    {
+        var canvas = new Canvas(SignSheet.Width, sheet.Height);
+        using var font = Letters.Load(fontFiles is { } f ? f.bold ?? f.regular : null);
+        foreach (var piece in sheet.Pieces)
+        {
+            canvas.Fill(piece.X, piece.Y, piece.Width, piece.Height, piece.Kind == SignPieceKind.Heading ? White : Green);
+            switch (piece.Kind)
+            {
+                case SignPieceKind.Plate: Plate(canvas, font, piece); break;
+                case SignPieceKind.Name: font?.Draw(canvas, piece.Text, piece.X + 14, piece.Y, piece.Width - 24, piece.Height, 30, White, centred: false); break;
+                case SignPieceKind.Heading: font?.Draw(canvas, piece.Text, piece.X + 8, piece.Y, piece.Width - 16, piece.Height, 28, Green, centred: true); break;
+                case SignPieceKind.Arrow: Arrow(canvas, piece); break;
+            }
+        }
+        return canvas.Rgba();
+    }
+
+    /// A white rule inset round the edge, the number in a white box at the left, the name beside it.
+    static void Plate(Canvas canvas, Letters? font, SignPiece p)
+    {
+        const int inset = 4, rule = 3;
+        canvas.Fill(p.X + inset, p.Y + inset, p.Width - 2 * inset, rule, White);
+        canvas.Fill(p.X + inset, p.Y + p.Height - inset - rule, p.Width - 2 * inset, rule, White);
+        canvas.Fill(p.X + inset, p.Y + inset, rule, p.Height - 2 * inset, White);
+        canvas.Fill(p.X + p.Width - inset - rule, p.Y + inset, rule, p.Height - 2 * inset, White);
+        int nameFrom = p.X + 16;
+        if (p.Number.Length > 0)
+        {
+            const int box = 50;
+            canvas.Fill(p.X + 12, p.Y + 12, box, p.Height - 24, White);
+            font?.Draw(canvas, p.Number, p.X + 14, p.Y, box - 4, p.Height, 17, Green, centred: true);
+            nameFrom = p.X + 12 + box + 8;
+        }
+        font?.Draw(canvas, p.Text, nameFrom, p.Y, p.X + p.Width - 12 - nameFrom, p.Height, 22, White, centred: true);
+    }
+
+    /// A bold arrow, drawn as a shaft and a head pointing right and turned for the others.
+    static void Arrow(Canvas canvas, SignPiece p)
+    {
+        const int samples = 4;
+        for (int py = 0; py < p.Height; py++)
+            for (int px = 0; px < p.Width; px++)
+            {
+                int inside = 0;
+                for (int sy = 0; sy < samples; sy++)
+                    for (int sx = 0; sx < samples; sx++)
+                    {
+                        // -1 … 1 across the piece, y up
+                        float u = ((px + (sx + 0.5f) / samples) / p.Width) * 2f - 1f;
+                        float v = 1f - ((py + (sy + 0.5f) / samples) / p.Height) * 2f;
+                        var (x, y) = p.Arrow switch
+                        {
+                            SignArrow.Left => (-u, v),
+                            SignArrow.Ahead => (v, u),
+                            _ => (u, v),
+                        };
+                        bool shaft = x >= -0.62f && x <= 0.05f && MathF.Abs(y) <= 0.17f;
+                        bool head = x >= 0.0f && x <= 0.66f && MathF.Abs(y) <= (0.66f - x) * 0.95f;
+                        if (shaft || head) inside++;
+                    }
+                if (inside > 0) canvas.Blend(p.X + px, p.Y + py, White, inside / (float)(samples * samples));
+            }
+    }
+
+    sealed class Canvas(int width, int height)
+    {
+        readonly Vector3[] pixels = new Vector3[width * height];
+        public int Width => width;
+        public int Height => height;
+
+        public void Fill(int x, int y, int w, int h, Vector3 colour)
+        {
+            for (int j = Math.Max(0, y); j < Math.Min(height, y + h); j++)
+                for (int i = Math.Max(0, x); i < Math.Min(width, x + w); i++) pixels[j * width + i] = colour;
+        }
+
+        public void Blend(int x, int y, Vector3 colour, float amount)
+        {
+            if ((uint)x >= (uint)width || (uint)y >= (uint)height || amount <= 0f) return;
+            ref var p = ref pixels[y * width + x];
+            p = Vector3.Lerp(p, colour, Math.Min(1f, amount));
+        }
+
+        public byte[] Rgba()
+        {
+            var rgba = new byte[width * height * 4];
+            for (int i = 0; i < pixels.Length; i++)
+            {
+                var c = Vector3.Clamp(pixels[i], Vector3.Zero, Vector3.One) * 255f + new Vector3(0.5f);
+                rgba[i * 4] = (byte)c.X;
+                rgba[i * 4 + 1] = (byte)c.Y;
+                rgba[i * 4 + 2] = (byte)c.Z;
+                rgba[i * 4 + 3] = 255;
+            }
+            return rgba;
+        }
+    }
+
+    /// Capital letters, figures and a few marks of one TrueType face, rasterised large and drawn scaled.
+    sealed class Letters : IDisposable
+    {
+        readonly GlyphInfo* glyphs;
+        readonly int count;
+        readonly Dictionary<int, int> indexOf = new();
+        readonly float capTop, capHeight;
+
+        Letters(GlyphInfo* glyphs, int[] codepoints)
+        {
+            this.glyphs = glyphs;
+            count = codepoints.Length;
+            for (int i = 0; i < count; i++) indexOf[codepoints[i]] = i;
+            var h = glyphs[indexOf['H']];
+            capTop = h.OffsetY;
+            capHeight = Math.Max(1, h.Image.Height);
+        }
+
+        public static Letters? Load(string? path)
+        {
+            if (path is null) return null;
+            byte[] file;
+            try { file = File.ReadAllBytes(path); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+            var points = Enumerable.Range(32, 95).ToArray();
+            GlyphInfo* glyphs;
+            fixed (byte* data = file)
+            fixed (int* cps = points)
+                glyphs = Raylib.LoadFontData(data, file.Length, FontPixels, cps, points.Length, FontType.Default);
+            return glyphs == null ? null : new Letters(glyphs, points);
+        }
+
+        float Advance(char c)
+        {
+            var g = glyphs[indexOf.GetValueOrDefault(c, indexOf['?'])];
+            return g.AdvanceX != 0 ? g.AdvanceX : g.Image.Width + g.OffsetX;
+        }
+
+        /// One line, its capitals `capPixels` tall (smaller if it would not fit the width), centred
+        /// on the box's height and, if asked, on its width.
+        public void Draw(Canvas canvas, string text, int x, int y, int width, int height, float capPixels, Vector3 colour, bool centred)
+        {
+            float scale = capPixels / capHeight;
+            float measured = 0f;
+            foreach (char c in text) measured += Advance(c);
+            measured *= scale;
+            if (measured > width) { scale *= width / measured; measured = width; }
+            float pen = centred ? x + (width - measured) * 0.5f : x;
+            float top = y + height * 0.5f - (capTop + capHeight * 0.5f) * scale;
+            foreach (char c in text)
+            {
+                var g = glyphs[indexOf.GetValueOrDefault(c, indexOf['?'])];
+                Stamp(canvas, g, pen + g.OffsetX * scale, top + g.OffsetY * scale, scale, colour);
+                pen += Advance(c) * scale;
+            }
+        }
+
+        /// The glyph's coverage sampled bilinearly at each pixel it covers.
+        static void Stamp(Canvas canvas, GlyphInfo g, float left, float top, float scale, Vector3 colour)
+        {
+            var image = g.Image;
+            if (image.Data == null || image.Width == 0 || image.Height == 0) return;
+            var src = (byte*)image.Data;
+            int w = image.Width, h = image.Height;
+            int x0 = (int)MathF.Floor(left), y0 = (int)MathF.Floor(top);
+            int x1 = (int)MathF.Ceiling(left + w * scale), y1 = (int)MathF.Ceiling(top + h * scale);
+            for (int py = y0; py < y1; py++)
+                for (int px = x0; px < x1; px++)
+                {
+                    float sx = (px + 0.5f - left) / scale - 0.5f, sy = (py + 0.5f - top) / scale - 0.5f;
+                    // coverage averaged over the source pixels the destination one spans, when shrinking
+                    float a = Sample(src, w, h, sx, sy);
+                    if (scale < 0.5f)
+                    {
+                        float r = 0.25f / scale;
+                        a = (a + Sample(src, w, h, sx - r, sy - r) + Sample(src, w, h, sx + r, sy - r)
+                            + Sample(src, w, h, sx - r, sy + r) + Sample(src, w, h, sx + r, sy + r)) / 5f;
+                    }
+                    canvas.Blend(px, py, colour, a);
+                }
+        }
+
+        static float Sample(byte* src, int w, int h, float x, float y)
+        {
+            int ix = (int)MathF.Floor(x), iy = (int)MathF.Floor(y);
+            float fx = x - ix, fy = y - iy;
+            float At(int i, int j) => i < 0 || j < 0 || i >= w || j >= h ? 0f : src[j * w + i] / 255f;
+            return (At(ix, iy) * (1 - fx) + At(ix + 1, iy) * fx) * (1 - fy) + (At(ix, iy + 1) * (1 - fx) + At(ix + 1, iy + 1) * fx) * fy;
+        }
+
+        public void Dispose() => Raylib.UnloadFontData(glyphs, count);
+    }
+}
