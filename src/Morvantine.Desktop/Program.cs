@@ -110,6 +110,12 @@ public static class Program
         if ((options.Seed ?? options.Monkey) is int seed) Game.services.GameRandom.Shared = new Random(seed);
         var tour = options.BenchViews is int hold ? new Game.autoplay.bench.BenchTour(world, hold) : null;
         if (tour is not null) world.InputSource = tour;
+        var signTour = options.SignTour is string shots ? new Game.autoplay.bench.SignTour(world, Path.GetFullPath(shots)) : null;
+        if (signTour is not null)
+        {
+            Directory.CreateDirectory(Path.GetFullPath(options.SignTour!));
+            world.InputSource = signTour;
+        }
         var monkey = options.Monkey is int monkeySeed ? new MonkeyPlayer(world, monkeySeed) : null;
         if (monkey is not null) world.InputSource = monkey;
         if (!world.Scenes.Contains(scene))
@@ -139,7 +145,7 @@ public static class Program
                 {
                     Input.AccessSetup.DetectKeyboard(world, log);
                     world.LoadSceneNow(scene);
-                })) code = 1;
+                }, signTour is null ? null : () => signTour.ShotDue)) code = 1;
             world.NotifyQuit();
         }
         catch (GraphicsUnavailableException e)

@@ -20,6 +20,8 @@ public sealed record Options
     public double? StatsFrom { get; init; }
     /// Measure the level from fixed views, holding each this many frames, then time a reload and exit.
     public int? BenchViews { get; init; }
+    /// Stand in front of every name plate and junction sign and save a picture of each into this folder, then exit.
+    public string? SignTour { get; init; }
     public string? Scene { get; init; }
     /// Start the gameplay scene at this level index, as the level select would.
     public int? Level { get; init; }

@@ -23,6 +23,8 @@ public static class OptionsParser
           --bench-views N    with --level: skip the level's cut scenes, stand at its spawn view, its
                              longest corridor and its busiest room for N frames each, print one JSON
                              line of frame figures per view, time one reload of the level, and exit
+          --sign-tour DIR    with --level: stand in front of every name plate and junction sign of both
+                             floors in turn, save a PNG of each into DIR, and exit (window mode only)
           --scene NAME       start in the named scene instead of the first one
           --level N          start the gameplay scene at level index N (0–14), as the level select would
           --autoplay         let the walkthrough bot play; it prints one JSON line per level it ends
@@ -140,6 +142,10 @@ public static class OptionsParser
                     }
                     options = options with { BenchViews = hold };
                     break;
+                case "--sign-tour":
+                    if (!TakeValue(args, ref i, arg, out var tourFolder, out error)) return false;
+                    options = options with { SignTour = tourFolder };
+                    break;
                 case "--stats-from":
                     if (!TakeValue(args, ref i, arg, out var fromText, out error)) return false;
                     if (!double.TryParse(fromText, System.Globalization.NumberStyles.AllowDecimalPoint, System.Globalization.CultureInfo.InvariantCulture, out var from) || !double.IsFinite(from))
@@ -234,6 +240,12 @@ public static class OptionsParser
         if (options.BenchViews is not null && (options.Level is null || options.Autoplay || options.Monkey is not null))
         {
             error = "--bench-views measures the level --level N names and takes the controls; it cannot be combined with --autoplay or --monkey.";
+            return false;
+        }
+        if (options.SignTour is not null && (options.Level is null || options.Autoplay || options.Monkey is not null
+            || options.BenchViews is not null || options.Headless))
+        {
+            error = "--sign-tour needs a window and a --level N, and takes the controls; it cannot be combined with --headless, --autoplay, --monkey or --bench-views.";
             return false;
         }
         if (options.ScreenshotAt is not null && options.Screenshot is null)

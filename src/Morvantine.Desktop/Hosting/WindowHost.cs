@@ -17,7 +17,7 @@ public sealed class WindowHost
     /// building then waits on nothing the window shows first, and overlaps the painting).
     /// False when the screenshot asked for could not be saved (said in the log; the run goes on).
     public static bool Run(World world, long? maxFrames, string? screenshotPath, double? screenshotAtSeconds, FrameStats stats,
-        GameLog log, Action<GraphicsUnavailableException> cannotStart, Action? loadScene = null)
+        GameLog log, Action<GraphicsUnavailableException> cannotStart, Action? loadScene = null, Func<string?>? shotWanted = null)
     {
         var timeline = new StartupTimeline();
         timeline.Mark("host started");
@@ -90,6 +90,8 @@ public sealed class WindowHost
                     shotFailed |= !TrySaveScreenshot(screenshotPath, log);
                     shotTaken = true;
                 }
+                // A tour of views may want this frame kept too.
+                if (shotWanted?.Invoke() is { } wanted) Screenshot.Save(wanted);
                 Raylib.EndDrawing();
                 long t2 = Stopwatch.GetTimestamp();
                 if (loads.FrameEnded() is { } loadLine)

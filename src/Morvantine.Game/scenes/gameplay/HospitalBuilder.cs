@@ -46,6 +46,7 @@ public static class HospitalBuilder
         geometry[hospital.Yard] = BuildPlan(world, yard, hospital.Yard, palette, indoors: false, doors);
         YardDressing.Build(world, yard, hospital, palette);
         HospitalSigns.Build(world, interior, yard, hospital);
+        RoomDressing.Build(world, interior, hospital);
         HospitalVisibility.Build(world.Visibility(), hospital, geometry, doors);
         return new Result(interior, yard, hospital, palette, geometry, doors);
     }
@@ -174,7 +175,8 @@ public static class HospitalBuilder
             if (dead) continue;
 
             var light = world.CreateObject(room.Name + " light", lights, at);
-            var warm = corridor ? new Colour(0.75f, 0.9f, 0.8f) : new Colour(0.95f, 0.92f, 0.8f);
+            // The rooms the tasks send the player to each have a tint of their own.
+            var warm = RoomDressing.LampFor(room) ?? (corridor ? new Colour(0.75f, 0.9f, 0.8f) : new Colour(0.95f, 0.92f, 0.8f));
             var (min, max) = RoomBox(plan, room);
             light.AddBehaviour<Light>().Set(LightKind.Point, warm, corridor ? 0.75f : 0.9f, corridor ? CorridorLightRange : RoomLightRange)
                 .ConfineTo(min, max);
