@@ -34,6 +34,8 @@ internal sealed class ClipPlayback
     public AnimationClip? Current { get; private set; }
     public bool IsPlaying { get; private set; }
     public float Time { get; private set; }
+    /// Held where it is: the clip stays playing but its playhead does not move until let go.
+    public bool Paused { get; set; }
 
     /// A copy for an instantiated behaviour: same clips and playhead, its own bindings.
     public ClipPlayback CopyFor(Behaviour newHost) =>
@@ -41,6 +43,7 @@ internal sealed class ClipPlayback
         {
             Current = Current,
             IsPlaying = IsPlaying,
+            Paused = Paused,
             Time = Time,
             nextEvent = nextEvent,
         };
@@ -60,10 +63,26 @@ internal sealed class ClipPlayback
         Time = 0f;
         nextEvent = 0;
         IsPlaying = true;
+        Paused = false;
         generation++;
         Bind(clip);
         Apply(clip, 0f);
         return true;
+    }
+
+    /// Puts the playhead of the playing clip back to an earlier time and shows the pose there; the
+    /// events after that time fire again when it gets to them. Never forwards, never past the end.
+    public void Rewind(float time)
+    {
+        var clip = Current;
+        if (!IsPlaying || clip is null || !(time < Time)) return;
+        if (time < 0f) time = 0f;
+        Time = time;
+        var events = clip.Events;
+        int fired = 0;
+        while (fired < events.Count && events[fired].Time <= time) fired++;
+        if (fired < nextEvent) nextEvent = fired;
+        Apply(clip, time);
     }
 
     /// Holds the pose where it is.
@@ -76,7 +95,7 @@ internal sealed class ClipPlayback
     public void Step(float delta)
     {
         var clip = Current;
-        if (!IsPlaying || clip is null || host.IsDestroyed) return;
+        if (!IsPlaying || Paused || clip is null || host.IsDestroyed) return;
         if (!(delta > 0f)) delta = 0f;
         float to = Time + delta;
         int started = generation;

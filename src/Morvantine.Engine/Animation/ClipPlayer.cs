@@ -34,6 +34,12 @@ public sealed class ClipPlayer : Behaviour, IAnimated
 
     public void Stop() => playback.Stop();
 
+    /// Holds the playing clip where it is (it still counts as playing); Play lets go.
+    public bool Paused { get => playback.Paused; set => playback.Paused = value; }
+
+    /// Puts the playing clip back to an earlier time, with its pose there; events after it fire again.
+    public void Rewind(float time) => playback.Rewind(time);
+
     protected override void OnEnable() => World.Animation().Register(this);
     protected override void OnDisable() => World.Animation().Unregister(this);
 

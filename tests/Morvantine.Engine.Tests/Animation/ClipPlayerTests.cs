@@ -41,6 +41,44 @@ public class ClipPlayerTests
     }
 
     [Fact]
+    public void A_paused_clip_holds_its_pose_and_still_plays_and_a_rewind_goes_back_and_fires_its_events_again()
+    {
+        var world = new World();
+        var o = world.CreateObject("Leaf");
+        var heard = o.AddBehaviour<EventLog>();
+        var player = o.AddBehaviour<ClipPlayer>().Add(new AnimationClip("Swing", 1f)
+            .EulerAngles("", Keyframe.At(0f, 0, 0, 0), Keyframe.At(1f, 0, 80, 0))
+            .AddEvent(0.25f, nameof(EventLog.Knock))
+            .AddEvent(1f, nameof(EventLog.Say), "open"));
+        player.Play("Swing");
+        Frames.Run(world, 0.5f);
+        Assert.Equal(new[] { "Knock" }, heard.Calls);
+
+        player.Paused = true;
+        Frames.Run(world, 2f);
+        Assert.True(player.IsPlaying);
+        Assert.Equal(0.5f, player.Time);
+        Assert.Equal(40f, o.Transform.LocalEulerAngles.Y, 3);
+
+        player.Rewind(0.125f);
+        Assert.Equal(10f, o.Transform.LocalEulerAngles.Y, 3);
+        player.Rewind(0.75f); // never forwards
+        Assert.Equal(0.125f, player.Time);
+
+        player.Paused = false;
+        Frames.Run(world, 1f);
+        Assert.False(player.IsPlaying);
+        Assert.Equal(80f, o.Transform.LocalEulerAngles.Y, 3);
+        Assert.Equal(new[] { "Knock", "Knock", "Say open" }, heard.Calls);
+
+        player.Play("Swing");
+        player.Paused = true;
+        player.Play("Swing"); // a new start lets go of the hold
+        Frames.Run(world, 0.5f);
+        Assert.Equal(0.5f, player.Time);
+    }
+
+    [Fact]
     public void Keys_that_end_before_the_clip_hold_the_last_value_exactly()
     {
         var world = new World();

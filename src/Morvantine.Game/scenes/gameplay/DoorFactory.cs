@@ -97,11 +97,17 @@ public static class DoorFactory
 
     // ---- materials ------------------------------------------------------------------------
 
-    static readonly Material Wood = new(new Colour(0.46f, 0.34f, 0.24f), TextureKind.Wood, 1.2f) { Specular = 0.15f };
-    static readonly Material DoorMetal = new(new Colour(0.55f, 0.6f, 0.6f), TextureKind.Metal, 1f) { Specular = 0.35f };
-    static readonly Material FrameMetal = new(new Colour(0.3f, 0.33f, 0.32f), TextureKind.Rust, 1.5f) { Specular = 0.2f };
+    // A shut leaf must read as a shut door from any side and distance: lighter than its frame and
+    // the walls, its handle and kick plates dark against it, its window frosted and faintly lit
+    // rather than a see-through slot onto a dark room.
+    static readonly Material Wood = new(new Colour(0.8f, 0.64f, 0.44f), TextureKind.Wood, 1.2f) { Specular = 0.15f };
+    static readonly Material DoorMetal = new(new Colour(0.86f, 0.85f, 0.78f), TextureKind.Metal, 0.6f) { Specular = 0.3f };
+    static readonly Material FrameMetal = new(new Colour(0.6f, 0.62f, 0.58f), TextureKind.Metal, 0.8f) { Specular = 0.25f };
     static readonly Material Steel = new(new Colour(0.72f, 0.75f, 0.78f), TextureKind.Metal, 2f) { Specular = 0.7f };
+    static readonly Material Furniture = new(new Colour(0.12f, 0.12f, 0.13f), TextureKind.Metal, 2f) { Specular = 0.6f };
     static readonly Material Glass = new(new Colour(0.55f, 0.68f, 0.7f, 0.3f), TextureKind.Grime, 2f) { Specular = 1f, Transparent = true };
+    static readonly Material Frosted = new(new Colour(0.78f, 0.84f, 0.84f), TextureKind.Cloth, 3f)
+        { Specular = 0.6f, Emissive = new Colour(0.16f, 0.18f, 0.18f) };
     static readonly Material CabinetPaint = new(new Colour(0.78f, 0.8f, 0.78f), TextureKind.Metal, 1f) { Specular = 0.3f };
     static readonly Material Cardboard = new(new Colour(0.55f, 0.47f, 0.35f), TextureKind.Grime, 2f);
     static readonly Material Label = new(new Colour(0.85f, 0.85f, 0.8f), TextureKind.None);
@@ -174,8 +180,8 @@ public static class DoorFactory
 
         var (panel, window, furniture) = LeafMeshes(width, height, thickness);
         Part(world, leaf, "Panel", panel, finish == LeafFinish.Wood ? Wood : DoorMetal);
-        Part(world, leaf, "Window", window, Glass);
-        var handles = Part(world, leaf, "Handles", furniture, Steel);
+        Part(world, leaf, "Window", window, Frosted);
+        var handles = Part(world, leaf, "Handles", furniture, Furniture);
         // A coloured door says its colour twice: in paint and in the shape on its plate.
         if (ColourCodes.DoorName(code) is { } colourName) ColourPlates.OnDoorLeaf(world, leaf, colourName, width, height, thickness);
         // A door that opens to a key or to a push catches the eye at its handle; a door of no colour never opens.

@@ -18,6 +18,9 @@ public sealed class HospitalPalette
     public readonly Material Ceiling = new(new Colour(0.45f, 0.45f, 0.42f), TextureKind.StainedConcrete, 0.4f);
     public readonly Material Step = new(new Colour(0.5f, 0.5f, 0.47f), TextureKind.StainedConcrete, 1f);
     public readonly Material Frame = new(new Colour(0.3f, 0.33f, 0.32f), TextureKind.Rust, 1.5f);
+    /// A doorway's jambs and head: pale painted steel, so the deep reveal beside a shut leaf never
+    /// reads as the dark of an open doorway.
+    public readonly Material DoorFrame = new(new Colour(0.6f, 0.62f, 0.58f), TextureKind.Metal, 0.8f) { Specular = 0.25f };
     public readonly Material Sill = new(new Colour(0.55f, 0.55f, 0.52f), TextureKind.Metal, 1.5f);
     public readonly Material Glass = new(new Colour(0.08f, 0.1f, 0.11f, 0.45f), TextureKind.Grime, 2f) { Specular = 1f, Transparent = true };
     public readonly Material Counter = new(new Colour(0.62f, 0.64f, 0.66f), TextureKind.Metal, 1.2f) { Specular = 0.5f };
@@ -38,7 +41,7 @@ public sealed class HospitalPalette
         SurfaceKind.Grass => Grass,
         SurfaceKind.CeilingTile => Ceiling,
         SurfaceKind.StairStep => Step,
-        SurfaceKind.DoorFrame => Frame,
+        SurfaceKind.DoorFrame => DoorFrame,
         SurfaceKind.WindowSill => Sill,
         SurfaceKind.Glass => Glass,
         SurfaceKind.Counter => Counter,
