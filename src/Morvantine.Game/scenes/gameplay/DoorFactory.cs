@@ -177,6 +177,8 @@ public static class DoorFactory
         var box = leaf.AddBehaviour<BoxCollider>();
         box.Center = new Vector3(-width * 0.5f, height * 0.5f, 0f);
         box.Size = new Vector3(width, height, thickness);
+        // a swinging leaf stops at, or gently moves, whoever stands in its way
+        leaf.AddBehaviour<LeafClearance>();
 
         var (panel, window, furniture) = LeafMeshes(width, height, thickness);
         Part(world, leaf, "Panel", panel, finish == LeafFinish.Wood ? Wood : DoorMetal);
