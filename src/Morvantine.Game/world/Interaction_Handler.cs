@@ -91,6 +91,13 @@ public sealed class Interaction_Handler : Behaviour
 
         if (tag == UsableTag && pressed) EffectSound.Play(World, EffectSound.Controller?.Things_PickUpSound);
 
+        // something that does not answer yet says why on the message bar
+        if (pressed && hit.GetBehaviour<WaitingNotice>() is { Waiting: true } notice && EffectSound.Controller is { } game)
+        {
+            StoryMessages.Write(game, notice.Message);
+            StoryMessages.Fade();
+        }
+
         // a leaf opened by hand swings away from the player, out of the way
         if (pressed && Controller is not null && hit.GetBehaviour<DoorSwing>() is { } swing) swing.OpenFrom(Controller.Transform.Position);
 

@@ -35,6 +35,7 @@ public static class UsePrompt
     public static string? Describe(SceneObject? hit, SettingsStore settings)
     {
         if (hit is null || !hit.ActiveInHierarchy) return null;
+        if (hit.GetBehaviour<WaitingNotice>() is { Waiting: true } notice) return notice.Message;
         if (hit.GetBehaviour<WeaponPickup>() is { Taken: false } pickup) return Take(pickup.Kind);
 
         switch (hit.Tag)
@@ -59,13 +60,31 @@ public static class UsePrompt
         }
     }
 
+    /// A weapon lying in reach: Use takes it, and so does walking over it.
     public static string Take(WeaponKind kind) => kind switch
     {
-        WeaponKind.Torch => "Take torch",
-        WeaponKind.Crowbar => "Take crowbar",
-        WeaponKind.SurgicalKnife => "Take surgical knife",
+        WeaponKind.Torch => "Take torch, or walk over it",
+        WeaponKind.Crowbar => "Take crowbar, or walk over it",
+        WeaponKind.SurgicalKnife => "Take surgical knife, or walk over it",
         _ => "Take",
     };
+
+    /// A weapon lying near but not aimed at.
+    public static string WalkOver(WeaponKind kind) => kind switch
+    {
+        WeaponKind.Torch => "Walk over the torch to take it",
+        WeaponKind.Crowbar => "Walk over the crowbar to take it",
+        WeaponKind.SurgicalKnife => "Walk over the surgical knife to take it",
+        _ => "Walk over it to take it",
+    };
+
+    /// Things the line names with no key in front: a press would change nothing.
+    public static bool IsStatement(SceneObject? hit, string action) =>
+        action == LockedNeedsRedKey || action == Locked || hit?.GetBehaviour<WaitingNotice>() is { Waiting: true };
+
+    /// Things whose prompt another line gives already (a key's "PickUp The Key" under the crosshair):
+    /// this line stays empty rather than say it twice.
+    public static bool SpokenForElsewhere(SceneObject? hit) => hit is { Tag: Interaction_Handler.KeysTag };
 
     /// The colour rule as a press would run it: red needs the red key, green, blue and (for "Door" only)
     /// white swing freely, any other colour stays shut.

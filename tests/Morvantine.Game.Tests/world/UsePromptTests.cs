@@ -38,10 +38,14 @@ public class UsePromptTests : WorldTest
             F.Run(0.1f);
         }
 
+        /// The one prompt on screen for the thing in view: the use line's, or the story prompt's
+        /// ("PickUp The Key"), never both.
         public string Read()
         {
             F.Run(0.1f);
-            return Line.Shown;
+            string line = Line.Shown, story = F.PromptText.Value;
+            Assert.False(line.Length > 0 && story.Length > 0, $"two prompts at once: \"{line}\" and \"{story}\"");
+            return line.Length > 0 ? line : story;
         }
     }
 
@@ -100,15 +104,15 @@ public class UsePromptTests : WorldTest
         { "drawer", false, "E  Open drawer" },
         { "glass cabinet", false, "E  Open cabinet" },
         { "glass cabinet 2", false, "E  Open cabinet" },
-        { "red key", false, "E  Take red key" },
-        { "blue key", false, "E  Take blue key" },
+        { "red key", false, "PickUp The Key" },
+        { "blue key", false, "PickUp The Key" },
         { "paper", false, "E  Take paper" },
         { "clothes", false, "E  Take clothes" },
         { "wire", false, "E  Take wire" },
         { "usable", false, "E  Use" },
-        { "torch", false, "E  Take torch" },
-        { "crowbar", false, "E  Take crowbar" },
-        { "knife", false, "E  Take surgical knife" },
+        { "torch", false, "E  Take torch, or walk over it" },
+        { "crowbar", false, "E  Take crowbar, or walk over it" },
+        { "knife", false, "E  Take surgical knife, or walk over it" },
         { "wall", false, "" },
         { "tagged clutter", false, "" },
     };
@@ -126,6 +130,41 @@ public class UsePromptTests : WorldTest
         Put(far.F.World, kind, OutOfReach);
         Assert.Equal("", far.Read());
         Assert.False(far.Player.IsAimingAtUsable);
+    }
+
+    /// What the README promises: whatever is usable prompts from anywhere up to two metres away.
+    public static TheoryData<string, float, string> Reach() => new()
+    {
+        { "green door", 0.6f, "E  Open" },
+        { "green door", 2.0f, "E  Open" },
+        { "drawer", 0.6f, "E  Open drawer" },
+        { "drawer", 2.0f, "E  Open drawer" },
+        { "glass cabinet", 2.0f, "E  Open cabinet" },
+        { "paper", 1.0f, "E  Take paper" },
+        { "paper", 2.0f, "E  Take paper" },
+        { "red key", 2.0f, "PickUp The Key" },
+        { "red door", 2.0f, "Locked — needs the red key" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Reach))]
+    public void Every_usable_thing_prompts_from_anywhere_within_two_metres(string kind, float distance, string expected)
+    {
+        var s = new Scene();
+        Put(s.F.World, kind, distance);
+        Assert.Equal(expected, s.Read());
+    }
+
+    [Fact]
+    public void A_weapon_lying_near_says_it_is_taken_by_walking_over_it_when_not_aimed_at()
+    {
+        var s = new Scene();
+        // beside the player, outside the walk-in trigger and off the aim
+        WeaponPickup.Create(s.F.World, null, WeaponKind.Crowbar, new Vector3(1.5f, 0.1f, 0.4f), 0f);
+        Assert.Equal("Walk over the crowbar to take it", s.Read());
+
+        s.Player.Teleport(new Vector3(-2.5f, 0f, 0f));
+        Assert.Equal("", s.Read());
     }
 
     [Fact]
@@ -151,10 +190,15 @@ public class UsePromptTests : WorldTest
     public void With_a_gamepad_in_hand_the_prompt_names_its_button_and_the_key_prompt_stays_as_it_was()
     {
         var s = new Scene();
-        Put(s.F.World, "red key", InReach);
+        Put(s.F.World, "paper", InReach);
         s.F.World.ControlScheme().Kind = ControlKind.Gamepad;
-        Assert.Equal("A  Take red key", s.Read());
-        Assert.Equal("PickUp The Key", s.F.PromptText.Value);
+        Assert.Equal("A  Take paper", s.Read());
+
+        var k = new Scene();
+        Put(k.F.World, "red key", InReach);
+        k.F.World.ControlScheme().Kind = ControlKind.Gamepad;
+        Assert.Equal("PickUp The Key", k.Read());
+        Assert.Equal("", k.Line.Shown);
     }
 
     [Theory]

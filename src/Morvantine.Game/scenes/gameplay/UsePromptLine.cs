@@ -1,6 +1,7 @@
 using Morvantine.Engine.Core;
 using Morvantine.Engine.UI;
 using Morvantine.Engine.Input;
+using Morvantine.Engine.Physics;
 using Morvantine.FirstPerson;
 using Morvantine.Game.access;
 using Morvantine.Game.world;
@@ -32,11 +33,19 @@ public sealed class UsePromptLine : Behaviour
         if (Backing is not null) Backing.Enabled = false;
     }
 
+    /// How near a weapon lying on the floor or a shelf has to be to be named when not aimed at.
+    public const float NearWeaponMetres = 2f;
+    readonly List<Collider> nearby = new(8);
+
     protected override void Update()
     {
         if (Line is null) return;
-        var action = Controller.IsAlive() ? UsePrompt.Describe(Controller!.AimedObject, World.Settings) : null;
-        string shown = action is null ? "" : Labelled(action, World.ControlScheme().Kind == ControlKind.Gamepad);
+        var aimed = Controller.IsAlive() ? Controller!.AimedObject : null;
+        var action = Controller.IsAlive() && !UsePrompt.SpokenForElsewhere(aimed) ? UsePrompt.Describe(aimed, World.Settings) : null;
+        string shown;
+        if (action is not null)
+            shown = UsePrompt.IsStatement(aimed, action) ? action : Labelled(action, World.ControlScheme().Kind == ControlKind.Gamepad);
+        else shown = aimed is null && Controller.IsAlive() ? NearWeapon(Controller!) ?? "" : "";
         if (!ReferenceEquals(shown, Line.Value)) Line.Value = shown;
         if (Backing is not null)
         {
@@ -54,10 +63,20 @@ public sealed class UsePromptLine : Behaviour
 
     System.Numerics.Vector2? plateSize;
 
+    /// A weapon lying within a couple of metres, untaken, that the player is not aiming at.
+    string? NearWeapon(FirstPersonController player)
+    {
+        World.Physics().OverlapSphere(player.Position, NearWeaponMetres, Layers.InteractableMask, nearby);
+        string? said = null;
+        for (int i = 0; i < nearby.Count && said is null; i++)
+            if (nearby[i].Owner.GetBehaviour<FirstPerson.Weapons.WeaponPickup>() is { Taken: false } pickup && pickup.Owner.ActiveInHierarchy)
+                said = UsePrompt.WalkOver(pickup.Kind);
+        nearby.Clear();
+        return said;
+    }
+
     string Labelled(string action, bool pad)
     {
-        // a locked door needs no key in front of it: pressing changes nothing
-        if (action == UsePrompt.LockedNeedsRedKey || action == UsePrompt.Locked) return action;
         var controls = World.PlayerControls();
         if (controls.Version != builtFor)
         {

@@ -66,6 +66,33 @@ public sealed class Level08KitchenTests : WorldTest
     }
 
     [Fact]
+    public void Before_the_pipes_run_the_keypad_says_why_it_does_not_answer_aimed_at_and_pressed()
+    {
+        var f = new LevelSceneFixture(7);
+        var g = f.Scene.GamePlay;
+        f.Run(1f);
+        var keypad = g.Dummy_Security_System;
+        var at = keypad.Transform.Position;
+        f.Scene.Player.Teleport(new Vector3(at.X, 0.02f, at.Z + 1.3f));
+        f.Run(0.2f);
+        f.LookAt(at);
+        f.Run(0.1f);
+        var line = f.World.FindBehaviours<UsePromptLine>()[0];
+        Assert.Same(keypad, f.Scene.Player.AimedObject);
+        Assert.Equal("Keypad Locked! Solve the Pipe Puzzle First", line.Shown);
+
+        f.Tap(Key.E);
+        Assert.True(g.Task_Bar.ActiveInHierarchy);
+        Assert.Equal("Keypad Locked! Solve the Pipe Puzzle First", g.Task_Bar_Text.GetBehaviour<Text>()!.Value);
+        Assert.False(g.Securiy_System.ActiveInHierarchy);
+
+        // once the water has washed the code clear, the keypad's volume opens and it has nothing to excuse
+        g.Trigger_Security_Hurdle.SetActive(true);
+        f.Run(0.1f);
+        Assert.Equal("", line.Shown);
+    }
+
+    [Fact]
     public void The_number_keys_type_and_Backspace_Star_Enter_and_the_shifted_signs_work_the_keypad()
     {
         var f = new LevelSceneFixture(7);

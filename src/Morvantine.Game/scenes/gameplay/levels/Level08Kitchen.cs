@@ -20,6 +20,8 @@ public static class Level08Kitchen
     public const string SecurityCode = "4719";
     public const float CodeHeightMetres = 1.45f;
     public const float PipeRunHeightMetres = 2.35f;
+    /// What the keypad says, aimed at or pressed, before the pipes run and its volume opens.
+    public const string KeypadNotReady = "Keypad Locked! Solve the Pipe Puzzle First";
 
     static readonly Material Casing = new(new Colour(0.32f, 0.33f, 0.32f), TextureKind.Metal) { Specular = 0.5f };
     static readonly Material KeyFace = new(new Colour(0.12f, 0.13f, 0.12f), TextureKind.Metal);
@@ -65,6 +67,9 @@ public static class Level08Kitchen
         var volume = StoryVolumes.Tagged(world, level, CutScene_Handler.SecuritySystemTag,
             new Vector3(keypadAt.X, 0f, northWall + 0.7f), new Vector3(1.6f, 2f, 1.2f));
         c.GamePlay.Trigger_Security_Hurdle = StoryProps.Hidden(volume);
+        var notice = c.GamePlay.Dummy_Security_System.AddBehaviour<world.WaitingNotice>();
+        notice.Message = KeypadNotReady;
+        notice.Until = volume;
         var stepBack = world.CreateObject("Keypad Step Back", level).AddBehaviour<KeypadStepBack>();
         stepBack.Volume = volume;
         keypad.StepBack.OnClick.Add(stepBack.StepBack);
@@ -86,6 +91,11 @@ public static class Level08Kitchen
         var o = world.CreateObject("Dummy_Security_System", level, at);
         o.Transform.LocalEulerAngles = Vector3.Zero; // faces +Z, into the kitchen
         StoryProps.Part(world, o, "Casing", Mesh.Box, Casing, new Vector3(0f, 0f, 0.03f), new Vector3(0.22f, 0.32f, 0.06f));
+        // solid to the interaction ray, so aimed at it can say why it does not answer yet
+        o.Layer = Engine.Physics.Layers.Interactable;
+        var body = o.AddBehaviour<Engine.Physics.BoxCollider>();
+        body.Center = new Vector3(0f, 0f, 0.03f);
+        body.Size = new Vector3(0.3f, 0.4f, 0.08f);
         StoryProps.Part(world, o, "Keys", Mesh.Box, KeyFace, new Vector3(0f, -0.04f, 0.062f), new Vector3(0.16f, 0.18f, 0.01f));
         StoryProps.Part(world, o, "Lamp", Mesh.Sphere, Lamp, new Vector3(0.07f, 0.125f, 0.062f), new Vector3(0.02f, 0.02f, 0.02f));
         var canvas = UiFactory.Canvas(world, "Keypad Face", parent: o);
