@@ -299,7 +299,9 @@ public sealed class SceneRenderer : IDesktopLayer
         glints.Gather(scene.Highlights, frustum, eye, world.Clock.RealTime);
         if ((particleWorld is not null && particleWorld.Systems.Count > 0) || glints.Count > 0)
             particles.Draw(particleWorld?.Systems, glints, eye, right, up, frameTonedFog, lighting.FogDensity);
-        WorldCanvases?.Draw(world, eye, right, up);
+        // the canvases' on-screen bounds are in window pixels, whatever the 3D view's own scale
+        float windowHeight = drawingInto ? height : Raylib.GetScreenHeight();
+        WorldCanvases?.Draw(world, eye, right, up, windowHeight * 0.5f / MathF.Tan(fov * 0.5f * (MathF.PI / 180f)));
         Raylib.EndMode3D();
         if (direct) return;
         Raylib.EndTextureMode();

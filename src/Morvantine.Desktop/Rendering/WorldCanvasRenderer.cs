@@ -21,7 +21,11 @@ public sealed class WorldCanvasRenderer
     public WorldCanvasRenderer(InterfaceLayer source) => this.source = source;
 
     /// Between BeginMode3D and EndMode3D of the camera at eye, whose right and up are given.
-    public void Draw(World world, Vector3 eye, Vector3 right, Vector3 up)
+    public void Draw(World world, Vector3 eye, Vector3 right, Vector3 up) => Draw(world, eye, right, up, 0f);
+
+    /// As above; focalPixels (window pixels over the tangent of half the vertical field of view, for
+    /// half the window's height) lets a canvas keep to its on-screen size bounds.
+    public void Draw(World world, Vector3 eye, Vector3 right, Vector3 up, float focalPixels)
     {
         var painter = source.Painter;
         var ui = world.GetSystem<UiSystem>();
@@ -39,8 +43,11 @@ public sealed class WorldCanvasRenderer
         {
             var span = canvases[order[k]];
             if (span.Count == 0 || !span.Canvas.IsAlive()) continue;
+            var canvas = span.Canvas;
+            float depth = Vector3.Dot(canvas.Owner.Transform.Position - eye, Vector3.Cross(up, right));
+            if (!canvas.SeenFrom(depth)) continue;
             Rlgl.PushMatrix();
-            Rlgl.MultMatrixf(Matrix4x4.Transpose(span.Canvas.WorldMatrix(right, up)));
+            Rlgl.MultMatrixf(Matrix4x4.Transpose(canvas.WorldMatrix(right, up, canvas.MetresPerUnitSeenFrom(depth, focalPixels))));
             painter.Draw(nodes.Slice(span.Start, span.Count));
             Rlgl.PopMatrix();
         }

@@ -40,16 +40,47 @@ public sealed class Canvas : Behaviour
     /// thing it labels (a pipe it is centred on) does not hide it.
     public float TowardsCameraMetres { get; set; }
 
+    /// For a world-space canvas: the narrowest and widest it may look on screen, in window pixels
+    /// (0: no bound). A pipe's health bar stays readable from across a room and never becomes a band
+    /// across the view up close.
+    public float MinScreenWidthPixels { get; set; }
+    public float MaxScreenWidthPixels { get; set; }
+
+    /// For a world-space canvas: not drawn at all from farther than this many metres (0: always drawn),
+    /// so a small bar far off never floats over the interface's panels.
+    public float HideBeyondMetres { get; set; }
+
+    /// Whether the canvas is drawn from depthMetres ahead of the camera.
+    public bool SeenFrom(float depthMetres) => !(HideBeyondMetres > 0f) || depthMetres <= HideBeyondMetres;
+
+    /// The metres per unit to draw with when the canvas lies depthMetres ahead of a camera whose focal
+    /// length is focalPixels (half the view's height in pixels over the tangent of half its vertical
+    /// field of view): MetresPerUnit, unless that would break the screen-width bounds.
+    public float MetresPerUnitSeenFrom(float depthMetres, float focalPixels)
+    {
+        float m = MetresPerUnit;
+        float units = WorldUnits.X;
+        if (!(depthMetres > 1e-3f) || !(focalPixels > 0f) || !(units > 0f)) return m;
+        float pixels = units * m / depthMetres * focalPixels;
+        float wanted = pixels;
+        if (MaxScreenWidthPixels > 0f && wanted > MaxScreenWidthPixels) wanted = MaxScreenWidthPixels;
+        if (MinScreenWidthPixels > 0f && wanted < MinScreenWidthPixels) wanted = MinScreenWidthPixels;
+        return wanted == pixels ? m : wanted * depthMetres / (focalPixels * units);
+    }
+
     /// Where a world-space canvas's units lie in the world (row vectors: point × matrix). The canvas is
     /// centred on its object, x to the right and y downwards as on the screen; it lies in the object's
     /// XY plane, or, when FaceCamera, in the plane of the camera whose right and up are given. The
     /// object's scale is not used: MetresPerUnit sets the size. Canvas-space z is flattened to the plane.
-    public Matrix4x4 WorldMatrix(Vector3 cameraRight, Vector3 cameraUp)
+    public Matrix4x4 WorldMatrix(Vector3 cameraRight, Vector3 cameraUp) => WorldMatrix(cameraRight, cameraUp, MetresPerUnit);
+
+    /// As above, drawn at metresPerUnit (see MetresPerUnitSeenFrom).
+    public Matrix4x4 WorldMatrix(Vector3 cameraRight, Vector3 cameraUp, float metresPerUnit)
     {
         var t = Owner.Transform;
         var right = FaceCamera ? cameraRight : t.Right;
         var up = FaceCamera ? cameraUp : t.Up;
-        float m = MetresPerUnit;
+        float m = metresPerUnit;
         var units = WorldUnits;
         var x = right * m;
         var y = -up * m;

@@ -16,6 +16,41 @@ public class WorldCanvasTests
         return canvas;
     }
 
+    [Theory]
+    // depth ahead of the camera, the width it shows on screen (a 400-unit canvas of 0.64 m, focal 600 px)
+    [InlineData(0.25f, 320f)] // would be 1536 px: a band across the view
+    [InlineData(0.5f, 320f)]  // would be 768 px
+    [InlineData(2f, 192f)]    // within the bounds: its own size
+    [InlineData(3.2f, 120f)]  // exactly the narrowest
+    [InlineData(6f, 120f)]    // would be 64 px: too small to read
+    public void A_world_canvas_keeps_its_on_screen_width_between_its_bounds(float depth, float expectedPixels)
+    {
+        var f = new UiFixture(1280f, 720f);
+        var canvas = WorldCanvas(f, Vector3.Zero);
+        canvas.MetresPerUnit = 0.0016f;
+        canvas.MinScreenWidthPixels = 120f;
+        canvas.MaxScreenWidthPixels = 320f;
+
+        float m = canvas.MetresPerUnitSeenFrom(depth, 600f);
+
+        Assert.Equal(expectedPixels, 400f * m / depth * 600f, 2);
+    }
+
+    [Fact]
+    public void Without_bounds_or_from_behind_the_camera_a_world_canvas_keeps_its_own_size_and_far_off_it_can_be_left_out()
+    {
+        var f = new UiFixture(1280f, 720f);
+        var canvas = WorldCanvas(f, Vector3.Zero);
+        Assert.Equal(0.0025f, canvas.MetresPerUnitSeenFrom(0.1f, 600f));
+        canvas.MaxScreenWidthPixels = 100f;
+        Assert.Equal(0.0025f, canvas.MetresPerUnitSeenFrom(-1f, 600f));
+
+        Assert.True(canvas.SeenFrom(50f));
+        canvas.HideBeyondMetres = 9f;
+        Assert.True(canvas.SeenFrom(8.9f));
+        Assert.False(canvas.SeenFrom(9.5f));
+    }
+
     [Fact]
     public void Its_children_are_laid_out_in_its_own_units_whatever_the_window_and_kept_apart_from_the_screen()
     {

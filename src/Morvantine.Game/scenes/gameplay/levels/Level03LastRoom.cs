@@ -70,6 +70,11 @@ public static class Level03LastRoom
         canvas.TowardsCameraMetres = 0.35f; // in front of the riser it sits on, wherever the player stands
         canvas.WorldUnits = BarUnits;
         canvas.MetresPerUnit = 0.0016f; // 64 cm: readable at arm's length without filling the view
+        // up close it never becomes a band across the view, across the room it stays readable, and
+        // from farther than the store room is long it is not drawn over the hint panel
+        canvas.MinScreenWidthPixels = 120f;
+        canvas.MaxScreenWidthPixels = 320f;
+        canvas.HideBeyondMetres = 9f;
         canvas.Owner.Transform.LocalPosition = new Vector3(0f, BarAboveJointMetres, 0.05f);
         var bar = UiFactory.Slider(canvas.Owner, "Pipe Health", 0f, PipeHealth, PipeHealth,
             fill: new Colour(0.75f, 0.22f, 0.12f), track: new Colour(0.05f, 0.05f, 0.05f, 0.85f));
