@@ -17,9 +17,15 @@ public sealed class InterfaceLayer : IDesktopLayer
     readonly Rendering.SpriteShader flat = new();
     readonly NoticeLine notices = new();
     readonly StartupArt? art;
+    readonly PaintedPictureUploads pictures = new();
+    readonly Action<string, SpriteTexture> addSprite;
 
     /// Art painted elsewhere at start-up; without it the layer paints its own when it loads.
-    public InterfaceLayer(StartupArt? art = null) => this.art = art;
+    public InterfaceLayer(StartupArt? art = null)
+    {
+        this.art = art;
+        addSprite = AddSprite;
+    }
 
     /// The painter, once loaded; the 3D view borrows it for world-space canvases.
     internal UiPainter? Painter => painter;
@@ -48,6 +54,13 @@ public sealed class InterfaceLayer : IDesktopLayer
         sprites[name] = texture;
     }
 
+    /// Uploads the pictures the game painted since the last look; the 3D view calls it too, before its
+    /// world-space canvases, so a picture painted this frame never shows as a plain rectangle.
+    internal void SyncPictures(World world)
+    {
+        if (sprites is not null) pictures.Sync(world.Ui().Pictures, addSprite);
+    }
+
     public void BeforeTick(World world)
     {
         var ui = world.Ui();
@@ -70,6 +83,7 @@ public sealed class InterfaceLayer : IDesktopLayer
         if (painter is null) return;
         var ui = world.Ui();
         ui.Refresh(); // pick up what LateUpdate changed
+        SyncPictures(world);
         flat.Begin();
         painter.Draw(ui.Nodes);
         flat.End();

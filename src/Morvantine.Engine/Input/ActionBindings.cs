@@ -35,6 +35,7 @@ public sealed class ActionBindings
         new(VirtualButtons.Weapon3, "Weapon 3", PhysicalInput.Of(Key.Digit3), PhysicalInput.None, PhysicalInput.None),
         new(VirtualButtons.NextWeapon, "Next weapon", PhysicalInput.Wheel(up: true), PhysicalInput.None, PhysicalInput.Of(PadButton.RightShoulder)),
         new(VirtualButtons.PreviousWeapon, "Previous weapon", PhysicalInput.Wheel(up: false), PhysicalInput.None, PhysicalInput.Of(PadButton.LeftShoulder)),
+        new(VirtualButtons.MapFloor, "Map: other floor", PhysicalInput.Of(Key.Tab), PhysicalInput.None, PhysicalInput.Of(PadButton.Select)),
         new(VirtualButtons.Fullscreen, "Fullscreen", PhysicalInput.Of(Key.F11), PhysicalInput.None, PhysicalInput.None),
     };
 

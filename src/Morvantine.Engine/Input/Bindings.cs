@@ -15,6 +15,8 @@ public static class VirtualButtons
     public const string PreviousWeapon = "PreviousWeapon";
     public const string Fullscreen = "Fullscreen";
     public const string Torch = "Torch";
+    /// On the pause panel's map: show the other floor.
+    public const string MapFloor = "MapFloor";
     // movement keys are buttons too, so any key, mouse button or pad button can walk
     public const string MoveForward = "MoveForward";
     public const string MoveBack = "MoveBack";

@@ -35,6 +35,9 @@ public sealed class UiSystem : IWorldSystem
 
     public Pointer Pointer { get; } = new();
 
+    /// Pictures the game paints itself; the host uploads each when it changes.
+    public PaintedPictures Pictures { get; } = new();
+
     /// Window size in pixels.
     public Vector2 WindowSize { get; set; } = new(Canvas.ReferenceWidth, Canvas.ReferenceHeight);
 

@@ -16,6 +16,7 @@ public static class AccessibilityPage
         page.Heading("INTERFACE");
         page.Choice("Text size", GameOptions.TextSizeKey, Sizes, SizeValues);
         page.Toggle("High contrast", GameOptions.HighContrastKey);
+        page.Toggle("Show map on pause", GameOptions.ShowPauseMapKey);
 
         page.Heading("COLOURS");
         page.Toggle("Colour-blind palette", GameOptions.ColourBlindPaletteKey);

@@ -76,7 +76,8 @@ public static class MorvantineScene
         gamePlay.TouchControlsRig = world.CreateObject("Touch Controls Rig");
         GameplaySounds.Build(world, gamePlay);
         WireStoryDoors(gamePlay, hospital);
-        GameplayHud.Build(world, gamePlay, player);
+        var hud = GameplayHud.Build(world, gamePlay, player);
+        map.PauseMapPanel.AddTo(gamePlay.PausePanel, hospital.Hospital, player, gamePlay, hospital.Doors, hud.Options);
         gamePlay.PlugIntoPlayer(player);
         var director = world.CreateObject("Cut_Scene_Handler").AddBehaviour<Cut_Scene_Handler>();
         var morgue = Level01Morgue.Build(world, levels[Level01Morgue.LevelIndex], hospital.Hospital);
