@@ -38,6 +38,7 @@ public static class MorvantineScene
         lighting.FogDensity = IndoorFog;
 
         var hospital = HospitalBuilder.Build(world, SharedHospital.Value, new HospitalPalette());
+        map.WallPlans.Build(world, hospital.Interior, hospital.Hospital, hospital.Palette.Frame);
         var controllerObject = world.CreateObject("GamePlay");
         var gamePlay = controllerObject.AddBehaviour<GamePlay>();
         gamePlay.All_Enivronment = new[] { hospital.Interior, hospital.Yard };
