@@ -126,7 +126,7 @@ public sealed class FloorMap
                     best = new CellRect(bounds.X + left, z - h + 1, width, h);
             }
         }
-        bool upright = best.Depth >= 2 * best.Width && best.Width <= 4;
+        bool upright = best.Depth >= 3 * best.Width; // a corridor, not a narrow room
         return new MapLabel(room, best, upright);
     }
 
