@@ -26,9 +26,9 @@ public sealed class MapView
         Picture = UiFactory.Image(parent, name, Sprite.None, Colour.White);
         Picture.RaycastTarget = false;
         names = new Text[maxRooms];
-        for (int i = 0; i < maxRooms; i++) names[i] = MakeText(Picture.Owner, "Room Name", NameColour, bold: false);
+        for (int i = 0; i < maxRooms; i++) names[i] = MakeText(Picture.Owner, $"Room Name {i + 1}", NameColour, bold: false);
         stairs = new Text[maxStairs];
-        for (int i = 0; i < maxStairs; i++) stairs[i] = MakeText(Picture.Owner, "Stairs", StairsColour, bold: true);
+        for (int i = 0; i < maxStairs; i++) stairs[i] = MakeText(Picture.Owner, $"Stairs {i + 1}", StairsColour, bold: true);
         Here = UiFactory.Image(Picture.Owner, "You Are Here", Sprites.MarkTriangle, Colour.White);
         Here.RaycastTarget = false;
         // a white edge so the mark stands out on any room's colour

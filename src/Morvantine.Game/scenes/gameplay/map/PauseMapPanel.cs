@@ -86,10 +86,10 @@ public static class PauseMapPanel
 
     static void Key(SceneObject row, ref float x, Sprite sprite, Colour colour, string text)
     {
-        var swatch = UiFactory.Image(row, "Swatch", sprite, colour);
+        var swatch = UiFactory.Image(row, "Swatch " + text, sprite, colour);
         swatch.Layout().Place(Anchor.Left, new Vector2(18f, 18f), new Vector2(x, 0f));
         swatch.RaycastTarget = false;
-        var words = UiFactory.Label(row, "Meaning", text, 19f, UiFactory.DimTextColour);
+        var words = UiFactory.Label(row, "Meaning " + text, text, 19f, UiFactory.DimTextColour);
         words.Layout().Place(Anchor.Left, new Vector2(104f, 30f), new Vector2(x + 26f, 0f));
         words.SizeGroup = TextSizeGroup.Fixed;
         words.RaycastTarget = false;
