@@ -222,6 +222,7 @@ public partial class GamePlay
     {
         if (Needed)
         {
+            if (leaving) return; // the level is over: nothing hands the controls back
             LevelNumber?.SetActive(true);
             LevelNumberUI?.SetActive(true);
             PauseButton?.SetActive(true);

@@ -29,6 +29,7 @@ public partial class GamePlay
 
     public void LevelCompleteAction()
     {
+        if (leaving) return; // the player has already chosen a way out
         World.Log.Info("How Much Time Level Complete");
         isGameOver = false;
         isComplete = true;
@@ -37,6 +38,7 @@ public partial class GamePlay
 
     public void LevelFailedAction()
     {
+        if (leaving) return;
         LevelFailedText?.SetActive(true);
         TimerOverText?.SetActive(false);
         isGameOver = true;
@@ -147,15 +149,10 @@ public partial class GamePlay
     public void LevelComplete_Func() => LevelCompleteSound?.Play();
     public void GameOver_Func() => GameOverFailed?.Play();
 
-    public void NextButtonMain() => StartRoutine(NextButtonClicked());
+    public void NextButtonMain() => LeaveLevel(LoadingSeconds, NextButtonClicked);
 
-    IEnumerator NextButtonClicked()
+    void NextButtonClicked()
     {
-        Clock.TimeScale = 1f;
-        LoadingScreenPanel?.SetActive(true);
-        PausePanel?.SetActive(false);
-        LevelComplete?.SetActive(false);
-        yield return new WaitGame(LoadingSeconds);
         NextLevel();
         NextLevelOrMainMenu();
     }
@@ -189,17 +186,14 @@ public partial class GamePlay
     public void Restart()
     {
         RecordProgress();
-        Clock.TimeScale = 1f;
-        ReloadByBuildIndex();
+        LeaveLevel(0f, Reload);
     }
 
-    public void RestartForPausedAndLevelFailed()
-    {
-        Clock.TimeScale = 1f;
-        ReloadByBuildIndex();
-    }
+    public void RestartForPausedAndLevelFailed() => LeaveLevel(0f, Reload);
 
-    public void RestartLastLevelFunc()
+    public void RestartLastLevelFunc() => LeaveLevel(0f, Reload);
+
+    void Reload()
     {
         Clock.TimeScale = 1f;
         ReloadByBuildIndex();
@@ -207,7 +201,7 @@ public partial class GamePlay
 
     void ReloadByBuildIndex() => World.LoadScene(World.ActiveSceneIndex);
 
-    public void MainMenuLastLevelFunc() => World.LoadScene(MainMenuScene);
+    public void MainMenuLastLevelFunc() => LeaveLevel(0f, MainMenu);
 
     public void MainMenuButtonHit() => LeaveForMainMenu();
 
@@ -219,20 +213,16 @@ public partial class GamePlay
 
     void LeaveForMainMenu()
     {
+        if (leaving) return;
         if (World.Settings.GetInt(SettingsKeys.Sound) == 0) ButtonHitSound?.Play();
         isInternetAvailable = World.Platform().Network.IsReachable;
         LoadingImage?.SetActive(true);
-        Clock.TimeScale = 1f;
-        LoadingScreenPanel?.SetActive(true);
-        PausePanel?.SetActive(false);
-        LevelComplete?.SetActive(false);
-        StartRoutine(MainMenu());
+        LeaveLevel(isInternetAvailable ? LoadingSeconds + OnlineExtraSeconds : LoadingSeconds, MainMenu);
     }
 
-    IEnumerator MainMenu()
+    void MainMenu()
     {
-        yield return new WaitGame(LoadingSeconds);
-        if (isInternetAvailable) yield return new WaitGame(OnlineExtraSeconds);
+        Clock.TimeScale = 1f;
         World.LoadScene(MainMenuScene);
     }
 

@@ -34,10 +34,13 @@ public partial class GamePlay
             StartRoutine(NoInternetConnection_CO());
             return;
         }
-        if (ShowRewardedVideo is not null) { ShowRewardedVideo(success, fail); return; }
+        // a video that ends after the player has chosen to leave the level pays into nothing
+        Action paid = () => { if (!leaving) success(); };
+        Action failed = () => { if (!leaving) fail(); };
+        if (ShowRewardedVideo is not null) { ShowRewardedVideo(paid, failed); return; }
         // no manager in this process: as good as no video to show
-        if (MobAdsNetwork.instance.IsAlive()) MobAdsNetwork.instance!.ShowRewardedAd(success, fail);
-        else fail();
+        if (MobAdsNetwork.instance.IsAlive()) MobAdsNetwork.instance!.ShowRewardedAd(paid, failed);
+        else failed();
     }
 
     IEnumerator NoInternetConnection_CO()
@@ -50,7 +53,11 @@ public partial class GamePlay
 
     public void Reward() => ShowVideo(Access, FailedReward);
 
-    public void Access() => StartRoutine(RewardAdDelay());
+    public void Access()
+    {
+        if (leaving) return;
+        StartRoutine(RewardAdDelay());
+    }
 
     IEnumerator RewardAdDelay()
     {
@@ -161,7 +168,7 @@ public partial class GamePlay
         if (hitPoints >= FullHitPoints) { healthOffered = false; return; }
         if (healthOffered || hitPoints <= 0f || hitPoints >= HealthOfferBelow) return;
         if (DoYouReallyWannaWatchAd is null || TouchControlsPanel is null || !TouchControlsPanel.ActiveInHierarchy) return;
-        if (Clock.TimeScale <= 0f) return;
+        if (Clock.TimeScale <= 0f || leaving) return;
         healthOffered = true;
         Hint_Text_Object?.SetActive(false);
         TouchControlsPanel.SetActive(false);
