@@ -116,7 +116,7 @@ public static class Program
             Directory.CreateDirectory(Path.GetFullPath(options.SignTour!));
             world.InputSource = signTour;
         }
-        var monkey = options.Monkey is int monkeySeed ? new MonkeyPlayer(world, monkeySeed) : null;
+        var monkey = options.Monkey is int monkeySeed ? new MonkeyPlayer(world, monkeySeed, options.MonkeyStays) : null;
         if (monkey is not null) world.InputSource = monkey;
         if (!world.Scenes.Contains(scene))
         {

@@ -35,6 +35,8 @@ public sealed record Options
     public int? Seed { get; init; }
     /// Hand the controls to a random player seeded with this; it checks the invariants every frame.
     public int? Monkey { get; init; }
+    /// The random player keeps to the level it plays: it never presses Next or Main Menu there.
+    public bool MonkeyStays { get; init; }
     /// Fraction of the window's size the 3D view is drawn at (slow machines trade sharpness for speed);
     /// null leaves it to the player's options.
     public float? RenderScale { get; init; }

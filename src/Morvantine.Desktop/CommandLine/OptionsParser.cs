@@ -34,6 +34,8 @@ public static class OptionsParser
           --seed N           seed the game's random choices (where a key lies …) to repeat a run
           --monkey SEED      a seeded random player presses everything, checks the game's invariants
                              every frame and prints one JSON line at exit
+          --monkey-stay      with --monkey: once in a level the random player never presses Next or
+                             Main Menu, so a run from --level N plays that level (restarts and all)
           --render-scale F   draw the 3D view at F (0.5–1) of the window's size and stretch it over
                              the window: softer, but quicker on a slow machine (default: the
                              options' render scale); for this run only
@@ -133,6 +135,9 @@ public static class OptionsParser
                     }
                     options = options with { Monkey = monkey };
                     break;
+                case "--monkey-stay":
+                    options = options with { MonkeyStays = true };
+                    break;
                 case "--bench-views":
                     if (!TakeValue(args, ref i, arg, out var holdText, out error)) return false;
                     if (!int.TryParse(holdText, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var hold) || hold < 1)
@@ -230,6 +235,11 @@ public static class OptionsParser
         if (options.Level is not null && options.Scene is not null)
         {
             error = "--level starts the gameplay scene; it cannot be combined with --scene.";
+            return false;
+        }
+        if (options.MonkeyStays && options.Monkey is null)
+        {
+            error = "--monkey-stay tells the random player to keep to its level; it needs --monkey SEED.";
             return false;
         }
         if (options.Monkey is not null && options.Autoplay)

@@ -4,13 +4,15 @@ using System.Text;
 using Morvantine.Engine.Core;
 using Morvantine.Engine.Input;
 using Morvantine.Engine.UI;
+using Morvantine.Game.scenes.gameplay;
 
 namespace Morvantine.Game.autoplay;
 
 /// A seeded random player: keys held and let go, clicks on buttons and anywhere, drags, the wheel,
 /// mouse turns, the window losing focus and changing size, in whatever scene the game is in. After
 /// every frame it checks the invariants; at exit it reports what it sent and what broke. The same
-/// seed sends the same events (headless, where every frame is 1/60 s).
+/// seed sends the same events (headless, where every frame is 1/60 s). Told to stay, it never presses
+/// a button that leaves a level being played (Next, Main Menu), so a run started in a level plays it.
 public sealed class MonkeyPlayer : IInputSource
 {
     static readonly Key[] Keys =
@@ -31,14 +33,17 @@ public sealed class MonkeyPlayer : IInputSource
     int clickPhase = -1;
     long keys, clicks, drags, wheels, moves, focusLosses, resizes;
 
-    public MonkeyPlayer(World world, int seed)
+    public MonkeyPlayer(World world, int seed, bool staysInLevel = false)
     {
         this.world = world;
         Seed = seed;
+        StaysInLevel = staysInLevel;
         random = new Random(seed);
     }
 
     public int Seed { get; }
+    /// Whether it keeps to the level it is in, once in the gameplay scene.
+    public bool StaysInLevel { get; }
     public MonkeyInvariants Invariants { get; } = new();
     public long EventsSent => keys + clicks + drags + wheels + moves + focusLosses + resizes;
 
@@ -144,36 +149,57 @@ public sealed class MonkeyPlayer : IInputSource
             clickPhase = 1;
             return;
         }
-        if (Chance(0.004))
+        var from = new Vector2(Between(0f, size.X), Between(0f, size.Y));
+        if (Chance(0.004) && !OffLimits(from))
         {
-            pointer = new Vector2(Between(0f, size.X), Between(0f, size.Y));
+            pointer = from;
             dragStep = new Vector2(Between(-20f, 20f), Between(-20f, 20f));
             dragFrames = random.Next(10, 40);
             drags++;
             ui.Pointer.Set(pointer, down: true, scroll);
             return;
         }
-        ui.Pointer.Set(new Vector2(Between(0f, size.X), Between(0f, size.Y)), down: false, scroll);
+        ui.Pointer.Set(from, down: false, scroll);
     }
 
     bool PickButton(out Vector2 at)
     {
         at = default;
         targets.Clear();
-        world.Ui().Refresh();
-        MonkeyTargets.Buttons(world, targets);
+        MonkeyTargets.Buttons(world, targets, Kept());
         if (targets.Count == 0) return false;
-        var r = targets[random.Next(targets.Count)].Owner.GetBehaviour<RectLayout>()!.ScreenRect;
+        var ui = world.Ui();
+        var button = targets[random.Next(targets.Count)];
+        var r = button.Owner.GetBehaviour<RectLayout>()!.ScreenRect;
         at = new Vector2(r.X + r.Width * Between(0.2f, 0.8f), r.Y + r.Height * Between(0.2f, 0.8f));
+        // where something lies over part of it, a spot of it that shows
+        if (!ReferenceEquals(ui.HitTest(at).Control, button)) MonkeyTargets.ReachablePoint(ui, button, out at);
         return true;
     }
+
+    // The buttons a run that stays must leave alone: the level's ways out, while a level is played.
+    IReadOnlyList<Button>? Kept() =>
+        StaysInLevel && world.ActiveSceneName == MorvantineScene.Name && MorvantineScene.Last is { } built ? built.Hud.WaysOut : null;
 
     bool PickPoint(Vector2 size, out Vector2 at)
     {
         at = new Vector2(Between(0f, size.X), Between(0f, size.Y));
-        // Anywhere but on the exit prompt's Quit: the run is there to explore, not to end.
+        return !OffLimits(at);
+    }
+
+    // Anywhere but on the exit prompt's Quit (the run is there to explore, not to end) and, for a run
+    // that stays, on a way out of the level. A drag pressed there and let go there clicks too.
+    bool OffLimits(Vector2 at)
+    {
         var quit = MonkeyTargets.QuitButton(world);
-        return quit is null || !quit.Owner.ActiveInHierarchy || !MonkeyTargets.Contains(quit, at);
+        if (quit is not null && quit.Owner.ActiveInHierarchy && MonkeyTargets.Contains(quit, at)) return true;
+        if (Kept() is not { } kept) return false;
+        var ui = world.Ui();
+        ui.Refresh();
+        var hit = ui.HitTest(at).Control;
+        for (int i = 0; i < kept.Count; i++)
+            if (ReferenceEquals(hit, kept[i])) return true;
+        return false;
     }
 
     void CountScene()
@@ -185,8 +211,20 @@ public sealed class MonkeyPlayer : IInputSource
     bool Chance(double p) => random.NextDouble() < p;
     float Between(float lo, float hi) => lo + (float)random.NextDouble() * (hi - lo);
 
-    /// One JSON line: the seed, the frames, the events sent by kind, the frames spent in each scene,
-    /// the exceptions the run stopped on and the invariants broken (the first few in words).
+    /// The share of the frames seen that the gameplay scene was loaded, 0–1.
+    public double GameplayShare
+    {
+        get
+        {
+            long all = 0;
+            foreach (var n in framesInScene.Values) all += n;
+            return all == 0 ? 0.0 : (double)framesInScene.GetValueOrDefault(MorvantineScene.Name) / all;
+        }
+    }
+
+    /// One JSON line: the seed, the frames, the events sent by kind, the frames spent in each scene and
+    /// the gameplay scene's share of them, the exceptions the run stopped on and the invariants broken
+    /// (the first few in words).
     public string Report(long frames, int exceptions)
     {
         var s = new StringBuilder();
@@ -200,7 +238,7 @@ public sealed class MonkeyPlayer : IInputSource
             s.Append(first ? "" : ", ").Append(Quoted(name)).Append(c, $": {n}");
             first = false;
         }
-        s.Append(c, $"}}, \"exceptions\": {exceptions}, \"invariants_broken\": {Invariants.Broken}, \"broken\": ");
+        s.Append(c, $"}}, \"gameplay_share\": {GameplayShare:0.000}, \"stays_in_level\": {(StaysInLevel ? "true" : "false")}, \"exceptions\": {exceptions}, \"invariants_broken\": {Invariants.Broken}, \"broken\": ");
         s.Append('[');
         for (int i = 0; i < Invariants.Seen.Count; i++) s.Append(i == 0 ? "" : ",").Append(Quoted(Invariants.Seen[i]));
         s.Append("]}");

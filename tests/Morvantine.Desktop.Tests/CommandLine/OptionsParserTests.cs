@@ -44,6 +44,9 @@ public class OptionsParserTests
         Assert.Equal(new Options { Autoplay = true, AutoplayRewards = true }, o);
         Assert.True(OptionsParser.TryParse(new[] { "--autoplay-idle", "--autoplay-rewards" }, out o, out _));
         Assert.Equal(new Options { Autoplay = true, AutoplayRewards = true, AutoplayIdle = true }, o);
+
+        Assert.True(OptionsParser.TryParse(new[] { "--level", "12", "--monkey-stay", "--monkey", "-7" }, out o, out _));
+        Assert.Equal(new Options { Level = 12, Monkey = -7, MonkeyStays = true }, o);
     }
 
     [Theory]
@@ -71,6 +74,7 @@ public class OptionsParserTests
     [InlineData("--options", "/tmp")]
     [InlineData("--autoplay-rewards", "--monkey", "3")]
     [InlineData("--monkey", "3", "--autoplay-idle")]
+    [InlineData("--level", "3", "--monkey-stay")] // no random player to keep to its level
     [InlineData("--ads", "OK")]
     [InlineData("--ads", "nofill")]
     [InlineData("--render-scale", "NaN")]

@@ -13,11 +13,11 @@ public sealed class MonkeyTests : IDisposable
         if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
     }
 
-    string RunMonkey(int seed, string folder)
+    string RunMonkey(int seed, string folder, params string[] more)
     {
         var stdout = new StringWriter();
-        int code = Program.Run(new[] { "--headless", "--monkey", seed.ToString(), "--frames", "4000", "--data-dir", Path.Combine(dataDir, folder) },
-            stdout, new StringWriter());
+        var args = new[] { "--headless", "--monkey", seed.ToString(), "--frames", "4000", "--data-dir", Path.Combine(dataDir, folder) };
+        int code = Program.Run(args.Concat(more).ToArray(), stdout, new StringWriter());
         Assert.Equal(0, code);
         return stdout.ToString().Trim().Split('\n')[^1];
     }
@@ -36,6 +36,27 @@ public sealed class MonkeyTests : IDisposable
         Assert.Equal(0, root.GetProperty("exceptions").GetInt32());
         Assert.Equal(0, root.GetProperty("invariants_broken").GetInt32());
         Assert.NotEqual(first, RunMonkey(6, "c"));
+    }
+
+    [Fact]
+    public void A_run_told_to_stay_plays_the_level_it_starts_in_and_says_how_much_of_it_was_play()
+    {
+        using var json = JsonDocument.Parse(RunMonkey(31, "stay", "--level", "3", "--monkey-stay"));
+        var root = json.RootElement;
+        var scenes = root.GetProperty("scenes");
+        Assert.Equal(4000, scenes.GetProperty("Morvantine").GetInt64());
+        Assert.Single(scenes.EnumerateObject());
+        Assert.Equal(1.0, root.GetProperty("gameplay_share").GetDouble());
+        Assert.True(root.GetProperty("stays_in_level").GetBoolean());
+        Assert.Equal(0, root.GetProperty("invariants_broken").GetInt32());
+
+        // untold, the same seed leaves the level for the menus, and the share counts only the level's frames
+        using var free = JsonDocument.Parse(RunMonkey(31, "free", "--level", "3"));
+        var freeRoot = free.RootElement;
+        long play = freeRoot.GetProperty("scenes").GetProperty("Morvantine").GetInt64();
+        Assert.True(play < 4000, "the run left the level");
+        Assert.Equal(Math.Round(play / 4000.0, 3), freeRoot.GetProperty("gameplay_share").GetDouble());
+        Assert.False(freeRoot.GetProperty("stays_in_level").GetBoolean());
     }
 
     public static TheoryData<string, Action<World>> Breakages => new()

@@ -21,6 +21,9 @@ public sealed partial class GameplayHud
     public Button FailedRestartButton { get; private set; } = null!;
     public Button FailedMainMenuButton { get; private set; } = null!;
 
+    /// Every button that leaves the level for another one or the main menu (restarts stay).
+    public IReadOnlyList<Button> WaysOut { get; private set; } = Array.Empty<Button>();
+
     void BuildScreens(World world)
     {
         ScreensCanvas = UiFactory.Canvas(world, "Screens", ScreensSortOrder);
@@ -39,6 +42,7 @@ public sealed partial class GameplayHud
         Tap(PauseOptionsButton, Options.Open);
         PauseButton.OnClick.Add(Pause.Open);
         ResumeButton.OnClick.Add(Pause.Close);
+        WaysOut = new[] { NextButton, CompleteMainMenuButton, LastLevelMainMenuButton, FailedMainMenuButton, PauseMainMenuButton };
     }
 
     void BuildCompletion(SceneObject root)

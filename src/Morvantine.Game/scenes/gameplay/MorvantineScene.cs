@@ -26,7 +26,7 @@ public static class MorvantineScene
     /// What the builder made, for tests and the walkthrough bot.
     public sealed record Built(GamePlay GamePlay, HospitalBuilder.Result Hospital, FirstPersonController Player,
         IReadOnlyList<SceneObject> Levels, Cut_Scene_Handler Director, Level01Morgue.Content Morgue,
-        CutScene01WakingInTheMorgue.Built WakingUp, LevelContext Context);
+        CutScene01WakingInTheMorgue.Built WakingUp, LevelContext Context, GameplayHud Hud);
 
     public static Built? Last { get; private set; }
 
@@ -90,7 +90,7 @@ public static class MorvantineScene
 
         LevelRewards.Apply(gamePlay);
         StoryObjects.FillMissing(world, gamePlay, director, levels, context.SharedRoot);
-        return new Built(gamePlay, hospital, player, levels, director, morgue, wakingUp, context);
+        return new Built(gamePlay, hospital, player, levels, director, morgue, wakingUp, context, hud);
     }
 
     /// The doors the story names: the kitchen door the keypad opens, the security room's door that
