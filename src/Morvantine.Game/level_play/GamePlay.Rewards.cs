@@ -2,6 +2,7 @@ using System.Collections;
 using Morvantine.Engine.Core;
 using Morvantine.Engine.Routines;
 using Morvantine.Engine.UI;
+using Morvantine.FirstPerson.Characters;
 using Morvantine.Game.hazards;
 using Morvantine.Game.platform;
 using Morvantine.Game.services;
@@ -162,18 +163,35 @@ public partial class GamePlay
     // ---- health ----
 
     /// Offers full health for a video, once each time the hit points fall below a third; the world
-    /// waits while the offer is open.
+    /// waits while the offer is open. Never in the middle of a fight: while anyone hunts or strikes at
+    /// the player it waits until they have got away.
     void OfferHealthWhenLow(float hitPoints)
     {
         if (hitPoints >= FullHitPoints) { healthOffered = false; return; }
         if (healthOffered || hitPoints <= 0f || hitPoints >= HealthOfferBelow) return;
         if (DoYouReallyWannaWatchAd is null || TouchControlsPanel is null || !TouchControlsPanel.ActiveInHierarchy) return;
-        if (Clock.TimeScale <= 0f || leaving) return;
+        if (Clock.TimeScale <= 0f || leaving || AnyoneAfterThePlayer()) return;
         healthOffered = true;
         Hint_Text_Object?.SetActive(false);
         TouchControlsPanel.SetActive(false);
         DoYouReallyWannaWatchAd.SetActive(true);
         Clock.TimeScale = 0f;
+    }
+
+    /// Whether someone in the level is after the player now: chasing them, winding up a blow, or
+    /// reeling from one of theirs and about to turn on them.
+    bool AnyoneAfterThePlayer()
+    {
+        var player = Player;
+        if (player is null) return false;
+        var all = World.Characters().Characters;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var c = all[i];
+            if (!ReferenceEquals(c.Target, player) || !c.Owner.ActiveInHierarchy) continue;
+            if (c.State is CharacterState.Chase or CharacterState.Flinch) return true;
+        }
+        return false;
     }
 
     public void WatchAdForHealth() => ShowVideo(GiveFullHealth, RemainSameHealth);

@@ -1,5 +1,6 @@
 using Morvantine.Engine.Core;
 using Morvantine.Engine.Logging;
+using Morvantine.FirstPerson.Characters;
 using Morvantine.Game.autoplay;
 using Morvantine.Game.front_end;
 using Morvantine.Game.scenes.gameplay;
@@ -21,6 +22,8 @@ public sealed class WalkthroughOfferTests : WorldTest
         world.LoadSceneNow(MorvantineScene.Name);
         var built = MorvantineScene.Last!;
         for (int i = 0; i < 60 * 9; i++) world.Tick(1f / 60f); // past the guard's cut scene
+        // the offer waits out a chase: with nobody after the player it opens at once
+        foreach (var c in world.Characters().Characters.ToArray()) c.Owner.SetActive(false);
 
         built.Player.TakeDamage(75f);
         for (int i = 0; i < 5 && !built.GamePlay.DoYouReallyWannaWatchAd.ActiveInHierarchy; i++) world.Tick(1f / 60f);
