@@ -62,6 +62,7 @@ public class RewardTests
         using var _ = f;
         f.CompleteLevel();
         Assert.Equal(1150, f.Setting(SettingsKeys.Coins));
+        Assert.True(f.Shows("Watch a short video"));
 
         f.Click(f.Hud.DoubleCoinsButton);
         Assert.True(f.GamePlay.DoubleRewardConfirmationPopUp.ActiveInHierarchy);
@@ -75,6 +76,7 @@ public class RewardTests
         Assert.True(f.GamePlay.LevelComplete.ActiveInHierarchy);
         Assert.False(f.GamePlay.DoubleRewardConfirmationPopUp.ActiveInHierarchy);
         Assert.False(f.GamePlay.DoubleCoins_Button.ActiveInHierarchy);
+        Assert.False(f.Shows("Watch a short video")); // its caption went with it
     }
 
     [Theory]

@@ -65,7 +65,8 @@ public sealed partial class GameplayHud
         Place(Label(card, "Coins Caption", "COINS EARNED", 22f, Dim, bold: true), Anchor.Top, 400f, 30f, 0f, 368f);
 
         DoubleCoinsButton = MakeButton(card, "Double Coins", "Double coins", GoldButton, 440f, 84f, 0f, 420f, 34f);
-        Place(Label(card, "Double Coins Caption", "Watch a short video", 22f, Dim), Anchor.Top, 440f, 30f, 0f, 508f);
+        // the caption belongs to the button and goes with it once the coins are doubled
+        Place(Label(DoubleCoinsButton.Owner, "Double Coins Caption", "Watch a short video", 22f, Dim), Anchor.Bottom, 440f, 30f, 0f, 34f);
         g.DoubleCoins_Button = DoubleCoinsButton.Owner;
         Tap(DoubleCoinsButton, g.DoubleRewardOffer);
 
