@@ -40,6 +40,31 @@ public sealed class DesktopControlsTests : WorldTest
         Assert.Equal(new[] { "A", "RT", "L3" }, Array.ConvertAll(buttons, Cap));
     }
 
+    [Theory]
+    [InlineData("Resume")]
+    [InlineData("Sound Toggle")]
+    [InlineData("Restart")]
+    public void A_mouse_click_on_a_panel_button_keeps_the_key_prompts(string button)
+    {
+        using var f = new HudFixture(level: 13);
+        f.Run(2.1);
+        f.PressKey(Key.Escape);
+        Assert.True(f.GamePlay.PausePanel.ActiveSelf);
+        Assert.False(f.World.Input.CursorLocked); // the panel lets the cursor go, for the mouse to work it
+        var target = button switch
+        {
+            "Resume" => f.Hud.ResumeButton,
+            "Sound Toggle" => f.Hud.SoundToggleButton,
+            _ => f.Hud.PauseRestartButton,
+        };
+        f.Click(target);
+        f.Tick(2);
+
+        Assert.Equal(ControlKind.Keyboard, f.World.ControlScheme().Kind);
+        var buttons = new[] { f.Hud.UseButton, f.Hud.AttackButton, f.Hud.SprintButton };
+        Assert.All(buttons, b => Assert.True(ShowsKeys(b)));
+    }
+
     [Fact]
     public void A_button_the_level_switches_off_takes_its_key_prompt_with_it()
     {

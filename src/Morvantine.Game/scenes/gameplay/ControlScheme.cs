@@ -29,12 +29,13 @@ public sealed class ControlScheme : IWorldSystem
         var input = world.Input;
         if (world.Ui().Pointer.Pressed && !input.CursorLocked)
         {
-            Kind = ControlKind.Pointer;
+            if (!OnInterface(world)) Kind = ControlKind.Pointer;
             return;
         }
         if (input.MouseState(MouseButton.Left).PressedThisFrame || input.MouseState(MouseButton.Right).PressedThisFrame)
         {
-            Kind = input.CursorLocked ? ControlKind.Keyboard : ControlKind.Pointer;
+            if (input.CursorLocked) Kind = ControlKind.Keyboard;
+            else if (!OnInterface(world)) Kind = ControlKind.Pointer;
             return;
         }
         for (int k = 1; k < KeyCount; k++)
@@ -45,6 +46,17 @@ public sealed class ControlScheme : IWorldSystem
             if (input.PadState((PadButton)b).PressedThisFrame) { Kind = ControlKind.Gamepad; return; }
         for (int a = 0; a <= (int)PadAxis.RightTrigger; a++)
             if (MathF.Abs(input.PadAxisValue((PadAxis)a)) > PadMoveThreshold) { Kind = ControlKind.Gamepad; return; }
+    }
+
+    // A click on a menu, a screen or a panel is how every mouse works them: it says nothing about the
+    // way the player plays. Only a free-cursor press on the play itself, or on one of the on-screen
+    // play buttons, is touch-style play.
+    static bool OnInterface(World world)
+    {
+        var ui = world.Ui();
+        var hit = ui.HitTest(ui.Pointer.Position);
+        if (!hit.IsUi) return false;
+        return hit.Control?.GetBehaviour<OnScreenButton>() is null;
     }
 }
 
