@@ -6,18 +6,19 @@ using Raylib_cs;
 
 namespace Morvantine.Desktop.Interface;
 
-/// The rating prompt's small panel at the top of the screen: a question and two buttons. A click on
-/// it is taken from the game's interface so nothing underneath reacts too.
+/// The rating prompt's small panel in the bottom right corner of the lobby, where its backdrop is
+/// bare: a question and two buttons. A click on it is taken from the game's interface so nothing
+/// underneath reacts too.
 public sealed class RatingPanel
 {
     readonly OverlayText question = new("Enjoying Morvantine? Rate it on its page.");
     readonly OverlayText rate = new("Rate");
     readonly OverlayText later = new("Not now");
 
-    static Rectangle Panel(Vector2 size)
+    public static Rectangle Panel(Vector2 size)
     {
         float u = size.Y / 1080f;
-        return new Rectangle(size.X * 0.5f - 430f * u, 12f * u, 860f * u, 138f * u);
+        return new Rectangle(MathF.Max(12f * u, size.X - 900f * u), size.Y - 200f * u, 860f * u, 138f * u);
     }
 
     static Rectangle RateButton(Vector2 size)

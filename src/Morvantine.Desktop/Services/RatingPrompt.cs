@@ -1,12 +1,14 @@
 using Morvantine.Engine.Core;
+using Morvantine.Game.front_end;
 using Morvantine.Game.platform;
 using Morvantine.Game.services;
 
 namespace Morvantine.Desktop.Services;
 
-/// The rating prompt: a small panel, shown once a session after the player has completed a couple
-/// of levels, asking them to rate the game on its web page. It never blocks play and goes away by
-/// itself after a while.
+/// The rating prompt: a small panel, once a session after the player has completed a couple of
+/// levels, asking them to rate the game on its web page. Asked on a completion screen, it waits for
+/// the lobby, so it never lies over the screen a player has just earned, nor over play; it goes away
+/// by itself after a while.
 public sealed class RatingPrompt : IRatingPrompt, IWorldSystem
 {
     public const int CompletionsBeforeAsking = 2;
@@ -14,12 +16,14 @@ public sealed class RatingPrompt : IRatingPrompt, IWorldSystem
 
     readonly ILinkOpener links;
     int counted;
-    bool askedThisSession;
+    bool askedThisSession, waitingForLobby;
 
     public RatingPrompt(ILinkOpener links) => this.links = links;
 
     public bool IsShowing => SecondsLeft > 0f;
     public float SecondsLeft { get; private set; }
+    /// Asked, and waiting for the lobby to show.
+    public bool IsDue => waitingForLobby;
 
     public void CountCustomEvent() => counted++;
 
@@ -27,9 +31,18 @@ public sealed class RatingPrompt : IRatingPrompt, IWorldSystem
     {
         if (askedThisSession || counted < CompletionsBeforeAsking) return;
         askedThisSession = true;
+        waitingForLobby = true;
+    }
+
+    void Show()
+    {
+        waitingForLobby = false;
         SecondsLeft = ShownSeconds;
         Analytics.LogEvent("Gameplay", "RateUs", 1);
     }
+
+    static bool LobbyShows(World world) =>
+        MainMenuGame.Instance is { IsDestroyed: false, LobbyPanel.ActiveInHierarchy: true } menu && ReferenceEquals(menu.World, world);
 
     public void Rate()
     {
@@ -42,6 +55,7 @@ public sealed class RatingPrompt : IRatingPrompt, IWorldSystem
 
     public void Advance(World world)
     {
+        if (waitingForLobby && LobbyShows(world)) Show();
         if (SecondsLeft > 0f) SecondsLeft = MathF.Max(0f, SecondsLeft - world.Clock.RealDeltaTime);
     }
 }

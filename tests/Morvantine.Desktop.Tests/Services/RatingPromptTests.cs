@@ -1,5 +1,6 @@
 using Morvantine.Desktop.Services;
 using Morvantine.Engine.Core;
+using Morvantine.Game.front_end;
 using Morvantine.Game.platform;
 using Morvantine.Game.services;
 
@@ -21,24 +22,48 @@ public sealed class RatingPromptTests : IDisposable
     readonly Recorder recorder = new();
 
     public RatingPromptTests() => Analytics.Service = recorder;
-    public void Dispose() => Analytics.Service = NoAnalytics.Instance;
+
+    public void Dispose()
+    {
+        Analytics.Service = NoAnalytics.Instance;
+        MainMenuGame.Instance = null;
+    }
+
+    /// The menu's lobby, up in the world.
+    static void Lobby(World world)
+    {
+        var menu = world.CreateObject("Main Menu").AddBehaviour<MainMenuGame>();
+        menu.LobbyPanel = world.CreateObject("Lobby");
+        MainMenuGame.Instance = menu;
+    }
 
     [Fact]
-    public void The_panel_shows_once_from_the_second_completed_level_reports_it_and_rates_on_the_web_page()
+    public void The_panel_waits_for_the_lobby_shows_once_from_the_second_completed_level_and_rates_on_the_web_page()
     {
+        var world = new World();
         var prompt = new RatingPrompt(recorder);
+        world.AddSystem(prompt);
         prompt.CountCustomEvent();
         prompt.ShowIfDue();
-        Assert.False(prompt.IsShowing);
+        world.Tick(1f / 60f);
+        Assert.False(prompt.IsShowing || prompt.IsDue);
 
         prompt.CountCustomEvent();
-        prompt.ShowIfDue();
+        prompt.ShowIfDue(); // on the second completion screen: nothing over it
+        for (int i = 0; i < 60 * 3; i++) world.Tick(1f / 60f);
+        Assert.False(prompt.IsShowing);
+        Assert.True(prompt.IsDue);
+        Assert.Empty(recorder.Seen);
+
+        Lobby(world);
+        world.Tick(1f / 60f);
         Assert.True(prompt.IsShowing);
         prompt.Rate();
         prompt.CountCustomEvent();
         prompt.ShowIfDue();
+        world.Tick(1f / 60f);
 
-        Assert.False(prompt.IsShowing);
+        Assert.False(prompt.IsShowing || prompt.IsDue);
         Assert.Equal(new[] { "Gameplay:RateUs:1", "open https://morvantine.example/" }, recorder.Seen);
     }
 
@@ -48,9 +73,12 @@ public sealed class RatingPromptTests : IDisposable
         var world = new World();
         var prompt = new RatingPrompt(recorder);
         world.AddSystem(prompt);
+        Lobby(world);
         prompt.CountCustomEvent();
         prompt.CountCustomEvent();
         prompt.ShowIfDue();
+        world.Tick(1f / 60f);
+        Assert.True(prompt.IsShowing);
 
         for (int i = 0; i < 60 * 13; i++) world.Tick(1f / 60f);
 
