@@ -79,13 +79,11 @@ public sealed class RewardRunTests : IDisposable
     [Fact]
     public void A_level_lost_standing_still_is_revived_with_three_lives_and_full_health()
     {
-        // the guard of level index 3 beats a player who does not fight; the bot first takes the health
-        // offer once, turns the second down, falls, and presses Revive
-        var (lines, dump, _, log) = Play("--level", "3", "--autoplay-rewards", "--autoplay-idle", "--frames", "3120");
+        // the guard of level index 3 beats a player who does not fight; the health offer never opens
+        // while he is at it (it would freeze the world mid-blow), so the bot falls and presses Revive
+        var (lines, dump, _, log) = Play("--level", "3", "--autoplay-rewards", "--autoplay-idle", "--frames", "2340");
 
-        var healed = Reward(lines, "health");
-        Assert.Equal("paid", healed.GetProperty("result").GetString());
-        Assert.Equal(100, healed.GetProperty("hit_points").GetInt32());
+        Assert.DoesNotContain(lines, l => l.TryGetProperty("reward", out var r) && r.GetString() == "health");
 
         int failed = lines.FindIndex(l => l.TryGetProperty("outcome", out var o) && o.GetString() == "failed");
         int revivedAt = lines.FindIndex(l => l.TryGetProperty("reward", out var r) && r.GetString() == "revive");
