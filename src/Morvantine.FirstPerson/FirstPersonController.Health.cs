@@ -24,13 +24,16 @@ public sealed partial class FirstPersonController
     public float MaxHitPoints { get; set; } = StartingHitPoints;
     public bool IsDead { get; private set; }
 
+    /// Nothing hurts the player while set (they are leaving the level behind a loading screen).
+    public bool Untouchable { get; set; }
+
     /// Raised with the damage taken, after the hit points drop.
     public event Action<float>? Hurt;
 
     /// Damage from a character (or anything the game decides hurts). Nothing happens once dead.
     public void TakeDamage(float amount, SceneObject? from = null)
     {
-        if (IsDead || !(amount > 0f)) return;
+        if (IsDead || Untouchable || !(amount > 0f)) return;
         HitPoints = hitPoints - amount;
         World.CameraEffects().Shake(0.25f, 0.06f);
         Hurt?.Invoke(amount);

@@ -314,6 +314,7 @@ public sealed class Character : Behaviour
     void Strike(FirstPersonController target)
     {
         cooldown = AttackCooldownSeconds;
+        if (target.Untouchable) return;
         float distance = Flat(target.Position - Transform.Position).Length();
         if (distance > AttackRangeMetres + StrikeReachSlackMetres) return;
         var eye = EyePosition;

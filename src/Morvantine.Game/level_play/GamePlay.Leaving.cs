@@ -5,9 +5,9 @@ using Morvantine.Engine.Routines;
 namespace Morvantine.Game.level_play;
 
 /// Leaving the level — for the next level, a restart or the main menu. From the moment the player
-/// chooses to go, the level is over: the world stands still behind the loading screen, the play
-/// controls are gone for good, and nothing can end the level, open an offer or a screen, or give the
-/// controls back. The loading wait runs on real time, so it keeps its length with the world stopped.
+/// chooses to go, the level is over: the world runs on at full speed behind the loading screen, but the
+/// play controls are gone for good, nothing can hurt the player, and nothing can end the level, open an
+/// offer or a screen, or give the controls back, so the wait always runs its length.
 public partial class GamePlay
 {
     bool leaving, holdingStill;
@@ -15,7 +15,7 @@ public partial class GamePlay
     /// Whether the player has chosen to leave the level (the loading screen is up, or a load is on its way).
     public bool IsLeaving => leaving;
 
-    /// Ends the level and, after `loadingSeconds` of real time behind the loading screen, runs `load`
+    /// Ends the level and, after `loadingSeconds` of game time behind the loading screen, runs `load`
     /// (at once, with no loading screen, for 0). A second way out chosen meanwhile is ignored.
     void LeaveLevel(float loadingSeconds, Action load)
     {
@@ -26,7 +26,8 @@ public partial class GamePlay
         ControlsActive(false);
         FadeCanvasGroup?.Owner.SetActive(false);
         CloseScreens();
-        Clock.TimeScale = 0f;
+        if (Player is { } player) player.Untouchable = true;
+        Clock.TimeScale = 1f;
         if (loadingSeconds <= 0f)
         {
             Load(load);
@@ -49,7 +50,7 @@ public partial class GamePlay
 
     IEnumerator Loading(float seconds, Action load)
     {
-        yield return new WaitReal(seconds);
+        yield return new WaitGame(seconds);
         Load(load);
     }
 
@@ -62,7 +63,7 @@ public partial class GamePlay
 
     protected override void LateUpdate()
     {
-        // whatever asked the world to run again this frame, it stays still until the load
-        if (holdingStill) Clock.TimeScale = 0f;
+        // whatever asked the world to stop or slow this frame, it runs at full speed until the load
+        if (holdingStill) Clock.TimeScale = 1f;
     }
 }

@@ -9,7 +9,8 @@ using Morvantine.Game.scenes.gameplay;
 
 namespace Morvantine.Game.Tests.level_play;
 
-/// Once the player chooses a way out, the level behind the loading screen is over: a guard at the
+/// Once the player chooses a way out, the level behind the loading screen is over (it runs on at full
+/// speed, as before, but harmlessly): a guard at the
 /// player's elbow cannot land a blow, nothing opens an offer or a failure screen, and the player's
 /// hands are off the body until the next scene is there.
 public class LeavingTheLevelTests
@@ -103,7 +104,7 @@ public class LeavingTheLevelTests
         Assert.False(f.GamePlay.GameOver.ActiveSelf || f.GamePlay.LevelComplete.ActiveSelf);
         Assert.False(f.GamePlay.TouchControlsPanel.ActiveSelf);
         Assert.False(player.InputAccepted);
-        Assert.Equal(0f, f.World.Clock.TimeScale);
+        Assert.Equal(1f, f.World.Clock.TimeScale); // the world runs on behind the loading screen, harmlessly
         Assert.True(f.GamePlay.LoadingScreenPanel.ActiveInHierarchy);
         f.Run(0.2);
         Assert.Equal(GamePlay.MainMenuScene, f.World.ActiveSceneName);

@@ -37,7 +37,7 @@ public class LevelOutcomeTests
         f.Click(f.Hud.NextButton);
         Assert.True(f.GamePlay.LoadingScreenPanel.ActiveInHierarchy);
         Assert.False(f.GamePlay.LevelComplete.ActiveInHierarchy);
-        Assert.Equal(0f, f.World.Clock.TimeScale); // the level stays still behind the loading screen
+        Assert.Equal(1f, f.World.Clock.TimeScale);
 
         f.Run(1.8);
         Assert.Equal(1, f.Builds);
