@@ -11,10 +11,10 @@ public sealed class BenchViewsWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(work, recursive: true);
 
-    [Fact]
+    [WindowFact]
     public void A_level_is_measured_from_three_views_held_still_then_reloaded_once()
     {
-        if (WindowRunTests.XvfbRun() is not { } xvfb) return;
+        var xvfb = WindowRunTests.XvfbRun()!;
         var (code, stdout, stderr) = WindowRunTests.RunGame(xvfb, work,
             "--level", "3", "--bench-views", "20", "--data-dir", Path.Combine(work, "data"));
 

@@ -23,12 +23,11 @@ public sealed class BrokenConsoleTests : IDisposable
         { ">&- 2>&-", "--headless --frames 30 --stats", 0, "WARN  Standard output cannot be written (it was closed when the game started); its lines are left out from here on." },
     };
 
-    [Theory]
+    [LinuxTheory("/dev/full and the shell's redirections are Linux's")]
     [MemberData(nameof(Streams))]
     public async Task A_console_that_cannot_be_written_is_given_up_and_the_run_ends_as_it_would(
         string redirect, string args, int exitCode, string logged)
     {
-        if (!OperatingSystem.IsLinux()) return; // /dev/full and the shell's redirections are Linux's
         var dataDir = Path.Combine(work, "data");
         var dump = Path.Combine(work, "dump.json");
 
@@ -42,10 +41,9 @@ public sealed class BrokenConsoleTests : IDisposable
         Assert.Equal(30, written.RootElement.GetProperty("frames").GetInt32());
     }
 
-    [Fact]
+    [LinuxFact]
     public async Task A_bad_command_line_with_no_console_to_say_so_on_still_exits_with_2()
     {
-        if (!OperatingSystem.IsLinux()) return;
         Assert.Equal(2, await RunGame("--frames many 2>/dev/full"));
     }
 

@@ -25,12 +25,11 @@ public sealed class DisplayCheckTests
         Assert.Equal($"The display ':{n}' does not answer. Start the game from a desktop session, or pass --headless.", error);
     }
 
-    [Theory]
+    [LinuxTheory]
     [InlineData(true)]  // the abstract socket most servers on Linux listen on
     [InlineData(false)] // the socket on disk
     public void A_display_whose_socket_listens_answers(bool abstractName)
     {
-        if (!OperatingSystem.IsLinux()) return;
         if (!abstractName && !CanWrite("/tmp/.X11-unix")) return;
         int n = FreeNumber(k => File.Exists($"/tmp/.X11-unix/X{k}"));
         var path = $"/tmp/.X11-unix/X{n}";

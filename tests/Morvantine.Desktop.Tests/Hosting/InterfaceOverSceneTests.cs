@@ -39,11 +39,10 @@ public sealed class InterfaceOverSceneTests : IDisposable
         finally { Raylib.UnloadImage(image); }
     }
 
-    [Fact]
+    [WindowFact]
     public void An_opaque_panel_hides_the_lamp_lit_room_beneath_it()
     {
-        var xvfb = WindowRunTests.XvfbRun();
-        if (xvfb is null) return;
+        var xvfb = WindowRunTests.XvfbRun()!;
 
         int playing = BrightestRoomPixel(xvfb, 0); // the room under the play HUD
         int loading = BrightestRoomPixel(xvfb, 4); // the same room under the opaque loading screen

@@ -82,10 +82,9 @@ public sealed class ReleaseRunTests : IDisposable
         Assert.EndsWith("exit code 1.\n", log);
     }
 
-    [Fact]
+    [LinuxFact]
     public async Task Without_a_display_the_window_says_what_is_missing_instead_of_crashing()
     {
-        if (!OperatingSystem.IsLinux()) return;
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Morvantine.dll"), "--frames", "5", "--data-dir", dataDir })
             start.ArgumentList.Add(a);

@@ -35,12 +35,11 @@ public sealed class RunGuardTests : IDisposable
         Assert.DoesNotContain("   at ", stderr.ToString());
     }
 
-    [Theory]
+    [LinuxTheory]
     [InlineData(null)]
     [InlineData(":7531")] // named, but no server there
     public async Task Without_a_display_the_game_says_what_is_missing_and_exits_1(string? display)
     {
-        if (!OperatingSystem.IsLinux()) return;
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Morvantine.dll"), "--frames", "3", "--data-dir", work })
             start.ArgumentList.Add(a);

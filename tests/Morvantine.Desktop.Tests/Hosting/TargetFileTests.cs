@@ -39,11 +39,10 @@ public sealed class TargetFileTests : IDisposable
         { "--screenshot", "a pipe", "is a device, a pipe or a socket, which the game does not replace." },
     };
 
-    [Theory]
+    [LinuxTheory("mkfifo and the devices are Linux's")]
     [MemberData(nameof(Targets))]
     public void A_target_that_is_not_a_regular_file_is_refused_before_the_run_and_left_as_it_is(string option, string what, string reason)
     {
-        if (!OperatingSystem.IsLinux()) return; // mkfifo and the devices are Linux's
         var path = Path.Combine(root, option == "--screenshot" ? "target.png" : "target.json");
         var kept = Path.Combine(root, "kept.json");
         File.WriteAllText(kept, "the player's own");
@@ -85,10 +84,9 @@ public sealed class TargetFileTests : IDisposable
         Assert.Contains($"Options file {notes} is damaged", stderr);
     }
 
-    [Fact]
+    [UnixFact("ln")]
     public void A_screenshot_replaces_the_old_picture_by_a_rename_never_by_writing_into_it()
     {
-        if (OperatingSystem.IsWindows()) return; // ln
         var shot = Path.Combine(root, "shot.png");
         var other = Path.Combine(root, "same-file.png");
         File.WriteAllBytes(shot, new byte[] { 1, 2, 3 });

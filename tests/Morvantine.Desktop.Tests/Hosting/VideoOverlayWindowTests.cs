@@ -15,11 +15,10 @@ public sealed class VideoOverlayWindowTests : IDisposable
 
     static bool Yellow(Color c) => c.R > 220 && c.G > 170 && c.G < 220 && c.B < 80;
 
-    [Fact]
+    [WindowFact]
     public void Mid_countdown_the_video_covers_the_scene_with_its_label_close_button_and_progress()
     {
-        var xvfb = WindowRunTests.XvfbRun();
-        if (xvfb is null) return;
+        var xvfb = WindowRunTests.XvfbRun()!;
         var shot = Path.Combine(work, "video.png");
 
         // The video is ready about 1.5 s in and plays for 5 s; 4 s is part-way through. The scene is light:

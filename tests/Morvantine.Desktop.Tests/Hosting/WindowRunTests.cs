@@ -47,13 +47,12 @@ public sealed class WindowRunTests : IDisposable
         return (process.ExitCode, stdout.Result, stderr.Result);
     }
 
-    [Theory]
+    [WindowTheory]
     [InlineData("1")]
     [InlineData("0.75")] // drawn into a smaller picture and stretched over the window
     public void The_window_runs_its_frames_and_saves_a_screenshot_of_the_last_one(string renderScale)
     {
-        var xvfb = XvfbRun();
-        if (xvfb is null) return;
+        var xvfb = XvfbRun()!;
         var shot = Path.Combine(work, "shots", "room.png");
 
         var (code, stdout, stderr) = RunGame(xvfb, work, "--frames", "30", "--screenshot", shot, "--stats", "--data-dir", work,

@@ -13,11 +13,10 @@ public sealed class WorldInterfaceWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(work, recursive: true);
 
-    [Fact]
+    [WindowFact]
     public void The_pipes_bar_is_drawn_over_the_cabinet_and_the_bar_behind_the_wall_is_not()
     {
-        var xvfb = WindowRunTests.XvfbRun();
-        if (xvfb is null) return;
+        var xvfb = WindowRunTests.XvfbRun()!;
         var shot = Path.Combine(work, "bench.png");
 
         var (code, _, stderr) = WindowRunTests.RunGame(xvfb, work, "--scene", WorldInterfaceBench.Name, "--frames", "10",

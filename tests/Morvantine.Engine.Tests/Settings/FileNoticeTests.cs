@@ -27,6 +27,10 @@ public sealed class FileNoticeTests : IDisposable
             "Your options will not be saved: their file cannot be written. The game plays on.", "warn: Cannot save options file " },
         { "settings.json", "a folder that cannot be written",
             "Progress will not be saved: the save folder cannot be written. The game plays on.", "warn: Cannot save settings file " },
+    };
+
+    public static TheoryData<string, string, string, string> LinuxFaults => new()
+    {
         { "options.json", "a file that cannot be read now",
             "Your options could not be read. The file is left as it is; the default options are used and will not be saved.",
             "warn: Cannot read options file " },
@@ -34,9 +38,16 @@ public sealed class FileNoticeTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Faults))]
-    public void Each_notice_names_the_file_it_is_about(string file, string fault, string notice, string logStart)
+    public void Each_notice_names_the_file_it_is_about(string file, string fault, string notice, string logStart) =>
+        NoticeNamesItsFile(file, fault, notice, logStart);
+
+    [LinuxTheory("the unreadable file below is Linux's")]
+    [MemberData(nameof(LinuxFaults))]
+    public void Each_notice_names_the_file_it_is_about_on_linux(string file, string fault, string notice, string logStart) =>
+        NoticeNamesItsFile(file, fault, notice, logStart);
+
+    void NoticeNamesItsFile(string file, string fault, string notice, string logStart)
     {
-        if (fault == "a file that cannot be read now" && !OperatingSystem.IsLinux()) return; // the unreadable file below is Linux's
         var at = folder;
         switch (fault)
         {

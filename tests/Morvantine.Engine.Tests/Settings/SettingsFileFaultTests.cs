@@ -94,10 +94,9 @@ public sealed class SettingsFileFaultTests : IDisposable
         Assert.Empty(log.Lines);
     }
 
-    [Fact]
+    [LinuxFact]
     public async Task A_fifo_is_moved_aside_instead_of_hanging_the_start()
     {
-        if (!OperatingSystem.IsLinux()) return;
         Process.Start("mkfifo", FilePath).WaitForExit();
 
         var open = Task.Run(() => SettingsFile.Open(folder, SilentLog.Instance));
@@ -109,10 +108,9 @@ public sealed class SettingsFileFaultTests : IDisposable
         Assert.Equal(3, SettingsFile.Open(folder, SilentLog.Instance).GetInt("Coins"));
     }
 
-    [Fact]
+    [LinuxFact]
     public async Task A_link_to_an_endless_device_is_moved_aside_without_reading_it()
     {
-        if (!OperatingSystem.IsLinux()) return;
         File.CreateSymbolicLink(FilePath, "/dev/zero");
 
         var open = Task.Run(() => SettingsFile.Open(folder, SilentLog.Instance));

@@ -136,21 +136,19 @@ public sealed class ArtCacheTests : IDisposable
         { null, "relative/cache", "~/.cache/morvantine" }, // a relative XDG path is ignored
     };
 
-    [Theory]
+    [LinuxTheory("the folders below are Linux's")]
     [MemberData(nameof(Folders))]
     public void The_cache_lives_in_the_users_cache_folder_unless_pointed_elsewhere(string? variable, string? xdg, string? expected)
     {
-        if (!OperatingSystem.IsLinux()) return; // the folders below are Linux's
         var env = new Dictionary<string, string?> { ["MORVANTINE_CACHE_DIR"] = variable, ["XDG_CACHE_HOME"] = xdg };
         var cache = ArtCache.Default(name => env.GetValueOrDefault(name));
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         Assert.Equal(expected?.Replace("~", home), cache?.Folder);
     }
 
-    [Fact]
+    [LinuxFact("mkfifo")]
     public async Task A_fifo_named_as_a_cached_picture_is_painted_over_instead_of_hanging_the_start()
     {
-        if (!OperatingSystem.IsLinux()) return; // mkfifo
         var workshop = Workshop();
         var job = CoinJob();
         Directory.CreateDirectory(folder);

@@ -13,11 +13,10 @@ public sealed class FirstFrameWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(work, recursive: true);
 
-    [Fact]
+    [WindowFact]
     public void The_first_frame_shows_before_the_menu_scene_is_built()
     {
-        var xvfb = WindowRunTests.XvfbRun();
-        if (xvfb is null) return;
+        var xvfb = WindowRunTests.XvfbRun()!;
 
         var (code, stdout, stderr) = WindowRunTests.RunGame(xvfb, work, "--frames", "5", "--data-dir", work);
 

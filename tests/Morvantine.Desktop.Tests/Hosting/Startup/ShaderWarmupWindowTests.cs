@@ -12,11 +12,10 @@ public sealed class ShaderWarmupWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(work, recursive: true);
 
-    [Fact]
+    [WindowFact]
     public void The_programs_without_a_rim_are_all_drawn_before_the_menu_is_ready()
     {
-        var xvfb = WindowRunTests.XvfbRun();
-        if (xvfb is null) return;
+        var xvfb = WindowRunTests.XvfbRun()!;
 
         var (code, stdout, stderr) = WindowRunTests.RunGame(xvfb, work, "--frames", "5", "--data-dir", work);
 
