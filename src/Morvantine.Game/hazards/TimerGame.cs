@@ -19,8 +19,21 @@ public sealed class TimerGame : Behaviour
     public Text? TimeValue;
     public bool LevelFailedCheck;
 
-    // The display only changes once a second: the text is rebuilt only then.
+    // The display only changes once a second: the text is set only then, and it is one of these
+    // readings made once (up to ten minutes, past the revive's allowance), so the count allocates nothing.
+    const int ReadyReadings = 600;
+    static readonly string[] Readings = MakeReadings();
     int shownMinutes = -1, shownSeconds = -1;
+
+    static string[] MakeReadings()
+    {
+        var readings = new string[ReadyReadings];
+        for (int i = 0; i < readings.Length; i++) readings[i] = Format(i / 60, i % 60);
+        return readings;
+    }
+
+    static string Format(int minutes, int seconds) =>
+        string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", minutes, seconds);
 
     protected override void Start()
     {
@@ -49,6 +62,7 @@ public sealed class TimerGame : Behaviour
         if (TimeValue is null || (minutes == shownMinutes && seconds == shownSeconds)) return;
         shownMinutes = minutes;
         shownSeconds = seconds;
-        TimeValue.Value = string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", minutes, seconds);
+        int total = minutes * 60 + seconds;
+        TimeValue.Value = total < ReadyReadings ? Readings[total] : Format(minutes, seconds);
     }
 }

@@ -35,6 +35,7 @@ public class TimerGameTests
     }
 
     [Theory]
+    [InlineData(725.5f, "12:05")] // past the ready readings
     [InlineData(125.5f, "02:05")]
     [InlineData(59.98f, "00:59")]
     [InlineData(9.5f, "00:09")]
