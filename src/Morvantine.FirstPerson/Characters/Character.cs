@@ -52,6 +52,7 @@ public sealed class Character : Behaviour
     readonly List<Vector3> path = new(64);
     CharacterSystem? system;
     PathFinder? finder;
+    NavigationGrid? grid;
     int slot = -1;
     int pathIndex;
     int patrolIndex;
@@ -74,7 +75,17 @@ public sealed class Character : Behaviour
     public float ViewRange { get; set; } = ViewRangeMetres;
 
     /// The floor plan it plans chases on; the scene hands it in. Without one it walks straight.
-    public NavigationGrid? Grid { get; set; }
+    /// Its path finder is readied here, as the level is built: its working arrays are large, and a
+    /// character switched on mid-play (after a cut scene) would otherwise allocate them then.
+    public NavigationGrid? Grid
+    {
+        get => grid;
+        set
+        {
+            grid = value;
+            finder = value is null ? null : World.Characters().PathFinderFor(value);
+        }
+    }
     /// Waypoints it walks in a loop, in world space.
     public List<Vector3> PatrolRoute { get; } = new();
     /// Who it hunts; found by the "Player" tag on Start when not set.
