@@ -105,21 +105,30 @@ public partial class GamePlay
     }
 
     /// Counts the shown amount up over 50–99 frames; runs on the frozen screen (real time and frames only).
+    /// The texts are all made when the count is started, so the frames of the count allocate nothing.
     public IEnumerator UpdateCurrency(Text textElement, int reward, bool addPlus)
     {
-        yield return new WaitReal(CountUpStartSeconds);
-        if (reward <= CountAtOnceUpTo)
+        var readings = CountUpReadings(reward, addPlus);
+        yield return CountUpStart;
+        for (int i = 0; i < readings.Length - 1; i++)
         {
-            SetAnimationText(textElement, reward, addPlus);
-            yield break;
-        }
-        int step = Math.Max(1, (int)(reward * 0.02));
-        for (int shown = 0; shown < reward; shown += step)
-        {
-            SetAnimationText(textElement, shown, addPlus);
+            textElement.Value = readings[i];
             yield return null;
         }
-        SetAnimationText(textElement, reward, addPlus);
+        textElement.Value = readings[^1];
+    }
+
+    static readonly WaitReal CountUpStart = new(CountUpStartSeconds);
+
+    /// What the count-up shows, frame by frame, ending on the reward itself (shown at once up to 50).
+    static string[] CountUpReadings(int reward, bool addPlus)
+    {
+        if (reward <= CountAtOnceUpTo) return new[] { FormatAmount(reward, addPlus) };
+        int step = Math.Max(1, (int)(reward * 0.02));
+        var readings = new string[(reward + step - 1) / step + 1];
+        for (int i = 0; i < readings.Length - 1; i++) readings[i] = FormatAmount(i * step, addPlus);
+        readings[^1] = FormatAmount(reward, addPlus);
+        return readings;
     }
 
     /// "+07", "+1,234"; or "Coins: 250" without the plus.
