@@ -70,6 +70,47 @@ public class ObjectTreeTests
         Assert.Equal(1, b.Calls);
     }
 
+    sealed class Counter : Behaviour
+    {
+        public int Ticks, Total;
+        public string? Last;
+        public int Asked;
+        void Tick() => Ticks++; // not public: clip events and triggers call private methods too
+        public void Add(int amount) => Total += amount;
+        public void Name(string text) => Last = text;
+        public bool Ask() => ++Asked > 0; // returns a value: still called
+    }
+
+    [Fact]
+    public void Messages_looked_up_beforehand_allocate_nothing_once_sent_and_still_reach_their_methods()
+    {
+        var world = new World();
+        var o = world.CreateObject("counter");
+        var c = o.AddBehaviour<Counter>();
+        object five = 5, word = "bell"; // boxed once, as a clip event's argument is
+        foreach (var name in new[] { "Tick", "Add", "Name" }) MessageDispatcher.Prepare(o, name);
+
+        // One send each first: the runtime may settle a call site on its first use (under 100 bytes);
+        // reflection's invoke allocated on its first two calls of each method, some 2 KB each.
+        o.SendMessage("Tick");
+        o.SendMessage("Add", five);
+        o.SendMessage("Name", word);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 3; i++)
+        {
+            o.SendMessage("Tick");
+            o.SendMessage("Add", five);
+            o.SendMessage("Name", word);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        o.SendMessage("Add"); // no argument for a number: it gets 0
+        o.SendMessage("Add", "not a number"); // a mismatched argument is not passed
+        o.SendMessage("Ask");
+        Assert.Equal((4, 20, "bell", 1), (c.Ticks, c.Total, c.Last, c.Asked));
+    }
+
     [Fact]
     public void Find_by_tag_sees_only_active_objects()
     {
