@@ -36,7 +36,9 @@ public sealed partial class FirstPersonController : Behaviour
     public Func<bool>? InputGate { get; set; }
 
     /// What the controller reads while the gate is shut: an input that is never fed.
-    static readonly InputState NoInput = new();
+    // One per controller, made with it: a shared one was made on first use, mid-play, the first
+    // time the gate shut (some 2.8 KB).
+    readonly InputState NoInput = new();
 
     // ---- parts (FirstPersonRig sets them; otherwise found on Awake) ----------------------
 
