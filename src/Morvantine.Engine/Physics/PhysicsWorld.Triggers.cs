@@ -13,8 +13,11 @@ public sealed partial class PhysicsWorld
         public readonly int OtherId = other.PhysicsId;
     }
 
-    HashSet<long> overlapping = new();
-    HashSet<long> wasOverlapping = new();
+    // Room for the pairs of a busy level from the start: growing a set allocates, and the first
+    // growths came in play, when a character first walked into a volume.
+    const int PairCapacity = 256;
+    HashSet<long> overlapping = new(PairCapacity);
+    HashSet<long> wasOverlapping = new(PairCapacity);
     readonly List<TriggerEntry> entries = new(16);
     readonly List<Collider> triggerCandidates = new(16);
     const int MaxSweepSamples = 64;
