@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Morvantine.Engine.Core;
 using Morvantine.Engine.Input;
+using Morvantine.Engine.Rendering;
 using Morvantine.Engine.UI;
 using Morvantine.FirstPerson;
 using Morvantine.Game.level_play;
@@ -56,6 +57,7 @@ public sealed class WalkthroughBot : IInputSource
         var current = GamePlay.Instance;
         if (!current.IsAlive() || MorvantineScene.Last is null) { frontEnd.Think(); return; }
         if (!ReferenceEquals(current, playing)) Begin(current!);
+        NoteView(current!);
         if (!reported) WatchOutcome();
         if (rewards is not null)
         {
@@ -101,6 +103,8 @@ public sealed class WalkthroughBot : IInputSource
             world.Quit();
         }
         else if (idle) script = IdleUntilTheEnd();
+        // a tool sampling the window from outside learns here that the level's frames have begun
+        if (script is not null) world.Log.Info($"Walkthrough, level index {Level}: begins.");
     }
 
     /// The idle bot's steps: none of its own, and Next once a level is complete, as the walkthrough does.
@@ -108,6 +112,28 @@ public sealed class WalkthroughBot : IInputSource
     {
         var c = new BotContext(world, playing!, MorvantineScene.Last!, controls, routes);
         foreach (var s in c.NextLevel()) yield return s;
+    }
+
+    string? lastView;
+
+    /// What the window shows, said once each time it changes, for tools that sample the window from
+    /// outside: "play" (the player's own eyes), "cut scene" (another camera) or "screen" (loading, the
+    /// end of the level).
+    void NoteView(GamePlay gp)
+    {
+        string view = gp.LoadingScreenPanel is { ActiveInHierarchy: true } || gp.LevelComplete is { ActiveInHierarchy: true }
+                      || gp.GameOver is { ActiveInHierarchy: true } ? "screen"
+                    : world.Rendering().ActiveCamera is { } camera && gp.StandardCamera is { } eyes && !Within(camera.Owner, eyes) ? "cut scene"
+                    : "play";
+        if (ReferenceEquals(view, lastView)) return;
+        lastView = view;
+        world.Log.Info($"Walkthrough, level index {Level}: view {view}.");
+    }
+
+    static bool Within(SceneObject? o, SceneObject root)
+    {
+        for (; o is not null; o = o.Parent) if (ReferenceEquals(o, root)) return true;
+        return false;
     }
 
     void WatchOutcome()
