@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Morvantine.Desktop.Audio.Synthesis;
 using Morvantine.Desktop.Hosting;
@@ -40,6 +41,7 @@ public sealed unsafe class AudioLayer : IDesktopLayer
         foreach (var clip in made) audio.SetClipLength(clip.Clip, clip.LengthSeconds);
         channels = new RaylibChannels(made);
         mixer = new VoiceMixer(channels, world.Log);
+        Raylib.AttachAudioMixedProcessor(&LimitMix);
         world.Log.Info($"Made {made.Length} sounds in {Stopwatch.GetElapsedTime(t0).TotalMilliseconds:0} ms.");
     }
 
@@ -66,8 +68,18 @@ public sealed unsafe class AudioLayer : IDesktopLayer
         if (listener.Paused) Raylib.DrawText(Paused, 40, Raylib.GetScreenHeight() - 40, 18, new Color(120, 120, 160, 255));
     }
 
+    /// The device's mix: stereo, 32-bit float. Called on the device's own thread.
+    const int DeviceChannels = 2;
+    const int DeviceRate = 44100;
+    static readonly MixLimiter Limiter = new(DeviceRate);
+
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    static void LimitMix(void* buffer, uint frames) =>
+        Limiter.Process(new Span<float>(buffer, checked((int)frames * DeviceChannels)), DeviceChannels);
+
     public void Unload()
     {
+        if (deviceOpen) Raylib.DetachAudioMixedProcessor(&LimitMix);
         mixer?.StopAll();
         channels?.Dispose();
         channels = null;
