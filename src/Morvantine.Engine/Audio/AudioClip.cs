@@ -45,11 +45,15 @@ public static class Clips
     public static readonly AudioClip Lightning = new("Lightning", 5.0);
     public static readonly AudioClip Footstep = new("Footstep", 0.4);
     public static readonly AudioClip Thunder = new("Thunder", 3.0); // far off, rolling, no crack
+    // what the people hunting the player call out when they see them
+    public static readonly AudioClip GuardShout = new("GuardShout", 0.8);
+    public static readonly AudioClip WardenShout = new("WardenShout", 1.1);
+    public static readonly AudioClip NurseCall = new("NurseCall", 1.8);
 
     public static readonly IReadOnlyList<AudioClip> All = new[]
     {
         GameplayMusic, LobbyMusic, DoorOpen, DoorClose, DrawerSlide, DrawerClose, KeyPickup, ThingPickup,
         ButtonTap, LevelComplete, Failure, MorgueAmbience, Heartbeat, ChainRattle, TruckEngine, GateHit,
-        Miss, Water, Sparks, Lightning, Footstep, Thunder,
+        Miss, Water, Sparks, Lightning, Footstep, Thunder, GuardShout, WardenShout, NurseCall,
     };
 }

@@ -42,6 +42,9 @@ public static class ClipSynthesiser
         [Clips.Sparks] = new(EffectsRate, false, EventSynth.Sparks),
         [Clips.Lightning] = new(EffectsRate, false, EventSynth.Lightning),
         [Clips.Thunder] = new(BedRate, false, ThunderSynth.Distant),
+        [Clips.GuardShout] = new(EffectsRate, false, VoiceSynth.GuardShout),
+        [Clips.WardenShout] = new(EffectsRate, false, VoiceSynth.WardenShout),
+        [Clips.NurseCall] = new(EffectsRate, false, VoiceSynth.NurseCall),
     };
 
     public static bool CanMake(AudioClip clip) => Recipes.ContainsKey(clip);

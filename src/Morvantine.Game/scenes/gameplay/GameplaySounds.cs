@@ -33,5 +33,7 @@ public static class GameplaySounds
         gamePlay.Truck_Gate_Hit_Sound = Source(nameof(GamePlay.Truck_Gate_Hit_Sound), Clips.GateHit);
         gamePlay.Truck_Gate_Missed_Sound = Source(nameof(GamePlay.Truck_Gate_Missed_Sound), Clips.Miss);
         gamePlay.Truck_Gate_Start_DriveOff = Source(nameof(GamePlay.Truck_Gate_Start_DriveOff), Clips.TruckEngine);
+        var chase = Source("Chase Heartbeat", Clips.Heartbeat, 0f, loop: true);
+        chase.Owner.AddBehaviour<ChaseHeartbeat>().Source = chase;
     }
 }

@@ -23,6 +23,7 @@ public static class SceneCharacters
         character.Grid = c.GridAt(feet);
         character.PatrolRoute.AddRange(route);
         character.Owner.AddBehaviour<CharacterCaptions>().Character = character;
+        character.Owner.AddBehaviour<CharacterSounds>().Character = character;
         return character;
     }
 
