@@ -19,6 +19,9 @@ namespace Morvantine.Game.scenes.gameplay.cut_scenes;
 /// body sits up facing -Z.
 public static class CutScene01WakingInTheMorgue
 {
+    /// The morgue's hum and drips sit under the player's steps and the chains, not over them.
+    public const float AmbienceVolume = 0.5f;
+
     public const float SlabTop = 0.9f;
     public const float SlabWidth = 0.76f;
     public const float SlabLength = 2.05f;
@@ -79,7 +82,7 @@ public static class CutScene01WakingInTheMorgue
 
         var ambience = world.CreateObject("Scene1BG_Sound", slab, new Vector3(0f, SlabTop, 0f)).AddBehaviour<AudioSource>();
         ambience.Clip = Clips.MorgueAmbience;
-        ambience.Volume = 0.8f;
+        ambience.Volume = AmbienceVolume;
 
         var waking = world.CreateObject("WakingUp_Morgue", slab);
         var body = BuildBody(waking, palette.Sheet, out var eyes);
