@@ -26,8 +26,6 @@ public partial class GamePlay
     /// Started by name: it plays the cut scene `Routine_Handler` picks.
     public const string LevelHandlerRoutine = "Level_Handler";
 
-    static readonly Colour LevelEquator = new(0.2f, 0.2f, 0.2f, 1f);
-    static readonly Colour Dark = new(0f, 0f, 0f, 1f);
 
     int shownLives = int.MinValue;
 
@@ -128,17 +126,8 @@ public partial class GamePlay
         }
 
         var lighting = World.SceneLighting();
-        if (outside)
-        {
-            lighting.Sky = SkyBox_Level14_15;
-            lighting.SetAmbient(Dark, Dark, Dark);
-            lighting.FogDensity = 0.2f;
-        }
-        else
-        {
-            lighting.Sky = SkyKind.None;
-            lighting.SetAmbient(Dark, LevelEquator, Dark);
-        }
+        lighting.Sky = outside ? SkyBox_Level14_15 : SkyKind.None;
+        LevelLighting.For(currentLevelIndex).ApplyTo(lighting);
     }
 
     /// Places the player and prepares the level, 0.1 s of game time after the start.

@@ -76,11 +76,15 @@ public sealed class LevelStartTableTests : WorldTest
         Assert.Equal(row.Outside, g.All_Enivronment[1].ActiveSelf);
         var lighting = world.SceneLighting();
         Assert.Equal(row.Outside ? SkyKind.NightSky : SkyKind.None, lighting.Sky);
-        Assert.Equal(new Engine.Mathematics.Colour(0f, 0f, 0f, 1f), lighting.AmbientSky);
-        Assert.Equal(row.Outside ? new Engine.Mathematics.Colour(0f, 0f, 0f, 1f) : new Engine.Mathematics.Colour(0.2f, 0.2f, 0.2f, 1f),
+        // dark but never black: a moonlit blue ambient in the yard, a dim grey one indoors, and fog thin
+        // enough outside that the ambulance reads from the bin yard
+        Assert.Equal(row.Outside ? new Engine.Mathematics.Colour(0.12f, 0.13f, 0.19f) : new Engine.Mathematics.Colour(0.11f, 0.115f, 0.11f),
+            lighting.AmbientSky);
+        Assert.Equal(row.Outside ? new Engine.Mathematics.Colour(0.13f, 0.14f, 0.2f) : new Engine.Mathematics.Colour(0.22f, 0.22f, 0.22f),
             lighting.AmbientEquator);
-        Assert.Equal(new Engine.Mathematics.Colour(0f, 0f, 0f, 1f), lighting.AmbientGround);
-        Assert.Equal(row.Outside ? 0.2f : 0.075f, lighting.FogDensity); // indoors: the scene's own fog
+        Assert.Equal(row.Outside ? new Engine.Mathematics.Colour(0.07f, 0.075f, 0.1f) : new Engine.Mathematics.Colour(0.08f, 0.08f, 0.08f),
+            lighting.AmbientGround);
+        Assert.Equal(row.Outside ? 0.085f : 0.075f, lighting.FogDensity);
 
         Assert.Equal(row.Sprint, g.Sprint_Btn.ActiveSelf);
         Assert.Equal(row.StandingHeight, built.Player.StandingHeight);

@@ -22,7 +22,7 @@ public static class HospitalBuilder
     const float YardLampOutMetres = 0.9f;
     /// The hospital's air, and the yard's night haze, which the moon lights a little.
     static readonly Colour IndoorFogColour = new(0.03f, 0.035f, 0.034f);
-    static readonly Colour YardFogColour = new(0.035f, 0.042f, 0.06f);
+    static readonly Colour YardFogColour = new(0.055f, 0.063f, 0.09f);
     static readonly Colour Moonlight = new(0.55f, 0.62f, 0.85f);
     const float MoonIntensity = 1.1f;
     static readonly Colour SodiumLamp = new(1f, 0.72f, 0.42f);
