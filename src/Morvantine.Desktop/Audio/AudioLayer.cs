@@ -68,7 +68,8 @@ public sealed unsafe class AudioLayer : IDesktopLayer
         if (listener.Paused) Raylib.DrawText(Paused, 40, Raylib.GetScreenHeight() - 40, 18, new Color(120, 120, 160, 255));
     }
 
-    /// The device's mix: stereo, 32-bit float. Called on the device's own thread.
+    /// The device's mix: stereo, 32-bit float, at 44.1 or 48 kHz (the device's choice; the limiter's release
+    /// only needs to be about right). Called on the device's own thread.
     const int DeviceChannels = 2;
     const int DeviceRate = 44100;
     static readonly MixLimiter Limiter = new(DeviceRate);

@@ -11,11 +11,11 @@ namespace Morvantine.Game.level_play;
 public readonly record struct LevelLighting(Colour Sky, Colour Equator, Colour Ground, float FogDensity)
 {
     public static readonly LevelLighting Indoors = new(
-        Sky: new Colour(0.11f, 0.115f, 0.11f), Equator: new Colour(0.22f, 0.22f, 0.22f), Ground: new Colour(0.08f, 0.08f, 0.08f),
+        Sky: new Colour(0.14f, 0.145f, 0.14f), Equator: new Colour(0.3f, 0.3f, 0.3f), Ground: new Colour(0.1f, 0.1f, 0.1f),
         FogDensity: 0.075f);
 
     public static readonly LevelLighting Yard = new(
-        Sky: new Colour(0.12f, 0.13f, 0.19f), Equator: new Colour(0.13f, 0.14f, 0.2f), Ground: new Colour(0.07f, 0.075f, 0.1f),
+        Sky: new Colour(0.14f, 0.15f, 0.21f), Equator: new Colour(0.18f, 0.19f, 0.26f), Ground: new Colour(0.09f, 0.095f, 0.125f),
         FogDensity: 0.085f);
 
     /// The yard's levels are the last two.

@@ -78,11 +78,11 @@ public sealed class LevelStartTableTests : WorldTest
         Assert.Equal(row.Outside ? SkyKind.NightSky : SkyKind.None, lighting.Sky);
         // dark but never black: a moonlit blue ambient in the yard, a dim grey one indoors, and fog thin
         // enough outside that the ambulance reads from the bin yard
-        Assert.Equal(row.Outside ? new Engine.Mathematics.Colour(0.12f, 0.13f, 0.19f) : new Engine.Mathematics.Colour(0.11f, 0.115f, 0.11f),
+        Assert.Equal(row.Outside ? new Engine.Mathematics.Colour(0.14f, 0.15f, 0.21f) : new Engine.Mathematics.Colour(0.14f, 0.145f, 0.14f),
             lighting.AmbientSky);
-        Assert.Equal(row.Outside ? new Engine.Mathematics.Colour(0.13f, 0.14f, 0.2f) : new Engine.Mathematics.Colour(0.22f, 0.22f, 0.22f),
+        Assert.Equal(row.Outside ? new Engine.Mathematics.Colour(0.18f, 0.19f, 0.26f) : new Engine.Mathematics.Colour(0.3f, 0.3f, 0.3f),
             lighting.AmbientEquator);
-        Assert.Equal(row.Outside ? new Engine.Mathematics.Colour(0.07f, 0.075f, 0.1f) : new Engine.Mathematics.Colour(0.08f, 0.08f, 0.08f),
+        Assert.Equal(row.Outside ? new Engine.Mathematics.Colour(0.09f, 0.095f, 0.125f) : new Engine.Mathematics.Colour(0.1f, 0.1f, 0.1f),
             lighting.AmbientGround);
         Assert.Equal(row.Outside ? 0.085f : 0.075f, lighting.FogDensity);
 
