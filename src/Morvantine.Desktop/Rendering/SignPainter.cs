@@ -9,8 +9,9 @@ using Raylib_cs;
 namespace Morvantine.Desktop.Rendering;
 
 /// Paints the sign sheet the game lays out from its plans: enamel plates, white on deep green, with the
-/// room's number in a white box; the junctions' names and arrows the same, and a floor's name inverted,
-/// green on white. Letters are the system's bold font, rasterised here on the worker.
+/// room's number in a white box; the junctions' names and arrows and the projecting signs the same, a
+/// floor's name inverted, green on white; and the swatches of colour the boards and fittings are cut
+/// from. Letters are the system's bold font, rasterised here on the worker.
 internal static unsafe class SignPainter
 {
     static readonly Vector3 Green = new(0.07f, 0.33f, 0.23f);
@@ -33,13 +34,15 @@ internal static unsafe class SignPainter
         using var font = Letters.Load(fontFiles is { } f ? f.bold ?? f.regular : null);
         foreach (var piece in sheet.Pieces)
         {
+            if (piece.Kind == SignPieceKind.Swatch) { Swatch(canvas, piece); continue; }
             canvas.Fill(piece.X, piece.Y, piece.Width, piece.Height, piece.Kind == SignPieceKind.Heading ? White : Green);
             switch (piece.Kind)
             {
                 case SignPieceKind.Plate: Plate(canvas, font, piece); break;
-                case SignPieceKind.Name: font?.Draw(canvas, piece.Text, piece.X + 14, piece.Y, piece.Width - 24, piece.Height, 30, White, centred: false); break;
-                case SignPieceKind.Heading: font?.Draw(canvas, piece.Text, piece.X + 8, piece.Y, piece.Width - 16, piece.Height, 28, Green, centred: true); break;
+                case SignPieceKind.Name: font?.Draw(canvas, piece.Text, piece.X + 8, piece.Y, piece.Width - 16, piece.Height, 40, White, centred: false); break;
+                case SignPieceKind.Heading: font?.Draw(canvas, piece.Text, piece.X + 8, piece.Y, piece.Width - 16, piece.Height, 36, Green, centred: true); break;
                 case SignPieceKind.Arrow: Arrow(canvas, piece); break;
+                case SignPieceKind.Flag: Flag(canvas, font, piece); break;
             }
         }
         return canvas.Rgba();
@@ -49,10 +52,7 @@ internal static unsafe class SignPainter
     static void Plate(Canvas canvas, Letters? font, SignPiece p)
     {
         const int inset = 4, rule = 3;
-        canvas.Fill(p.X + inset, p.Y + inset, p.Width - 2 * inset, rule, White);
-        canvas.Fill(p.X + inset, p.Y + p.Height - inset - rule, p.Width - 2 * inset, rule, White);
-        canvas.Fill(p.X + inset, p.Y + inset, rule, p.Height - 2 * inset, White);
-        canvas.Fill(p.X + p.Width - inset - rule, p.Y + inset, rule, p.Height - 2 * inset, White);
+        Frame(canvas, p, inset, rule);
         int nameFrom = p.X + 16;
         if (p.Number.Length > 0)
         {
@@ -63,6 +63,51 @@ internal static unsafe class SignPainter
         }
         font?.Draw(canvas, p.Text, nameFrom, p.Y, p.X + p.Width - 12 - nameFrom, p.Height, 22, White, centred: true);
     }
+
+    /// A projecting sign's face: a white rule round it and the name large, on two lines where it has two words.
+    static void Flag(Canvas canvas, Letters? font, SignPiece p)
+    {
+        const int inset = 6, rule = 4;
+        Frame(canvas, p, inset, rule);
+        var (first, second) = SignSheet.FlagLines(p.Text);
+        int textWidth = p.Width - 2 * (inset + rule + 10);
+        int left = p.X + inset + rule + 10;
+        if (second.Length == 0)
+        {
+            font?.Draw(canvas, first, left, p.Y, textWidth, p.Height, 70, White, centred: true);
+            return;
+        }
+        int half = (p.Height - 2 * (inset + rule)) / 2;
+        font?.Draw(canvas, first, left, p.Y + inset + rule + 4, textWidth, half, 62, White, centred: true);
+        font?.Draw(canvas, second, left, p.Y + inset + rule + half - 4, textWidth, half, 62, White, centred: true);
+    }
+
+    static void Frame(Canvas canvas, SignPiece p, int inset, int rule)
+    {
+        canvas.Fill(p.X + inset, p.Y + inset, p.Width - 2 * inset, rule, White);
+        canvas.Fill(p.X + inset, p.Y + p.Height - inset - rule, p.Width - 2 * inset, rule, White);
+        canvas.Fill(p.X + inset, p.Y + inset, rule, p.Height - 2 * inset, White);
+        canvas.Fill(p.X + p.Width - inset - rule, p.Y + inset, rule, p.Height - 2 * inset, White);
+    }
+
+    /// A patch of one colour, with a wood's grain or a metal's fine streaks where asked.
+    static void Swatch(Canvas canvas, SignPiece p)
+    {
+        var colour = new Vector3(p.Colour.R, p.Colour.G, p.Colour.B);
+        for (int j = 0; j < p.Height; j++)
+            for (int i = 0; i < p.Width; i++)
+            {
+                float shade = p.Finish switch
+                {
+                    SwatchFinish.Grain => 1f + 0.14f * MathF.Sin(j * 0.9f + 2.5f * MathF.Sin(i * 0.21f)) - 0.05f * (Hash(i / 3, j) & 1),
+                    SwatchFinish.Brushed => 1f + 0.05f * ((Hash(i, j / 8) & 7) / 7f - 0.5f),
+                    _ => 1f,
+                };
+                canvas.Blend(p.X + i, p.Y + j, colour * shade, 1f);
+            }
+    }
+
+    static int Hash(int a, int b) => (int)(((uint)(a * 73856093) ^ (uint)(b * 19349663)) >> 7);
 
     /// A bold arrow, drawn as a shaft and a head pointing right and turned for the others.
     static void Arrow(Canvas canvas, SignPiece p)

@@ -12,13 +12,17 @@ using Morvantine.Game.story;
 namespace Morvantine.Game.autoplay.bench;
 
 /// Stands the player in front of every name plate and junction sign of both floors in turn, a few
-/// metres off, and asks the window for a picture of each (`ShotDue`), then closes the game: so the
-/// signs can be looked at as a player sees them, in the game's own light.
+/// metres off, then down the corridor from every projecting sign, either way, then just inside each room
+/// that has a look of its own, looking in from its door; asks the window for a picture of each
+/// (`ShotDue`), then closes the game: so the signs and rooms can be looked at as a player sees them, in
+/// the game's own light.
 public sealed class SignTour : IInputSource
 {
     const int SettleFrames = 20;
     const float PlateViewMetres = 3.2f;
-    const float SignViewMetres = 4f;
+    const float SignViewMetres = 4.5f;
+    const float FlagViewMetres = 7f;
+    const float InsideDoorMetres = 0.7f;
 
     readonly World world;
     readonly string folder;
@@ -82,11 +86,44 @@ public sealed class SignTour : IInputSource
             n = 0;
             foreach (var face in Signage.Faces(hospital, plan))
             {
-                var middle = face.Hanging ? face.Anchor - new Vector3(0f, 0.45f, 0f) : face.Anchor;
-                views.Add(($"{floor}-sign-{n++:00}-looking-{face.Looking.ToString().ToLowerInvariant()}",
-                    StandBack(plan, middle, face.Facing, SignViewMetres), middle));
+                var middle = SignLayout.Of(face).Centre;
+                var feet = StandBack(plan, middle, face.Facing, SignViewMetres);
+                // At a corridor's end there is no room to stand back: read it from where its arrows are worked out from.
+                if (Flat(feet - middle) < 2f) feet = plan.CellCentre(face.Reader) + face.Facing.Direction() * 0.4f;
+                views.Add(($"{floor}-sign-{n++:00}-looking-{face.Looking.ToString().ToLowerInvariant()}", feet, middle));
+            }
+            n = 0;
+            foreach (var flag in Signage.Flags(plan))
+            {
+                foreach (int side in new[] { 1, -1 })
+                {
+                    var facing = flag.Out.Turned(side);
+                    views.Add(($"{floor}-flag-{n:00}-{Slug(PlaceNames.Of(flag.Names))}-from-{facing.ToString().ToLowerInvariant()}",
+                        StandBack(plan, flag.Centre, facing, FlagViewMetres), flag.Centre));
+                }
+                n++;
             }
         }
+        int r = 0;
+        foreach (var plan in new[] { hospital.GroundFloor, hospital.FirstFloor })
+            foreach (var room in plan.Rooms)
+            {
+                if (RoomLooks.Of(room) is null || InsideDoor(plan, room) is not { } inside) continue;
+                var b = room.Bounds;
+                var middle = (plan.CellCentre(b.X, b.Z) + plan.CellCentre(b.MaxX, b.MaxZ)) * 0.5f + new Vector3(0f, 0.9f, 0f);
+                views.Add(($"room-{r++:00}-{Slug(room.Name)}", inside, middle));
+            }
+    }
+
+    /// Just inside the room from its first doorway (one from a corridor if it has one), at floor height.
+    static Vector3? InsideDoor(FloorPlan plan, Room room)
+    {
+        var doors = plan.Doorways.Where(d => d.RoomA == room || d.RoomB == room).ToList();
+        var door = doors.FirstOrDefault(d => d.Other(room) is { } o && PlaceNames.IsCirculation(o)) ?? doors.FirstOrDefault();
+        if (door is null) return null;
+        bool first = door.RoomA == room; // the room is north or west of the wall
+        var inward = door.Wall == WallAxis.AlongX ? (first ? Facing.North : Facing.South) : (first ? Facing.West : Facing.East);
+        return new Vector3(door.Centre.X, plan.FloorHeight, door.Centre.Z) + inward.Direction() * (plan.CellSize * 0.5f + InsideDoorMetres);
     }
 
     /// Up to `metres` out along the way the sign faces, as far as the floor goes.
@@ -103,6 +140,8 @@ public sealed class SignTour : IInputSource
         }
         return feet;
     }
+
+    static float Flat(Vector3 v) => new Vector2(v.X, v.Z).Length();
 
     static string Slug(string text) => string.Concat(text.ToLowerInvariant().Select(c => char.IsLetterOrDigit(c) ? c : '-'));
 }

@@ -45,8 +45,9 @@ public static class HospitalBuilder
             geometry[plan] = BuildPlan(world, interior, plan, palette, indoors: true, doors);
         geometry[hospital.Yard] = BuildPlan(world, yard, hospital.Yard, palette, indoors: false, doors);
         YardDressing.Build(world, yard, hospital, palette);
-        HospitalSigns.Build(world, interior, yard, hospital);
-        RoomDressing.Build(world, interior, hospital);
+        var sheet = new SheetParts(SignSheet.For(hospital));
+        HospitalSigns.Build(world, interior, yard, hospital, sheet);
+        RoomDressing.Build(world, interior, hospital, sheet);
         HospitalVisibility.Build(world.Visibility(), hospital, geometry, doors);
         return new Result(interior, yard, hospital, palette, geometry, doors);
     }

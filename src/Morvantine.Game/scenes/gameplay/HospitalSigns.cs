@@ -1,119 +1,87 @@
 using System.Numerics;
 using Morvantine.Engine.Core;
-using Morvantine.Engine.Mathematics;
-using Morvantine.Engine.Physics;
-using Morvantine.Engine.Rendering;
 using Morvantine.Game.scenes.hospital;
 
 namespace Morvantine.Game.scenes.gameplay;
 
-/// The hospital's plates and junction signs as static geometry: each a few quads cut from the one
-/// sign sheet (see SignSheet), merged with the building like its walls. Nothing here is solid; hanging
-/// signs are above every head.
+/// The hospital's plates, projecting signs and junction signs as static geometry: quads of lettering
+/// and boards cut from the one sign sheet (see SignSheet), merged with the building like its walls.
+/// Nothing here is solid; whatever stands out over the floor is above every head.
 public static class HospitalSigns
 {
-    /// The sheet's pieces, lit like any painted surface.
-    public static readonly Material Lettering = new(Colour.White, TextureKind.Signs) { Specular = 0.25f };
-    static readonly Material Backing = new(new Colour(0.05f, 0.19f, 0.14f), TextureKind.Metal, 2f) { Specular = 0.3f };
-    static readonly Material Hanger = new(new Colour(0.35f, 0.36f, 0.36f), TextureKind.Metal, 2f) { Specular = 0.5f };
-
-    const float LineMetres = 0.12f;
-    const float GapMetres = 0.08f;
-    const float PadMetres = 0.04f;
     const float BackingMetres = 0.01f;
-    const float LowestEdgeMetres = 2.05f;
-    const float BelowCeilingMetres = 0.08f;
+    const float FlagThicknessMetres = 0.03f;
     const float OnFaceMetres = 0.002f;
 
-    public static void Build(World world, SceneObject interior, SceneObject yard, Hospital hospital)
+    public static void Build(World world, SceneObject interior, SceneObject yard, Hospital hospital, SheetParts parts)
     {
-        var sheet = SignSheet.For(hospital);
+        var sheet = parts.Layout;
         foreach (var plan in hospital.Plans)
         {
             var root = world.CreateObject($"Signs ({plan.Name})", plan == hospital.Yard ? yard : interior);
             int n = 0;
             foreach (var plate in Signage.Plates(plan))
-                Quad(world, root, $"Plate {n++} ({plate.Names.Name}, {plate.Room.Name} side)", plate.Centre, plate.Facing,
-                    Signage.PlateWidthMetres, Signage.PlateHeightMetres, sheet, sheet.Plate(plate.Names));
+                parts.Quad(world, root, $"Plate {n++} ({plate.Names.Name}, {plate.Room.Name} side)", plate.Centre, plate.Facing,
+                    Signage.PlateWidthMetres, Signage.PlateHeightMetres, sheet.Plate(plate.Names));
             n = 0;
-            foreach (var face in Signage.Faces(hospital, plan)) Face(world, root, $"Sign {n++}", face, sheet);
+            foreach (var flag in Signage.Flags(plan)) Flag(world, root, $"Projecting Sign {n++} ({flag.Names.Name})", flag, parts);
+            n = 0;
+            foreach (var face in Signage.Faces(hospital, plan)) Face(world, root, $"Sign {n++}", SignLayout.Of(face), parts);
         }
     }
 
-    /// The floor's name across the top, then the lines in one column, or two where there are many and room for them.
-    static void Face(World world, SceneObject root, string name, SignFace face, SignSheet sheet)
+    /// A panel square to the wall on a bracket, lettered on both faces.
+    static void Flag(World world, SceneObject root, string name, FlagSign flag, SheetParts parts)
     {
-        var plan = face.Plan;
-        int count = face.Lines.Count;
-        float lineWidth = 8f * LineMetres;
-        int columns = count > 5 && face.Width >= 2f * lineWidth + GapMetres + 2f * PadMetres ? 2 : 1;
-        int rows = (count + columns - 1) / columns;
-        float ceiling = plan.FloorHeight + plan.Definition.CeilingHeight;
-        float line = LineMetres;
-        if (face.Hanging)
+        var outward = flag.Out.Direction();
+        var along = flag.Out.Turned(1).Direction();
+        var centre = flag.Centre;
+        var size = Vector3.Abs(outward) * Signage.FlagWidthMetres + Vector3.UnitY * Signage.FlagHeightMetres + Vector3.Abs(along) * FlagThicknessMetres;
+        parts.Part(world, root, name + " panel", centre, size, SheetColours.SignBoard);
+        // The bracket: an arm from the wall along the top, and a plate on the wall.
+        var armAt = flag.Mount + outward * (Signage.FlagGapMetres + Signage.FlagWidthMetres * 0.5f) + Vector3.UnitY * (Signage.FlagHeightMetres * 0.5f + 0.015f);
+        parts.Part(world, root, name + " arm", armAt, Vector3.Abs(outward) * (Signage.FlagWidthMetres + Signage.FlagGapMetres) + new Vector3(0f, 0.03f, 0f) + Vector3.Abs(along) * 0.02f, SheetColours.SignHanger);
+        parts.Part(world, root, name + " wall plate", flag.Mount + outward * 0.01f + Vector3.UnitY * 0.05f,
+            Vector3.Abs(outward) * 0.02f + new Vector3(0f, Signage.FlagHeightMetres * 0.6f, 0f) + Vector3.Abs(along) * 0.08f, SheetColours.SignHanger);
+        var piece = parts.Layout.Flag(flag.Names);
+        foreach (int side in new[] { 1, -1 })
         {
-            float room = ceiling - BelowCeilingMetres - (plan.FloorHeight + LowestEdgeMetres) - 2f * PadMetres;
-            line = MathF.Min(LineMetres, room / (rows + 1));
+            var facing = flag.Out.Turned(side);
+            parts.Quad(world, root, $"{name} face", centre + facing.Direction() * (FlagThicknessMetres * 0.5f + OnFaceMetres), facing,
+                Signage.FlagWidthMetres - 0.02f, Signage.FlagHeightMetres - 0.02f, piece);
         }
-        lineWidth = 8f * line;
-        float width = MathF.Min(face.Width, columns * lineWidth + (columns - 1) * GapMetres + 2f * PadMetres);
-        lineWidth = MathF.Min(lineWidth, (width - 2f * PadMetres - (columns - 1) * GapMetres) / columns);
-        float height = (rows + 1) * line + 2f * PadMetres;
+    }
 
+    /// The board, its hangers up to the ceiling if it hangs, the floor's name and the places with their arrows.
+    static void Face(World world, SceneObject root, string name, SignBoard board, SheetParts parts)
+    {
+        var face = board.Face;
+        var plan = face.Plan;
+        var sheet = parts.Layout;
         var normal = face.Facing.Direction();
         var right = face.Looking.Turned(1).Direction();
-        var middle = face.Hanging ? face.Anchor - new Vector3(0f, BelowCeilingMetres + height * 0.5f, 0f) : face.Anchor;
-        var top = middle + Vector3.UnitY * (height * 0.5f - PadMetres);
-        var onFace = normal * OnFaceMetres;
-
-        // The panel behind, then its hangers up to the ceiling.
-        var panelSize = Size(right, normal, width, height, BackingMetres);
-        HospitalBuilder.AddBox(world, root, name + " panel", middle - normal * (BackingMetres * 0.5f), panelSize, Backing, solid: false);
+        var middle = board.Centre;
+        var size = Vector3.Abs(right) * board.Width + Vector3.UnitY * board.Height + Vector3.Abs(normal) * BackingMetres;
+        parts.Part(world, root, name + " panel", middle - normal * (BackingMetres * 0.5f), size, SheetColours.SignBoard);
         if (face.Hanging)
+        {
+            float ceiling = plan.FloorHeight + plan.Definition.CeilingHeight;
+            float drop = ceiling - (middle.Y + board.Height * 0.5f);
             foreach (int side in new[] { -1, 1 })
             {
-                float drop = ceiling - (middle.Y + height * 0.5f);
-                var at = middle + right * (side * (width * 0.5f - 0.12f)) + Vector3.UnitY * (height * 0.5f + drop * 0.5f) - normal * (BackingMetres * 0.5f);
-                HospitalBuilder.AddBox(world, root, name + " hanger", at, new Vector3(0.015f, drop, 0.015f), Hanger, solid: false);
+                var at = middle + right * (side * (board.Width * 0.5f - 0.12f)) + Vector3.UnitY * (board.Height * 0.5f + drop * 0.5f) - normal * (BackingMetres * 0.5f);
+                parts.Part(world, root, name + " hanger", at, new Vector3(0.015f, drop, 0.015f), SheetColours.SignHanger);
             }
-
-        var headingWidth = MathF.Min(7f * line, width - 2f * PadMetres);
-        Quad(world, root, name + " floor", top - Vector3.UnitY * (line * 0.5f) + onFace, face.Facing, headingWidth, line, sheet, sheet.Heading(plan));
-        float left = -width * 0.5f + PadMetres;
-        for (int i = 0; i < count; i++)
-        {
-            int column = i / rows, row = i % rows;
-            var start = top - Vector3.UnitY * (line * (row + 1.5f)) + right * (left + column * (lineWidth + GapMetres)) + onFace;
-            var entry = face.Lines[i];
-            Quad(world, root, $"{name} arrow {i}", start + right * (line * 0.5f), face.Facing, line, line, sheet, sheet.Arrow(entry.Arrow));
-            float nameWidth = lineWidth - line;
-            Quad(world, root, $"{name} line {i}", start + right * (line + nameWidth * 0.5f), face.Facing, nameWidth, line, sheet, sheet.Name(entry.Place));
         }
+        // From the board's top-left corner as read, down and to the right.
+        var corner = middle - right * (board.Width * 0.5f) + Vector3.UnitY * (board.Height * 0.5f) + normal * OnFaceMetres;
+        Vector3 At(BoardRect r) => corner + right * (r.X + r.Width * 0.5f) - Vector3.UnitY * (r.Y + r.Height * 0.5f);
+        parts.Quad(world, root, name + " floor", At(board.Heading), face.Facing, board.Heading.Width, board.Heading.Height, sheet.Heading(plan));
+        int n = 0;
+        foreach (var (rect, arrow) in board.Arrows)
+            parts.Quad(world, root, $"{name} arrow {n++}", At(rect), face.Facing, rect.Width, rect.Height, sheet.Arrow(arrow));
+        n = 0;
+        foreach (var (rect, place) in board.Names)
+            parts.Quad(world, root, $"{name} line {n++}", At(rect), face.Facing, rect.Width, rect.Height, sheet.Name(place));
     }
-
-    static Vector3 Size(Vector3 right, Vector3 normal, float width, float height, float depth) =>
-        Vector3.Abs(right) * width + Vector3.UnitY * height + Vector3.Abs(normal) * depth;
-
-    /// A flat piece of the sheet facing `facing`, its middle at `centre`.
-    static void Quad(World world, SceneObject root, string name, Vector3 centre, Facing facing, float width, float height, SignSheet sheet, SignPiece piece)
-    {
-        var normal = facing.Direction();
-        var right = facing.Turned(2).Turned(1).Direction();
-        var up = Vector3.UnitY;
-        var halfRight = right * (width * 0.5f);
-        var halfUp = up * (height * 0.5f);
-        float u0 = piece.X / (float)SignSheet.Width, u1 = (piece.X + piece.Width) / (float)SignSheet.Width;
-        float v0 = piece.Y / (float)sheet.Height, v1 = (piece.Y + piece.Height) / (float)sheet.Height;
-        // Half a texel in from the piece's edge, so its neighbours never bleed in.
-        float du = 0.5f / SignSheet.Width, dv = 0.5f / sheet.Height;
-        var mesh = Mesh.Custom(name,
-            [-halfRight - halfUp, halfRight - halfUp, halfRight + halfUp, -halfRight + halfUp],
-            [0, 1, 2, 0, 2, 3],
-            [normal, normal, normal, normal],
-            [new(u0 + du, v1 - dv), new(u1 - du, v1 - dv), new(u1 - du, v0 + dv), new(u0 + du, v0 + dv)]);
-        var o = world.CreateObject(name, root, centre);
-        o.Layer = Layers.Environment;
-        o.AddBehaviour<MeshRenderer>().Set(mesh, Lettering, isStatic: true);
-    }
-
 }

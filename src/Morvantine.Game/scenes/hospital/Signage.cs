@@ -12,10 +12,19 @@ public sealed record SignLine(Room Place, SignArrow Arrow);
 /// the room beyond. `Facing` is the way its face looks (towards the reader); `Centre` is on its face.
 public sealed record NamePlate(Room Room, Room Names, Opening Door, Vector3 Centre, Facing Facing);
 
+/// A sign standing out square from the wall beside a doorway, above every head and door leaf, naming
+/// `Names` on both its faces so it reads from down the corridor either way. `Mount` is where it meets
+/// the wall, at its middle height; it stands out along `Out`, into `Room`.
+public sealed record FlagSign(Room Room, Room Names, Opening Door, Vector3 Mount, Facing Out)
+{
+    /// The middle of the sign's panel.
+    public Vector3 Centre => Mount + Out.Direction() * (Signage.FlagGapMetres + Signage.FlagWidthMetres * 0.5f);
+}
+
 /// One face of a junction's sign, read by someone standing at `Reader` and looking `Looking`: the
 /// floor's name over a line for each place that lies ahead or to a side. A hanging face's `Anchor` is
-/// the middle of its top edge, at the ceiling; a wall board's is its middle, at eye height. `Width` is
-/// the most it may take across.
+/// the middle of its top edge, at the ceiling; a wall board's is its middle, on the wall's face. `Width`
+/// is the most it may take across.
 public sealed record SignFace(FloorPlan Plan, Cell Reader, Facing Looking, Vector3 Anchor, float Width, bool Hanging,
     IReadOnlyList<SignLine> Lines)
 {
@@ -24,9 +33,10 @@ public sealed record SignFace(FloorPlan Plan, Cell Reader, Facing Looking, Vecto
 }
 
 /// Where the hospital's signs go, worked out from the floor plans alone, so they follow any change to a plan:
-/// a plate by every doorway into a room, naming it; a sign at every junction of two corridors (the stairs
-/// and their landing count as corridors here) and at the top of the stairs, pointing the way to every
-/// place on the floor that a task or hint names.
+/// a plate by every doorway into a room, naming it; a projecting sign over the plate of every place a
+/// task or hint names, read from down the corridor; a sign at every junction of two corridors (the
+/// stairs and their landing count as corridors here) and at the top of the stairs, pointing the way to
+/// every place on the floor that a task or hint names.
 public static class Signage
 {
     public const float PlateWidthMetres = 0.72f;
@@ -40,9 +50,22 @@ public static class Signage
     /// A hanging sign's lowest edge is above every head and every door's head.
     public const float HangingClearMetres = 2.2f;
     const float HangingBelowCeilingMetres = 0.08f;
-    const float WallBoardCentreMetres = 1.75f;
+    public const float WallBoardCentreMetres = 1.6f;
     const float FaceMarginMetres = 0.3f;
-    public const float LineWidthMetres = 1.04f;
+    /// A projecting sign's panel: how far it stands out, how tall it is, how far off the wall its
+    /// bracket holds it, and the height of its lowest edge, over the head of every doorway and leaf.
+    public const float FlagWidthMetres = 0.9f;
+    public const float FlagHeightMetres = FlagWidthMetres * SignSheet.FlagHeight / SignSheet.FlagWidth;
+    public const float FlagGapMetres = 0.06f;
+    public const float FlagBottomMetres = 2.16f;
+    /// How far from the doorway's edge along the wall a projecting sign stands.
+    const float FlagFromDoorMetres = 0.3f;
+    /// A room large enough that a projecting sign helps find its doors from across it.
+    const int FlagRoomCells = 100;
+    /// The most a board on a wall takes across, and how far past the sides of the opening it is read
+    /// through it may reach.
+    const float WallBoardMostMetres = 3f;
+    const float WallBoardPastOpeningMetres = 0.2f;
 
     public static List<NamePlate> Plates(FloorPlan plan)
     {
@@ -58,6 +81,30 @@ public static class Signage
                 plates.Add(Plate(plan, door, side, beyond));
             }
         return plates;
+    }
+
+    /// A projecting sign at every plate beside a doorway that names a place the tasks send the player to,
+    /// read from a corridor or a large room (a small one shows its doors at a glance); it stands on the
+    /// plate's wall, a little further from the doorway than the plate.
+    public static List<FlagSign> Flags(FloorPlan plan)
+    {
+        var flags = new List<FlagSign>();
+        if (plan.Definition.CeilingHeight <= 0f) return flags;
+        foreach (var plate in Plates(plan))
+        {
+            if (!PlaceNames.IsDestination(plate.Names) || plate.Names == plate.Room) continue;
+            if (!PlaceNames.IsCirculation(plate.Room) && plate.Room.Cells.Count() < FlagRoomCells) continue;
+            float height = plate.Centre.Y - plan.FloorHeight;
+            if (height > PlateCentreMetres + 0.01f) continue; // over the doorway: no wall beside it
+            var along = plate.Door.Wall == WallAxis.AlongX ? Vector3.UnitX : Vector3.UnitZ;
+            float fromDoor = Vector3.Dot(plate.Centre - plate.Door.Centre, along);
+            float edge = plate.Door.Width * 0.5f + FlagFromDoorMetres;
+            var onWall = plate.Centre - plate.Facing.Direction() * OffWallMetres;
+            var mount = onWall + along * (MathF.Sign(fromDoor) * edge - fromDoor)
+                + new Vector3(0f, FlagBottomMetres + FlagHeightMetres * 0.5f - height, 0f);
+            flags.Add(new FlagSign(plate.Room, plate.Names, plate.Door, mount, plate.Facing));
+        }
+        return flags;
     }
 
     static bool IsCorridor(Room room) => PlaceNames.IsCirculation(room) && room.Name is not (RoomNames.Stairs or RoomNames.UpperLanding);
@@ -126,11 +173,19 @@ public static class Signage
         float ceiling = plan.FloorHeight + plan.Definition.CeilingHeight;
         if (endsHere)
         {
-            // Read on the way out, so its arrows are those of the junction just beyond the opening.
+            // Read on the way out, so its arrows are those of the junction just beyond the opening: on the
+            // far wall of the corridor it opens into, where a board can be as wide as that wall allows,
+            // or else hanging just inside the opening.
             var looking = towards.Turned(2);
+            var readFrom = middle.Offset(-dx, -dz);
+            if (FarWallBoard(plan, opening, looking) is { } board)
+            {
+                AddFace(plan, readFrom, looking, board.Centre, board.Width, hanging: false, side, routes, faces);
+                return;
+            }
             float width = Across(plan, side, reader, looking) - FaceMarginMetres;
             var at = plan.CellCentre(reader) + new Vector3(0f, ceiling - plan.FloorHeight, 0f) - towards.Direction() * (s * 0.5f - 0.05f);
-            AddFace(plan, middle.Offset(-dx, -dz), looking, at, width, hanging: true, side, routes, faces);
+            AddFace(plan, readFrom, looking, at, width, hanging: true, side, routes, faces);
             return;
         }
         // Hung across the corridor, centred on its width, level with the opening.
@@ -143,6 +198,39 @@ public static class Signage
             var at = centreLine + new Vector3(0f, ceiling - plan.FloorHeight, 0f) - looking.Direction() * 0.01f;
             AddFace(plan, reader, looking, at, width, hanging: true, side, routes, faces);
         }
+    }
+
+    /// Across the corridor an opening leads into, looking through it: the middle of the clear stretch of
+    /// wall facing the opening (no opening in it, the corridor's floor in front), at a board's height,
+    /// and how wide a board it takes. Null when what faces the opening is not a wall.
+    static (Vector3 Centre, float Width)? FarWallBoard(FloorPlan plan, Opening opening, Facing looking)
+    {
+        var (dx, dz) = looking.Step();
+        var middle = opening.Cells.ElementAt(opening.Length / 2);
+        var beyond = middle.Offset(dx, dz);
+        var room = plan.RoomAt(beyond);
+        if (room is null) return null;
+        var wall = beyond;
+        while (plan.IsWalkable(wall.X, wall.Z) && plan.RoomAt(wall) == room) wall = wall.Offset(dx, dz);
+        if (!PlanLegend.IsWall(plan.KindAt(wall))) return null;
+        // The run of wall cells with the corridor's floor in front, along the wall either way.
+        var (ax, az) = looking.Turned(1).Step();
+        bool Backed(Cell c) => PlanLegend.IsWall(plan.KindAt(c)) && plan.IsWalkable(c.X - dx, c.Z - dz) && plan.RoomAt(c.Offset(-dx, -dz)) == room;
+        int low = 0, high = 0;
+        while (Backed(wall.Offset(ax * (low - 1), az * (low - 1)))) low--;
+        while (Backed(wall.Offset(ax * (high + 1), az * (high + 1)))) high++;
+        var axis = looking.Turned(1).Direction();
+        float s = plan.CellSize;
+        // Along the wall, measured from the opening's centre line.
+        float centreLine = Vector3.Dot(opening.Centre - plan.CellCentre(wall), axis);
+        float from = low * s - s * 0.5f + FaceMarginMetres * 0.5f, to = high * s + s * 0.5f - FaceMarginMetres * 0.5f;
+        // No wider than the opening, a little either side: seen from down the corridor through it, the
+        // wall beyond shows only as wide as the opening.
+        float width = MathF.Min(MathF.Min(WallBoardMostMetres, opening.Width + 2f * WallBoardPastOpeningMetres), to - from);
+        if (width < 1.5f) return null;
+        float middleAlong = Math.Clamp(centreLine, from + width * 0.5f, to - width * 0.5f);
+        var face = plan.CellCentre(wall) - looking.Direction() * (s * 0.5f + OffWallMetres) + axis * middleAlong;
+        return (new Vector3(face.X, plan.FloorHeight + WallBoardCentreMetres, face.Z), width);
     }
 
     /// A board on the wall the stairs' top looks at, for the player arriving up them. (One coming down

@@ -128,9 +128,9 @@ public class SignageTests
     public void The_top_of_the_stairs_faces_a_board_pointing_to_the_first_floor_rooms()
     {
         var top = Building.FirstFloor.CellAt(Building.GroundFloor.CellCentre(Building.Stairs.Top));
-        var board = Assert.Single(Signage.Faces(Building, Building.FirstFloor), f => !f.Hanging);
+        var board = Assert.Single(Signage.Faces(Building, Building.FirstFloor), f => f.Reader == top);
+        Assert.False(board.Hanging);
         Assert.Equal(Building.Stairs.Rising, board.Looking);
-        Assert.Equal(top, board.Reader);
         Assert.Equal(["KITCHEN", "OPERATION ROOM", "THEATER ROOM", "WASHROOM"],
             board.Lines.Select(l => PlaceNames.Lettered(l.Place)).Order());
         Assert.InRange(board.Anchor.Y - Building.FirstFloor.FloorHeight, 1.4f, 2f);
