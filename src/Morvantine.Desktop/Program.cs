@@ -110,12 +110,10 @@ public static class Program
         if ((options.Seed ?? options.Monkey) is int seed) Game.services.GameRandom.Shared = new Random(seed);
         var tour = options.BenchViews is int hold ? new Game.autoplay.bench.BenchTour(world, hold) : null;
         if (tour is not null) world.InputSource = tour;
-        var signTour = options.SignTour is string shots ? new Game.autoplay.bench.SignTour(world, Path.GetFullPath(shots)) : null;
-        if (signTour is not null)
-        {
-            Directory.CreateDirectory(Path.GetFullPath(options.SignTour!));
-            world.InputSource = signTour;
-        }
+        var photoTour = options.SignTour is string signs ? Game.autoplay.bench.SignTour.Start(world, ShotFolder(signs))
+            : options.DoorTour is string doors ? Game.autoplay.bench.DoorTour.Start(world, ShotFolder(doors))
+            : null;
+        if (photoTour is not null) world.InputSource = photoTour;
         var monkey = options.Monkey is int monkeySeed ? new MonkeyPlayer(world, monkeySeed, options.MonkeyStays) : null;
         if (monkey is not null) world.InputSource = monkey;
         if (!world.Scenes.Contains(scene))
@@ -145,7 +143,7 @@ public static class Program
                 {
                     Input.AccessSetup.DetectKeyboard(world, log);
                     world.LoadSceneNow(scene);
-                }, signTour is null ? null : () => signTour.ShotDue)) code = 1;
+                }, photoTour is null ? null : () => photoTour.ShotDue)) code = 1;
             world.NotifyQuit();
         }
         catch (GraphicsUnavailableException e)
@@ -170,6 +168,13 @@ public static class Program
             log.Note($"Ended after {world.Clock.FrameCount} frames, exit code {code}.");
         }
         return code;
+    }
+
+    static string ShotFolder(string folder)
+    {
+        var full = Path.GetFullPath(folder);
+        Directory.CreateDirectory(full);
+        return full;
     }
 
     static void CannotStart(GraphicsUnavailableException e, GameLog log, Options options)

@@ -22,6 +22,8 @@ public sealed record Options
     public int? BenchViews { get; init; }
     /// Stand in front of every name plate and junction sign and save a picture of each into this folder, then exit.
     public string? SignTour { get; init; }
+    /// Stand before a shut and an open door from near and far and save a picture of each view into this folder, then exit.
+    public string? DoorTour { get; init; }
     public string? Scene { get; init; }
     /// Start the gameplay scene at this level index, as the level select would.
     public int? Level { get; init; }

@@ -25,6 +25,9 @@ public static class OptionsParser
                              line of frame figures per view, time one reload of the level, and exit
           --sign-tour DIR    with --level: stand in front of every name plate and junction sign of both
                              floors in turn, save a PNG of each into DIR, and exit (window mode only)
+          --door-tour DIR    with --level: stand before a shut and an open door of one ground-floor wall
+                             from 1, 3 and 8 m, from the side they share and from the rooms behind,
+                             save a PNG of each view into DIR, and exit (window mode only)
           --scene NAME       start in the named scene instead of the first one
           --level N          start the gameplay scene at level index N (0–14), as the level select would
           --autoplay         let the walkthrough bot play; it prints one JSON line per level it ends
@@ -151,6 +154,10 @@ public static class OptionsParser
                     if (!TakeValue(args, ref i, arg, out var tourFolder, out error)) return false;
                     options = options with { SignTour = tourFolder };
                     break;
+                case "--door-tour":
+                    if (!TakeValue(args, ref i, arg, out var doorFolder, out error)) return false;
+                    options = options with { DoorTour = doorFolder };
+                    break;
                 case "--stats-from":
                     if (!TakeValue(args, ref i, arg, out var fromText, out error)) return false;
                     if (!double.TryParse(fromText, System.Globalization.NumberStyles.AllowDecimalPoint, System.Globalization.CultureInfo.InvariantCulture, out var from) || !double.IsFinite(from))
@@ -256,6 +263,12 @@ public static class OptionsParser
             || options.BenchViews is not null || options.Headless))
         {
             error = "--sign-tour needs a window and a --level N, and takes the controls; it cannot be combined with --headless, --autoplay, --monkey or --bench-views.";
+            return false;
+        }
+        if (options.DoorTour is not null && (options.Level is null || options.Autoplay || options.Monkey is not null
+            || options.BenchViews is not null || options.Headless || options.SignTour is not null))
+        {
+            error = "--door-tour needs a window and a --level N, and takes the controls; it cannot be combined with --headless, --autoplay, --monkey, --bench-views or --sign-tour.";
             return false;
         }
         if (options.ScreenshotAt is not null && options.Screenshot is null)

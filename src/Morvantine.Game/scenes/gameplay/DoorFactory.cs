@@ -30,6 +30,10 @@ public static class DoorFactory
     public const float SwingSeconds = 1f;
     /// A leaf hung as HospitalDoor hangs a single door turns to this angle about its hinge.
     public const float OpenDegrees = -100f;
+    /// A leaf hung at one face of a wall deeper than it is wide swings out flat against that face, or,
+    /// pushed from that side, a quarter turn into the wall's depth to lie along the jamb.
+    public const float AgainstTheWallDegrees = -180f;
+    public const float IntoTheWallDegrees = -90f;
     public const float DrawerSlideSeconds = 1f;
     public const float DrawerTravelMetres = 1.3f;
 
@@ -48,6 +52,10 @@ public static class DoorFactory
 
     static readonly AnimationClip[] OutwardSwing = SwingClips(OpenDegrees);
     static readonly AnimationClip[] InwardSwing = SwingClips(-OpenDegrees);
+    static readonly AnimationClip[] OutwardAgainstTheWall = SwingClips(AgainstTheWallDegrees);
+    static readonly AnimationClip[] InwardAgainstTheWall = SwingClips(-AgainstTheWallDegrees);
+    static readonly AnimationClip[] OutwardIntoTheWall = SwingClips(IntoTheWallDegrees);
+    static readonly AnimationClip[] InwardIntoTheWall = SwingClips(-IntoTheWallDegrees);
     static readonly AnimationClip[] CabinetSwing = CabinetClips();
     static readonly AnimationClip[] DrawerSlide = DrawerClips();
 
@@ -153,9 +161,14 @@ public static class DoorFactory
     /// One leaf hung at hinge (floor height, in the parent's space), reaching closedDirection from it
     /// when shut and swinging out to the side opensTowards points at. For doorways whose frame is built
     /// elsewhere (the floor plans' frames).
+    ///
+    /// A leaf swings away from whoever opens it, 100° either way. One hung `atFace`, its back level with
+    /// the face of a wall deeper than the leaf is wide (opensTowards points out of that face), swings
+    /// out flat against the face, so an open door shows its doorway and its leaf on the wall beside it;
+    /// pushed from the face's side it turns a quarter into the wall's depth instead, along the jamb.
     public static DoorScript Leaf(World world, SceneObject? parent, Vector3 hinge, Vector3 closedDirection, Vector3 opensTowards,
         float width, float height, float thickness, Colour code, string tag = Interaction_Handler.DoorTag,
-        LeafFinish finish = LeafFinish.Wood, string name = "Leaf")
+        LeafFinish finish = LeafFinish.Wood, string name = "Leaf", bool atFace = false)
     {
         var along = Flat(closedDirection, nameof(closedDirection));
         var mount = world.CreateObject(name + " Mount", parent, hinge);
@@ -171,9 +184,11 @@ public static class DoorFactory
         var door = leaf.AddBehaviour<DoorScript>();
         door.DoorColor = code;
         var clips = leaf.AddBehaviour<ClipPlayer>();
-        foreach (var clip in outward ? OutwardSwing : InwardSwing) clips.Add(clip);
+        var (minusZ, plusZ) = !atFace ? (OutwardSwing, InwardSwing)
+            : outward ? (OutwardAgainstTheWall, InwardIntoTheWall) : (OutwardIntoTheWall, InwardAgainstTheWall);
+        foreach (var clip in outward ? minusZ : plusZ) clips.Add(clip);
         // opensTowards is where it swings when opened by anything but the player's hand
-        leaf.AddBehaviour<DoorSwing>().Set(OutwardSwing, InwardSwing, outward);
+        leaf.AddBehaviour<DoorSwing>().Set(minusZ, plusZ, outward);
         var box = leaf.AddBehaviour<BoxCollider>();
         box.Center = new Vector3(-width * 0.5f, height * 0.5f, 0f);
         box.Size = new Vector3(width, height, thickness);

@@ -67,6 +67,12 @@ public static class HospitalBuilder
     }
 
     /// Hangs a leaf in every doorway; a door of no colour is there but never opens to "Use".
+    ///
+    /// The walls are a cell deep. A leaf in the middle of that depth hides behind its jambs from anywhere
+    /// but square on, so a shut door seen along a corridor looks just like an open one: the leaf is
+    /// hung at the face on the corridor's side instead, and swings out flat against it (see
+    /// DoorFactory.Leaf). Doors to the outside are drawn on two plans at once and keep the middle, as
+    /// do leaves wider than the wall is deep.
     static void AddDoors(World world, SceneObject floor, FloorPlan plan, PlanGeometry geometry, Dictionary<Opening, DoorScript[]> doors)
     {
         var parent = world.CreateObject("Doors", floor);
@@ -74,14 +80,23 @@ public static class HospitalBuilder
         foreach (var leaf in geometry.DoorLeaves)
         {
             var code = leaf.Door.Colour.ToColour() ?? Colour.Black;
-            var door = DoorFactory.Leaf(world, parent, leaf.Hinge, leaf.ClosedDirection, OpensTowards(plan, leaf),
+            var face = OpensTowards(plan, leaf);
+            bool flush = !leaf.Door.LeadsOutside && leaf.Width + leaf.Thickness < plan.CellSize;
+            var hinge = flush ? leaf.Hinge + face * FlushOffset(plan, leaf) : leaf.Hinge;
+            var door = DoorFactory.Leaf(world, parent, hinge, leaf.ClosedDirection, face,
                 leaf.Width, leaf.Height, leaf.Thickness, code, Interaction_Handler.DoorTag,
-                leaf.Door.Colour == DoorColour.Plain ? LeafFinish.Metal : LeafFinish.Wood, $"Door {n++} ({Describe(leaf.Door)})");
+                leaf.Door.Colour == DoorColour.Plain ? LeafFinish.Metal : LeafFinish.Wood, $"Door {n++} ({Describe(leaf.Door)})",
+                atFace: flush);
             doors[leaf.Door] = doors.TryGetValue(leaf.Door, out var pair) ? [.. pair, door] : [door];
         }
     }
 
-    /// Doors swing out of rooms into corridors, so a player walking out is not swept by the leaf.
+    /// From the wall's middle to a leaf's hinge line when it hangs at the wall's face: its back a
+    /// hair's breadth proud of the face, so that, swung round, it lies flat against it.
+    public static float FlushOffset(FloorPlan plan, DoorLeaf leaf) => plan.CellSize * 0.5f + leaf.Thickness * 0.5f + 0.003f;
+
+    /// The corridor's side of a doorway (where its leaf is seen along the wall); for a door to the
+    /// outside, the outside; between two rooms or two corridors, the side its normal points to.
     static Vector3 OpensTowards(FloorPlan plan, DoorLeaf leaf)
     {
         var normal = new Vector3(-leaf.ClosedDirection.Z, 0f, leaf.ClosedDirection.X);

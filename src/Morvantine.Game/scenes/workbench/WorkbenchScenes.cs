@@ -19,7 +19,6 @@ public static class WorkbenchScenes
         catalogue.Register(WorldInterfaceBench.Name, Workbench(WorldInterfaceBench.Build));
         catalogue.Register(RewardedVideoBench.Name, Workbench(RewardedVideoBench.Build));
         catalogue.Register(AccessBench.Name, Workbench(AccessBench.Build));
-        catalogue.Register(DoorBench.Name, Workbench(DoorBench.Build));
         catalogue.Register(options.OptionsPreviewScene.Name, Workbench(options.OptionsPreviewScene.Build));
     }
 
