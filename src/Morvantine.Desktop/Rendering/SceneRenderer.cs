@@ -301,7 +301,9 @@ public sealed class SceneRenderer : IDesktopLayer
             particles.Draw(particleWorld?.Systems, glints, eye, right, up, frameTonedFog, lighting.FogDensity);
         // the canvases' on-screen bounds are in window pixels, whatever the 3D view's own scale
         float windowHeight = drawingInto ? height : Raylib.GetScreenHeight();
-        WorldCanvases?.Draw(world, eye, right, up, windowHeight * 0.5f / MathF.Tan(fov * 0.5f * (MathF.PI / 180f)));
+        float windowWidth = drawingInto ? width : Raylib.GetScreenWidth();
+        WorldCanvases?.Draw(world, eye, right, up, windowHeight * 0.5f / MathF.Tan(fov * 0.5f * (MathF.PI / 180f)),
+            new Vector2(windowWidth, windowHeight));
         Raylib.EndMode3D();
         if (direct) return;
         Raylib.EndTextureMode();

@@ -21,11 +21,12 @@ public sealed class WorldCanvasRenderer
     public WorldCanvasRenderer(InterfaceLayer source) => this.source = source;
 
     /// Between BeginMode3D and EndMode3D of the camera at eye, whose right and up are given.
-    public void Draw(World world, Vector3 eye, Vector3 right, Vector3 up) => Draw(world, eye, right, up, 0f);
+    public void Draw(World world, Vector3 eye, Vector3 right, Vector3 up) => Draw(world, eye, right, up, 0f, Vector2.Zero);
 
     /// As above; focalPixels (window pixels over the tangent of half the vertical field of view, for
-    /// half the window's height) lets a canvas keep to its on-screen size bounds.
-    public void Draw(World world, Vector3 eye, Vector3 right, Vector3 up, float focalPixels)
+    /// half the window's height) lets a canvas keep to its on-screen size bounds, and the window's size
+    /// in pixels lets it keep off the panels it is told to.
+    public void Draw(World world, Vector3 eye, Vector3 right, Vector3 up, float focalPixels, Vector2 windowPixels)
     {
         var painter = source.Painter;
         var ui = world.GetSystem<UiSystem>();
@@ -47,8 +48,18 @@ public sealed class WorldCanvasRenderer
             var canvas = span.Canvas;
             float depth = Vector3.Dot(canvas.Owner.Transform.Position - eye, Vector3.Cross(up, right));
             if (!canvas.SeenFrom(depth)) continue;
+            float metresPerUnit = canvas.MetresPerUnitSeenFrom(depth, focalPixels);
+            var place = canvas.WorldMatrix(right, up, metresPerUnit);
+            if (canvas.KeepClearOf.Count > 0 && canvas.ScreenRectSeenFrom(eye, right, up, focalPixels, windowPixels, metresPerUnit) is { } seen)
+            {
+                if (!ScreenClearance.TryPlace(seen, PanelsShowing(canvas.KeepClearOf), windowPixels, out var clear)) continue;
+                // moved in the camera's plane at the canvas's depth, by as many pixels as it had to go
+                var pixels = clear.Centre - seen.Centre;
+                float metresPerPixel = depth / focalPixels;
+                place *= Matrix4x4.CreateTranslation((right * pixels.X - up * pixels.Y) * metresPerPixel);
+            }
             Rlgl.PushMatrix();
-            Rlgl.MultMatrixf(Matrix4x4.Transpose(canvas.WorldMatrix(right, up, canvas.MetresPerUnitSeenFrom(depth, focalPixels))));
+            Rlgl.MultMatrixf(Matrix4x4.Transpose(place));
             painter.Draw(nodes.Slice(span.Start, span.Count));
             Rlgl.PopMatrix();
         }
@@ -56,6 +67,18 @@ public sealed class WorldCanvasRenderer
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }
+
+    /// The on-screen rectangles of those panels that show now, in a buffer kept from frame to frame.
+    ReadOnlySpan<UiRect> PanelsShowing(List<RectLayout> panels)
+    {
+        if (showing.Length < panels.Count) showing = new UiRect[panels.Count * 2];
+        int n = 0;
+        for (int i = 0; i < panels.Count; i++)
+            if (panels[i].IsAlive() && panels[i].Owner.ActiveInHierarchy) showing[n++] = panels[i].ScreenRect;
+        return showing.AsSpan(0, n);
+    }
+
+    UiRect[] showing = new UiRect[8];
 
     /// Far first, so nearer canvases blend over farther ones.
     void SortFarFirst(ReadOnlySpan<WorldCanvasNodes> canvases, Vector3 eye)

@@ -50,6 +50,10 @@ public sealed class Canvas : Behaviour
     /// so a small bar far off never floats over the interface's panels.
     public float HideBeyondMetres { get; set; }
 
+    /// For a world-space canvas: screen elements (the interface's panels and buttons) its picture never
+    /// covers while they show. Moved a little off them, or not drawn (see ScreenClearance).
+    public List<RectLayout> KeepClearOf { get; } = new();
+
     /// Whether the canvas is drawn from depthMetres ahead of the camera.
     public bool SeenFrom(float depthMetres) => !(HideBeyondMetres > 0f) || depthMetres <= HideBeyondMetres;
 
@@ -66,6 +70,24 @@ public sealed class Canvas : Behaviour
         if (MaxScreenWidthPixels > 0f && wanted > MaxScreenWidthPixels) wanted = MaxScreenWidthPixels;
         if (MinScreenWidthPixels > 0f && wanted < MinScreenWidthPixels) wanted = MinScreenWidthPixels;
         return wanted == pixels ? m : wanted * depthMetres / (focalPixels * units);
+    }
+
+    /// The middle of a world-space canvas as it is drawn for a camera whose right and up are given.
+    public Vector3 Centre(Vector3 cameraRight, Vector3 cameraUp) =>
+        FaceCamera ? Owner.Transform.Position - Vector3.Cross(cameraUp, cameraRight) * TowardsCameraMetres : Owner.Transform.Position;
+
+    /// The rectangle, in window pixels, that a world-space canvas drawn at metresPerUnit covers on a
+    /// screen of this size, seen by a camera at eye (right, up; focalPixels as in MetresPerUnitSeenFrom),
+    /// as if it faced the camera; null when it lies behind the camera.
+    public UiRect? ScreenRectSeenFrom(Vector3 eye, Vector3 cameraRight, Vector3 cameraUp, float focalPixels, Vector2 screen, float metresPerUnit)
+    {
+        var at = Centre(cameraRight, cameraUp) - eye;
+        float depth = Vector3.Dot(at, Vector3.Cross(cameraUp, cameraRight));
+        if (!(depth > 1e-3f) || !(focalPixels > 0f)) return null;
+        float k = focalPixels / depth;
+        var middle = new Vector2(screen.X * 0.5f + Vector3.Dot(at, cameraRight) * k, screen.Y * 0.5f - Vector3.Dot(at, cameraUp) * k);
+        var size = WorldUnits * (metresPerUnit * k);
+        return new UiRect(middle.X - size.X * 0.5f, middle.Y - size.Y * 0.5f, size.X, size.Y);
     }
 
     /// Where a world-space canvas's units lie in the world (row vectors: point × matrix). The canvas is

@@ -56,6 +56,8 @@ public partial class GamePlay : Behaviour
     public SceneObject Task_Bar = null!;
     public SceneObject Task_Bar_Text = null!;
     public SceneObject Hint_Text_Object = null!;
+    /// The play HUD's panels and buttons: a bar drawn in the world keeps off them.
+    public readonly List<RectLayout> HudPanels = new();
     public SceneObject TimerUI = null!;
     public SceneObject Timer = null!;
     public int Lives;

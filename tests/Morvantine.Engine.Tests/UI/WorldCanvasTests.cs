@@ -51,6 +51,24 @@ public class WorldCanvasTests
         Assert.False(canvas.SeenFrom(9.5f));
     }
 
+    [Theory]
+    // where a 0.8 × 0.1 m canvas stands (the camera at the origin looking down -Z, focal 1000 px,
+    // 1280×720) → the rectangle it covers on screen
+    [InlineData(0f, 0f, -2f, 440f, 335f, 400f, 50f)]   // straight ahead at 2 m: 500 px a metre, in the middle
+    [InlineData(1f, 0.5f, -2f, 940f, 85f, 400f, 50f)]  // a metre right and half a metre up: 500 px right, 250 up
+    [InlineData(0f, 0f, -4f, 540f, 347.5f, 200f, 25f)] // twice as far: half the size
+    public void A_world_canvas_says_where_on_screen_it_is_drawn(float x, float y, float z, float left, float top, float width, float height)
+    {
+        var f = new UiFixture(1280f, 720f);
+        var canvas = WorldCanvas(f, new Vector3(x, y, z));
+        canvas.WorldUnits = new Vector2(320f, 40f);
+
+        var rect = canvas.ScreenRectSeenFrom(Vector3.Zero, Vector3.UnitX, Vector3.UnitY, 1000f, new Vector2(1280f, 720f), 0.0025f);
+
+        Approx.Equal(new UiRect(left, top, width, height), rect!.Value);
+        Assert.Null(canvas.ScreenRectSeenFrom(new Vector3(0f, 0f, -5f), Vector3.UnitX, Vector3.UnitY, 1000f, new Vector2(1280f, 720f), 0.0025f));
+    }
+
     [Fact]
     public void Its_children_are_laid_out_in_its_own_units_whatever_the_window_and_kept_apart_from_the_screen()
     {

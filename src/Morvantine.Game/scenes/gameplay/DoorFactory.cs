@@ -30,10 +30,10 @@ public static class DoorFactory
     public const float SwingSeconds = 1f;
     /// A leaf hung as HospitalDoor hangs a single door turns to this angle about its hinge.
     public const float OpenDegrees = -100f;
-    /// A leaf hung at one face of a wall deeper than it is wide swings out flat against that face, or,
-    /// pushed from that side, a quarter turn into the wall's depth to lie along the jamb.
+    /// A leaf hung at a wall's face swings out flat against it.
     public const float AgainstTheWallDegrees = -180f;
-    public const float IntoTheWallDegrees = -90f;
+    /// How far a leaf hung at a wall's face sits back from it: its plates and marks stay inside the wall.
+    public const float BackFromTheFaceMetres = 0.015f;
     public const float DrawerSlideSeconds = 1f;
     public const float DrawerTravelMetres = 1.3f;
 
@@ -54,8 +54,6 @@ public static class DoorFactory
     static readonly AnimationClip[] InwardSwing = SwingClips(-OpenDegrees);
     static readonly AnimationClip[] OutwardAgainstTheWall = SwingClips(AgainstTheWallDegrees);
     static readonly AnimationClip[] InwardAgainstTheWall = SwingClips(-AgainstTheWallDegrees);
-    static readonly AnimationClip[] OutwardIntoTheWall = SwingClips(IntoTheWallDegrees);
-    static readonly AnimationClip[] InwardIntoTheWall = SwingClips(-IntoTheWallDegrees);
     static readonly AnimationClip[] CabinetSwing = CabinetClips();
     static readonly AnimationClip[] DrawerSlide = DrawerClips();
 
@@ -162,10 +160,10 @@ public static class DoorFactory
     /// when shut and swinging out to the side opensTowards points at. For doorways whose frame is built
     /// elsewhere (the floor plans' frames).
     ///
-    /// A leaf swings away from whoever opens it, 100° either way. One hung `atFace`, its back level with
-    /// the face of a wall deeper than the leaf is wide (opensTowards points out of that face), swings
-    /// out flat against the face, so an open door shows its doorway and its leaf on the wall beside it;
-    /// pushed from the face's side it turns a quarter into the wall's depth instead, along the jamb.
+    /// A leaf swings away from whoever opens it, 100° either way. One hung `atFace` of a wall (hinge on
+    /// the face, opensTowards pointing out of it) sits just back from the face, in the wall, and always
+    /// swings out flat against the face: an open door then shows its doorway with the leaf on the wall
+    /// beside it, from every side.
     public static DoorScript Leaf(World world, SceneObject? parent, Vector3 hinge, Vector3 closedDirection, Vector3 opensTowards,
         float width, float height, float thickness, Colour code, string tag = Interaction_Handler.DoorTag,
         LeafFinish finish = LeafFinish.Wood, string name = "Leaf", bool atFace = false)
@@ -184,23 +182,29 @@ public static class DoorFactory
         var door = leaf.AddBehaviour<DoorScript>();
         door.DoorColor = code;
         var clips = leaf.AddBehaviour<ClipPlayer>();
-        var (minusZ, plusZ) = !atFace ? (OutwardSwing, InwardSwing)
-            : outward ? (OutwardAgainstTheWall, InwardIntoTheWall) : (OutwardIntoTheWall, InwardAgainstTheWall);
-        foreach (var clip in outward ? minusZ : plusZ) clips.Add(clip);
-        // opensTowards is where it swings when opened by anything but the player's hand
-        leaf.AddBehaviour<DoorSwing>().Set(minusZ, plusZ, outward);
+        if (atFace)
+            foreach (var clip in outward ? OutwardAgainstTheWall : InwardAgainstTheWall) clips.Add(clip);
+        else
+        {
+            foreach (var clip in outward ? OutwardSwing : InwardSwing) clips.Add(clip);
+            // opensTowards is where it swings when opened by anything but the player's hand
+            leaf.AddBehaviour<DoorSwing>().Set(OutwardSwing, InwardSwing, outward);
+        }
+        // at a face the leaf's middle lies back from the hinge, away from the side it swings to
+        float back = atFace ? (outward ? 1f : -1f) * (BackFromTheFaceMetres + thickness * 0.5f) : 0f;
+        var body = atFace ? world.CreateObject("Body", leaf, new Vector3(0f, 0f, back)) : leaf;
         var box = leaf.AddBehaviour<BoxCollider>();
-        box.Center = new Vector3(-width * 0.5f, height * 0.5f, 0f);
+        box.Center = new Vector3(-width * 0.5f, height * 0.5f, back);
         box.Size = new Vector3(width, height, thickness);
         // a swinging leaf stops at, or gently moves, whoever stands in its way
         leaf.AddBehaviour<LeafClearance>();
 
         var (panel, window, furniture) = LeafMeshes(width, height, thickness);
-        Part(world, leaf, "Panel", panel, finish == LeafFinish.Wood ? Wood : DoorMetal);
-        Part(world, leaf, "Window", window, Frosted);
-        var handles = Part(world, leaf, "Handles", furniture, Furniture);
+        Part(world, body, "Panel", panel, finish == LeafFinish.Wood ? Wood : DoorMetal);
+        Part(world, body, "Window", window, Frosted);
+        var handles = Part(world, body, "Handles", furniture, Furniture);
         // A coloured door says its colour twice: in paint and in the shape on its plate.
-        if (ColourCodes.DoorName(code) is { } colourName) ColourPlates.OnDoorLeaf(world, leaf, colourName, width, height, thickness);
+        if (ColourCodes.DoorName(code) is { } colourName) ColourPlates.OnDoorLeaf(world, body, colourName, width, height, thickness);
         // A door that opens to a key or to a push catches the eye at its handle; a door of no colour never opens.
         if (code != Colour.Black)
         {

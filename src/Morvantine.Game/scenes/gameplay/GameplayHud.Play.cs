@@ -324,5 +324,19 @@ public sealed partial class GameplayHud
         return button;
     }
 
+    /// The play HUD's panels and buttons, for what is drawn in the world to keep off (GamePlay.HudPanels).
+    void ListPanels()
+    {
+        var g = GamePlay;
+        g.HudPanels.Clear();
+        foreach (var panel in new[] { g.LevelNumberUI, g.Task_Levels_UI, g.Hint_UI, g.Task_Bar, g.PauseButton, g.KeyDisplayImage,
+                     g.TimerUI, g.LivesObject, g.CharacterPLayerHealthMain })
+            if (panel?.GetBehaviour<RectLayout>() is { } layout) g.HudPanels.Add(layout);
+        // each control shows either its disc or its key prompt; the one hidden is passed over
+        foreach (var button in new[] { UseButton, AttackButton, SprintButton })
+            foreach (var part in new[] { "Touch Face", "Key Prompt" })
+                if (button.Owner.FindChild(part)?.GetBehaviour<RectLayout>() is { } layout) g.HudPanels.Add(layout);
+    }
+
     static string TitleCase(string word) => word.Length == 0 ? word : word[..1] + word[1..].ToLowerInvariant();
 }

@@ -70,6 +70,7 @@ public sealed partial class GameplayHud
         var hud = new GameplayHud(gamePlay);
         hud.BuildPlay(world, player ?? gamePlay.Player);
         hud.BuildControls(world, player ?? gamePlay.Player);
+        hud.ListPanels();
         Morvantine.Game.access.CaptionsView.Build(world);
         hud.BuildScreens(world);
         hud.BuildFade(world);

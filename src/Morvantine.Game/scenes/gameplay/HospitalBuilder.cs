@@ -82,7 +82,7 @@ public static class HospitalBuilder
             var code = leaf.Door.Colour.ToColour() ?? Colour.Black;
             var face = OpensTowards(plan, leaf);
             bool flush = !leaf.Door.LeadsOutside && leaf.Width + leaf.Thickness < plan.CellSize;
-            var hinge = flush ? leaf.Hinge + face * FlushOffset(plan, leaf) : leaf.Hinge;
+            var hinge = flush ? leaf.Hinge + face * FaceOffset(plan) : leaf.Hinge;
             var door = DoorFactory.Leaf(world, parent, hinge, leaf.ClosedDirection, face,
                 leaf.Width, leaf.Height, leaf.Thickness, code, Interaction_Handler.DoorTag,
                 leaf.Door.Colour == DoorColour.Plain ? LeafFinish.Metal : LeafFinish.Wood, $"Door {n++} ({Describe(leaf.Door)})",
@@ -91,9 +91,9 @@ public static class HospitalBuilder
         }
     }
 
-    /// From the wall's middle to a leaf's hinge line when it hangs at the wall's face: its back a
-    /// hair's breadth proud of the face, so that, swung round, it lies flat against it.
-    public static float FlushOffset(FloorPlan plan, DoorLeaf leaf) => plan.CellSize * 0.5f + leaf.Thickness * 0.5f + 0.003f;
+    /// From the wall's middle to a leaf's hinge line when it hangs at the wall's face: a hair's
+    /// breadth proud of the face, so that, swung round, the leaf lies flat against it.
+    static float FaceOffset(FloorPlan plan) => plan.CellSize * 0.5f + 0.003f;
 
     /// The corridor's side of a doorway (where its leaf is seen along the wall); for a door to the
     /// outside, the outside; between two rooms or two corridors, the side its normal points to.

@@ -38,7 +38,7 @@ public static class Level03LastRoom
         var marker = hospital.Marker(MarkerNames.StoreRoomPipe);
         var realPipe = StoryPipe(world, level, marker);
         c.Director.RealPipe = realPipe;
-        c.GamePlay.Damageable_pipe = DamageablePipe(world, realPipe);
+        c.GamePlay.Damageable_pipe = DamageablePipe(world, realPipe, c.GamePlay);
 
         // Checkpoints at the doors the crowbar's errand passes: into the last room, and back into the store room.
         Checkpoints.PastDoorway(c, level, "Checkpoint Last Room", "East Wing Corridor", RoomNames.LastRoom);
@@ -54,7 +54,7 @@ public static class Level03LastRoom
 
     /// The joint a blow lands on: tagged "Pipe", with its health bar as the first child of its first child
     /// (a canvas drawn in the room over the joint, turning to the player) and a thin leak that hints where to hit.
-    static SceneObject DamageablePipe(World world, SceneObject realPipe)
+    static SceneObject DamageablePipe(World world, SceneObject realPipe, GamePlay gamePlay)
     {
         var joint = world.CreateObject("Damageable_pipe", realPipe, StoreRoomPipe.Joint);
         joint.Tag = GamePlay.PipeTag;
@@ -75,6 +75,8 @@ public static class Level03LastRoom
         canvas.MinScreenWidthPixels = 120f;
         canvas.MaxScreenWidthPixels = 320f;
         canvas.HideBeyondMetres = 9f;
+        // and it never covers the task and hint panels or the buttons: moved off them, or not drawn
+        canvas.KeepClearOf.AddRange(gamePlay.HudPanels);
         canvas.Owner.Transform.LocalPosition = new Vector3(0f, BarAboveJointMetres, 0.05f);
         var bar = UiFactory.Slider(canvas.Owner, "Pipe Health", 0f, PipeHealth, PipeHealth,
             fill: new Colour(0.75f, 0.22f, 0.12f), track: new Colour(0.05f, 0.05f, 0.05f, 0.85f));
