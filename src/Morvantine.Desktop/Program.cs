@@ -112,6 +112,7 @@ public static class Program
         if (tour is not null) world.InputSource = tour;
         var photoTour = options.SignTour is string signs ? Game.autoplay.bench.SignTour.Start(world, ShotFolder(signs))
             : options.DoorTour is string doors ? Game.autoplay.bench.DoorTour.Start(world, ShotFolder(doors))
+            : options.FeedbackTour is string feedback ? Game.autoplay.bench.FeedbackTour.Start(world, ShotFolder(feedback))
             : null;
         if (photoTour is not null) world.InputSource = photoTour;
         var monkey = options.Monkey is int monkeySeed ? new MonkeyPlayer(world, monkeySeed, options.MonkeyStays) : null;

@@ -24,6 +24,8 @@ public sealed record Options
     public string? SignTour { get; init; }
     /// Stand before a shut and an open door from near and far and save a picture of each view into this folder, then exit.
     public string? DoorTour { get; init; }
+    /// Stand before what answers the player on the level (the pipe's gauge, the kitchen's keypad) and save a picture of each view into this folder, then exit.
+    public string? FeedbackTour { get; init; }
     public string? Scene { get; init; }
     /// Start the gameplay scene at this level index, as the level select would.
     public int? Level { get; init; }

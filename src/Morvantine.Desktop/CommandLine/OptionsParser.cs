@@ -28,6 +28,9 @@ public static class OptionsParser
           --door-tour DIR    with --level: stand before a shut and an open door of one ground-floor wall
                              from 1, 3 and 8 m, from the side they share and from the rooms behind,
                              save a PNG of each view into DIR, and exit (window mode only)
+          --feedback-tour DIR with --level 2: the pipe's gauge from near, across the store room and
+                             behind the hint panel; with --level 7: the kitchen's keypad before the
+                             pipes are solved; a PNG of each view into DIR, then exit (window mode only)
           --scene NAME       start in the named scene instead of the first one
           --level N          start the gameplay scene at level index N (0–14), as the level select would
           --autoplay         let the walkthrough bot play; it prints one JSON line per level it ends
@@ -154,6 +157,10 @@ public static class OptionsParser
                     if (!TakeValue(args, ref i, arg, out var tourFolder, out error)) return false;
                     options = options with { SignTour = tourFolder };
                     break;
+                case "--feedback-tour":
+                    if (!TakeValue(args, ref i, arg, out var feedbackFolder, out error)) return false;
+                    options = options with { FeedbackTour = feedbackFolder };
+                    break;
                 case "--door-tour":
                     if (!TakeValue(args, ref i, arg, out var doorFolder, out error)) return false;
                     options = options with { DoorTour = doorFolder };
@@ -265,12 +272,14 @@ public static class OptionsParser
             error = "--sign-tour needs a window and a --level N, and takes the controls; it cannot be combined with --headless, --autoplay, --monkey or --bench-views.";
             return false;
         }
-        if (options.DoorTour is not null && (options.Level is null || options.Autoplay || options.Monkey is not null
-            || options.BenchViews is not null || options.Headless || options.SignTour is not null))
-        {
-            error = "--door-tour needs a window and a --level N, and takes the controls; it cannot be combined with --headless, --autoplay, --monkey, --bench-views or --sign-tour.";
-            return false;
-        }
+        foreach (var (tour, name) in new[] { (options.DoorTour, "--door-tour"), (options.FeedbackTour, "--feedback-tour") })
+            if (tour is not null && (options.Level is null || options.Autoplay || options.Monkey is not null
+                || options.BenchViews is not null || options.Headless || options.SignTour is not null
+                || (options.DoorTour is not null && options.FeedbackTour is not null)))
+            {
+                error = $"{name} needs a window and a --level N, and takes the controls; it cannot be combined with --headless, --autoplay, --monkey, --bench-views or another tour.";
+                return false;
+            }
         if (options.ScreenshotAt is not null && options.Screenshot is null)
         {
             error = "--screenshot-at needs --screenshot FILE to say where the picture goes.";

@@ -95,7 +95,7 @@ public static class DoorTour
     static string Slug(string text) => string.Concat(text.ToLowerInvariant().Select(c => char.IsLetterOrDigit(c) ? c : '-'));
 
     /// How far out from the wall's face, up to `wanted`, one can stand in front of `at` with room for the body.
-    static float Reach(FloorPlan plan, Vector3 at, Vector3 normal, float halfWall, float wanted)
+    internal static float Reach(FloorPlan plan, Vector3 at, Vector3 normal, float halfWall, float wanted)
     {
         float reach = 0.5f;
         for (float d = 0.5f; d <= wanted + 1e-3f; d += 0.1f)
@@ -107,7 +107,8 @@ public static class DoorTour
         return reach;
     }
 
-    static bool Clear(FloorPlan plan, Vector3 feet)
+    /// Room for the player's body standing here.
+    internal static bool Clear(FloorPlan plan, Vector3 feet)
     {
         float r = FirstPersonController.BodyRadius + 0.05f;
         foreach (var corner in new[] { new Vector3(r, 0f, r), new Vector3(-r, 0f, r), new Vector3(r, 0f, -r), new Vector3(-r, 0f, -r) })
