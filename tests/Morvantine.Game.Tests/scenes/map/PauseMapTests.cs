@@ -74,6 +74,15 @@ public sealed class PauseMapTests : WorldTest
         int painted = picture!.Version;
         Assert.True(painted > 0);
 
+        // the pad's Select goes there and back (first: the taps below leave Tab held down)
+        taps.Pad.Add(PadButton.Select);
+        world.Tick(Frame);
+        Assert.Same(hospital.FirstFloor, map.Shown);
+        world.Tick(Frame);
+        taps.Pad.Add(PadButton.Select);
+        world.Tick(Frame);
+        Assert.Same(hospital.GroundFloor, map.Shown);
+
         taps.Keys.Add(Key.Tab);
         world.Tick(Frame);
         Assert.Same(hospital.FirstFloor, map.Shown);
