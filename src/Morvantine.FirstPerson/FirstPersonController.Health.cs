@@ -1,3 +1,4 @@
+using System.Numerics;
 using Morvantine.Engine.Core;
 using Morvantine.Engine.Effects;
 
@@ -6,8 +7,17 @@ namespace Morvantine.FirstPerson;
 public sealed partial class FirstPersonController
 {
     public const float StartingHitPoints = 100f;
+    /// A blow taken staggers the player this long: the view knocked aside and the legs slowed.
+    public const float StaggerSeconds = 0.45f;
+    /// At the blow the player walks this much slower, easing back to full speed over the stagger.
+    public const float StaggerSlowdown = 0.5f;
+    const float StaggerPitchDegrees = 5f;
+    const float StaggerRollDegrees = 4f;
 
     float hitPoints = StartingHitPoints;
+    float staggerLeft;
+    bool staggerShown;
+    int blowsTaken;
 
     /// 0 … MaxHitPoints. Setting it to 0 kills the player (once); setting it above 0 brings them back.
     public float HitPoints
@@ -27,6 +37,15 @@ public sealed partial class FirstPersonController
     /// Nothing hurts the player while set (they are leaving the level behind a loading screen).
     public bool Untouchable { get; set; }
 
+    /// The view knocks aside when a blow lands (the game turns it off with the camera shake option).
+    public bool StaggerView { get; set; } = true;
+
+    /// Reeling from a blow: slower, the view knocked aside.
+    public bool IsStaggered => staggerLeft > 0f;
+
+    /// 1 at the blow, easing to 0 when the stagger is over.
+    float StaggerWeight => staggerLeft > 0f ? staggerLeft / StaggerSeconds : 0f;
+
     /// Raised with the damage taken, after the hit points drop.
     public event Action<float>? Hurt;
 
@@ -35,8 +54,29 @@ public sealed partial class FirstPersonController
     {
         if (IsDead || Untouchable || !(amount > 0f)) return;
         HitPoints = hitPoints - amount;
+        staggerLeft = StaggerSeconds;
+        blowsTaken++;
         World.CameraEffects().Shake(0.25f, 0.06f);
         Hurt?.Invoke(amount);
+    }
+
+    /// The view's knock from a blow, fading out; set back square once it is over.
+    void Stagger(float dt)
+    {
+        if (staggerLeft > 0f) staggerLeft = MathF.Max(0f, staggerLeft - dt);
+        if (Eyes is null) return;
+        if (StaggerView && staggerLeft > 0f)
+        {
+            float w = StaggerWeight * StaggerWeight;
+            float side = (blowsTaken & 1) == 0 ? 1f : -1f; // knocked one way, then the other
+            Eyes.Transform.LocalEulerAngles = new Vector3(pitch - StaggerPitchDegrees * w, 0f, side * StaggerRollDegrees * w);
+            staggerShown = true;
+        }
+        else if (staggerShown)
+        {
+            staggerShown = false;
+            Eyes.Transform.LocalEulerAngles = new Vector3(pitch, 0f, 0f);
+        }
     }
 
     void Die()

@@ -101,7 +101,7 @@ public sealed partial class FirstPersonController
         float amount = wish.Length();
         if (amount > 1f) { wish /= amount; amount = 1f; }
         IsSprinting = amount > 0f && input.Button(VirtualButtons.Sprint).Held;
-        float speed = IsSprinting ? SprintSpeed : WalkSpeed;
+        float speed = (IsSprinting ? SprintSpeed : WalkSpeed) * (1f - StaggerSlowdown * StaggerWeight);
 
         if (Mover.IsGrounded && verticalSpeed <= 0f) verticalSpeed = -GroundStickSpeed;
         else verticalSpeed -= Gravity * dt;

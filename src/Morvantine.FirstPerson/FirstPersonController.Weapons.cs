@@ -10,7 +10,10 @@ namespace Morvantine.FirstPerson;
 
 public sealed partial class FirstPersonController
 {
-    public const float SwingSeconds = 0.32f;
+    /// A click this close to the end of a swing is kept, and swings the moment the last one is done.
+    public const float ClickKeptSeconds = 0.12f;
+    /// The blow itself, drawn-back to struck through, as the view model shows it.
+    const float ChopSeconds = 0.1f;
     /// What a blow can land on: level pieces, usable things and characters, never the player.
     public const int StrikeMask = InteractionMask | Layers.CharactersMask;
     const float SweepRadius = 0.35f; // forgiveness around the aim for blows at characters
@@ -18,8 +21,10 @@ public sealed partial class FirstPersonController
     readonly List<Weapon> weapons = new(4);
     readonly List<Collider> overlaps = new(8);
     Weapon? selected;
-    float cooldown;
-    float swing = -1f;
+    Weapon? swinging;     // the weapon of the swing under way, until its recovery is over
+    float swingTime;      // seconds since the click
+    bool blowToCome;      // still winding up: the blow lands (or misses) at the end of the wind-up
+    bool clickKept;
     bool torchOn;
 
     bool weaponsFound;
@@ -57,8 +62,14 @@ public sealed partial class FirstPersonController
 
     bool HasTorch => torchInOtherHand || Find(WeaponKind.Torch) is { PlayerHasWeapon: true };
 
+    /// Swings begun.
     public int BlowsStruck { get; private set; }
-    public float CooldownLeft => MathF.Max(0f, cooldown);
+    /// Seconds until the weapon can swing again (0 when ready).
+    public float CooldownLeft => swinging is null ? 0f : MathF.Max(0f, swinging.SwingSeconds - swingTime);
+    /// A swing is under way: winding up, or recovering from its blow.
+    public bool IsSwinging => swinging is not null;
+    /// The swing under way has not struck yet.
+    public bool SwingWindingUp => swinging is not null && blowToCome;
 
     /// Raised for every blow that landed, with what it hit.
     public event Action<SceneObject, Weapon>? BlowLanded;
@@ -83,7 +94,6 @@ public sealed partial class FirstPersonController
         selected = weapon;
         weapon.ViewModel?.SetActive(true);
         weapon.PoseRest();
-        swing = -1f;
         if (weapon.Kind == WeaponKind.Torch) TorchOn = true;
         return true;
     }
@@ -97,21 +107,24 @@ public sealed partial class FirstPersonController
         selected = null;
     }
 
-    /// Swings the selected weapon if it can strike now; true when a swing started.
+    /// Swings the selected weapon if it can strike now; true when a swing started. The blow comes at
+    /// the end of the weapon's wind-up, at whatever is in front then. No swing starts before the last
+    /// one has recovered: clicking faster does not swing faster (a click just before it is ready is
+    /// kept for then).
     public bool Attack()
     {
         var w = selected;
-        if (w is null || !w.CanStrike || cooldown > 0f || !w.IsShown || !w.PlayerHasWeapon) return false;
-        cooldown = w.CooldownSeconds;
-        swing = 0f;
-        BlowsStruck++;
-        var struck = FindBlowTarget(w);
-        if (struck is null)
+        if (w is null || !w.CanStrike || !w.IsShown || !w.PlayerHasWeapon) return false;
+        if (swinging is not null)
         {
-            Voice?.PlayOneShot(Clips.Miss, 0.4f);
-            return true;
+            if (CooldownLeft <= ClickKeptSeconds) clickKept = true;
+            return false;
         }
-        Land(struck, w);
+        swinging = w;
+        swingTime = 0f;
+        blowToCome = true;
+        clickKept = false;
+        BlowsStruck++;
         return true;
     }
 
@@ -152,14 +165,56 @@ public sealed partial class FirstPersonController
         }
         RefreshTorch();
 
-        if (cooldown > 0f) cooldown -= dt;
-        if (swing >= 0f && selected is not null)
-        {
-            swing += dt / SwingSeconds;
-            if (swing >= 1f) { swing = -1f; selected.PoseRest(); }
-            else selected.PoseSwing(swing);
-        }
+        if (swinging is not null) AdvanceSwing(swinging, dt);
         if (input.Button(VirtualButtons.Attack).PressedThisFrame) Attack();
+        else if (clickKept && swinging is null)
+        {
+            clickKept = false;
+            Attack();
+        }
+    }
+
+    /// The swing moves on: the blow at the end of the wind-up, then the recovery. A weapon put away
+    /// (or hidden) before its blow strikes nothing, and its recovery still runs out.
+    void AdvanceSwing(Weapon w, float dt)
+    {
+        swingTime += dt;
+        bool inHand = w == selected && w.IsShown;
+        if (!inHand) blowToCome = false;
+        if (blowToCome && swingTime >= w.WindUpSeconds)
+        {
+            blowToCome = false;
+            Strike(w);
+        }
+        if (swingTime >= w.SwingSeconds)
+        {
+            swinging = null;
+            if (inHand) w.PoseRest();
+            return;
+        }
+        if (inHand) w.PoseSwing(SwingPose(w, swingTime));
+    }
+
+    /// Where the view model is through a swing: drawn back over the wind-up, a quick chop at the blow,
+    /// then back to rest over the recovery.
+    static float SwingPose(Weapon w, float t)
+    {
+        if (t < w.WindUpSeconds) return 0.3f * t / MathF.Max(1e-3f, w.WindUpSeconds);
+        float after = t - w.WindUpSeconds;
+        float chop = MathF.Min(ChopSeconds, w.RecoverySeconds * 0.5f);
+        if (after < chop) return 0.3f + 0.35f * after / chop;
+        return 0.65f + 0.35f * MathF.Min(1f, (after - chop) / MathF.Max(1e-3f, w.RecoverySeconds - chop));
+    }
+
+    void Strike(Weapon w)
+    {
+        var struck = FindBlowTarget(w);
+        if (struck is null)
+        {
+            Voice?.PlayOneShot(Clips.Miss, 0.4f);
+            return;
+        }
+        Land(struck, w);
     }
 
     void SelectSlot(int slot)

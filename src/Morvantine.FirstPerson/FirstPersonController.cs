@@ -94,6 +94,7 @@ public sealed partial class FirstPersonController : Behaviour
         {
             Look(input);
             Walk(input, dt);
+            Stagger(dt);
             UpdateWeapons(input, dt);
         }
         HealthBarStep?.Invoke(HitPoints);

@@ -48,6 +48,8 @@ public sealed record Options
     public int? FieldOfView { get; init; }
     /// Play in a window this run, whatever the options say.
     public bool Windowed { get; init; }
+    /// How hard the fights are this run; null leaves it to the options.
+    public FirstPerson.Characters.Difficulty? Difficulty { get; init; }
     /// Keep the options in this file instead of options.json in the data folder.
     public string? OptionsFile { get; init; }
     /// What the simulated rewarded videos do: play, have none to serve, or fail to show.

@@ -47,6 +47,8 @@ public static class OptionsParser
                              options' render scale); for this run only
           --fov N            the player camera's field of view, N degrees (60–110), for this run only
           --windowed         play in a window this run, whatever the options say
+          --difficulty D     how hard the fights are this run: story, normal or hard (default: the
+                             options' difficulty); for this run only
           --options FILE     keep the options in FILE instead of options.json in the data folder; a
                              FILE that cannot be read is left as it is and the defaults are used
           --ads MODE         what the rewarded videos do: ok (play; the default), no-fill (none to
@@ -220,6 +222,22 @@ public static class OptionsParser
                     break;
                 case "--no-analytics":
                     options = options with { NoAnalytics = true };
+                    break;
+                case "--difficulty":
+                    if (!TakeValue(args, ref i, arg, out var difficultyText, out error)) return false;
+                    FirstPerson.Characters.Difficulty? difficulty = difficultyText switch
+                    {
+                        "story" => FirstPerson.Characters.Difficulty.Story,
+                        "normal" => FirstPerson.Characters.Difficulty.Normal,
+                        "hard" => FirstPerson.Characters.Difficulty.Hard,
+                        _ => null,
+                    };
+                    if (difficulty is null)
+                    {
+                        error = $"--difficulty needs story, normal or hard, not '{difficultyText}'.";
+                        return false;
+                    }
+                    options = options with { Difficulty = difficulty };
                     break;
                 case "--ads":
                     if (!TakeValue(args, ref i, arg, out var adsText, out error)) return false;

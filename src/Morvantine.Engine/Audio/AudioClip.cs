@@ -49,11 +49,12 @@ public static class Clips
     public static readonly AudioClip GuardShout = new("GuardShout", 0.8);
     public static readonly AudioClip WardenShout = new("WardenShout", 1.1);
     public static readonly AudioClip NurseCall = new("NurseCall", 1.8);
+    public static readonly AudioClip WindUp = new("WindUp", 0.6); // someone drawing back to strike
 
     public static readonly IReadOnlyList<AudioClip> All = new[]
     {
         GameplayMusic, LobbyMusic, DoorOpen, DoorClose, DrawerSlide, DrawerClose, KeyPickup, ThingPickup,
         ButtonTap, LevelComplete, Failure, MorgueAmbience, Heartbeat, ChainRattle, TruckEngine, GateHit,
-        Miss, Water, Sparks, Lightning, Footstep, Thunder, GuardShout, WardenShout, NurseCall,
+        Miss, Water, Sparks, Lightning, Footstep, Thunder, GuardShout, WardenShout, NurseCall, WindUp,
     };
 }

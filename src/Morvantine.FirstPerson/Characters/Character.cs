@@ -1,4 +1,5 @@
 using System.Numerics;
+using Morvantine.Engine.Audio;
 using Morvantine.Engine.Core;
 using Morvantine.Engine.Physics;
 using Morvantine.FirstPerson.Navigation;
@@ -22,16 +23,29 @@ public enum CharacterState
     Fallen,
 }
 
+/// Where a character is in a blow: the wind-up it gives away, the swing itself (the blow has landed or
+/// missed), then the recovery in which it cannot strike again.
+public enum AttackPhase { None, WindUp, Strike, Recover }
+
 /// Someone in the building who patrols, sees the player, chases them through the level along the
 /// navigation grid, strikes at close range, and can be beaten down. Moves only through its own
 /// character mover, so walls hold it whatever the plan says.
+///
+/// A blow is given away before it comes: the character stops, raises its arms and draws breath for its
+/// wind-up, and only at the end of it does the blow land, on a player still within reach then. A
+/// player who steps back in time makes it miss. Once begun, a wind-up goes through whatever hits it.
 public sealed class Character : Behaviour
 {
     public const float ViewHalfAngleDegrees = 70f;
     public const float ViewRangeMetres = 14f;
     /// This close it notices the player whichever way it faces.
     public const float FeelRangeMetres = 1.2f;
+    /// It starts a wind-up when the player is this close.
     public const float AttackRangeMetres = 1.6f;
+    /// A blow lands on a player this close at the end of its wind-up: a step back gets out of it.
+    public const float StrikeReachMetres = AttackRangeMetres + 0.4f;
+    /// The swing after the wind-up, stood through before it moves again.
+    public const float StrikeSeconds = 0.18f;
     public const float EyeHeightMetres = 1.6f;
     public const float ReplanSeconds = 0.3f;
     public const float SightCheckSeconds = 0.1f;
@@ -41,9 +55,8 @@ public sealed class Character : Behaviour
 
     const float WaypointReachedMetres = 0.3f;
     const float TurnDegreesPerSecond = 320f;
-    const float AttackWindUpSeconds = 0.35f;
-    const float StrikeReachSlackMetres = 0.4f; // a blow already swinging still lands on a player stepping back a little
     const float FlinchSeconds = 0.4f;
+    const float HitPauseSeconds = 0.3f; // a blow taken while striking holds back the next one this long
     const float FallSeconds = 0.8f;
     const float PatrolPauseSeconds = 1.2f;
     const float StrideRadiansPerMetre = 4.2f;
@@ -57,19 +70,24 @@ public sealed class Character : Behaviour
     int pathIndex;
     int patrolIndex;
     double nextReplan, nextSight, lastSeenTime = double.NegativeInfinity;
-    float yaw, verticalSpeed, cooldown, windUp, flinch, fall, pause, walkPhase, walkAmount, strikePose;
+    float yaw, verticalSpeed, fall, pause, walkPhase, walkAmount, strikePose;
+    float windUpLeft, windUpLength, cooldown, recoveryLength, hitPause, flinch, jolt;
     bool defeatRaised;
 
     public CharacterKind Kind { get; private set; }
     public CharacterMover? Mover { get; set; }
     public CharacterBody? Body { get; set; }
+    /// Where its wind-up and its misses are heard from.
+    public AudioSource? Voice { get; set; }
 
     public float MaxHealth { get; set; } = 100f;
     public float Health { get; set; } = 100f;
     public float WalkSpeed { get; set; } = 1.3f;
     public float ChaseSpeed { get; set; } = 3.4f;
     public float AttackDamage { get; set; } = 12f;
+    /// Its recovery: from a blow to the next wind-up.
     public float AttackCooldownSeconds { get; set; } = 1.1f;
+    public float AttackWindUpSeconds { get; set; } = 0.5f;
     public float LoseAfterSeconds { get; set; } = LoseAfterSecondsDefault;
     public float ViewHalfAngle { get; set; } = ViewHalfAngleDegrees;
     public float ViewRange { get; set; } = ViewRangeMetres;
@@ -96,6 +114,8 @@ public sealed class Character : Behaviour
     public bool SeesTarget { get; private set; }
     public Vector3 LastSeenAt { get; private set; }
     public int BlowsLanded { get; private set; }
+    /// Blows that found the player out of reach at the end of the wind-up.
+    public int BlowsMissed { get; private set; }
     public int Replans { get; private set; }
     public bool IsDefeated => State == CharacterState.Fallen;
     public IReadOnlyList<Vector3> CurrentPath => path;
@@ -104,6 +124,34 @@ public sealed class Character : Behaviour
     public event Action<Character>? Defeated;
     /// Each time it starts a chase after seeing the player.
     public event Action<Character>? Spotted;
+    /// Each time it begins the wind-up of a blow.
+    public event Action<Character>? WindingUp;
+
+    /// Its figures as the difficulty makes them (see CharacterSystem.Difficulty).
+    public float StrikeDamage => AttackDamage * Scale.Damage;
+    public float WindUpSeconds => AttackWindUpSeconds * Scale.WindUp;
+    public float RecoverySeconds => AttackCooldownSeconds * Scale.Cooldown;
+    public float CurrentChaseSpeed => ChaseSpeed * Scale.ChaseSpeed;
+
+    DifficultyScale Scale => system?.Scale ?? DifficultyScale.Normal;
+
+    public AttackPhase AttackPhase =>
+        windUpLeft > 0f ? AttackPhase.WindUp
+        : cooldown > 0f ? (SinceStrike < StrikeSeconds ? AttackPhase.Strike : AttackPhase.Recover)
+        : AttackPhase.None;
+
+    /// How far through its attack phase it is, 0 … 1 (0 with no attack under way).
+    public float AttackProgress => AttackPhase switch
+    {
+        AttackPhase.WindUp => Math.Clamp(1f - windUpLeft / windUpLength, 0f, 1f),
+        AttackPhase.Strike => Math.Clamp(SinceStrike / StrikeSeconds, 0f, 1f),
+        AttackPhase.Recover => Math.Clamp((SinceStrike - StrikeSeconds) / MathF.Max(1e-3f, recoveryLength - StrikeSeconds), 0f, 1f),
+        _ => 0f,
+    };
+
+    public bool IsWindingUp => windUpLeft > 0f;
+
+    float SinceStrike => recoveryLength - cooldown;
 
     /// A character of a kind, standing at feet, facing yawDegrees; its figure is built from primitives.
     public static Character Create(World world, SceneObject? parent, CharacterKind kind, Vector3 feet, float yawDegrees = 0f)
@@ -117,21 +165,22 @@ public sealed class Character : Behaviour
         mover.Center = new Vector3(0f, 0.9f, 0f);
         var c = o.AddBehaviour<Character>();
         c.Mover = mover;
+        c.Voice = o.AddBehaviour<AudioSource>();
         c.Configure(kind);
         c.Body = CharacterBody.Build(o, kind);
         return c;
     }
 
     /// Health, speed and strength for a kind: guards are the norm, the nurse is frail but relentless
-    /// in the dark, the warden is slow and hits hard.
+    /// in the dark and quick to strike, the warden is slow, winds up long and hits hard.
     public void Configure(CharacterKind kind)
     {
         Kind = kind;
-        (MaxHealth, WalkSpeed, ChaseSpeed, AttackDamage, AttackCooldownSeconds) = kind switch
+        (MaxHealth, WalkSpeed, ChaseSpeed, AttackDamage, AttackCooldownSeconds, AttackWindUpSeconds) = kind switch
         {
-            CharacterKind.Nurse => (60f, 1.0f, 3.1f, 9f, 0.9f),
-            CharacterKind.Warden => (160f, 1.1f, 2.8f, 22f, 1.5f),
-            _ => (100f, 1.3f, 3.4f, 12f, 1.1f),
+            CharacterKind.Nurse => (60f, 1.0f, 3.1f, 9f, 0.9f, 0.45f),
+            CharacterKind.Warden => (160f, 1.1f, 2.8f, 22f, 1.5f, 0.7f),
+            _ => (100f, 1.3f, 3.4f, 12f, 1.1f, 0.5f),
         };
         Health = MaxHealth;
     }
@@ -178,16 +227,25 @@ public sealed class Character : Behaviour
         if (State != CharacterState.Flinch) BeginChase(planNow: true);
     }
 
-    /// A blow: loses health, reels, and turns on whoever struck it; falls at 0.
+    /// A blow: loses health, reels, and turns on whoever struck it; falls at 0. A blow that comes while
+    /// it winds up or swings hurts it but does not stop its own: it only holds back the next one.
     public void TakeHit(float damage, Vector3 fromPosition)
     {
         if (State == CharacterState.Fallen || !(damage > 0f)) return;
         Health = MathF.Max(0f, Health - damage);
         if (Health <= 0f) { FallDown(); return; }
-        windUp = 0f;
-        flinch = FlinchSeconds;
         LastSeenAt = fromPosition;
         lastSeenTime = Clock.Time;
+        jolt = FlinchSeconds;
+        var phase = AttackPhase;
+        if (phase is AttackPhase.WindUp or AttackPhase.Strike)
+        {
+            hitPause = HitPauseSeconds;
+            return;
+        }
+        // Already reeling: another blow hurts, but does not make the pause longer.
+        if (State == CharacterState.Flinch) return;
+        flinch = FlinchSeconds;
         State = CharacterState.Flinch;
     }
 
@@ -229,6 +287,7 @@ public sealed class Character : Behaviour
 
         Look();
         if (cooldown > 0f) cooldown -= dt;
+        if (jolt > 0f) jolt -= dt;
         float moved = 0f;
         switch (State)
         {
@@ -298,42 +357,61 @@ public sealed class Character : Behaviour
         var here = Transform.Position;
         var there = target.Position;
         float distance = Flat(there - here).Length();
-        if (windUp > 0f)
+        if (windUpLeft > 0f)
         {
+            // Committed: it stands and keeps facing them, and the blow comes where they are at the end.
             Face(there, dt);
-            windUp -= dt;
-            if (windUp <= 0f) Strike(target);
+            windUpLeft -= dt;
+            if (windUpLeft <= 0f) Strike(target);
             return Stand(dt);
         }
+        if (AttackPhase == AttackPhase.Strike) return Stand(dt); // the follow-through
         if (SeesTarget && distance <= AttackRangeMetres)
         {
             Face(there, dt);
-            if (cooldown <= 0f) windUp = AttackWindUpSeconds;
+            if (cooldown <= 0f) BeginWindUp();
             return Stand(dt);
         }
 
         // In plain sight over open floor: straight at them. Otherwise the plan, refreshed a few times a second.
-        if (SeesTarget && (Grid is null || Grid.HasClearLine(here, there))) return StepToward(there, ChaseSpeed, dt);
+        float speed = CurrentChaseSpeed;
+        if (SeesTarget && (Grid is null || Grid.HasClearLine(here, there))) return StepToward(there, speed, dt);
         if (now >= nextReplan)
         {
             nextReplan = NextTurn(now, ReplanSeconds);
             PlanTo(LastSeenAt);
         }
-        return FollowPath(ChaseSpeed, dt);
+        return FollowPath(speed, dt);
     }
 
+    void BeginWindUp()
+    {
+        windUpLength = windUpLeft = MathF.Max(1e-3f, WindUpSeconds);
+        Voice?.PlayOneShot(Clips.WindUp, 0.8f);
+        WindingUp?.Invoke(this);
+    }
+
+    /// The end of the wind-up: the blow lands on the player if they are still within reach with
+    /// nothing solid between, and misses otherwise. Either way the recovery starts.
     void Strike(FirstPersonController target)
     {
-        cooldown = AttackCooldownSeconds;
+        windUpLeft = 0f;
+        recoveryLength = cooldown = RecoverySeconds + hitPause;
+        hitPause = 0f;
         if (target.Untouchable) return;
         float distance = Flat(target.Position - Transform.Position).Length();
-        if (distance > AttackRangeMetres + StrikeReachSlackMetres) return;
         var eye = EyePosition;
         var to = target.EyePosition - eye;
         float length = to.Length();
-        if (length > 1e-3f && World.Physics().Raycast(eye, to / length, length, SightMask, out _)) return; // a wall between
+        bool walled = length > 1e-3f && World.Physics().Raycast(eye, to / length, length, SightMask, out _);
+        if (distance > StrikeReachMetres || walled)
+        {
+            BlowsMissed++;
+            Voice?.PlayOneShot(Clips.Miss, 0.5f);
+            return;
+        }
         BlowsLanded++;
-        target.TakeDamage(AttackDamage, Owner);
+        target.TakeDamage(StrikeDamage, Owner);
     }
 
     void BeginChase(bool planNow)
@@ -350,7 +428,7 @@ public sealed class Character : Behaviour
     void BeginReturn()
     {
         State = CharacterState.Return;
-        windUp = 0f;
+        windUpLeft = 0f;
         if (PatrolRoute.Count > 0) PlanTo(PatrolRoute[patrolIndex]);
         else path.Clear();
     }
@@ -358,7 +436,7 @@ public sealed class Character : Behaviour
     void FallDown()
     {
         State = CharacterState.Fallen;
-        windUp = 0f;
+        windUpLeft = 0f;
         SeesTarget = false;
         path.Clear();
         // The body no longer blocks the way or takes blows.
@@ -428,11 +506,12 @@ public sealed class Character : Behaviour
     {
         if (Body is null) return;
         walkPhase += moved * StrideRadiansPerMetre;
-        float pace = dt > 0f ? moved / dt / ChaseSpeed : 0f;
+        float pace = dt > 0f ? moved / dt / MathF.Max(0.1f, CurrentChaseSpeed) : 0f;
         walkAmount += (MathF.Min(1f, pace * 1.4f) - walkAmount) * MathF.Min(1f, dt * 10f);
-        float strikeTarget = windUp > 0f ? 1f - windUp / AttackWindUpSeconds : 0f;
+        // The arms rise through the wind-up and come down with the blow.
+        float strikeTarget = IsWindingUp ? AttackProgress : 0f;
         strikePose += (strikeTarget - strikePose) * MathF.Min(1f, dt * 20f);
-        Body.Pose(walkPhase, walkAmount, strikePose, State == CharacterState.Flinch ? flinch / FlinchSeconds : 0f, 0f);
+        Body.Pose(walkPhase, walkAmount, strikePose, MathF.Max(0f, jolt) / FlinchSeconds, 0f);
     }
 
     /// The next time after now on this character's own beat: every period, offset by its slot, so

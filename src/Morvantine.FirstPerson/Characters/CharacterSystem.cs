@@ -14,6 +14,18 @@ public sealed class CharacterSystem : IWorldSystem
 
     public IReadOnlyList<Character> Characters => characters;
 
+    /// How hard everyone fights; the game sets it from the player's options. It outlives scene loads.
+    public Difficulty Difficulty
+    {
+        get => difficulty;
+        set { difficulty = value; Scale = DifficultyScale.Of(value); }
+    }
+
+    /// The factors of the difficulty, read by every character as it fights.
+    public DifficultyScale Scale { get; private set; } = DifficultyScale.Normal;
+
+    Difficulty difficulty = Difficulty.Normal;
+
     public PathFinder PathFinderFor(NavigationGrid grid)
     {
         if (!finders.TryGetValue(grid, out var finder)) finders[grid] = finder = new PathFinder(grid);

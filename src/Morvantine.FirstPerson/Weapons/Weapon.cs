@@ -25,12 +25,18 @@ public sealed class Weapon : Behaviour
     public bool CanStrike { get; set; } = true;
     public float Damage { get; set; } = 34f;
     public float ReachMetres { get; set; } = 2f;
-    public float CooldownSeconds { get; set; } = 0.5f;
+    /// From the click to the blow: the weapon goes up and back first.
+    public float WindUpSeconds { get; set; } = 0.2f;
+    /// From the blow until it can swing again.
+    public float RecoverySeconds { get; set; } = 0.35f;
+    /// A whole swing, click to ready again.
+    public float SwingSeconds => WindUpSeconds + RecoverySeconds;
 
     /// The view model is on screen and able to strike.
     public bool IsShown => ViewModel is not null && ViewModel.ActiveInHierarchy;
 
-    /// Sensible defaults for each kind: the crowbar hits hardest, the knife is quickest.
+    /// Sensible defaults for each kind: the crowbar hits hardest and is heavy to bring round, the knife
+    /// is quickest.
     public static void Configure(Weapon weapon, WeaponKind kind)
     {
         weapon.Kind = kind;
@@ -39,13 +45,13 @@ public sealed class Weapon : Behaviour
             case WeaponKind.Torch:
                 weapon.Slot = 1; weapon.CanStrike = false; weapon.Damage = 0f; break;
             case WeaponKind.Crowbar:
-                weapon.Slot = 2; weapon.Damage = 34f; weapon.ReachMetres = 2f; weapon.CooldownSeconds = 0.5f; break;
+                weapon.Slot = 2; weapon.Damage = 34f; weapon.ReachMetres = 2f; weapon.WindUpSeconds = 0.2f; weapon.RecoverySeconds = 0.35f; break;
             case WeaponKind.SurgicalKnife:
-                weapon.Slot = 3; weapon.Damage = 20f; weapon.ReachMetres = 1.6f; weapon.CooldownSeconds = 0.4f; break;
+                weapon.Slot = 3; weapon.Damage = 20f; weapon.ReachMetres = 1.6f; weapon.WindUpSeconds = 0.14f; weapon.RecoverySeconds = 0.28f; break;
         }
     }
 
-    /// Poses the view model part way through a swing (0 rest … 1 done).
+    /// Poses the view model part way through a swing (0 rest … 0.3 drawn back, the blow … 1 done).
     internal void PoseSwing(float t)
     {
         if (ViewModel is null) return;

@@ -16,6 +16,8 @@ public static class CaptionCues
     public static readonly CaptionCue GuardShouts = new("[guard shouts]");
     public static readonly CaptionCue NurseCalls = new("[nurse calls out]");
     public static readonly CaptionCue WardenShouts = new("[warden shouts]");
+    /// A wind-up's breath and rustle: the blow is coming, step back.
+    public static readonly CaptionCue DrawsBackToStrike = new("[draws back to strike]", 1f);
     public static readonly CaptionCue AmbulanceEngine = new("[ambulance engine]", 3f);
     public static readonly CaptionCue KeypadBeep = new("[keypad beeps]", 1.2f);
 }

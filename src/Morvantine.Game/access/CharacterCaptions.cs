@@ -6,7 +6,7 @@ using Morvantine.FirstPerson.Characters;
 namespace Morvantine.Game.access;
 
 /// Captions for what a guard, the nurse or the warden is heard doing: the call when they see the
-/// player, and their footsteps when they walk near but out of sight.
+/// player, the wind-up of a blow, and their footsteps when they walk near but out of sight.
 public sealed class CharacterCaptions : Behaviour
 {
     /// Footsteps are heard this close.
@@ -16,7 +16,7 @@ public sealed class CharacterCaptions : Behaviour
     public Character? Character;
     Vector3 last;
     float walked;
-    Action<Character>? spotted;
+    Action<Character>? spotted, windingUp;
 
     public static CaptionCue CallOf(CharacterKind kind) => kind switch
     {
@@ -30,11 +30,14 @@ public sealed class CharacterCaptions : Behaviour
         if (Character is null) return;
         last = Character.Owner.Transform.Position;
         Character.Spotted += spotted ??= c => World.Captions().Say(CallOf(c.Kind), c.Owner.Transform.Position);
+        Character.WindingUp += windingUp ??= c => World.Captions().Say(CaptionCues.DrawsBackToStrike, c.Owner.Transform.Position);
     }
 
     protected override void OnDestroy()
     {
-        if (Character is not null && spotted is not null) Character.Spotted -= spotted;
+        if (Character is null) return;
+        if (spotted is not null) Character.Spotted -= spotted;
+        if (windingUp is not null) Character.WindingUp -= windingUp;
     }
 
     protected override void Update()

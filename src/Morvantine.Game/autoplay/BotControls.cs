@@ -15,6 +15,8 @@ public sealed class BotControls
     public const float TurnDegreesPerSecond = 540f;
 
     public bool Forward;
+    /// Walks backwards (S), as a player steps out of a blow.
+    public bool Back;
     public bool Sprint;
     public bool Use;
     public bool Attack;
@@ -58,7 +60,7 @@ public sealed class BotControls
 
     internal void Release()
     {
-        Forward = Sprint = Use = Attack = false;
+        Forward = Back = Sprint = Use = Attack = false;
         wantYaw = wantPitch = null;
         taps.Clear();
     }
@@ -68,6 +70,7 @@ public sealed class BotControls
         float dt = world.Clock.RealDeltaTime > 0f ? world.Clock.RealDeltaTime : 1f / 60f;
         state.BeginFrame(dt);
         state.SetKey(Key.W, Forward);
+        state.SetKey(Key.S, Back);
         state.SetKey(Key.LeftShift, Sprint);
         state.SetKey(Key.E, Use);
         state.SetMouseButton(MouseButton.Left, Attack);

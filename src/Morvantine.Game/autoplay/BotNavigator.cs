@@ -99,6 +99,7 @@ public sealed class BotNavigator
     public bool Step(FirstPersonController player, BotControls controls, float within, float dt)
     {
         var at = player.Position;
+        controls.Back = false; // a walk after a fight's step back
         if (Flat(at - goal).Length() <= within) { controls.Forward = false; return true; }
         if (path.Count == 0 && !Plan(player, goal)) { controls.Forward = false; return false; }
 

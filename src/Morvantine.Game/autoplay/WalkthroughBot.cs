@@ -224,6 +224,7 @@ public sealed class BotContext
                && new Vector2(point.X - Player.Position.X, point.Z - Player.Position.Z).Length() > within)
         {
             BotNavigator.Face(Player, Controls, point, pitch);
+            Controls.Back = false;
             Controls.Forward = Controls.TurnLeft(Player) < 20f;
             yield return null;
         }

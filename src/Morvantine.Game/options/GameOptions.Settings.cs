@@ -1,6 +1,7 @@
 using Morvantine.Engine.Audio;
 using Morvantine.Engine.Core;
 using Morvantine.Engine.Effects;
+using Morvantine.FirstPerson.Characters;
 
 namespace Morvantine.Game.options;
 
@@ -27,6 +28,8 @@ public sealed partial class GameOptions
     public static readonly OptionKey FrameRateCapKey = new("Frame Rate Cap", 0, 0, 360);
     /// Percent of the window's size the 3D view is drawn at.
     public static readonly OptionKey RenderScaleKey = new("Render Scale", 100, 50, 100);
+    /// How hard the hospital's people fight (see Difficulty): 0 story, 1 normal, 2 hard.
+    public static readonly OptionKey DifficultyKey = new("Difficulty", (int)Difficulty.Normal, 0, 2);
 
     public float MouseSensitivity
     {
@@ -46,10 +49,12 @@ public sealed partial class GameOptions
     public bool VSync { get => GetBool(VSyncKey); set => Set(VSyncKey, value); }
     public int FrameRateCap { get => Get(FrameRateCapKey); set => Set(FrameRateCapKey, value); }
     public float RenderScale { get => Get(RenderScaleKey) / 100f; set => Set(RenderScaleKey, (int)MathF.Round(value * 100f)); }
+    public Difficulty Difficulty { get => (Difficulty)Get(DifficultyKey); set => Set(DifficultyKey, (int)value); }
 
     void ApplyWorld(World w)
     {
         w.CameraEffects().ShakeEnabled = CameraShake;
+        w.Characters().Difficulty = Difficulty;
         var listener = w.Audio().Listener;
         listener.SetGroupVolume(AudioGroup.Effects, EffectsVolume);
         listener.SetGroupVolume(AudioGroup.Music, MusicVolume);

@@ -36,6 +36,7 @@ public sealed class PlayerOptions : Behaviour
         Controller.Sensitivity = options.MouseSensitivity;
         Controller.InvertY = options.InvertY;
         Controller.HeadBob = options.HeadBob;
+        Controller.StaggerView = options.CameraShake; // a blow's knock to the view is a shake too
         if (Camera is not null) Camera.FieldOfView = options.FieldOfView;
     }
 }

@@ -208,17 +208,20 @@ public class WeaponTests
     {
         var (world, input) = World();
         var player = Armed(world, WeaponKind.Torch, WeaponKind.Crowbar);
-        var guard = Character.Create(world, null, CharacterKind.Guard, new Vector3(0f, 0f, -1.3f), yawDegrees: 180f);
+        // Its back to the player, so it is struck unawares rather than in the middle of its own blow.
+        var guard = Character.Create(world, null, CharacterKind.Guard, new Vector3(0f, 0f, -1.3f), yawDegrees: 0f);
         Frames(world, 2);
 
         player.Select(WeaponKind.Torch);
         input.ClickNext = true;
         world.Tick(Frame);
+        Run(world, 0.3f);
         Assert.Equal(guard.MaxHealth, guard.Health);
 
         player.Select(WeaponKind.Crowbar);
         input.ClickNext = true;
         world.Tick(Frame);
+        Run(world, 0.25f); // the crowbar's wind-up: the blow lands at its end
         Assert.Equal(guard.MaxHealth - player.SelectedWeapon!.Damage, guard.Health);
         Assert.Equal(CharacterState.Flinch, guard.State);
     }

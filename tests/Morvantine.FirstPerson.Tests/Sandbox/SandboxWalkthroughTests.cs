@@ -87,8 +87,9 @@ public class SandboxWalkthroughTests(ITestOutputHelper output)
         for (int blow = 0; blow < 5; blow++)
         {
             bot.Click();
+            bot.Wait(0.3f); // the crowbar's wind-up, then the blow
             gauge.Add(pipeHealth.Value);
-            bot.Wait(0.6f);
+            bot.Wait(0.3f);
         }
         Note(bot, $"five blows: pipe gauge {string.Join(" → ", gauge)}");
         Assert.Equal(new[] { 80f, 60f, 40f, 20f, 0f }, gauge);

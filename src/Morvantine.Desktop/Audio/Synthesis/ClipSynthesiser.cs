@@ -45,6 +45,7 @@ public static class ClipSynthesiser
         [Clips.GuardShout] = new(EffectsRate, false, VoiceSynth.GuardShout),
         [Clips.WardenShout] = new(EffectsRate, false, VoiceSynth.WardenShout),
         [Clips.NurseCall] = new(EffectsRate, false, VoiceSynth.NurseCall),
+        [Clips.WindUp] = new(EffectsRate, false, EventSynth.WindUp),
     };
 
     public static bool CanMake(AudioClip clip) => Recipes.ContainsKey(clip);

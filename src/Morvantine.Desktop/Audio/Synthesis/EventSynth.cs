@@ -97,6 +97,45 @@ internal static class EventSynth
         return FoleySynth.Done(buf, rate, 0.75f);
     }
 
+    /// Someone drawing back to strike: a sharp breath in through the teeth, a throaty growl swelling
+    /// under it, and the rustle of a sleeve as the arm goes up. Loud enough to hear behind you.
+    public static float[] WindUp(int rate, double seconds)
+    {
+        var buf = new float[(int)(seconds * rate)];
+        var noise = new Noise(1101);
+        var breath = new Biquad();
+        var breath2 = new Biquad();
+        var throat = Biquad.LowPass(700f, 0.8f, rate);
+        var cloth = Biquad.HighPass(3000f, 0.7f, rate);
+        float length = (float)seconds;
+        double phase = 0;
+        float jitter = 0f;
+        for (int i = 0; i < buf.Length; i++)
+        {
+            float t = (float)i / rate;
+            float x = t / length;
+            if ((i & 31) == 0)
+            {
+                // the intake rises in pitch as the chest fills
+                float centre = 900f + 1300f * Env.Smooth(x / 0.6f);
+                breath.SetBandPass(centre, 2.2f, rate);
+                breath2.SetBandPass(centre * 2.3f, 3f, rate);
+                jitter += (noise.Next() * 6f - jitter) * 0.2f;
+            }
+            float white = noise.Next();
+            float air = (breath.Process(white) + 0.5f * breath2.Process(white)) * Env.Hump(x, 0f, 0.75f) * 1.4f;
+            double hz = 92.0 + 18.0 * x + jitter;
+            phase += hz / rate;
+            phase -= Math.Floor(phase);
+            float saw = (float)(2 * phase - 1) + 0.3f * white;
+            float growl = throat.Process(saw) * 0.55f * Env.Hump(x, 0.15f, 1f);
+            float rustle = cloth.Process(noise.Next()) * 0.25f * Env.Hump(x, 0.05f, 0.45f) * (0.6f + 0.4f * MathF.Sin(t * 90f));
+            buf[i] = air + growl + rustle;
+        }
+        FoleySynth.Room(buf, rate, 0.2f);
+        return FoleySynth.Done(buf, rate, 0.8f, fadeOut: 0.06f);
+    }
+
     /// Shorting wires: crackles in clumps, a mains buzz that catches and drops, a fizz that dies away.
     public static float[] Sparks(int rate, double seconds)
     {

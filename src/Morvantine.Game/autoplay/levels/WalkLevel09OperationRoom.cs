@@ -88,7 +88,7 @@ public static class WalkLevel09OperationRoom
             BotFight.Swing(c, target, KnifeReachMetres, CloseInMetres);
             yield return null;
         }
-        controls.Forward = controls.Attack = false;
+        controls.Forward = controls.Back = controls.Attack = false;
         c.Note(warden.IsDefeated ? $"the warden is down ({c.Player.HitPoints:0} hit points left)" : "lost the fight");
     }
 

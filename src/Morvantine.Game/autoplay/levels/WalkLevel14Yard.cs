@@ -50,7 +50,7 @@ public static class WalkLevel14Yard
             }
             foreach (var s in Fight(c, guard)) yield return s;
         }
-        c.Controls.Forward = c.Controls.Attack = false;
+        c.Controls.Forward = c.Controls.Back = c.Controls.Attack = false;
         c.Note($"the guards are down ({c.Player.HitPoints:0} hit points left)");
 
         // The wire shows in the trash box: through the bin yard's gap and up to its front.
@@ -87,7 +87,7 @@ public static class WalkLevel14Yard
             BotFight.Swing(c, guard, BotFight.ReachMetres, CloseInMetres);
             yield return null;
         }
-        controls.Forward = controls.Attack = false;
+        controls.Forward = controls.Back = controls.Attack = false;
     }
 
     static Character? Nearest(BotContext c, Engine.Core.SceneObject guards)

@@ -44,7 +44,7 @@ public static class WalkLevel15Gate
             BotFight.Swing(c, guard, BotFight.ReachMetres, CloseInMetres);
             yield return null;
         }
-        controls.Forward = controls.Attack = false;
+        controls.Forward = controls.Back = controls.Attack = false;
         c.Note($"the guards are down ({c.Player.HitPoints:0} hit points left)");
 
         if (c.Player.InputAccepted)

@@ -1,13 +1,19 @@
 namespace Morvantine.Game.options.pages;
 
-/// The Accessibility page: captions, text size and contrast, colours.
+/// The Accessibility page: how hard the fights are, captions, text size and contrast, colours.
 public static class AccessibilityPage
 {
     static readonly string[] Sizes = { "Normal", "Large", "Largest" };
     static readonly int[] SizeValues = { 0, 1, 2 };
+    static readonly string[] Difficulties = { "Story", "Normal", "Hard" };
+    static readonly int[] DifficultyValues = { 0, 1, 2 };
 
     public static void Build(OptionsPageBuilder page)
     {
+        page.Heading("FIGHTS");
+        page.Choice("Difficulty", GameOptions.DifficultyKey, Difficulties, DifficultyValues);
+        page.Note("Story: blows hurt half as much and come slower. Hard: they hurt more and come sooner.", 56f);
+
         page.Heading("CAPTIONS");
         page.Toggle("Captions for sounds", GameOptions.CaptionsKey);
         page.Choice("Caption and subtitle size", GameOptions.CaptionSizeKey, Sizes, SizeValues);

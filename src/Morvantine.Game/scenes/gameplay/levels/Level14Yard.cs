@@ -24,9 +24,10 @@ public static class Level14Yard
     public const string GuardsName = "Yard Guards";
     public const string BinYardLampName = "Bin Yard Lamp";
     public const string WireName = "Wire In The Trash Box";
-    /// The crowbar (34 a blow) fells a guard in two blows; three of them at eight a blow leave a
-    /// player who fights back standing.
-    public const float GuardHealth = 68f;
+    /// A guard's own health: three crowbar blows each. Three of them come out together, so they hit
+    /// softer than one alone; a player who steps out of their wind-ups and strikes in their recovery
+    /// comes through.
+    public const float GuardHealth = 100f;
     public const float GuardDamage = 8f;
 
     static readonly Material Cable = new(new Colour(0.08f, 0.08f, 0.09f), TextureKind.Grime, 2f) { Specular = 0.6f };

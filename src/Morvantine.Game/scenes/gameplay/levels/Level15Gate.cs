@@ -23,8 +23,9 @@ public static class Level15Gate
     public const string DoorBlockerName = "Ambulance Door Blocker";
     public const string DoorVolumeName = "Ambulance Door";
     public const string CrowbarName = "Yard Crowbar";
-    /// Two crowbar blows each: three guards at once would otherwise outlast a player's hundred points.
-    public const float GuardHealth = 60f;
+    /// A guard's own health, three crowbar blows each; the three hit softer than one alone, and a
+    /// player who steps out of their wind-ups and strikes in their recovery comes through.
+    public const float GuardHealth = 100f;
     public const float GuardDamage = 8f;
     public static readonly string[] GuardMarkers = { MarkerNames.YardGuard1, MarkerNames.YardGuard2, MarkerNames.YardGuard3 };
 
