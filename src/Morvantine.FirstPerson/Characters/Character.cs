@@ -56,7 +56,7 @@ public sealed class Character : Behaviour
     const float WaypointReachedMetres = 0.3f;
     const float TurnDegreesPerSecond = 320f;
     const float FlinchSeconds = 0.4f;
-    const float HitPauseSeconds = 0.3f; // a blow taken while striking holds back the next one this long
+    const float HitPauseSeconds = 0.3f; // a blow taken holds back its next wind-up this long, once a round
     const float FallSeconds = 0.8f;
     const float PatrolPauseSeconds = 1.2f;
     const float StrideRadiansPerMetre = 4.2f;
@@ -71,7 +71,8 @@ public sealed class Character : Behaviour
     int patrolIndex;
     double nextReplan, nextSight, lastSeenTime = double.NegativeInfinity;
     float yaw, verticalSpeed, fall, pause, walkPhase, walkAmount, strikePose;
-    float windUpLeft, windUpLength, cooldown, recoveryLength, hitPause, flinch, jolt;
+    float windUpLeft, windUpLength, cooldown, recoveryLength, hitPause, holdBack, flinch, jolt;
+    bool heldBack; // this round between two blows has had its pause already
     bool defeatRaised;
 
     public CharacterKind Kind { get; private set; }
@@ -240,10 +241,16 @@ public sealed class Character : Behaviour
         var phase = AttackPhase;
         if (phase is AttackPhase.WindUp or AttackPhase.Strike)
         {
-            hitPause = HitPauseSeconds;
+            hitPause = HitPauseSeconds; // added to the recovery of the blow under way
             return;
         }
-        // Already reeling: another blow hurts, but does not make the pause longer.
+        // Its next wind-up waits a little past its recovery, once a round: blow after blow cannot hold it off.
+        if (!heldBack)
+        {
+            heldBack = true;
+            holdBack = MathF.Max(0f, cooldown) + HitPauseSeconds;
+        }
+        // Already reeling: another blow hurts, but does not make the reeling longer.
         if (State == CharacterState.Flinch) return;
         flinch = FlinchSeconds;
         State = CharacterState.Flinch;
@@ -288,6 +295,7 @@ public sealed class Character : Behaviour
         Look();
         if (cooldown > 0f) cooldown -= dt;
         if (jolt > 0f) jolt -= dt;
+        if (holdBack > 0f) holdBack -= dt;
         float moved = 0f;
         switch (State)
         {
@@ -369,7 +377,7 @@ public sealed class Character : Behaviour
         if (SeesTarget && distance <= AttackRangeMetres)
         {
             Face(there, dt);
-            if (cooldown <= 0f) BeginWindUp();
+            if (cooldown <= 0f && holdBack <= 0f) BeginWindUp();
             return Stand(dt);
         }
 
@@ -397,6 +405,7 @@ public sealed class Character : Behaviour
     {
         windUpLeft = 0f;
         recoveryLength = cooldown = RecoverySeconds + hitPause;
+        heldBack = hitPause > 0f;
         hitPause = 0f;
         if (target.Untouchable) return;
         float distance = Flat(target.Position - Transform.Position).Length();

@@ -1,6 +1,7 @@
 using Morvantine.Desktop.CommandLine;
 using Morvantine.Engine.Core;
 using Morvantine.Engine.Settings;
+using Morvantine.FirstPerson.Characters;
 using Morvantine.Game.options;
 
 namespace Morvantine.Desktop.Tests.CommandLine;
@@ -51,5 +52,19 @@ public sealed class OptionsFileRunTests : IDisposable
         Assert.False(stored.HasKey("Field Of View"));
         Assert.Equal(1, stored.GetInt("Window Mode")); // the player's own choice stays as it was
         Assert.False(stored.HasKey("Render Scale"));
+    }
+
+    [Fact]
+    public void The_command_lines_difficulty_holds_the_fights_for_the_run_and_leaves_the_players_choice_stored()
+    {
+        var world = new World();
+        var options = world.GameOptions();
+        options.Difficulty = Difficulty.Story;
+
+        RunOverrides.Apply(options, new Options { Difficulty = Difficulty.Hard });
+
+        Assert.Equal(Difficulty.Hard, options.Difficulty);
+        Assert.Equal(Difficulty.Hard, world.Characters().Difficulty);
+        Assert.Equal(0, world.Options().GetInt("Difficulty")); // still story in the file
     }
 }

@@ -45,6 +45,13 @@ public class OptionsParserTests
         Assert.True(OptionsParser.TryParse(new[] { "--autoplay-idle", "--autoplay-rewards" }, out o, out _));
         Assert.Equal(new Options { Autoplay = true, AutoplayRewards = true, AutoplayIdle = true }, o);
 
+        Assert.True(OptionsParser.TryParse(new[] { "--level", "0", "--autoplay", "--difficulty", "hard" }, out o, out _));
+        Assert.Equal(new Options { Level = 0, Autoplay = true, Difficulty = FirstPerson.Characters.Difficulty.Hard }, o);
+        Assert.True(OptionsParser.TryParse(new[] { "--difficulty", "story" }, out o, out _));
+        Assert.Equal(FirstPerson.Characters.Difficulty.Story, o.Difficulty);
+        Assert.True(OptionsParser.TryParse(new[] { "--difficulty", "normal" }, out o, out _));
+        Assert.Equal(FirstPerson.Characters.Difficulty.Normal, o.Difficulty);
+
         Assert.True(OptionsParser.TryParse(new[] { "--level", "12", "--monkey-stay", "--monkey", "-7" }, out o, out _));
         Assert.Equal(new Options { Level = 12, Monkey = -7, MonkeyStays = true }, o);
     }
@@ -76,6 +83,10 @@ public class OptionsParserTests
     [InlineData("--monkey", "3", "--autoplay-idle")]
     [InlineData("--level", "3", "--monkey-stay")] // no random player to keep to its level
     [InlineData("--ads", "OK")]
+    [InlineData("--difficulty")]
+    [InlineData("--difficulty", "easy")]
+    [InlineData("--difficulty", "Hard")]
+    [InlineData("--difficulty", "2")]
     [InlineData("--ads", "nofill")]
     [InlineData("--render-scale", "NaN")]
     [InlineData("--stats-from", "NaN")]

@@ -179,6 +179,53 @@ public class WeaponTests
         Assert.Equal(2, player.BlowsStruck);
     }
 
+    [Theory]
+    [InlineData(1)]   // a click every frame
+    [InlineData(2)]
+    [InlineData(10)]  // six clicks a second
+    public void Clicking_faster_never_swings_faster_and_no_swing_starts_in_the_recovery(int framesApart)
+    {
+        var (world, input, player, hits) = PipeRoom();
+        var started = new List<int>();
+        var landed = new List<int>();
+        for (int frame = 0; frame < 120; frame++) // two seconds
+        {
+            input.ClickNext = frame % framesApart == 0;
+            int swings = player.BlowsStruck, blows = hits.Count;
+            world.Tick(Frame);
+            if (player.BlowsStruck != swings) started.Add(frame);
+            if (hits.Count != blows) landed.Add(frame);
+        }
+
+        // The crowbar: 0.2 s up and back, the blow, 0.35 s to recover; 0.55 s a swing.
+        Assert.Equal(4, started.Count);
+        for (int i = 1; i < started.Count; i++)
+            Assert.True(started[i] - started[i - 1] >= 32, $"a swing began {started[i] - started[i - 1]} frames after the last");
+        Assert.Equal(4, landed.Count);
+        for (int i = 0; i < landed.Count; i++) Assert.InRange(landed[i] - started[i], 11, 13); // at the end of the wind-up
+    }
+
+    [Fact]
+    public void Attack_is_refused_while_the_swing_recovers_and_a_click_just_before_it_is_ready_is_kept()
+    {
+        var (world, input, player, hits) = PipeRoom();
+        Assert.True(player.Attack());
+        Assert.False(player.Attack()); // winding up
+        Run(world, 0.3f);
+        Assert.Single(hits);
+        Assert.False(player.Attack()); // recovering: too early to be kept
+        Assert.True(player.CooldownLeft > 0.12f);
+        Run(world, 0.3f);
+        Assert.Equal(0f, player.CooldownLeft);
+        Assert.Equal(1, player.BlowsStruck);
+
+        Assert.True(player.Attack());
+        Run(world, 0.45f);
+        Assert.False(player.Attack()); // 0.1 s from ready: kept for then
+        Run(world, 0.15f);
+        Assert.Equal(3, player.BlowsStruck);
+    }
+
     [Fact]
     public void Once_the_game_hides_the_weapon_view_a_sixth_blow_never_reaches_the_pipe_hook()
     {

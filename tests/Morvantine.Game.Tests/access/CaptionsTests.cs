@@ -1,5 +1,9 @@
 using System.Numerics;
+using Morvantine.Engine.Audio;
 using Morvantine.Engine.Core;
+using Morvantine.Engine.Physics;
+using Morvantine.FirstPerson;
+using Morvantine.FirstPerson.Characters;
 using Morvantine.Engine.Rendering;
 using Morvantine.Engine.UI;
 using Morvantine.Game.access;
@@ -109,6 +113,31 @@ public class CaptionsTests
         captions.SayOutOfSight(CaptionCues.Footsteps, new Vector3(1f, 0f, 6f), s.World); // behind
         s.Run(0.05f);
         Assert.Equal("[footsteps]", s.Row.Text.Value);
+    }
+
+    [Fact]
+    public void A_guard_winding_up_a_blow_is_heard_drawing_back_and_captioned()
+    {
+        var world = new World();
+        var floor = world.CreateObject("Floor", null, new Vector3(0f, -0.25f, 0f));
+        floor.Layer = Layers.Environment;
+        floor.AddBehaviour<BoxCollider>().Size = new Vector3(30f, 0.5f, 30f);
+        var player = FirstPersonRig.Create(world, null, Vector3.Zero);
+        var view = CaptionsView.Build(world);
+        world.GameOptions().Captions = true;
+        var guard = Character.Create(world, null, CharacterKind.Guard, new Vector3(0f, 0f, -1.4f), 180f);
+        guard.Owner.AddBehaviour<CharacterCaptions>().Character = guard;
+
+        bool heard = false;
+        for (int i = 0; i < 120 && !guard.IsWindingUp; i++) world.Tick(Frame);
+        Assert.True(guard.IsWindingUp);
+        foreach (var voice in world.Audio().CurrentVoices())
+            if (voice.Clip.Name == "WindUp" && voice.Source == guard.Voice && voice.Loudness > 0.5f) heard = true;
+        Assert.True(heard, "the wind-up should sound from the guard");
+        world.Tick(Frame);
+        // under the shout it gave on seeing the player
+        Assert.Contains(view.Rows, row => row.Root.ActiveInHierarchy && row.Text.Value == "[draws back to strike]");
+        Assert.False(player.IsDead);
     }
 
     [Fact]

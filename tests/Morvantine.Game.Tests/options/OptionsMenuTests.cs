@@ -3,6 +3,7 @@ using Morvantine.Engine.Core;
 using Morvantine.Engine.Input;
 using Morvantine.Engine.Settings;
 using Morvantine.Engine.UI;
+using Morvantine.FirstPerson.Characters;
 using Morvantine.Game.options;
 using Morvantine.Game.Tests.level_play;
 
@@ -286,5 +287,28 @@ public sealed class OptionsMenuTests : WorldTest
         f.Run(1.5); // only a moment
         foreach (var voice in f.World.Audio().CurrentVoices())
             Assert.False(voice.Source.Owner.Name == "Volume Preview" && voice.Clip == Clips.GameplayMusic);
+    }
+
+    [Fact]
+    public void The_difficulty_is_the_first_choice_on_the_Accessibility_page_and_is_kept_and_reaches_the_fights()
+    {
+        var (world, keys, menu) = Menu();
+        Assert.Equal(Difficulty.Normal, world.Characters().Difficulty); // a new player starts on normal
+        menu.ShowPage(3);
+        Assert.Equal("Accessibility", menu.CurrentPage.Name);
+        Tap(world, keys, Key.Down);
+        Assert.Equal("Difficulty", menu.Selected!.Label.Value);
+        Assert.Equal("Normal", menu.Selected.ValueText!.Value);
+
+        Tap(world, keys, Key.Left);
+        Assert.Equal("Story", menu.Selected.ValueText!.Value);
+        Assert.Equal(0, world.Options().GetInt("Difficulty"));
+        Assert.Equal(Difficulty.Story, world.Characters().Difficulty);
+
+        Tap(world, keys, Key.Right);
+        Tap(world, keys, Key.Right);
+        Assert.Equal("Hard", menu.Selected.ValueText!.Value);
+        Assert.Equal(2, world.Options().GetInt("Difficulty"));
+        Assert.Equal(Difficulty.Hard, world.Characters().Difficulty);
     }
 }

@@ -174,6 +174,8 @@ public sealed class StoreRoomLevelsTests : WorldTest
         }
         Assert.True(player.Attack());
         world.Tick(Frame);
+        Assert.False(scene.Director.Break_The_Pipe.ActiveInHierarchy, "the blow comes at the end of the crowbar's wind-up, not on the click");
+        for (int frame = 0; frame < 20 && !scene.Director.Break_The_Pipe.ActiveInHierarchy; frame++) world.Tick(Frame);
         Assert.True(scene.Director.Break_The_Pipe.ActiveInHierarchy);
         Assert.False(gp.TouchControlsPanel.ActiveInHierarchy);
         Assert.False(pipe.ActiveInHierarchy, "the empty bar still floats in the cut scene's shot");
