@@ -1,5 +1,4 @@
 using System.Numerics;
-using Morvantine.Engine.Audio;
 using Morvantine.Engine.Core;
 using Morvantine.Engine.Physics;
 using Morvantine.FirstPerson.Navigation;
@@ -78,8 +77,6 @@ public sealed class Character : Behaviour
     public CharacterKind Kind { get; private set; }
     public CharacterMover? Mover { get; set; }
     public CharacterBody? Body { get; set; }
-    /// Where its wind-up and its misses are heard from.
-    public AudioSource? Voice { get; set; }
 
     public float MaxHealth { get; set; } = 100f;
     public float Health { get; set; } = 100f;
@@ -127,6 +124,8 @@ public sealed class Character : Behaviour
     public event Action<Character>? Spotted;
     /// Each time it begins the wind-up of a blow.
     public event Action<Character>? WindingUp;
+    /// Each time a blow finds the player out of its reach.
+    public event Action<Character>? Missed;
 
     /// Its figures as the difficulty makes them (see CharacterSystem.Difficulty).
     public float StrikeDamage => AttackDamage * Scale.Damage;
@@ -166,7 +165,6 @@ public sealed class Character : Behaviour
         mover.Center = new Vector3(0f, 0.9f, 0f);
         var c = o.AddBehaviour<Character>();
         c.Mover = mover;
-        c.Voice = o.AddBehaviour<AudioSource>();
         c.Configure(kind);
         c.Body = CharacterBody.Build(o, kind);
         return c;
@@ -395,7 +393,6 @@ public sealed class Character : Behaviour
     void BeginWindUp()
     {
         windUpLength = windUpLeft = MathF.Max(1e-3f, WindUpSeconds);
-        Voice?.PlayOneShot(Clips.WindUp, 0.8f);
         WindingUp?.Invoke(this);
     }
 
@@ -416,7 +413,7 @@ public sealed class Character : Behaviour
         if (distance > StrikeReachMetres || walled)
         {
             BlowsMissed++;
-            Voice?.PlayOneShot(Clips.Miss, 0.5f);
+            Missed?.Invoke(this);
             return;
         }
         BlowsLanded++;

@@ -9,6 +9,7 @@ using Morvantine.Engine.UI;
 using Morvantine.Game.access;
 using Morvantine.Game.options;
 using Morvantine.Game.scenes.gameplay;
+using Morvantine.Game.scenes.gameplay.kit;
 using Morvantine.Game.world;
 
 namespace Morvantine.Game.Tests.access;
@@ -127,12 +128,13 @@ public class CaptionsTests
         world.GameOptions().Captions = true;
         var guard = Character.Create(world, null, CharacterKind.Guard, new Vector3(0f, 0f, -1.4f), 180f);
         guard.Owner.AddBehaviour<CharacterCaptions>().Character = guard;
+        guard.Owner.AddBehaviour<CharacterSounds>().Character = guard;
 
         bool heard = false;
         for (int i = 0; i < 120 && !guard.IsWindingUp; i++) world.Tick(Frame);
         Assert.True(guard.IsWindingUp);
         foreach (var voice in world.Audio().CurrentVoices())
-            if (voice.Clip.Name == "WindUp" && voice.Source == guard.Voice && voice.Loudness > 0.5f) heard = true;
+            if (voice.Clip.Name == "WindUp" && voice.Source.Owner == guard.Owner && voice.Loudness > 0.5f) heard = true;
         Assert.True(heard, "the wind-up should sound from the guard");
         world.Tick(Frame);
         // under the shout it gave on seeing the player

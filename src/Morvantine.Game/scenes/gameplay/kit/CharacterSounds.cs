@@ -8,7 +8,8 @@ using Morvantine.Game.access;
 namespace Morvantine.Game.scenes.gameplay.kit;
 
 /// What the player hears of a guard, the nurse or the warden: the call when they catch sight of the
-/// player, and their steps while they walk within earshot, quieter with distance.
+/// player, the breath and rustle of a blow's wind-up (the cue to step back) and the swish of one that
+/// missed, and their steps while they walk within earshot, quieter with distance.
 public sealed class CharacterSounds : Behaviour
 {
     /// Steps are heard this close (as their captions are).
@@ -18,12 +19,14 @@ public sealed class CharacterSounds : Behaviour
     const float StepMetres = 0.7f;
     public const float StepVolume = 0.9f;
     public const float CallVolume = 1f;
+    public const float WindUpVolume = 0.9f;
+    public const float MissVolume = 0.5f;
 
     public Character? Character;
     AudioSource? voice;
     Vector3 last;
     float walked;
-    Action<Character>? spotted;
+    Action<Character>? spotted, windingUp, missed;
 
     public static AudioClip CallOf(CharacterKind kind) => kind switch
     {
@@ -47,11 +50,23 @@ public sealed class CharacterSounds : Behaviour
         voice = Owner.AddBehaviour<AudioSource>();
         last = Owner.Transform.Position;
         Character.Spotted += spotted ??= OnSpotted;
+        Character.WindingUp += windingUp ??= c => Near(c, Clips.WindUp, WindUpVolume);
+        Character.Missed += missed ??= c => Near(c, Clips.Miss, MissVolume);
     }
 
     protected override void OnDestroy()
     {
-        if (Character is not null && spotted is not null) Character.Spotted -= spotted;
+        if (Character is null) return;
+        if (spotted is not null) Character.Spotted -= spotted;
+        if (windingUp is not null) Character.WindingUp -= windingUp;
+        if (missed is not null) Character.Missed -= missed;
+    }
+
+    /// A sound of the fight, heard as far as its steps are.
+    void Near(Character c, AudioClip clip, float volume)
+    {
+        float loud = AtDistance(DistanceToEar(c.Owner.Transform.Position), StepsHeardMetres);
+        if (loud > 0f) voice?.PlayOneShot(clip, volume * loud);
     }
 
     void OnSpotted(Character c)
