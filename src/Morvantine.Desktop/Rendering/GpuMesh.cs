@@ -15,7 +15,16 @@ internal static unsafe class GpuMesh
         for (int i = 0; i < indices.Length; i++) indices[i] = (ushort)mesh.Indices[i];
         var uvs = new Vector2[mesh.VertexCount];
         mesh.Uvs.CopyTo(uvs);
-        return Upload(mesh.Vertices, mesh.Normals, uvs, indices);
+        return Upload(mesh.Vertices, mesh.Normals, uvs, indices, mesh.IsDynamic);
+    }
+
+    /// Sends a dynamic mesh's rewritten positions and normals into the buffers it was uploaded with.
+    public static void Update(RMesh gpu, Engine.Rendering.Mesh mesh)
+    {
+        fixed (Vector3* positions = mesh.Vertices)
+            Raylib.UpdateMeshBuffer(gpu, 0, positions, mesh.VertexCount * sizeof(Vector3), 0);
+        fixed (Vector3* normals = mesh.Normals)
+            Raylib.UpdateMeshBuffer(gpu, 2, normals, mesh.VertexCount * sizeof(Vector3), 0);
     }
 
     /// Draws an uploaded mesh with the program and textures already bound, and counts the draw.
@@ -28,7 +37,8 @@ internal static unsafe class GpuMesh
 
     public static RMesh Upload(MergedMesh merged) => Upload(merged.Positions, merged.Normals, merged.Uvs, merged.Indices);
 
-    public static RMesh Upload(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<ushort> indices)
+    public static RMesh Upload(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<ushort> indices,
+        bool dynamic = false)
     {
         var m = new RMesh(positions.Length, indices.Length / 3);
         m.AllocVertices();
@@ -39,7 +49,7 @@ internal static unsafe class GpuMesh
         normals.CopyTo(new Span<Vector3>(m.Normals, normals.Length));
         uvs.CopyTo(new Span<Vector2>(m.TexCoords, uvs.Length));
         indices.CopyTo(new Span<ushort>(m.Indices, indices.Length));
-        Raylib.UploadMesh(ref m, false);
+        Raylib.UploadMesh(ref m, dynamic);
         FreeCpuCopies(ref m);
         return m;
     }

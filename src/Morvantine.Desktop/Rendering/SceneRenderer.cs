@@ -28,6 +28,7 @@ public sealed class SceneRenderer : IDesktopLayer
     readonly BrightnessPass brightnessPass = new();
     readonly FoggedDraw fogged = new();
     readonly Dictionary<EngineMesh, RMesh> uploaded = new();
+    readonly Dictionary<EngineMesh, int> sentVersion = new(); // dynamic meshes: the rewrite last sent
     readonly List<StaticBatchCache.Chunk> chunks = new();
     readonly List<Item> opaque = new();
     readonly List<Item> transparent = new();
@@ -205,7 +206,7 @@ public sealed class SceneRenderer : IDesktopLayer
         if (world is null) return;
         foreach (var (mesh, gpu) in uploaded)
             if (mesh.Shape == MeshShape.Custom) { Raylib.UnloadMesh(gpu); stale.Add(mesh); }
-        foreach (var mesh in stale) uploaded.Remove(mesh);
+        foreach (var mesh in stale) { uploaded.Remove(mesh); sentVersion.Remove(mesh); }
         stale.Clear();
         statics.Sync(world.Rendering(), world.GetSystem<VisibilityMap>());
     }
@@ -358,6 +359,7 @@ public sealed class SceneRenderer : IDesktopLayer
             var extent = new Vector3(radius);
             if (!portals.SeesAt(centre, centre - extent, centre + extent)) continue;
             if (r.SeenFrom != Vector3.Zero && !r.FacesEye(eye)) continue;
+            if (mesh.IsDynamic) mesh.Refresh(); // a body is skinned only once it is seen
             var item = new Item
             {
                 Mesh = Gpu(mesh), Material = r.Material, Transform = Matrix4x4.Transpose(world),
@@ -375,7 +377,16 @@ public sealed class SceneRenderer : IDesktopLayer
 
     RMesh Gpu(EngineMesh mesh)
     {
-        if (!uploaded.TryGetValue(mesh, out var gpu)) uploaded[mesh] = gpu = GpuMesh.Upload(mesh);
+        if (!uploaded.TryGetValue(mesh, out var gpu))
+        {
+            uploaded[mesh] = gpu = GpuMesh.Upload(mesh);
+            if (mesh.IsDynamic) sentVersion[mesh] = mesh.Version;
+        }
+        else if (mesh.IsDynamic && sentVersion[mesh] != mesh.Version)
+        {
+            GpuMesh.Update(gpu, mesh);
+            sentVersion[mesh] = mesh.Version;
+        }
         return gpu;
     }
 
@@ -600,6 +611,7 @@ public sealed class SceneRenderer : IDesktopLayer
         statics.Unload();
         foreach (var mesh in uploaded.Values) Raylib.UnloadMesh(mesh);
         uploaded.Clear();
+        sentVersion.Clear();
         if (ownsPaintedParts) particles.Unload();
         WorldCanvases?.Unload();
         if (ownsPaintedParts) sky.Unload();

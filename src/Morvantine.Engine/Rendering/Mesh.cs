@@ -16,7 +16,9 @@ public enum UvMapping
 }
 
 /// Triangles in local space. The primitives are unit sized and centred on the origin; a transform's
-/// scale sizes them. Meshes never change once made, so renderers may upload and merge them freely.
+/// scale sizes them. Meshes never change once made, so renderers may upload and merge them freely; the one
+/// exception is a dynamic mesh (a skinned body), whose positions and normals its owner rewrites in place,
+/// never merged, inside bounds fixed when it is made.
 public sealed class Mesh
 {
     /// The most vertices one mesh may have (the GPU side indexes them with 16 bits).
@@ -47,6 +49,12 @@ public sealed class Mesh
         BoundsRadius = MathF.Sqrt(r2);
     }
 
+    /// Rewritten in place by its owner (see Dynamic); never merged into static geometry.
+    public bool IsDynamic { get; private set; }
+    /// Counts the rewrites of a dynamic mesh, so a renderer sends it again only when it changed.
+    public int Version { get; private set; }
+    IDynamicMeshSource? source;
+
     public string Name { get; }
     public MeshShape Shape { get; }
     public UvMapping Mapping { get; }
@@ -56,11 +64,42 @@ public sealed class Mesh
     public ReadOnlySpan<int> Indices => indices;
     public int VertexCount => vertices.Length;
     public int TriangleCount => indices.Length / 3;
-    public Vector3 BoundsMin { get; }
-    public Vector3 BoundsMax { get; }
+    public Vector3 BoundsMin { get; private set; }
+    public Vector3 BoundsMax { get; private set; }
     public Vector3 BoundsCentre => (BoundsMin + BoundsMax) * 0.5f;
     /// Radius of a sphere around BoundsCentre that holds every vertex.
-    public float BoundsRadius { get; }
+    public float BoundsRadius { get; private set; }
+
+    /// A mesh whose positions and normals `source` rewrites (through WritablePositions and WritableNormals,
+    /// then Changed) when a renderer is about to draw it; its triangles and texture coordinates stay as given.
+    /// The bounds must hold every shape it will take: renderers cull by them without asking the source.
+    public static Mesh Dynamic(string name, Vector3[] vertices, int[] indices, Vector3[] normals, Vector2[] uvs,
+        Vector3 boundsMin, Vector3 boundsMax, IDynamicMeshSource source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        var m = Custom(name, vertices, indices, normals, uvs);
+        m.IsDynamic = true;
+        m.source = source;
+        m.BoundsMin = boundsMin;
+        m.BoundsMax = boundsMax;
+        m.BoundsRadius = Vector3.Distance(boundsMin, boundsMax) * 0.5f;
+        return m;
+    }
+
+    /// A dynamic mesh's positions, to be rewritten in place (then Changed).
+    public Span<Vector3> WritablePositions => IsDynamic ? vertices : throw new InvalidOperationException($"'{Name}' is not a dynamic mesh.");
+    /// A dynamic mesh's normals, to be rewritten in place (then Changed).
+    public Span<Vector3> WritableNormals => IsDynamic ? normals : throw new InvalidOperationException($"'{Name}' is not a dynamic mesh.");
+
+    /// Its positions or normals were rewritten.
+    public void Changed()
+    {
+        if (!IsDynamic) throw new InvalidOperationException($"'{Name}' is not a dynamic mesh.");
+        Version++;
+    }
+
+    /// Asks a dynamic mesh's source to bring it up to date (renderers call it before drawing it); nothing for others.
+    public void Refresh() => source?.Refresh(this);
 
     /// 1 × 1 × 1, centred.
     public static Mesh Box { get; } = MakeBox();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Morvantine.Engine.Core;
 using Morvantine.Engine.Physics;
+using Morvantine.FirstPerson.Characters.Bodies;
 using Morvantine.FirstPerson.Navigation;
 
 namespace Morvantine.FirstPerson.Characters;
@@ -58,7 +59,6 @@ public sealed class Character : Behaviour
     const float HitPauseSeconds = 0.3f; // a blow taken holds back its next wind-up this long, once a round
     const float FallSeconds = 0.8f;
     const float PatrolPauseSeconds = 1.2f;
-    const float StrideRadiansPerMetre = 4.2f;
     const int Stagger = 8;
 
     readonly List<Vector3> path = new(64);
@@ -69,7 +69,7 @@ public sealed class Character : Behaviour
     int pathIndex;
     int patrolIndex;
     double nextReplan, nextSight, lastSeenTime = double.NegativeInfinity;
-    float yaw, verticalSpeed, fall, pause, walkPhase, walkAmount, strikePose;
+    float yaw, verticalSpeed, fall, pause;
     float windUpLeft, windUpLength, cooldown, recoveryLength, hitPause, holdBack, flinch, jolt;
     bool heldBack; // this round between two blows has had its pause already
     bool defeatRaised;
@@ -153,7 +153,7 @@ public sealed class Character : Behaviour
 
     float SinceStrike => recoveryLength - cooldown;
 
-    /// A character of a kind, standing at feet, facing yawDegrees; its figure is built from primitives.
+    /// A character of a kind, standing at feet, facing yawDegrees, in its sculpted body.
     public static Character Create(World world, SceneObject? parent, CharacterKind kind, Vector3 feet, float yawDegrees = 0f)
     {
         var o = world.CreateObject(kind.ToString(), parent, feet);
@@ -286,7 +286,7 @@ public sealed class Character : Behaviour
         if (State == CharacterState.Fallen)
         {
             fall = MathF.Min(1f, fall + dt / FallSeconds);
-            Body?.Pose(walkPhase, 0f, 0f, 0f, fall);
+            Body?.Drive(dt, new MotionInput { Fall = fall });
             return;
         }
 
@@ -511,13 +511,16 @@ public sealed class Character : Behaviour
     void Animate(float moved, float dt)
     {
         if (Body is null) return;
-        walkPhase += moved * StrideRadiansPerMetre;
-        float pace = dt > 0f ? moved / dt / MathF.Max(0.1f, CurrentChaseSpeed) : 0f;
-        walkAmount += (MathF.Min(1f, pace * 1.4f) - walkAmount) * MathF.Min(1f, dt * 10f);
-        // The arms rise through the wind-up and come down with the blow.
-        float strikeTarget = IsWindingUp ? AttackProgress : 0f;
-        strikePose += (strikeTarget - strikePose) * MathF.Min(1f, dt * 20f);
-        Body.Pose(walkPhase, walkAmount, strikePose, MathF.Max(0f, jolt) / FlinchSeconds, 0f);
+        var target = Target;
+        bool chasing = State == CharacterState.Chase && target.IsAlive();
+        Body.Drive(dt, new MotionInput
+        {
+            WindUp = IsWindingUp ? AttackProgress : 0f,
+            Flinch = MathF.Max(0f, jolt) / FlinchSeconds,
+            Search = State == CharacterState.Return || (State == CharacterState.Patrol && pause > 0f) ? 1f : 0f,
+            Looks = chasing,
+            LookAt = chasing ? target!.EyePosition : default,
+        });
     }
 
     /// The next time after now on this character's own beat: every period, offset by its slot, so

@@ -19,6 +19,7 @@ public static class WorkbenchScenes
         catalogue.Register(WorldInterfaceBench.Name, Workbench(WorldInterfaceBench.Build));
         catalogue.Register(RewardedVideoBench.Name, Workbench(RewardedVideoBench.Build));
         catalogue.Register(AccessBench.Name, Workbench(AccessBench.Build));
+        BodyBench.Register(catalogue, Workbench);
         catalogue.Register(options.OptionsPreviewScene.Name, Workbench(options.OptionsPreviewScene.Build));
     }
 

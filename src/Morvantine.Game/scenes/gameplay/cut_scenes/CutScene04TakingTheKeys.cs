@@ -4,6 +4,7 @@ using Morvantine.Engine.Audio;
 using Morvantine.Engine.Core;
 using Morvantine.Engine.Mathematics;
 using Morvantine.Engine.Rendering;
+using Morvantine.FirstPerson.Characters.Bodies;
 using Morvantine.Game.scenes.gameplay.kit;
 using Morvantine.Game.scenes.gameplay.levels;
 
@@ -83,6 +84,7 @@ public static class CutScene04TakingTheKeys
         var patient = PatientFigure.Build(content, "Patient", crouchAt, faceGuard);
         var hand = patient.FindChild(PatientFigure.HandR)!;
         keysInHand = KeyRing(hand, "Keys In Hand");
+        PatientFigure.Hold(patient, 1, HandPose.Grip);
         keysInHand.Transform.LocalPosition = new Vector3(0f, -0.1f, -0.02f);
         var sounds = patient.AddBehaviour<ClipSounds>();
         sounds.Source = patient.AddBehaviour<AudioSource>();

@@ -5,6 +5,7 @@ using Morvantine.Engine.Core;
 using Morvantine.Engine.Mathematics;
 using Morvantine.Engine.Rendering;
 using Morvantine.FirstPerson.Characters;
+using Morvantine.FirstPerson.Characters.Bodies;
 using Morvantine.Game.scenes.gameplay.kit;
 using Morvantine.Game.scenes.gameplay.levels;
 
@@ -50,7 +51,7 @@ public static class CutScene09KeysFromTheWarden
         var tube = world.CreateObject("Kitchen Tube", stage, new Vector3(-0.4f, 2.5f, 0.8f));
         tube.AddBehaviour<Light>().Set(LightKind.Point, new Colour(0.85f, 0.92f, 1f), 2.4f, 7f);
         var fallen = world.CreateObject(FallenWardenName, stage);
-        CharacterBody.Build(fallen, CharacterKind.Warden).Pose(0f, 0f, 0f, 0f, 1f);
+        CharacterBody.Build(fallen, CharacterKind.Warden).Lie();
 
         var keysOnBelt = KeyRing(stage, "Keys On Belt");
         keysOnBelt.Transform.LocalPosition = Belt;
@@ -90,6 +91,8 @@ public static class CutScene09KeysFromTheWarden
         const float faceCamera = 135f;
         var patient = PatientFigure.Build(stage, "Patient", KneelAt, faceBelt);
         keysInHand = KeyRing(patient.FindChild(PatientFigure.HandR)!, "Keys In Hand");
+        PatientFigure.Hold(patient, 1, HandPose.Grip);
+        PatientFigure.Hold(patient, -1, HandPose.Grip); // the knife
         keysInHand.Transform.LocalPosition = new Vector3(0f, -0.12f, -0.02f);
         var knife = KnifeInHand(patient.FindChild("Hips/Torso/Arm L/Forearm")!);
         knife.Transform.LocalPosition = new Vector3(0f, -0.3f, -0.05f);

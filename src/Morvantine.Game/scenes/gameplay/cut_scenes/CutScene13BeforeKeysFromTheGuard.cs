@@ -76,7 +76,7 @@ public static class CutScene13BeforeKeysFromTheGuard
         var world = content.World;
         var body = world.CreateObject(FallenGuardName, content);
         var figure = CharacterBody.Build(body, CharacterKind.Guard);
-        figure.Pose(0f, 0f, 0f, 0f, 1f);
+        figure.Lie();
         var upper = figure.Figure.FindChild("Upper")!;
         SceneCharacters.Torch(upper, new Vector3(0.22f, 0.34f, -0.22f), new Vector3(-14f, 0f, 0f), intensity: 1.4f);
         GuardKeys.Ring(upper, Level12Washroom.BeltKeysName).Transform.LocalPosition = GuardKeys.OnBelt;

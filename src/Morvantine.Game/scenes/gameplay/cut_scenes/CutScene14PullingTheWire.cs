@@ -2,6 +2,7 @@ using System.Numerics;
 using Morvantine.Engine.Animation;
 using Morvantine.Engine.Audio;
 using Morvantine.Engine.Core;
+using Morvantine.FirstPerson.Characters.Bodies;
 using Morvantine.Game.scenes.gameplay.kit;
 using Morvantine.Game.scenes.gameplay.levels;
 using Morvantine.Game.scenes.hospital;
@@ -42,6 +43,7 @@ public static class CutScene14PullingTheWire
         lyingPlayer.PlayOnStart = ClipName;
 
         var patient = PatientFigure.Build(content, "Patient", standAt, faceBox);
+        PatientFigure.Hold(patient, 1, HandPose.Grip);
         var inHand = world.CreateObject("Wire In Hand", patient.FindChild(PatientFigure.HandR)!);
         inHand.Transform.LocalPosition = new Vector3(0f, -0.12f, 0f);
         inHand.Transform.LocalEulerAngles = new Vector3(0f, 0f, 80f);

@@ -2,22 +2,21 @@ using System.Numerics;
 using Morvantine.Engine.Audio;
 using Morvantine.Engine.Core;
 using Morvantine.FirstPerson.Characters;
+using Morvantine.FirstPerson.Characters.Bodies;
 using Morvantine.Game.access;
 using Morvantine.Game.services;
 
 namespace Morvantine.Game.scenes.gameplay.kit;
 
-/// A cut scene's stand-in for a character: the same figure, moved by a clip instead of a mind. Its
-/// legs and arms swing with the ground it covers, and a step sounds every stride when it has a voice.
+/// A cut scene's stand-in for a character: the same body and the same motion, moved by a clip instead
+/// of a mind. Its feet step with the ground it covers, and a step sounds every stride when it has a voice.
 public sealed class WalkingFigure : Behaviour
 {
-    const float StrideRadiansPerMetre = 4.2f;
     const float StepMetres = 0.75f;
-    const float FullWalkMetresPerSecond = 1.6f;
 
     CharacterBody? body;
     Vector3 last;
-    float phase, walk, sinceStep;
+    float sinceStep;
     bool placed;
 
     public AudioSource? Voice;
@@ -33,7 +32,6 @@ public sealed class WalkingFigure : Behaviour
         o.Transform.LocalEulerAngles = new Vector3(0f, yawDegrees, 0f);
         var figure = o.AddBehaviour<WalkingFigure>();
         figure.body = CharacterBody.Build(o, kind);
-        figure.body.Pose(0f, 0f, 0f, 0f, 0f);
         return figure;
     }
 
@@ -48,13 +46,7 @@ public sealed class WalkingFigure : Behaviour
         var moved = here - last;
         last = here;
         float across = new Vector2(moved.X, moved.Z).Length();
-        if (dt > 0f)
-        {
-            float pace = across / dt / FullWalkMetresPerSecond;
-            walk += (MathF.Min(1f, pace) - walk) * MathF.Min(1f, dt * 8f);
-        }
-        phase += across * StrideRadiansPerMetre;
-        body.Pose(phase, walk, Reach, 0f, 0f);
+        body.Drive(dt, new MotionInput { Reach = Reach });
 
         sinceStep += across;
         if (sinceStep < StepMetres) return;

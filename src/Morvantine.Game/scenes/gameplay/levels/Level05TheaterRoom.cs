@@ -76,7 +76,7 @@ public static class Level05TheaterRoom
         var guard = c.World.CreateObject(BeatenGuardName, level, spawn.Position + GuardFromSpawn);
         guard.Transform.LocalEulerAngles = new Vector3(0f, spawn.YawDegrees, 0f);
         var body = CharacterBody.Build(guard, CharacterKind.Guard);
-        body.Pose(0f, 0f, 0f, 0f, 1f);
+        body.Lie();
         guard.FindChild("Figure/Upper/Arm L")!.Transform.LocalEulerAngles = new Vector3(-10f, 0f, -60f);
         guard.FindChild("Figure/Upper/Head")!.Transform.LocalEulerAngles = new Vector3(0f, 35f, 10f);
         // The torch lies where it fell, still lit, shining back across him towards the store room wall.
