@@ -12,6 +12,7 @@ public sealed class BodyMotion
 {
     const float BlowSeconds = 0.28f;
     const float HeadYawLimit = 70f, HeadPitchLimit = 35f;
+    static readonly int[] Sides = { -1, 1 };
 
     readonly BodyRig rig;
     readonly Vector3[] euler = new Vector3[BodyBones.Count];
@@ -85,12 +86,12 @@ public sealed class BodyMotion
         Add(BodyBone.Spine, breath * 1.2f, 0f, 0f, w);
         Add(BodyBone.Head, -breath * 0.8f, 0f, 0f, w);
         if (eerie) Add(BodyBone.Head, 8f, 0f, 22f, w); // her head hangs to one side
-        foreach (int side in new[] { -1, 1 })
+        foreach (int side in Sides)
         {
             Add(BodyBones.Arm(side), 3f + breath * 0.6f, 0f, side * 6f, w);
             Add(BodyBones.Forearm(side), 8f, 0f, 0f, w);
         }
-        foreach (int side in new[] { -1, 1 }) Add(BodyBones.Leg(side), 0f, 0f, 0f, w);
+        foreach (int side in Sides) Add(BodyBones.Leg(side), 0f, 0f, 0f, w);
     }
 
     void Walk(float w, float speed)
@@ -142,7 +143,7 @@ public sealed class BodyMotion
         float stagger = MathF.Sin(Math.Clamp(flinch / 0.6f, 0f, 1f) * MathF.PI);
         Add(BodyBone.Spine, 20f, -8f, 0f, reel);
         Add(BodyBone.Head, 22f, 10f, -6f, reel);
-        foreach (int side in new[] { -1, 1 })
+        foreach (int side in Sides)
         {
             Add(BodyBones.Arm(side), 45f, 0f, side * 20f, reel);
             Add(BodyBones.Forearm(side), 70f, 0f, 0f, reel);
@@ -157,7 +158,7 @@ public sealed class BodyMotion
 
     void Reach(float w)
     {
-        foreach (int side in new[] { -1, 1 })
+        foreach (int side in Sides)
         {
             Add(BodyBones.Arm(side), 92f, 0f, -side * 6f, w);
             Add(BodyBones.Forearm(side), 8f, 0f, 0f, w);
@@ -192,7 +193,7 @@ public sealed class BodyMotion
     {
         float bump = MathF.Sin(fall * MathF.PI);
         float rest = Smooth(Math.Clamp((fall - 0.5f) / 0.5f, 0f, 1f));
-        foreach (int side in new[] { -1, 1 })
+        foreach (int side in Sides)
         {
             Add(BodyBones.Leg(side), 28f * bump, 0f, side * 7f * rest, 1f);
             Add(BodyBones.Shin(side), -45f * bump - 4f * rest, 0f, 0f, 1f);
@@ -238,7 +239,7 @@ public sealed class BodyMotion
         var pelvis = rig[BodyBone.Pelvis];
         var pelvisRotation = pelvis.LocalRotation;
         var toPelvis = Quaternion.Inverse(pelvisRotation);
-        foreach (int side in new[] { -1, 1 })
+        foreach (int side in Sides)
         {
             var hip = rig[BodyBones.Leg(side)].LocalPosition; // in the pelvis's space
             var ankleWorld = Gait.Foot(side) + new Vector3(0f, layout.AnkleHeight, 0f);

@@ -1,0 +1,206 @@
+using System.Numerics;
+using Morvantine.Engine.Core;
+using Morvantine.FirstPerson.Characters;
+using Morvantine.FirstPerson.Characters.Bodies;
+using Xunit;
+
+namespace Morvantine.FirstPerson.Tests.Characters;
+
+public class BodyTests
+{
+    const float Dt = 1f / 60f;
+
+    static (World World, SceneObject Walker, CharacterBody Body) Walker(CharacterKind kind = CharacterKind.Guard)
+    {
+        var world = new World();
+        var o = world.CreateObject("Walker");
+        var body = CharacterBody.Build(o, kind);
+        return (world, o, body);
+    }
+
+    /// A body walked over the floor at a speed (turning as it goes): while a foot is planted, its ankle as
+    /// the posed legs put it stays where it landed, and both feet spend a good share of the time planted.
+    [Theory]
+    [InlineData(0.3f, 0f)]
+    [InlineData(0.8f, 0f)]
+    [InlineData(1.3f, 0f)]
+    [InlineData(2.0f, 0f)]
+    [InlineData(3.4f, 0f)]
+    [InlineData(4.0f, 0f)]
+    [InlineData(1.3f, 60f)]
+    [InlineData(3.4f, -45f)]
+    public void Planted_feet_stay_within_3_cm_of_where_they_landed(float speed, float turnDegreesPerSecond)
+    {
+        const float Bound = 0.03f;
+        var (world, walker, body) = Walker();
+        var rig = body.Rig;
+        var gait = body.Motion.Gait;
+        float yaw = 0f;
+        var landed = new Vector3?[2];
+        float worst = 0f;
+        int frames = 0;
+        var plantedFrames = new int[2];
+        for (int frame = 0; frame < 600; frame++)
+        {
+            yaw += turnDegreesPerSecond * Dt;
+            walker.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
+            walker.Transform.LocalPosition += walker.Transform.Forward * (speed * Dt);
+            body.Drive(Dt, default);
+            if (frame < 90) continue; // up to speed
+            frames++;
+            for (int i = 0; i < 2; i++)
+            {
+                int side = i == 0 ? -1 : 1;
+                var ankle = rig[BodyBones.Foot(side)].Owner.Transform.Position;
+                if (!gait.IsPlanted(side)) { landed[i] = null; continue; }
+                plantedFrames[i]++;
+                landed[i] ??= ankle;
+                worst = MathF.Max(worst, Vector3.Distance(ankle, landed[i]!.Value));
+            }
+        }
+        Assert.True(worst <= Bound, $"a planted foot moved {worst * 100f:0.0} cm at {speed} m/s");
+        for (int i = 0; i < 2; i++)
+            Assert.True(plantedFrames[i] > frames * 0.3f, $"foot {i} was planted only {plantedFrames[i]} of {frames} frames");
+        Assert.True(gait.Steps >= 6, $"only {gait.Steps} steps in ten seconds at {speed} m/s");
+    }
+
+    /// Strides lengthen with speed (and so a foot's successive landings lie further apart).
+    [Fact]
+    public void Strides_lengthen_with_speed()
+    {
+        float[] speeds = { 0.5f, 1.3f, 3.4f };
+        var measured = new float[speeds.Length];
+        for (int k = 0; k < speeds.Length; k++)
+        {
+            var (_, walker, body) = Walker();
+            var gait = body.Motion.Gait;
+            var landings = new List<Vector3>();
+            bool was = true;
+            for (int frame = 0; frame < 900; frame++)
+            {
+                walker.Transform.LocalPosition += new Vector3(0f, 0f, -speeds[k] * Dt);
+                body.Drive(Dt, default);
+                bool now = gait.IsPlanted(-1);
+                if (now && !was && frame > 60) landings.Add(gait.PlantedAt(-1));
+                was = now;
+            }
+            Assert.True(landings.Count >= 3, $"the left foot landed {landings.Count} times at {speeds[k]} m/s");
+            measured[k] = Vector3.Distance(landings[^1], landings[0]) / (landings.Count - 1);
+        }
+        Assert.InRange(measured[0], 0.4f, 0.9f);
+        Assert.InRange(measured[1], 0.8f, 1.3f);
+        Assert.InRange(measured[2], 1.5f, 2.2f);
+    }
+
+    [Theory]
+    [InlineData(CharacterKind.Guard)]
+    [InlineData(CharacterKind.Nurse)]
+    [InlineData(CharacterKind.Warden)]
+    public void The_skinned_mesh_is_one_body_of_a_few_thousand_vertices_whose_weights_sum_to_one(CharacterKind kind)
+    {
+        var (_, _, body) = Walker(kind);
+        var skinned = body.Skinned;
+        Assert.InRange(skinned.VertexCount, 3000, 9000);
+        Assert.InRange(skinned.PartCount, 4, 5);
+        for (int p = 0; p < skinned.PartCount; p++)
+        {
+            var mesh = skinned.PartMesh(p);
+            Assert.True(mesh.IsDynamic);
+            Assert.True(mesh.VertexCount <= 65535);
+            for (int v = 0; v < mesh.VertexCount; v++)
+            {
+                float a = skinned.WeightA(p, v), b = skinned.WeightB(p, v);
+                Assert.InRange(a, 0f, 1f);
+                Assert.InRange(b, 0f, 1f);
+                Assert.Equal(1f, a + b, 5);
+            }
+        }
+    }
+
+    /// Bending the right elbow moves the right hand's skin and leaves the head's where it was; nothing
+    /// moved means nothing is skinned again.
+    [Fact]
+    public void Skinning_follows_the_bones_and_is_skipped_when_nothing_moved()
+    {
+        var (_, _, body) = Walker();
+        var skinned = body.Skinned;
+        var rig = body.Rig;
+        skinned.Skin();
+        int before = skinned.Skinned;
+        skinned.Skin();
+        Assert.Equal(before, skinned.Skinned);
+
+        var hand = rig.Joint(BodyBone.HandR);
+        var head = rig.Joint(BodyBone.Head) + new Vector3(0f, 0.1f, 0f);
+        var (nearHand, nearHead) = (Nearest(skinned, hand + new Vector3(0f, -0.05f, 0f)), Nearest(skinned, head + new Vector3(0f, 0f, -0.1f)));
+        var handAt = Position(skinned, nearHand);
+        var headAt = Position(skinned, nearHead);
+
+        rig[BodyBone.ForearmR].LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        skinned.Skin();
+        Assert.Equal(before + 1, skinned.Skinned);
+        Assert.True(Vector3.Distance(Position(skinned, nearHand), handAt) > 0.15f, "the hand should swing up with the forearm");
+        Assert.True(Vector3.Distance(Position(skinned, nearHead), headAt) < 1e-4f, "the head should not move");
+    }
+
+    static (int Part, int Vertex) Nearest(SkinnedBody body, Vector3 to)
+    {
+        (int, int) best = (0, 0);
+        float d = float.MaxValue;
+        for (int p = 0; p < body.PartCount; p++)
+        {
+            var v = body.PartMesh(p).Vertices;
+            for (int i = 0; i < v.Length; i++)
+            {
+                float e = Vector3.DistanceSquared(v[i], to);
+                if (e < d) { d = e; best = (p, i); }
+            }
+        }
+        return best;
+    }
+
+    static Vector3 Position(SkinnedBody body, (int Part, int Vertex) at) => body.PartMesh(at.Part).Vertices[at.Vertex];
+
+    /// Fallen, every kind lies on its back on the floor: nothing below it, nothing higher than a body lying down.
+    [Theory]
+    [InlineData(CharacterKind.Guard)]
+    [InlineData(CharacterKind.Nurse)]
+    [InlineData(CharacterKind.Warden)]
+    public void A_fallen_body_lies_on_the_floor(CharacterKind kind)
+    {
+        var (_, walker, body) = Walker(kind);
+        walker.Transform.LocalPosition = new Vector3(2f, 0f, -3f);
+        walker.Transform.LocalEulerAngles = new Vector3(0f, 40f, 0f);
+        for (float t = 0f; t <= 1.2f; t += Dt) body.Drive(Dt, new MotionInput { Fall = MathF.Min(1f, t / 0.8f) });
+        body.Skinned.Skin();
+        float low = float.MaxValue, high = float.MinValue;
+        var world = walker.Transform.WorldMatrix;
+        for (int p = 0; p < body.Skinned.PartCount; p++)
+            foreach (var v in body.Skinned.PartMesh(p).Vertices)
+            {
+                float y = Vector3.Transform(v, world).Y;
+                low = MathF.Min(low, y);
+                high = MathF.Max(high, y);
+            }
+        Assert.True(low >= -0.02f, $"part of it sank {-low * 100f:0.0} cm into the floor");
+        Assert.True(low <= 0.04f, $"it floats {low * 100f:0.0} cm above the floor");
+        Assert.True(high <= 0.6f, $"part of it stands {high:0.00} m high");
+    }
+
+    /// Walking and skinning a body every frame allocates nothing once it is going.
+    [Fact]
+    public void Moving_and_skinning_a_body_allocates_nothing()
+    {
+        var (_, walker, body) = Walker();
+        void Frame(int i)
+        {
+            walker.Transform.LocalPosition += new Vector3(0f, 0f, -1.3f * Dt);
+            body.Drive(Dt, new MotionInput { WindUp = (i % 60) / 60f, Looks = true, LookAt = new Vector3(1f, 1.6f, -5f) });
+            body.Skinned.Skin();
+        }
+        for (int i = 0; i < 120; i++) Frame(i);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 120; i++) Frame(i);
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
