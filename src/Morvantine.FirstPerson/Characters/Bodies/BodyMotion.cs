@@ -214,8 +214,10 @@ public sealed class BodyMotion
         // Lying on its back: turned over its feet, lifted by the depth of its back so nothing sinks into the floor.
         float bob = Gait.HipDrop + 0.012f * MathF.Cos(Gait.Cycle * MathF.Tau * 2f) * walkWeight;
         var pelvisRest = layout.Rest(BodyBone.Pelvis);
-        pelvis.LocalPosition = pelvisRest + new Vector3(0f, -bob * ground + LieLift(layout) * eased, 0f);
-        pelvis.LocalEulerAngles = euler[(int)BodyBone.Pelvis] + new Vector3(88f * eased, 0f, 0f);
+        // the turn is about the feet, wherever the pelvis pivots
+        var over = euler[(int)BodyBone.Pelvis] + new Vector3(88f * eased, 0f, 0f);
+        pelvis.LocalEulerAngles = over;
+        pelvis.LocalPosition = Vector3.Transform(pelvisRest, pelvis.LocalRotation) + new Vector3(0f, -bob * ground + LieLift(layout) * eased, 0f);
         for (int i = 1; i < euler.Length; i++)
         {
             var b = (BodyBone)i;

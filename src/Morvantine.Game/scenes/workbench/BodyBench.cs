@@ -128,8 +128,9 @@ public static class BodyBench
             switch (view.Pose)
             {
                 case Pose.Striking:
-                    float t = poseClock % 1.4f;
-                    input.WindUp = t < 0.6f ? t / 0.6f : 0f;
+                    // a slow wind-up held at its top, then the blow
+                    float t = poseClock % 2.4f;
+                    input.WindUp = t < 1.6f ? MathF.Min(1f, t / 1.0f) * 0.999f : 0f;
                     break;
                 case Pose.Fallen:
                     input.Fall = MathF.Min(1f, poseClock / 0.8f);
@@ -137,7 +138,7 @@ public static class BodyBench
             }
             for (int i = 0; i < motions.Count; i++)
             {
-                input.Looks = view.Pose == Pose.Standing;
+                input.Looks = view.Pose is Pose.Standing or Pose.Striking;
                 input.LookAt = Camera?.Position ?? default;
                 motions[i].Update(dt, input);
             }
