@@ -13,9 +13,13 @@ public sealed partial class FirstPersonController
     public const float StaggerSlowdown = 0.5f;
     const float StaggerPitchDegrees = 5f;
     const float StaggerRollDegrees = 4f;
+    /// A shove moves the player over this long, quick at first and easing off.
+    public const float KnockSeconds = 0.25f;
 
     float hitPoints = StartingHitPoints;
     float staggerLeft;
+    float knockLeft, knockMetres;
+    Vector3 knockAway;
     bool staggerShown;
     int blowsTaken;
 
@@ -40,6 +44,10 @@ public sealed partial class FirstPersonController
     /// The view knocks aside when a blow lands (the game turns it off with the camera shake option).
     public bool StaggerView { get; set; } = true;
 
+    /// Hidden from the characters' sight (behind the reception desk): they notice the player only
+    /// from touching distance. The game's hiding places set it; the view ducks while it holds.
+    public bool Concealed { get; set; }
+
     /// Reeling from a blow: slower, the view knocked aside.
     public bool IsStaggered => staggerLeft > 0f;
 
@@ -58,6 +66,32 @@ public sealed partial class FirstPersonController
         blowsTaken++;
         World.CameraEffects().Shake(0.25f, 0.06f);
         Hurt?.Invoke(amount);
+    }
+
+    /// Pushes the player `metres` across the floor away from `from` (a blow that throws them off),
+    /// through their body's mover, so walls stop it.
+    public void Shove(Vector3 from, float metres)
+    {
+        if (IsDead || Untouchable || !(metres > 0f)) return;
+        var away = Transform.Position - from;
+        away.Y = 0f;
+        if (away.LengthSquared() < 1e-6f) return;
+        knockAway = Vector3.Normalize(away);
+        knockMetres = metres;
+        knockLeft = KnockSeconds;
+    }
+
+    /// Whether a shove is still moving the player.
+    public bool IsShoved => knockLeft > 0f;
+
+    /// This frame's share of the shove: its speed falls off evenly to nothing.
+    Vector3 Knock(float dt)
+    {
+        if (knockLeft <= 0f) return Vector3.Zero;
+        float before = knockLeft / KnockSeconds;
+        knockLeft = MathF.Max(0f, knockLeft - dt);
+        float after = knockLeft / KnockSeconds;
+        return knockAway * (knockMetres * (before * before - after * after));
     }
 
     /// The view's knock from a blow, fading out; set back square once it is over.

@@ -17,11 +17,15 @@ public sealed partial class FirstPersonController
     public const float StrideMetres = 1.6f;       // one footstep per stride
     public const float BobMetres = 0.045f;
     public const float PitchLimitDegrees = 85f;
+    /// How far the view drops while the player is concealed: ducked behind what hides them.
+    public const float DuckMetres = 0.6f;
+    const float DuckPerSecond = 4f;
 
     float standingHeight = DefaultStandingHeight;
     float verticalSpeed;
     float stride;
     float bobWeight;
+    float duck;
     int stepsTaken;
     float yaw, pitch;
 
@@ -106,7 +110,7 @@ public sealed partial class FirstPersonController
         if (Mover.IsGrounded && verticalSpeed <= 0f) verticalSpeed = -GroundStickSpeed;
         else verticalSpeed -= Gravity * dt;
         var before = Transform.Position;
-        var flags = Mover.Move(new Vector3(wish.X * speed, verticalSpeed, wish.Z * speed) * dt);
+        var flags = Mover.Move(new Vector3(wish.X * speed, verticalSpeed, wish.Z * speed) * dt + Knock(dt));
         if ((flags & CollisionFlags.Above) != 0 && verticalSpeed > 0f) verticalSpeed = 0f;
 
         var moved = Transform.Position - before;
@@ -129,8 +133,9 @@ public sealed partial class FirstPersonController
             }
         }
         bobWeight = MathF.Max(0f, MathF.Min(1f, bobWeight + (walking ? 4f : -4f) * dt));
+        duck = Math.Clamp(duck + (Concealed ? DuckPerSecond : -DuckPerSecond) * dt, 0f, 1f);
         if (Eyes is null) return;
-        var eye = new Vector3(0f, EyeHeight, 0f);
+        var eye = new Vector3(0f, EyeHeight - DuckMetres * duck * duck * (3f - 2f * duck), 0f);
         if (HeadBob && bobWeight > 0f)
         {
             float phase = MathF.PI * stride / StrideMetres;

@@ -34,6 +34,10 @@ public enum AttackPhase { None, WindUp, Strike, Recover }
 /// A blow is given away before it comes: the character stops, raises its arms and draws breath for its
 /// wind-up, and only at the end of it does the blow land, on a player still within reach then. A
 /// player who steps back in time makes it miss. Once begun, a wind-up goes through whatever hits it.
+///
+/// One with a noticing beat (the nurse) does not give chase the moment she sees the player: she stops,
+/// turns to them and calls out first; a player already out of her sight when the beat ends is let go,
+/// and she looks at the spot a while and walks on. A concealed player is seen only from touching distance.
 public sealed class Character : Behaviour
 {
     public const float ViewHalfAngleDegrees = 70f;
@@ -50,6 +54,15 @@ public sealed class Character : Behaviour
     public const float ReplanSeconds = 0.3f;
     public const float SightCheckSeconds = 0.1f;
     public const float LoseAfterSecondsDefault = 4f;
+    /// A concealed player (behind the reception desk) is noticed only this close.
+    public const float ConcealedSeenWithinMetres = 1f;
+    /// How far off the player's view it may stand and still count as in front of them.
+    public const float InViewHalfAngleDegrees = 40f;
+    /// How long one that strikes only in view tries to come round in front before it strikes anyway
+    /// (a player backed into a corner, face to the wall).
+    public const float ComeRoundSeconds = 1.5f;
+    /// After a noticing beat that found nobody: how long it stands looking at the spot.
+    public const float LookAtSpotSeconds = 2f;
     /// Walls, doors and level pieces block the view; other characters and the player's body do not.
     public const int SightMask = Layers.DefaultMask | Layers.EnvironmentMask | Layers.InteractableMask;
 
@@ -71,6 +84,7 @@ public sealed class Character : Behaviour
     double nextReplan, nextSight, lastSeenTime = double.NegativeInfinity;
     float yaw, verticalSpeed, fall, pause;
     float windUpLeft, windUpLength, cooldown, recoveryLength, hitPause, holdBack, flinch, jolt;
+    float noticeLeft, comingRound;
     bool heldBack; // this round between two blows has had its pause already
     bool defeatRaised;
 
@@ -89,6 +103,12 @@ public sealed class Character : Behaviour
     public float LoseAfterSeconds { get; set; } = LoseAfterSecondsDefault;
     public float ViewHalfAngle { get; set; } = ViewHalfAngleDegrees;
     public float ViewRange { get; set; } = ViewRangeMetres;
+    /// The beat between seeing the player and giving chase (0: at once).
+    public float NoticeSeconds { get; set; }
+    /// Winds up only where the player can see it: from behind it comes round in front of them first.
+    public bool StrikesOnlyInView { get; set; }
+    /// A blow that lands throws the player this far off (0: they stay where they stood).
+    public float ShoveMetres { get; set; }
 
     /// The floor plan it plans chases on; the scene hands it in. Without one it walks straight.
     /// Its path finder is readied here, as the level is built: its working arrays are large, and a
@@ -151,6 +171,9 @@ public sealed class Character : Behaviour
 
     public bool IsWindingUp => windUpLeft > 0f;
 
+    /// In its noticing beat: stopped, turned to where it saw the player, its call given.
+    public bool IsNoticing => State == CharacterState.Chase && noticeLeft > 0f;
+
     float SinceStrike => recoveryLength - cooldown;
 
     /// A character of a kind, standing at feet, facing yawDegrees, in its sculpted body.
@@ -170,8 +193,10 @@ public sealed class Character : Behaviour
         return c;
     }
 
-    /// Health, speed and strength for a kind: guards are the norm, the nurse is frail but relentless
-    /// in the dark and quick to strike, the warden is slow, winds up long and hits hard.
+    /// Health, speed and strength for a kind: guards are the norm; the nurse is frail and quick to
+    /// strike but learnable — she sees less widely and less far, stops and calls before she gives
+    /// chase, strikes only where she is seen and throws the player off when a blow lands, so a sprint
+    /// gets away from her; the warden is slow, winds up long and hits hard.
     public void Configure(CharacterKind kind)
     {
         Kind = kind;
@@ -181,6 +206,11 @@ public sealed class Character : Behaviour
             CharacterKind.Warden => (160f, 1.1f, 2.8f, 22f, 1.5f, 0.7f),
             _ => (100f, 1.3f, 3.4f, 12f, 1.1f, 0.5f),
         };
+        bool nurse = kind == CharacterKind.Nurse;
+        (ViewHalfAngle, ViewRange) = nurse ? (55f, 12f) : (ViewHalfAngleDegrees, ViewRangeMetres);
+        NoticeSeconds = nurse ? 1f : 0f;
+        StrikesOnlyInView = nurse;
+        ShoveMetres = nurse ? 1.2f : 0f;
         Health = MaxHealth;
     }
 
@@ -317,7 +347,8 @@ public sealed class Character : Behaviour
         // a body that was replaced: hunt whoever carries the player's tag now
         if (!Target.IsAlive()) Target = FirstPersonController.Of(World.FindWithTag(FirstPersonController.PlayerTag));
         var target = Target;
-        SeesTarget = target.IsAlive() && target!.Owner.ActiveInHierarchy && !target.IsDead && CanSee(target.EyePosition);
+        SeesTarget = target.IsAlive() && target!.Owner.ActiveInHierarchy && !target.IsDead && CanSee(target.EyePosition)
+            && (!target.Concealed || Flat(target.Position - Transform.Position).Length() <= ConcealedSeenWithinMetres);
         if (!SeesTarget) return;
         LastSeenAt = target!.Position;
         lastSeenTime = now;
@@ -325,7 +356,7 @@ public sealed class Character : Behaviour
 
     float Patrol(float dt)
     {
-        if (SeesTarget) { BeginChase(planNow: true); Spotted?.Invoke(this); return Stand(dt); }
+        if (SeesTarget) return Notice(dt);
         if (PatrolRoute.Count == 0) return Stand(dt);
         if (pause > 0f) { pause -= dt; return Stand(dt); }
         if (Arrived(PatrolRoute[patrolIndex]))
@@ -340,7 +371,8 @@ public sealed class Character : Behaviour
 
     float Return(float dt)
     {
-        if (SeesTarget) { BeginChase(planNow: true); Spotted?.Invoke(this); return Stand(dt); }
+        if (SeesTarget) return Notice(dt);
+        if (pause > 0f) { pause -= dt; Face(LastSeenAt, dt); return Stand(dt); }
         if (PatrolRoute.Count == 0 || Arrived(PatrolRoute[patrolIndex]))
         {
             State = CharacterState.Patrol;
@@ -350,6 +382,15 @@ public sealed class Character : Behaviour
         return FollowPath(WalkSpeed, dt);
     }
 
+    /// Sees the player from its route: gives chase, after its noticing beat when it has one.
+    float Notice(float dt)
+    {
+        BeginChase(planNow: true);
+        noticeLeft = NoticeSeconds;
+        Spotted?.Invoke(this);
+        return Stand(dt);
+    }
+
     float Chase(float dt)
     {
         var target = Target;
@@ -357,6 +398,18 @@ public sealed class Character : Behaviour
         if (!target.IsAlive() || target!.IsDead || (!SeesTarget && now - lastSeenTime > LoseAfterSeconds))
         {
             BeginReturn();
+            return Stand(dt);
+        }
+        if (noticeLeft > 0f)
+        {
+            // Stopped and turned to them; a player already out of sight at the end of the beat is let go.
+            Face(LastSeenAt, dt);
+            noticeLeft -= dt;
+            if (noticeLeft <= 0f && !SeesTarget)
+            {
+                BeginReturn();
+                pause = LookAtSpotSeconds;
+            }
             return Stand(dt);
         }
 
@@ -374,10 +427,17 @@ public sealed class Character : Behaviour
         if (AttackPhase == AttackPhase.Strike) return Stand(dt); // the follow-through
         if (SeesTarget && distance <= AttackRangeMetres)
         {
+            if (StrikesOnlyInView && !InViewOf(target) && comingRound < ComeRoundSeconds)
+            {
+                // Round the player, at arm's length, towards where they look, before the wind-up.
+                comingRound += dt;
+                return StepToward(RoundTowardsView(target), CurrentChaseSpeed, dt);
+            }
             Face(there, dt);
-            if (cooldown <= 0f && holdBack <= 0f) BeginWindUp();
+            if (cooldown <= 0f && holdBack <= 0f) { comingRound = 0f; BeginWindUp(); }
             return Stand(dt);
         }
+        comingRound = 0f;
 
         // In plain sight over open floor: straight at them. Otherwise the plan, refreshed a few times a second.
         float speed = CurrentChaseSpeed;
@@ -418,12 +478,40 @@ public sealed class Character : Behaviour
         }
         BlowsLanded++;
         target.TakeDamage(StrikeDamage, Owner);
+        target.Shove(Transform.Position, ShoveMetres);
+    }
+
+    /// A point a little further round the player from where it stands, on the side their view is
+    /// nearer, at arm's length: walking at it circles them instead of pushing through them.
+    Vector3 RoundTowardsView(FirstPersonController target)
+    {
+        var centre = target.Position;
+        var from = Flat(Transform.Position - centre);
+        var aim = Flat(target.AimDirection);
+        if (from.LengthSquared() < 1e-6f || aim.LengthSquared() < 1e-6f) return Transform.Position;
+        from = Vector3.Normalize(from);
+        aim = Vector3.Normalize(aim);
+        float side = from.X * aim.Z - from.Z * aim.X; // which way round is shorter
+        float step = (side >= 0f ? 1f : -1f) * (MathF.PI / 3f);
+        float cos = MathF.Cos(step), sin = MathF.Sin(step);
+        var next = new Vector3(from.X * cos - from.Z * sin, 0f, from.X * sin + from.Z * cos);
+        return centre + next * (AttackRangeMetres - 0.2f);
+    }
+
+    /// Whether it stands where the player's view takes it in, not behind or beside them.
+    bool InViewOf(FirstPersonController target)
+    {
+        var to = Flat(Transform.Position - target.Position);
+        var aim = Flat(target.AimDirection);
+        if (to.LengthSquared() < 1e-6f || aim.LengthSquared() < 1e-6f) return true;
+        return Vector3.Dot(Vector3.Normalize(to), Vector3.Normalize(aim)) >= MathF.Cos(InViewHalfAngleDegrees * (MathF.PI / 180f));
     }
 
     void BeginChase(bool planNow)
     {
         State = CharacterState.Chase;
         pause = 0f;
+        noticeLeft = 0f;
         if (planNow)
         {
             nextReplan = NextTurn(Clock.Time, ReplanSeconds);
@@ -435,6 +523,8 @@ public sealed class Character : Behaviour
     {
         State = CharacterState.Return;
         windUpLeft = 0f;
+        noticeLeft = 0f;
+        comingRound = 0f;
         if (PatrolRoute.Count > 0) PlanTo(PatrolRoute[patrolIndex]);
         else path.Clear();
     }

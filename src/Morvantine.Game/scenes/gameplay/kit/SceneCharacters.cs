@@ -38,6 +38,11 @@ public static class SceneCharacters
         return e;
     }
 
+    /// A lit torch in someone's hand, shining where they look: from afar it shows where they are and
+    /// which way they face.
+    public static Light HandLamp(Character character, float intensity = 2.2f) =>
+        Torch(character.Body!.Figure.FindChild("Upper")!, new Vector3(0.22f, 0.34f, -0.22f), new Vector3(-14f, 0f, 0f), intensity);
+
     /// A lit torch held by (or lying beside) someone: the model and a spotlight shining along its -Z.
     public static Light Torch(SceneObject holder, Vector3 at, Vector3 euler, float intensity = 2.2f)
     {

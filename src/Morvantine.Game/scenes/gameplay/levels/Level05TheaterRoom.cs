@@ -67,6 +67,7 @@ public static class Level05TheaterRoom
         var nurse = SceneCharacters.Place(c, level, CharacterKind.Nurse, door, 90f, turn, door);
         nurse.Owner.Name = NurseName;
         nurse.WalkSpeed = NurseWalkSpeed;
+        SceneCharacters.HandLamp(nurse);
     }
 
     /// Where cut scene 4 leaves him: on his back, arms out, his torch rolled against the wall.

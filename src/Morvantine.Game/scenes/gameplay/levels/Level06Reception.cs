@@ -13,12 +13,15 @@ namespace Morvantine.Game.scenes.gameplay.levels;
 /// Level 6: the nurse walks the main corridor towards the security room. The player follows her,
 /// takes the first left into the reception and finds the main doors chained; a lamp over the security
 /// room's door comes on, but that door is padlocked too; the reception's desk lamp flickers on and
-/// the player hides behind the desk.
+/// the player hides behind the desk. Behind the desk is a hiding place all level long: there she
+/// does not see the player, and a chase that ends there loses them.
 public static class Level06Reception
 {
     public const int LevelIndex = 5;
     public const string ToSecurityRoomTask = "Go To The Security Room At The End Of The Corridor";
     public const string HideTask = "Hide Behind The Reception Desk Before The Nurse Comes Back";
+    public const string NurseName = "Nurse On Patrol";
+    public const string HidingPlaceName = "Behind The Reception Desk";
 
     static readonly Material ChainSteel = new(new Colour(0.42f, 0.43f, 0.44f), TextureKind.Metal, 4f) { Specular = 0.7f };
     static readonly Material LockBrass = new(new Colour(0.62f, 0.5f, 0.22f), TextureKind.Metal) { Specular = 0.8f, Emissive = new Colour(0.06f, 0.045f, 0.01f) };
@@ -39,17 +42,19 @@ public static class Level06Reception
         var securityDoor = h.OpeningBetween(RoomNames.SecurityRoom, RoomNames.MainCorridor);
         float corridorZ = corridor.Centre.Z;
 
-        // The player stands in the stairs' archway looking down the corridor, where the nurse is already
-        // walking away: the first thing seen is her back.
+        // The player stands at the foot of the stairs looking out through the archway, where the nurse
+        // is already walking away: the first thing seen is her back. The archway's walls hide that spot
+        // from the corridor, so a player who waits there is never found.
         var spawn = c.GamePlay.LevelSpawnPosition[LevelIndex].Transform;
-        spawn.Position = new Vector3(stairs.Centre.X + 1.2f, 0f, stairs.Centre.Z + 0.4f);
-        spawn.LocalEulerAngles = new Vector3(0f, 112f, 0f);
+        spawn.Position = new Vector3(stairs.Centre.X + 0.6f, 0f, stairs.Centre.Z - 1.6f);
+        spawn.LocalEulerAngles = new Vector3(0f, 145f, 0f);
 
         var securityFront = new Vector3(securityDoor.Centre.X + 1.6f, 0f, corridorZ);
         var nurse = SceneCharacters.Place(c, level, CharacterKind.Nurse,
             new Vector3(stairs.Centre.X - 2.5f, 0f, corridorZ), 90f,
             securityFront, new Vector3(stairs.Centre.X + 3.5f, 0f, corridorZ));
-        nurse.Owner.Name = "Nurse On Patrol";
+        nurse.Owner.Name = NurseName;
+        SceneCharacters.HandLamp(nurse);
 
         // Both ways out are shut to this level's player: the doors only look it, and the messages say it.
         Chain(world, level, "Main Door Chain", c.Built.Doors[mainDoors], towards: -Vector3.UnitZ);
@@ -71,6 +76,8 @@ public static class Level06Reception
         var hiding = world.CreateObject(nameof(c.GamePlay.LevelCompleteObject), level);
         c.GamePlay.LevelCompleteObject = StoryProps.Hidden(hiding);
         var behind = h.Marker(MarkerNames.BehindReception);
+        // Inside the desk's corner, where the receptionist sits: ducked there, the player is out of her sight.
+        HidingPlace.Build(world, level, HidingPlaceName, behind.Position + new Vector3(0.5f, 0f, 0.4f), new Vector3(3f, 2.4f, 2.2f));
         DeskLamp(world, hiding, behind.Position + new Vector3(3f, PlanMetrics.CounterHeightMetres, 0.3f));
         StoryVolumes.LevelComplete(world, hiding, behind.Position + new Vector3(0.4f, 0f, 0.4f),
             new Vector3(2.2f, 2.4f, 1.6f));
