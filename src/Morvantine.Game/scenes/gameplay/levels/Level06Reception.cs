@@ -43,11 +43,11 @@ public static class Level06Reception
         float corridorZ = corridor.Centre.Z;
 
         // The player stands at the foot of the stairs looking out through the archway, where the nurse
-        // is already walking away: the first thing seen is her back. The archway's walls hide that spot
-        // from the corridor, so a player who waits there is never found.
+        // is already walking away: the first thing heard and seen is her. The archway's walls hide that
+        // spot from anyone walking the corridor, so a player who waits there is never found.
         var spawn = c.GamePlay.LevelSpawnPosition[LevelIndex].Transform;
-        spawn.Position = new Vector3(stairs.Centre.X + 0.6f, 0f, stairs.Centre.Z - 1.6f);
-        spawn.LocalEulerAngles = new Vector3(0f, 145f, 0f);
+        spawn.Position = h.Stairs.BottomPosition with { Y = 0f };
+        spawn.LocalEulerAngles = new Vector3(0f, 165f, 0f);
 
         var securityFront = new Vector3(securityDoor.Centre.X + 1.6f, 0f, corridorZ);
         var nurse = SceneCharacters.Place(c, level, CharacterKind.Nurse,
