@@ -86,6 +86,7 @@ public sealed class Character : Behaviour
     float windUpLeft, windUpLength, cooldown, recoveryLength, hitPause, holdBack, flinch, jolt;
     float noticeLeft, comingRound;
     bool heldBack; // this round between two blows has had its pause already
+    bool shoved; // the last blow landed and threw the player off
     bool defeatRaised;
 
     public CharacterKind Kind { get; private set; }
@@ -107,7 +108,8 @@ public sealed class Character : Behaviour
     public float NoticeSeconds { get; set; }
     /// Winds up only where the player can see it: from behind it comes round in front of them first.
     public bool StrikesOnlyInView { get; set; }
-    /// A blow that lands throws the player this far off (0: they stay where they stood).
+    /// A blow that lands throws the player this far off (0: they stay where they stood), and it stands
+    /// through its recovery instead of coming after them at once.
     public float ShoveMetres { get; set; }
 
     /// The floor plan it plans chases on; the scene hands it in. Without one it walks straight.
@@ -424,7 +426,10 @@ public sealed class Character : Behaviour
             if (windUpLeft <= 0f) Strike(target);
             return Stand(dt);
         }
-        if (AttackPhase == AttackPhase.Strike) return Stand(dt); // the follow-through
+        var phase = AttackPhase;
+        if (phase == AttackPhase.Strike) return Stand(dt); // the follow-through
+        // One that throws the player off lets go: it stands through its recovery, a head start to run.
+        if (phase == AttackPhase.Recover && shoved) { Face(there, dt); return Stand(dt); }
         if (SeesTarget && distance <= AttackRangeMetres)
         {
             if (StrikesOnlyInView && !InViewOf(target) && comingRound < ComeRoundSeconds)
@@ -464,6 +469,7 @@ public sealed class Character : Behaviour
         recoveryLength = cooldown = RecoverySeconds + hitPause;
         heldBack = hitPause > 0f;
         hitPause = 0f;
+        shoved = false;
         if (target.Untouchable) return;
         float distance = Flat(target.Position - Transform.Position).Length();
         var eye = EyePosition;
@@ -479,6 +485,7 @@ public sealed class Character : Behaviour
         BlowsLanded++;
         target.TakeDamage(StrikeDamage, Owner);
         target.Shove(Transform.Position, ShoveMetres);
+        shoved = ShoveMetres > 0f;
     }
 
     /// A point a little further round the player from where it stands, on the side their view is

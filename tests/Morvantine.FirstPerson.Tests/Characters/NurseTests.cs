@@ -124,9 +124,12 @@ public class NurseTests
         Assert.Equal(1, nurse.BlowsLanded);
         Assert.Equal(91f, player.HitPoints);
         var struck = player.Position;
+        var she = nurse.Transform.Position;
         Run(world, 0.3f);
         float thrown = Vector3.Distance(struck, player.Position);
         Assert.InRange(thrown, 1.1f, 1.3f); // 1.2 m straight back, standing still
+        Run(world, 0.5f);
+        Assert.True(Vector3.Distance(she, nurse.Transform.Position) < 0.01f, "she came after them in her recovery");
 
         // Turns round and runs: every quarter second the legs carry them, and she falls behind.
         input.MouseMove = new Vector2(1800f, 0f); // half a turn
