@@ -51,6 +51,10 @@ public sealed partial class FirstPersonController : Behaviour
     /// Whether the player's input reaches the player this frame (see InputGate).
     public bool InputAccepted => InputGate is null || InputGate();
 
+    /// The player's body in play now: a revive puts a fresh copy in place of the old one, so whatever
+    /// holds a body finds the new one here once its own has gone.
+    public static FirstPersonController? Current(World world) => Of(world.FindWithTag(PlayerTag));
+
     /// The controller of a player object, looked up from it or from the object holding its body.
     public static FirstPersonController? Of(SceneObject? o)
     {

@@ -40,6 +40,7 @@ public sealed class UsePromptLine : Behaviour
     protected override void Update()
     {
         if (Line is null) return;
+        if (!Controller.IsAlive()) Controller = FirstPersonController.Current(World);
         var aimed = Controller.IsAlive() ? Controller!.AimedObject : null;
         var action = Controller.IsAlive() && !UsePrompt.SpokenForElsewhere(aimed) ? UsePrompt.Describe(aimed, World.Settings) : null;
         string shown;

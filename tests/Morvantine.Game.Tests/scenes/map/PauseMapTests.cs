@@ -123,6 +123,28 @@ public sealed class PauseMapTests : WorldTest
     }
 
     [Fact]
+    public void After_a_revive_the_map_follows_the_fresh_body()
+    {
+        var (world, _, scene, map) = Play(2);
+        var hospital = scene.Hospital.Hospital;
+        scene.GamePlay.SpawnFromLastCheckPoint(); // a revive: a copy of the body stands in for the old one
+        world.Tick(Frame);
+        var revived = scene.GamePlay.Player!;
+        Assert.NotSame(scene.Player, revived);
+
+        revived.Teleport(hospital.Room(RoomNames.Reception).Centre);
+        world.Tick(Frame);
+        world.Tick(Frame);
+        Pause(world, scene);
+
+        Assert.True(map.Visited!.Contains(hospital.Room(RoomNames.Reception)));
+        Assert.True(map.View.Here.Owner.ActiveSelf);
+        var reception = map.View.Names.Single(t => t.Value == RoomNames.Reception);
+        Assert.Equal(MapView.BeenInNameColour, reception.Colour);
+        LevelPictures.Reset();
+    }
+
+    [Fact]
     public void The_rooms_been_in_this_level_are_remembered_and_the_waiting_place_before_the_spawn_is_not()
     {
         var (world, _, scene, map) = Play(2);

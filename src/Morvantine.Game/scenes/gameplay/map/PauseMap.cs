@@ -1,5 +1,6 @@
 using System.Numerics;
 using Morvantine.Engine.Core;
+using Morvantine.FirstPerson;
 using Morvantine.Engine.Input;
 using Morvantine.Engine.Mathematics;
 using Morvantine.Engine.UI;
@@ -62,6 +63,7 @@ public sealed class PauseMap : Behaviour, IMapState
 
     protected override void OnEnable()
     {
+        if (!Player.IsAlive() && FirstPersonController.Current(World) is { } revived) Player = revived.Owner;
         ApplyOption();
         if (!Frame.ActiveSelf) return;
         var here = Hospital.PlanAt(Player.Transform.Position);

@@ -1,4 +1,5 @@
 using Morvantine.Engine.Core;
+using Morvantine.FirstPerson;
 using Morvantine.Game.scenes.hospital;
 
 namespace Morvantine.Game.scenes.gameplay.map;
@@ -46,6 +47,7 @@ public sealed class RoomsVisited : Behaviour
 
     protected override void Update()
     {
+        if (!Player.IsAlive() && FirstPersonController.Current(World) is { } revived) Player = revived.Owner;
         if (Player is null || Hospital is null) return;
         var position = Player.Transform.Position;
         if (!placed)
