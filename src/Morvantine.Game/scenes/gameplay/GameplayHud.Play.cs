@@ -162,6 +162,10 @@ public sealed partial class GameplayHud
         var pauseLabel = pause.Owner.AddBehaviour<BindingLabel>();
         pauseLabel.Text = pauseKey;
         pauseLabel.VirtualButton = VirtualButtons.Pause;
+        // the pause panel holds the floor map: say so, or a new player never looks there
+        var mapHint = Label(pause.Owner, "Map Hint", "MAP", 16f, Dim, bold: true);
+        mapHint.SizeGroup = TextSizeGroup.Fixed;
+        Place(mapHint, Anchor.Bottom, 140f, 22f, 0f, 52f);
         PauseButton = pause.Owner.AddBehaviour<Button>();
         g.PauseButton = pause.Owner;
 
