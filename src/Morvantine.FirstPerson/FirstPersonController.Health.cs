@@ -22,6 +22,8 @@ public sealed partial class FirstPersonController
     Vector3 knockAway;
     bool staggerShown;
     int blowsTaken;
+    bool untouchable;
+    float graceLeft;
 
     /// 0 … MaxHitPoints. Setting it to 0 kills the player (once); setting it above 0 brings them back.
     public float HitPoints
@@ -38,8 +40,23 @@ public sealed partial class FirstPersonController
     public float MaxHitPoints { get; set; } = StartingHitPoints;
     public bool IsDead { get; private set; }
 
-    /// Nothing hurts the player while set (they are leaving the level behind a loading screen).
-    public bool Untouchable { get; set; }
+    /// Nothing hurts the player, and no one begins a blow at them, while set (they are leaving the level
+    /// behind a loading screen) or while a grace given with Spare lasts.
+    public bool Untouchable
+    {
+        get => untouchable || graceLeft > 0f;
+        set => untouchable = value;
+    }
+
+    /// Game seconds left of the grace given by Spare.
+    public float GraceLeft => graceLeft;
+
+    /// Untouchable for the next `seconds` of game time (a longer grace under way is kept): a player
+    /// handed the controls back gets a moment to see where they are before anyone strikes.
+    public void Spare(float seconds)
+    {
+        if (seconds > graceLeft) graceLeft = seconds;
+    }
 
     /// The view knocks aside when a blow lands (the game turns it off with the camera shake option).
     public bool StaggerView { get; set; } = true;
@@ -92,6 +109,11 @@ public sealed partial class FirstPersonController
         knockLeft = MathF.Max(0f, knockLeft - dt);
         float after = knockLeft / KnockSeconds;
         return knockAway * (knockMetres * (before * before - after * after));
+    }
+
+    void CountGrace(float dt)
+    {
+        if (graceLeft > 0f) graceLeft = MathF.Max(0f, graceLeft - dt);
     }
 
     /// The view's knock from a blow, fading out; set back square once it is over.

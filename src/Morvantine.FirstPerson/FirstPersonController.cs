@@ -94,6 +94,7 @@ public sealed partial class FirstPersonController : Behaviour
         World.Input.CursorLocked = !IsDead;
         bool accepts = InputAccepted;
         var input = accepts ? World.Input : NoInput;
+        CountGrace(dt);
         if (!IsDead)
         {
             Look(input);

@@ -439,7 +439,7 @@ public sealed class Character : Behaviour
                 return StepToward(RoundTowardsView(target), CurrentChaseSpeed, dt);
             }
             Face(there, dt);
-            if (cooldown <= 0f && holdBack <= 0f) { comingRound = 0f; BeginWindUp(); }
+            if (cooldown <= 0f && holdBack <= 0f && !target.Untouchable) { comingRound = 0f; BeginWindUp(); } // nothing to strike at yet
             return Stand(dt);
         }
         comingRound = 0f;

@@ -23,6 +23,9 @@ public partial class GamePlay
     const float ButtonSoundBlockSeconds = 1f;
     const float ControlsHiddenSeconds = 1f;
     const int FullHitPoints = 100;
+    /// Game seconds after the controls come back (a cut scene's end, a revive, the keypad let go) in
+    /// which nothing hurts the player and no enemy begins a blow: time to see where they are.
+    public const float HandOverGraceSeconds = 1.5f;
     /// Started by name: it plays the cut scene `Routine_Handler` picks.
     public const string LevelHandlerRoutine = "Level_Handler";
 
@@ -220,7 +223,11 @@ public partial class GamePlay
             CrossHair_Handler?.SetActive(true);
             Hint_UI?.SetActive(true);
             KeyDisplayImage?.SetActive(true);
-            if (Player is { } player) player.HitPoints = FullHitPoints;
+            if (Player is { } player)
+            {
+                player.HitPoints = FullHitPoints;
+                player.Spare(HandOverGraceSeconds);
+            }
         }
         else
         {

@@ -22,6 +22,8 @@ public sealed class WalkthroughOfferTests : WorldTest
         world.LoadSceneNow(MorvantineScene.Name);
         var built = MorvantineScene.Last!;
         for (int i = 0; i < 60 * 9; i++) world.Tick(1f / 60f); // past the guard's cut scene
+        // and past the moment of grace that follows it, in which nothing hurts the player
+        for (int i = 0; i < 60 * 2 && built.Player.Untouchable; i++) world.Tick(1f / 60f);
         // the offer waits out a chase: with nobody after the player it opens at once
         foreach (var c in world.Characters().Characters.ToArray()) c.Owner.SetActive(false);
 
