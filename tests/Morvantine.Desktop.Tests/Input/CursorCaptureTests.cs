@@ -53,4 +53,31 @@ public class CursorCaptureTests
         capture.Observe(focused: true, clicked: false, wanted: true);
         Assert.False(capture.ShouldCapture(true, true));
     }
+
+    public static TheoryData<string, bool[]> FocusWhileThePanelIsUp() => new()
+    {
+        // what, whether the window had its focus in each frame the panel showed before the click
+        { "focus kept all along", new[] { true, true, true, true } },
+        { "focus lost and back before the click", new[] { true, false, false, true } },
+        { "focus lost in play, the panel opened by it", new[] { false, false, true, true } },
+    };
+
+    [Theory]
+    [MemberData(nameof(FocusWhileThePanelIsUp))]
+    public void A_click_in_the_focused_window_that_closes_a_panel_holds_the_cursor_at_once_and_the_next_click_plays(string what, bool[] focus)
+    {
+        var capture = new CursorCapture();
+        capture.Observe(focused: true, clicked: false, wanted: true);
+        foreach (bool focused in focus) // the panel is up: the game lets go
+        {
+            Assert.False(capture.Observe(focused, clicked: false, wanted: false));
+            Assert.False(capture.ShouldCapture(wanted: false, focused));
+        }
+
+        Assert.False(capture.Observe(focused: true, clicked: true, wanted: false), $"{what}: the closing click is the panel's");
+        Assert.True(capture.ShouldCapture(wanted: true, focused: true), $"{what}: play holds the cursor at once");
+        Assert.False(capture.Observe(focused: true, clicked: false, wanted: true));
+        Assert.False(capture.Observe(focused: true, clicked: true, wanted: true), $"{what}: the next click is a blow, not eaten");
+        Assert.True(capture.ShouldCapture(wanted: true, focused: true));
+    }
 }
