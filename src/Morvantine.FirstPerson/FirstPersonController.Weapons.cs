@@ -76,6 +76,8 @@ public sealed partial class FirstPersonController
     /// Raised when the torch key or a slot key asks for a weapon the player does not have yet, so the
     /// game can say why nothing happened.
     public event Action<WeaponKind>? MissingWeaponAsked;
+    /// A weapon was taken from the world (walked over or used), after the controller's own handling.
+    public event Action<WeaponKind>? WeaponTaken;
 
     public Weapon? Find(WeaponKind kind)
     {
@@ -145,6 +147,7 @@ public sealed partial class FirstPersonController
         if (!hadIt) Select(weapon);
         pickup.MarkTaken();
         Voice?.PlayOneShot(Clips.ThingPickup, 0.8f);
+        WeaponTaken?.Invoke(pickup.Kind);
     }
 
     void UpdateWeapons(InputState input, float dt)

@@ -78,6 +78,15 @@ public static class UsePrompt
         _ => "Walk over it to take it",
     };
 
+    /// Said for a moment once a weapon is taken: walking over one takes it without a press.
+    public static string Taken(WeaponKind kind) => kind switch
+    {
+        WeaponKind.Torch => "Torch taken",
+        WeaponKind.Crowbar => "Crowbar taken",
+        WeaponKind.SurgicalKnife => "Surgical knife taken",
+        _ => "Taken",
+    };
+
     /// Things the line names with no key in front: a press would change nothing.
     public static bool IsStatement(SceneObject? hit, string action) =>
         action == LockedNeedsRedKey || action == Locked || hit?.GetBehaviour<WaitingNotice>() is { Waiting: true };

@@ -167,6 +167,46 @@ public class UsePromptTests : WorldTest
         Assert.Equal("", s.Read());
     }
 
+    public static TheoryData<WeaponKind, string> TakenByWalking() => new()
+    {
+        { WeaponKind.Torch, "Torch taken" },
+        { WeaponKind.Crowbar, "Crowbar taken" },
+        { WeaponKind.SurgicalKnife, "Surgical knife taken" },
+    };
+
+    [Theory]
+    [MemberData(nameof(TakenByWalking))]
+    public void A_weapon_taken_by_walking_over_it_says_so_for_a_moment_and_leaves_the_message_bar_alone(WeaponKind kind, string expected)
+    {
+        var s = new Scene(level: 4);
+        s.F.Controller.Task_Bar.SetActive(true); // a story message is up
+        s.F.MessageText.Value = "Door is Locked! Find the Key";
+        // off the aim, a step to the player's right: walking there takes it
+        var pickup = WeaponPickup.Create(s.F.World, null, kind, new Vector3(1.6f, 0.1f, 0f), 0f);
+        Assert.StartsWith("Walk over the", s.Read());
+
+        s.Player.Teleport(new Vector3(1.2f, 0f, 0f));
+        Assert.Equal(expected, s.Read());
+        Assert.True(pickup.Taken);
+        Assert.Equal("Door is Locked! Find the Key", s.F.MessageText.Value);
+
+        s.F.Run(2.4f); // up 2.5 s in all
+        Assert.Equal("", s.Read());
+    }
+
+    [Fact]
+    public void What_use_would_do_comes_before_the_weapon_just_taken()
+    {
+        var s = new Scene();
+        Put(s.F.World, "paper", InReach);
+        WeaponPickup.Create(s.F.World, null, WeaponKind.Torch, new Vector3(1.6f, 0.1f, 0f), 0f);
+        s.Player.Teleport(new Vector3(1.2f, 0f, 0f)); // over the torch, the paper now off the aim
+        Assert.Equal("Torch taken", s.Read());
+
+        s.Player.Teleport(Vector3.Zero); // the paper in the aim again
+        Assert.Equal("E  Take paper", s.Read());
+    }
+
     [Fact]
     public void A_door_says_nothing_while_it_swings_then_offers_to_close()
     {
