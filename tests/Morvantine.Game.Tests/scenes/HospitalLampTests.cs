@@ -50,6 +50,39 @@ public sealed class HospitalLampTests : WorldTest
         Assert.True(shutOut > 0, "no room lay within a lamp's range behind a wall, so nothing was checked");
     }
 
+    /// Every ceiling lamp hangs under its own room's ceiling: the stairs' room's lamp used to float at
+    /// head height in the stairwell, over the flight that climbs through where its ceiling would be.
+    [Fact]
+    public void Every_ceiling_lamp_hangs_under_a_ceiling_of_its_own_room()
+    {
+        var world = new World(new RecordingLog());
+        GameScenes.RegisterAll(world.Scenes);
+        world.LoadSceneNow(MorvantineScene.Name);
+        var hospital = MorvantineScene.Last!.Hospital.Hospital;
+        var fittings = world.FindBehaviours<MeshRenderer>()
+            .Where(m => m.Owner.Parent?.Name == "Lights" && m.Owner.Name.EndsWith(" lamp")).Select(m => m.Owner).ToList();
+        int checkedLamps = 0, overStairsRooms = 0;
+        foreach (var plan in hospital.Plans)
+        {
+            if (plan.Definition.CeilingHeight <= 0f) continue; // the yard: no ceiling, no ceiling lamps
+            float ceiling = plan.FloorHeight + plan.Definition.CeilingHeight;
+            foreach (var room in plan.Rooms)
+            {
+                var fitting = fittings.SingleOrDefault(o => o.Name == room.Name + " lamp"
+                    && o.Transform.Position.Y > plan.FloorHeight && o.Transform.Position.Y <= ceiling);
+                Assert.True(fitting is not null, $"{room} has no lamp");
+                var cell = plan.CellAt(fitting!.Transform.Position);
+                Assert.True(plan.RoomAt(cell) == room, $"{room}'s lamp hangs over {cell}, outside the room");
+                Assert.NotEqual(Morvantine.Game.scenes.hospital.CellKind.Stairs, plan.KindAt(cell));
+                Assert.InRange(fitting.Transform.Position.Y, ceiling - 0.2f, ceiling);
+                if (room.Cells.Any(c => plan.KindAt(c) == Morvantine.Game.scenes.hospital.CellKind.Stairs)) overStairsRooms++;
+                checkedLamps++;
+            }
+        }
+        Assert.True(checkedLamps > 20, $"only {checkedLamps} lamps checked");
+        Assert.True(overStairsRooms > 0, "no room holds a flight of stairs, so the stairwell was never checked");
+    }
+
     // Rooms whose bounds, widened by a wall, meet: a lamp may light the far face of the shared wall.
     static bool Adjacent(Morvantine.Game.scenes.hospital.Room a, Morvantine.Game.scenes.hospital.Room b) =>
         a.Bounds.X - 2 <= b.Bounds.MaxX && b.Bounds.X <= a.Bounds.MaxX + 2 &&

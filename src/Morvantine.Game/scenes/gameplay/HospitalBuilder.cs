@@ -172,6 +172,25 @@ public static class HospitalBuilder
         }
     }
 
+    /// Where a room's ceiling lamp hangs: over its middle, unless the middle is open to the floor above
+    /// (a flight of stairs climbs through it), then over the nearest plain floor cell of the room, so the
+    /// fitting is on a ceiling and never floats in the stairwell.
+    static Vector3 LampSpot(FloorPlan plan, Room room)
+    {
+        var middle = plan.CellAt(room.Centre);
+        if (plan.RoomAt(middle) == room && plan.KindAt(middle) != CellKind.Stairs) return room.Centre;
+        var best = room.Centre;
+        float nearest = float.MaxValue;
+        foreach (var cell in room.Cells)
+        {
+            if (plan.KindAt(cell) != CellKind.Floor) continue;
+            var c = plan.CellCentre(cell);
+            float d = Vector2.DistanceSquared(new Vector2(c.X, c.Z), new Vector2(room.Centre.X, room.Centre.Z));
+            if (d < nearest) { nearest = d; best = c; }
+        }
+        return best;
+    }
+
     static void AddRoomLights(World world, SceneObject floor, FloorPlan plan, HospitalPalette palette)
     {
         var lights = world.CreateObject("Lights", floor);
@@ -180,7 +199,8 @@ public static class HospitalBuilder
         {
             bool corridor = room.Name.Contains("orridor", StringComparison.Ordinal);
             float ceiling = plan.Origin.Y + plan.Definition.CeilingHeight - LampBelowCeiling;
-            var at = new Vector3(room.Centre.X, ceiling, room.Centre.Z);
+            var spot = LampSpot(plan, room);
+            var at = new Vector3(spot.X, ceiling, spot.Z);
             noise ^= noise << 13; noise ^= noise >> 17; noise ^= noise << 5;
             bool failing = (noise & 3) == 0;      // one lamp in four stutters
             bool dead = (noise & 15) == 5;        // and now and then one is out altogether
