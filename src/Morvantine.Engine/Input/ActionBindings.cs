@@ -36,6 +36,7 @@ public sealed class ActionBindings
         new(VirtualButtons.NextWeapon, "Next weapon", PhysicalInput.Wheel(up: true), PhysicalInput.None, PhysicalInput.Of(PadButton.RightShoulder)),
         new(VirtualButtons.PreviousWeapon, "Previous weapon", PhysicalInput.Wheel(up: false), PhysicalInput.None, PhysicalInput.Of(PadButton.LeftShoulder)),
         new(VirtualButtons.MapFloor, "Map: other floor", PhysicalInput.Of(Key.Tab), PhysicalInput.None, PhysicalInput.Of(PadButton.Select)),
+        new(VirtualButtons.TaskPanels, "Task and hint: fold", PhysicalInput.Of(Key.H), PhysicalInput.None, PhysicalInput.None),
         new(VirtualButtons.Fullscreen, "Fullscreen", PhysicalInput.Of(Key.F11), PhysicalInput.None, PhysicalInput.None),
     };
 

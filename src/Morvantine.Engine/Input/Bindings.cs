@@ -17,6 +17,8 @@ public static class VirtualButtons
     public const string Torch = "Torch";
     /// On the pause panel's map: show the other floor.
     public const string MapFloor = "MapFloor";
+    /// Folds the task and hint panels to their title lines, and opens them again.
+    public const string TaskPanels = "TaskPanels";
     // movement keys are buttons too, so any key, mouse button or pad button can walk
     public const string MoveForward = "MoveForward";
     public const string MoveBack = "MoveBack";

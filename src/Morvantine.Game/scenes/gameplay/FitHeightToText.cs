@@ -5,13 +5,18 @@ using Morvantine.Engine.UI;
 namespace Morvantine.Game.scenes.gameplay;
 
 /// Sizes a panel to the text inside it and keeps the panel below it just under it, so a one-line
-/// hint gets a small panel and a five-step hint a tall one. An empty text folds the panel away.
+/// hint gets a small panel and a five-step hint a tall one. An empty text folds the panel away; a
+/// folded one keeps only its caption line.
 public sealed class FitHeightToText : Behaviour
 {
     public Text Text = null!;
     public float Top, Bottom, TextWidth;
     public RectLayout? Below;
     public float Gap;
+    /// Only the title line shows: the text is hidden and the panel shrinks to its caption.
+    public bool Folded;
+    /// Below the caption when folded.
+    public float FoldedBottom = 6f;
     RectLayout? panel;
     CanvasGroup? group;
 
@@ -43,7 +48,8 @@ public sealed class FitHeightToText : Behaviour
         if (panel is null || Text is null) return;
         bool empty = Text.Value.Length == 0;
         float block = empty ? 0f : Text.BlockHeight(Text.Lines(World.Ui().TextMeasurer, TextWidth).Count);
-        Height = empty ? 0f : Top + block + Bottom;
+        Height = empty ? 0f : Folded ? Top + FoldedBottom : Top + block + Bottom;
+        if (Text.Enabled == Folded) Text.Enabled = !Folded;
         panel.Size = new Vector2(panel.Size.X, MathF.Max(Height, 1f));
         Text.Layout().Size = new Vector2(TextWidth, MathF.Max(block, 1f));
         if (group is not null) group.Alpha = empty ? 0f : 1f;

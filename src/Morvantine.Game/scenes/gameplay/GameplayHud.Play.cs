@@ -44,6 +44,24 @@ public sealed partial class GameplayHud
     public UsePromptLine UseLine { get; private set; } = null!;
     static readonly Colour PromptGlass = new(0.02f, 0.025f, 0.022f, 0.86f);
 
+    /// Folds the task and hint panels to their title lines.
+    public TaskPanelsFold TaskFold { get; private set; } = null!;
+
+    /// The key prompt on a panel's title line ("H  hide"); returns the word, which the fold keeps right.
+    static Text FoldKey(SceneObject panel)
+    {
+        var key = Label(panel, "Fold Key", "H", 20f, Bone, HorizontalAlign.Right, bold: true);
+        Place(key, Anchor.TopRight, 90f, 28f, -PanelPadding - 72f, 14f);
+        key.RaycastTarget = false;
+        var binding = key.Owner.AddBehaviour<BindingLabel>();
+        binding.Text = key;
+        binding.VirtualButton = VirtualButtons.TaskPanels;
+        var word = Label(panel, "Fold Word", TaskPanelsFold.FoldWord, 20f, Accent, HorizontalAlign.Left);
+        Place(word, Anchor.TopRight, 64f, 28f, -PanelPadding, 14f);
+        word.RaycastTarget = false;
+        return word;
+    }
+
     void BuildPlay(World world, FirstPersonController? player)
     {
         var g = GamePlay;
@@ -85,7 +103,13 @@ public sealed partial class GameplayHud
         taskFit.Set(taskText, 14f + CaptionHeight, 18f, TaskPanelWidth - 2f * PanelPadding);
         taskFit.Below = hintPanel.Layout();
         taskFit.Gap = 12f;
-        hintPanel.Owner.AddBehaviour<FitHeightToText>().Set(hintText, 14f + CaptionHeight, 18f, TaskPanelWidth - 2f * PanelPadding);
+        var hintFit = hintPanel.Owner.AddBehaviour<FitHeightToText>().Set(hintText, 14f + CaptionHeight, 18f, TaskPanelWidth - 2f * PanelPadding);
+
+        // each title line names the key that folds both panels to their titles
+        var fold = column.AddBehaviour<TaskPanelsFold>();
+        fold.Panels = new[] { taskFit, hintFit };
+        fold.Words = new[] { FoldKey(taskPanel.Owner), FoldKey(hintPanel.Owner) };
+        TaskFold = fold;
 
         // the story's display components sit on the always-active canvas root, so hiding the play
         // controls never stops their timed routines
