@@ -200,6 +200,58 @@ public sealed class StoreRoomLevelsTests : WorldTest
         Assert.True(gp.LevelComplete.ActiveInHierarchy);
     }
 
+    /// The patient's own arm swings the bar: each blow lands the hook on the side of the joint with the
+    /// shaft clear of the valve wheel in front of it, and the wind-up before it draws the bar well away
+    /// and up over the patient's head.
+    [Fact]
+    public void In_cut_scene_2_every_blow_lands_the_crowbars_hook_on_the_joint_after_a_wind_up_over_the_head()
+    {
+        var (world, scene, _) = Play(2);
+        var d = scene.Director;
+        var content = d.Break_The_Pipe;
+        var bar = d.HandAnim.FindChild(Morvantine.Game.scenes.gameplay.kit.PatientFigure.HandR)!.FindChild("Crowbar")!;
+        var head = d.HandAnim.FindChild(Morvantine.Game.scenes.gameplay.kit.PatientFigure.Head)!;
+        var effects = d.HandAnim.GetBehaviour<PipeBlowEffects>()!;
+        content.SetActive(true);
+
+        // In the pipe's frame: the joint 1.35 m up on an axis 0.13 m off the wall, 0.17 m across; the
+        // valve wheel (0.22 m across) 0.16 m out in front of it.
+        var frame = content.Transform;
+        var hook = new[] { new Vector3(0f, 0f, -0.5f), new Vector3(0f, 0.042f, -0.542f), new Vector3(0f, 0.06f, -0.56f), new Vector3(0f, 0.1f, -0.54f) };
+        Vector3 InFrame(Vector3 onBar) => frame.InverseTransformPoint(bar.Transform.TransformPoint(onBar));
+        (float fromSurface, float fromValve) Blow()
+        {
+            float surface = float.MaxValue;
+            foreach (var p in hook)
+            {
+                var q = InFrame(p);
+                float off = MathF.Abs(new Vector2(q.X, q.Z - 0.13f).Length() - 0.085f) + MathF.Max(0f, MathF.Abs(q.Y - 1.35f) - 0.07f);
+                surface = MathF.Min(surface, off);
+            }
+            float valve = float.MaxValue;
+            for (int i = 0; i <= 10; i++)
+                valve = MathF.Min(valve, Vector3.Distance(InFrame(new Vector3(0f, 0f, -0.5f * i / 10f)), new Vector3(0f, 1.35f, 0.29f)));
+            return (surface, valve);
+        }
+        float Centre() => Vector3.Distance(InFrame(hook[2]), new Vector3(0f, 1.35f, 0.13f));
+        var atBlows = new List<(float surface, float valve)>();
+        float farthest = 0f, highest = float.MinValue;
+        int blows = 0;
+        for (int frameCount = 0; frameCount < 6 * 60; frameCount++)
+        {
+            world.Tick(Frame);
+            if (effects.Blows > blows) { blows = effects.Blows; atBlows.Add(Blow()); }
+            if (blows < 4) farthest = MathF.Max(farthest, Centre());
+            highest = MathF.Max(highest, bar.Transform.TransformPoint(hook[2]).Y - head.Transform.Position.Y);
+        }
+        Assert.Equal(4, atBlows.Count);
+        string all = string.Join(", ", atBlows.Select(b => $"{b.surface:0.00}/{b.valve:0.00}"));
+        Assert.All(atBlows, b => Assert.True(b.surface < 0.05f, $"the hook landed {b.surface:0.00} m off the joint (surface/valve: {all})"));
+        Assert.All(atBlows, b => Assert.True(b.valve > 0.12f, $"the shaft passed {b.valve:0.00} m from the valve's centre, through its wheel ({all})"));
+        Assert.True(farthest > 0.6f, $"the wind-up draws the hook only {farthest:0.00} m from the joint");
+        Assert.True(highest > 0.15f, $"the hook rises only {highest:0.00} m above the head");
+    }
+
     [Theory]
     [InlineData(1, RoomNames.Morgue)]
     [InlineData(2, RoomNames.LastRoom)]

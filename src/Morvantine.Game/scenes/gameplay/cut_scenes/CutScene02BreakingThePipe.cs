@@ -5,6 +5,7 @@ using Morvantine.Engine.Core;
 using Morvantine.Engine.Effects;
 using Morvantine.Engine.Mathematics;
 using Morvantine.Engine.Rendering;
+using Morvantine.FirstPerson.Characters.Bodies;
 using Morvantine.FirstPerson.Weapons;
 using Morvantine.Game.scenes.gameplay.kit;
 using Morvantine.Game.scenes.gameplay.levels;
@@ -21,10 +22,6 @@ public static class CutScene02BreakingThePipe
     /// When the bar lands, in game seconds after the cut scene starts: the director's sparkle steps.
     public static readonly float[] BlowTimes = { 1.8f, 2.8f, 4.2f, 5.5f };
 
-    static readonly Material Gown = new(new Colour(0.6f, 0.72f, 0.74f), TextureKind.Cloth, 2f);
-    static readonly Material Hair = new(new Colour(0.08f, 0.07f, 0.06f), TextureKind.Cloth, 1f);
-    static readonly Material Skin = new(new Colour(0.72f, 0.6f, 0.52f), TextureKind.Skin, 1f);
-
     public static void Build(LevelContext c)
     {
         var world = c.World;
@@ -38,7 +35,7 @@ public static class CutScene02BreakingThePipe
         var content = StoreRoomPipe.Frame(world, level, marker, "Break_The_Pipe");
         var joint = StoreRoomPipe.Joint;
         PipeShot(c, content, joint);
-        var hand = Hand(world, content, joint);
+        var hand = Patient(content);
         var sparkles = Sparkles(world, content, joint);
         var gas = Gas(world, content, joint);
         var effects = hand.AddBehaviour<PipeBlowEffects>();
@@ -77,65 +74,89 @@ public static class CutScene02BreakingThePipe
         return shot;
     }
 
-    /// The patient facing the pipe: a still figure in a gown, and its right arm (HandAnim) gripping the
-    /// crowbar — a shoulder pivot whose local -Z points at the joint, swung about its X axis by the clip.
-    static SceneObject Hand(World world, SceneObject content, Vector3 joint)
+    /// Where the patient stands, in the pipe's frame: an arm and a bar's length back from the joint,
+    /// turned a little to its left so the blow comes in on the joint's side, clear of the valve.
+    static readonly Vector3 Feet = new(0.1f, 0f, 1.05f);
+    const float FacingDegrees = 14f;
+
+    /// The patient facing the pipe (HandAnim), the crowbar gripped in the right hand, the clip swinging
+    /// the right arm, the trunk and the head through the blows.
+    static SceneObject Patient(SceneObject content)
     {
-        var shoulder = new Vector3(0.2f, 1.45f, 0.85f);
-        var toJoint = joint - shoulder;
-        float yaw = SpawnFacing.YawTowards(shoulder, joint);
-        float strikePitch = MathF.Atan2(toJoint.Y, new Vector2(toJoint.X, toJoint.Z).Length()) * 180f / MathF.PI;
-
-        var figure = world.CreateObject("Patient", content, new Vector3(0f, 0f, 0.98f));
-        Shape(figure, "Gown", Mesh.Box, Gown, new Vector3(0f, 1.1f, 0f), new Vector3(0.42f, 0.72f, 0.24f));
-        Shape(figure, "Hem", Mesh.Box, Gown, new Vector3(0f, 0.62f, 0f), new Vector3(0.46f, 0.28f, 0.27f));
-        Shape(figure, "Leg L", Mesh.Capsule, Skin, new Vector3(-0.1f, 0.25f, 0f), new Vector3(0.11f, 0.25f, 0.11f));
-        Shape(figure, "Leg R", Mesh.Capsule, Skin, new Vector3(0.1f, 0.25f, 0f), new Vector3(0.11f, 0.25f, 0.11f));
-        Shape(figure, "Neck", Mesh.Cylinder, Skin, new Vector3(0f, 1.5f, 0f), new Vector3(0.1f, 0.1f, 0.1f));
-        Shape(figure, "Head", Mesh.Sphere, Skin, new Vector3(0f, 1.64f, -0.01f), new Vector3(0.19f, 0.24f, 0.21f));
-        Shape(figure, "Hair", Mesh.Sphere, Hair, new Vector3(0f, 1.66f, 0.02f), new Vector3(0.205f, 0.245f, 0.215f));
-        Shape(figure, "Arm L", Mesh.Capsule, Gown, new Vector3(-0.25f, 1.22f, -0.04f), new Vector3(0.11f, 0.22f, 0.11f), new Vector3(-12f, 0f, 8f));
-
-        var hand = world.CreateObject("HandAnim", content, shoulder);
-        var arm = world.CreateObject("Arm", hand);
-        Shape(arm, "Shoulder", Mesh.Sphere, Gown, Vector3.Zero, new Vector3(0.14f, 0.14f, 0.14f));
-        Shape(arm, "Sleeve", Mesh.Capsule, Gown, new Vector3(0f, 0f, -0.16f), new Vector3(0.12f, 0.2f, 0.12f), new Vector3(90f, 0f, 0f));
-        Shape(arm, "Forearm", Mesh.Capsule, Skin, new Vector3(0f, -0.01f, -0.42f), new Vector3(0.08f, 0.16f, 0.08f), new Vector3(90f, 0f, 0f));
-        Shape(arm, "Fist", Mesh.Sphere, Skin, new Vector3(0f, -0.01f, -0.58f), new Vector3(0.09f, 0.08f, 0.1f));
-        // The shaft runs on from the fist, past the joint at the bottom of the swing, hook down.
-        var bar = WeaponModels.Build(arm, WeaponKind.Crowbar, "Crowbar");
-        bar.Transform.LocalPosition = new Vector3(0f, -0.01f, -0.69f);
+        var figure = PatientFigure.Build(content, "Patient", Feet, FacingDegrees);
+        var hand = figure.FindChild(PatientFigure.HandR)!;
+        PatientFigure.Hold(figure, 1, HandPose.Grip);
+        PatientFigure.Hold(figure, -1, HandPose.Fist);
+        // Across the closed fingers, the hook beyond the thumb and bent the way the blow falls, the
+        // chisel end out under the little finger.
+        var bar = WeaponModels.Build(hand, WeaponKind.Crowbar, "Crowbar");
+        bar.Transform.LocalPosition = GripInHand;
         bar.Transform.LocalEulerAngles = new Vector3(0f, 0f, 180f);
 
-        var animator = hand.AddBehaviour<Animator>();
-        animator.Add(Swing(yaw, strikePitch));
+        var animator = figure.AddBehaviour<Animator>();
+        animator.Add(Swing());
         animator.DefaultClip = SwingClip;
-        return hand;
+        return figure;
     }
 
+    /// Where the bar's grip sits in the right hand: inside the curled fingers, against the palm.
+    static readonly Vector3 GripInHand = new(-0.022f, -0.088f, 0.03f);
+
+    /// One moment of the swing: the right arm (shoulder, elbow, wrist), the trunk, the head, the left arm.
+    readonly record struct Pose(Vector3 Arm, float Elbow, Vector3 Wrist, Vector3 Trunk, Vector3 Head, Vector3 Other);
+    // (the wrist's Y turns the forearm, bringing the bar in across the body)
+
+    // Held ready, the bar up before the chest.
+    static readonly Pose Ready = new(new(28f, -6f, 6f), 66f, new(12f, 10f, 0f), new(0f, -4f, 0f), new(-8f, 4f, 0f), new(14f, 0f, -8f));
+    // Drawn up over the head, the bar back over the shoulder, the trunk turned away and leaning back.
+    static Pose Lifted(float how) => new(new(118f + 40f * how, -10f, 16f), 96f, new(24f, 10f, 0f),
+        new(4f + 4f * how, -22f - 6f * how, 0f), new(-6f, 22f + 6f * how, 0f), new(16f, 0f, -14f));
+    // Down on the joint: the arm forward, the elbow a little bent, the trunk thrown into it.
+    static readonly Pose Struck = new(new(38f, -30f, 18f), 50f, new(0f, 45f, 0f), new(-8f, 10f, 0f), new(-8f, -10f, 0f), new(-8f, 0f, -10f));
+    // Between blows, the bar drawn back a little, breathing.
+    static readonly Pose Breath = new(new(46f, -6f, 8f), 70f, new(10f, 10f, 0f), new(-2f, -8f, 0f), new(-10f, 8f, 0f), new(10f, 0f, -8f));
+    // Through where the pipe was, and held there.
+    static readonly Pose Through = new(new(30f, -36f, 10f), 40f, new(-10f, 60f, 0f), new(-14f, 18f, 0f), new(-14f, -14f, 0f), new(-14f, 0f, -10f));
+
+    static Pose Rebound(Pose p) => p with { Arm = p.Arm - new Vector3(7f, 0f, 0f), Elbow = p.Elbow + 6f, Trunk = p.Trunk + new Vector3(3f, 0f, 0f) };
+
     /// Wind up, strike, rebound — four times, the last the hardest, landing on BlowTimes.
-    static AnimationClip Swing(float yaw, float strike)
+    static AnimationClip Swing()
     {
-        static Keyframe K(float t, float pitch, float yaw, float roll) => Keyframe.At(t, pitch, yaw, roll);
-        var keys = new List<Keyframe> { K(0f, 35f, yaw + 8f, -10f), K(1.0f, 40f, yaw + 8f, -10f) };
+        var keys = new List<(float t, Pose p)> { (0f, Ready), (1.0f, Ready with { Arm = Ready.Arm + new Vector3(6f, 0f, 0f) }) };
         float[] windUp = { 0.45f, 0.45f, 0.45f, 0.5f };
-        float[] lift = { 68f, 66f, 70f, 82f };
+        float[] lift = { 0.5f, 0.4f, 0.65f, 1f };
         float last = 1.0f;
         for (int i = 0; i < BlowTimes.Length; i++)
         {
             float hit = BlowTimes[i];
             float raise = hit - windUp[i];
-            if (raise - last > 0.5f) keys.Add(K(raise - 0.3f, 22f, yaw + 6f, -8f)); // a breath between blows
-            keys.Add(K(raise, lift[i], yaw + 10f, -14f));
-            keys.Add(K(hit, strike, yaw, 4f));
-            keys.Add(K(hit + 0.12f, strike + 7f, yaw + 1f, 2f));
+            if (raise - last > 0.5f) keys.Add((raise - 0.3f, Breath)); // a breath between blows
+            keys.Add((raise, Lifted(lift[i])));
+            keys.Add((hit, Struck));
+            keys.Add((hit + 0.12f, Rebound(Struck)));
             last = hit + 0.12f;
         }
-        keys.Add(K(5.75f, strike - 16f, yaw - 4f, 8f)); // through where the pipe was
-        keys.Add(K(6.0f, strike - 12f, yaw - 3f, 6f));
-        var clip = new AnimationClip(SwingClip, 6.2f).EulerAngles("", keys.ToArray());
+        keys.Add((5.75f, Through));
+        keys.Add((6.0f, Rebound(Through)));
+
+        var clip = new AnimationClip(SwingClip, 6.2f);
+        Track(clip, PatientFigure.ArmR, keys, p => p.Arm);
+        Track(clip, PatientFigure.ForearmR, keys, p => new Vector3(p.Elbow, 0f, 0f));
+        Track(clip, PatientFigure.HandR, keys, p => p.Wrist);
+        Track(clip, PatientFigure.Torso, keys, p => p.Trunk);
+        Track(clip, PatientFigure.Head, keys, p => p.Head);
+        Track(clip, PatientFigure.ArmL, keys, p => p.Other);
+        clip.EulerAngles(PatientFigure.ForearmL, Keyframe.At(0f, 40f, 0f, 0f));
         foreach (float t in BlowTimes) clip.AddEvent(t, nameof(PipeBlowEffects.Blow));
         return clip;
+    }
+
+    static void Track(AnimationClip clip, string path, List<(float t, Pose p)> keys, Func<Pose, Vector3> of)
+    {
+        var track = new Keyframe[keys.Count];
+        for (int i = 0; i < keys.Count; i++) track[i] = new Keyframe(keys[i].t, of(keys[i].p));
+        clip.EulerAngles(path, track);
     }
 
     /// Hot sparks thrown off the joint: fast, falling, streaking. The director plays them at each blow.
@@ -187,13 +208,5 @@ public static class CutScene02BreakingThePipe
         hiss.Source = o.AddBehaviour<AudioSource>();
         o.SetActive(false);
         return o;
-    }
-
-    static void Shape(SceneObject parent, string name, Mesh mesh, Material material, Vector3 at, Vector3 size, Vector3 euler = default)
-    {
-        var o = parent.World.CreateObject(name, parent, at);
-        o.Transform.LocalScale = size;
-        o.Transform.LocalEulerAngles = euler;
-        o.AddBehaviour<MeshRenderer>().Set(mesh, material);
     }
 }
