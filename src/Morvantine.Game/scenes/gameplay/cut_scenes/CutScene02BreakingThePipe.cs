@@ -100,7 +100,7 @@ public static class CutScene02BreakingThePipe
     }
 
     /// Where the bar's grip sits in the right hand: inside the curled fingers, against the palm.
-    static readonly Vector3 GripInHand = new(-0.022f, -0.088f, 0.03f);
+    static readonly Vector3 GripInHand = PatientFigure.InFist(1) + new Vector3(0f, 0f, 0.03f);
 
     /// One moment of the swing: the right arm (shoulder, elbow, wrist), the trunk, the head, the left arm.
     readonly record struct Pose(Vector3 Arm, float Elbow, Vector3 Wrist, Vector3 Trunk, Vector3 Head, Vector3 Other);

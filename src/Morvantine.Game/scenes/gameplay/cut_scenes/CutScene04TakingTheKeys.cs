@@ -83,9 +83,10 @@ public static class CutScene04TakingTheKeys
         float endYaw = Near(walkYaw, standYaw);
         var patient = PatientFigure.Build(content, "Patient", crouchAt, faceGuard);
         var hand = patient.FindChild(PatientFigure.HandR)!;
-        keysInHand = KeyRing(hand, "Keys In Hand");
+        // the ring in the fist, the keys hanging from it
+        keysInHand = patient.World.CreateObject("Keys In Hand", hand, PatientFigure.InFist(1));
+        KeyRing(Dangling.Under(keysInHand), "Ring").Transform.LocalPosition = new Vector3(0f, -0.03f, 0f);
         PatientFigure.Hold(patient, 1, HandPose.Grip);
-        keysInHand.Transform.LocalPosition = new Vector3(0f, -0.1f, -0.02f);
         var sounds = patient.AddBehaviour<ClipSounds>();
         sounds.Source = patient.AddBehaviour<AudioSource>();
 

@@ -90,12 +90,14 @@ public static class CutScene09KeysFromTheWarden
         const float faceBelt = 90f; // looking down -X, at the body
         const float faceCamera = 135f;
         var patient = PatientFigure.Build(stage, "Patient", KneelAt, faceBelt);
-        keysInHand = KeyRing(patient.FindChild(PatientFigure.HandR)!, "Keys In Hand");
+        // the hoop in the fist, the keys hanging from it
+        keysInHand = stage.World.CreateObject("Keys In Hand", patient.FindChild(PatientFigure.HandR)!, PatientFigure.InFist(1));
+        KeyRing(Dangling.Under(keysInHand), "Ring").Transform.LocalPosition = new Vector3(0f, -0.045f, 0f);
         PatientFigure.Hold(patient, 1, HandPose.Grip);
         PatientFigure.Hold(patient, -1, HandPose.Grip); // the knife
-        keysInHand.Transform.LocalPosition = new Vector3(0f, -0.12f, -0.02f);
-        var knife = KnifeInHand(patient.FindChild("Hips/Torso/Arm L/Forearm")!);
-        knife.Transform.LocalPosition = new Vector3(0f, -0.3f, -0.05f);
+        var knife = KnifeInHand(patient.FindChild(PatientFigure.HandL)!);
+        knife.Transform.LocalPosition = PatientFigure.InFist(-1);
+        knife.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f); // the handle along the fist, the blade out under the little finger
         var sounds = patient.AddBehaviour<ClipSounds>();
         sounds.Source = patient.AddBehaviour<AudioSource>();
 
@@ -126,7 +128,7 @@ public static class CutScene09KeysFromTheWarden
         player.PlayOnStart = ClipName;
     }
 
-    /// The knife the warden was beaten with, held point down.
+    /// The knife the warden was beaten with, held point down: the handle along its Y, the blade below.
     static SceneObject KnifeInHand(SceneObject hand)
     {
         var knife = hand.World.CreateObject("Knife In Hand", hand);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Morvantine.Engine.Animation;
 using Morvantine.Engine.Audio;
 using Morvantine.Engine.Core;
+using Morvantine.FirstPerson.Characters.Bodies;
 using Morvantine.FirstPerson.Weapons;
 using Morvantine.Game.scenes.gameplay.kit;
 using Morvantine.Game.scenes.gameplay.levels;
@@ -31,11 +32,12 @@ public static class CutScene12KeysFromTheGuard
         var crouch = new Vector3(0.72f, 0f, 0.9f);
         var patient = PatientFigure.Build(content, PatientName, stood, 180f);
         var hand = patient.FindChild(PatientFigure.HandR)!;
+        PatientFigure.Hold(patient, 1, HandPose.Grip);
         var crowbar = WeaponModels.Build(hand, WeaponKind.Crowbar, "Crowbar");
-        crowbar.Transform.LocalPosition = new Vector3(0f, -0.05f, 0f);
-        crowbar.Transform.LocalEulerAngles = new Vector3(-80f, 0f, 0f);
-        var keysInHand = GuardKeys.Ring(hand, KeysInHandName);
-        keysInHand.Transform.LocalPosition = new Vector3(0f, -0.1f, -0.02f);
+        crowbar.Transform.LocalPosition = PatientFigure.InFist(1) + new Vector3(0f, 0f, 0.03f);
+        crowbar.Transform.LocalEulerAngles = new Vector3(-35f, 0f, 0f); // the wrist let go a little, the bar hanging forward
+        var keysInHand = patient.World.CreateObject(KeysInHandName, hand, PatientFigure.InFist(1));
+        GuardKeys.Ring(Dangling.Under(keysInHand), "Ring").Transform.LocalPosition = new Vector3(0f, -0.04f, 0f);
         keysInHand.Transform.LocalScale = Vector3.Zero;
         var sounds = patient.AddBehaviour<ClipSounds>();
         sounds.Source = patient.AddBehaviour<AudioSource>();

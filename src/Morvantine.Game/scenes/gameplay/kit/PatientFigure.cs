@@ -57,6 +57,10 @@ public static class PatientFigure
         return body;
     }
 
+    /// Where a closed hand holds what it grips, in the hand's space (side -1 left, 1 right): in the curl
+    /// of the fingers against the palm, along the fist's bore (the hand's Z, the thumb towards -Z).
+    public static Vector3 InFist(int side) => new(-side * 0.022f, -0.088f, 0f);
+
     /// Closes a hand of a figure built here round what it holds (or opens it): side -1 left, 1 right.
     public static void Hold(SceneObject figure, int side, HandPose pose) =>
         HandPoses.Set(figure.FindChild(side < 0 ? HandL : HandR)!, side, pose);
