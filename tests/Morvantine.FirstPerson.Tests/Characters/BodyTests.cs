@@ -187,6 +187,69 @@ public class BodyTests
         Assert.True(high <= 0.6f, $"part of it stands {high:0.00} m high");
     }
 
+    /// The wind-up is the player's cue to step back, so it must read from in front: through it the striking
+    /// fist rises in front of the body to above the head, and at the blow it comes down ahead of the chest.
+    [Theory]
+    [InlineData(CharacterKind.Guard)]
+    [InlineData(CharacterKind.Nurse)]
+    [InlineData(CharacterKind.Warden)]
+    public void The_wind_up_raises_the_fist_over_the_head_in_front_and_the_blow_brings_it_down_ahead(CharacterKind kind)
+    {
+        var (_, _, body) = Walker(kind);
+        var rig = body.Rig;
+        Vector3 Fist() => rig.Joint(BodyBone.HandR);
+        float headTop = rig.Layout.Rest(BodyBone.Head).Y + 0.2f;
+        float shoulder = rig.Layout.Rest(BodyBone.ArmR).Y;
+        for (int i = 0; i < 30; i++) body.Drive(Dt, default);
+        var rest = Fist();
+
+        var heights = new List<float>();
+        for (int i = 1; i <= 60; i++)
+        {
+            body.Drive(Dt, new MotionInput { WindUp = i / 60f });
+            var f = Fist();
+            if (i % 15 == 0) heights.Add(f.Y);
+            Assert.False(f.Y < headTop && f.Z > 0.05f, $"the fist goes behind the body ({f}), hidden from the front");
+        }
+        var top = Fist();
+        for (int i = 1; i < heights.Count; i++)
+            Assert.True(heights[i] > heights[i - 1] + 0.02f, $"the fist does not keep rising through the wind-up: {string.Join(", ", heights.Select(h => h.ToString("0.00")))}");
+        Assert.True(top.Y > headTop, $"at the top of the wind-up the fist is {top.Y:0.00} m up, the head's top {headTop:0.00} m");
+        Assert.True(top.Y - rest.Y > 0.9f, $"the fist rose only {top.Y - rest.Y:0.00} m");
+
+        float lowest = float.MaxValue, ahead = float.MaxValue;
+        for (int i = 0; i < 20; i++)
+        {
+            body.Drive(Dt, default);
+            var f = Fist();
+            if (f.Y < lowest) { lowest = f.Y; ahead = f.Z; }
+        }
+        Assert.True(lowest < shoulder, $"the blow stops at {lowest:0.00} m, above the shoulder ({shoulder:0.00} m)");
+        Assert.True(ahead < -0.3f, $"the blow lands only {-ahead:0.00} m ahead of the body");
+    }
+
+    /// A head turns toward what it looks at: up for something above, down for something below, and to the
+    /// side it lies on.
+    [Theory]
+    [InlineData(0f, 3.5f, -3f)]
+    [InlineData(0f, 0.2f, -2f)]
+    [InlineData(-3f, 1.75f, -3f)]
+    [InlineData(3f, 1.75f, -3f)]
+    public void The_head_turns_toward_what_it_looks_at(float x, float y, float z)
+    {
+        var (_, _, body) = Walker();
+        var target = new Vector3(x, y, z);
+        var input = new MotionInput { Looks = true, LookAt = target };
+        for (int i = 0; i < 120; i++) body.Drive(Dt, input);
+        var head = body.Rig[BodyBone.Head].Owner.Transform;
+        var face = Vector3.Transform(-Vector3.UnitZ, head.Rotation);
+        var eyes = head.Position + Vector3.Transform(new Vector3(0f, 0.1f, 0f), head.Rotation);
+        var to = Vector3.Normalize(target - eyes);
+        var straight = Vector3.Normalize(new Vector3(0f, eyes.Y, -3f) - eyes);
+        Assert.True(Vector3.Dot(face, to) > Vector3.Dot(straight, to) + 0.05f,
+            $"the face looks along {face}, the target lies along {to}");
+    }
+
     /// Walking and skinning a body every frame allocates nothing once it is going.
     [Fact]
     public void Moving_and_skinning_a_body_allocates_nothing()

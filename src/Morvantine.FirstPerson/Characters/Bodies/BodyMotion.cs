@@ -119,21 +119,23 @@ public sealed class BodyMotion
         Add(BodyBone.ForearmR, 30f, 0f, 0f, w);
     }
 
-    /// The right arm drawn up and back over the shoulder, the trunk turned and leaning back, then brought
-    /// down and through as the trunk throws forward.
+    /// The right arm swung up in front of the body to high over the head, the elbow cocked so the fist
+    /// hangs above and behind it, the left arm thrown forward and the trunk leaning back: big enough to
+    /// read from in front, the cue to step away. Then the arm is brought down ahead of the chest as the
+    /// trunk throws forward.
     void Strike(float w, float windUp, float blowDone)
     {
         float e = Smooth(Math.Clamp(windUp > 0f ? windUp : 1f - blowDone, 0f, 1f));
         float k = windUp > 0f ? 0f : Smooth(blowDone);
-        float armX = Lerp(-155f * e, 70f, k), foreX = Lerp(50f * e, 8f, k);
-        float trunkX = Lerp(7f * e, -20f, k), trunkY = Lerp(24f * e, -18f, k);
-        Add(BodyBone.ArmR, armX, 0f, Lerp(14f * e, -6f, k), w);
+        float armX = Lerp(158f * e, 72f, k), foreX = Lerp(20f * e * e, 6f, k); // the elbow cocks late, once the arm is up
+        float trunkX = Lerp(9f * e, -20f, k), trunkY = Lerp(-14f * e, 16f, k);
+        Add(BodyBone.ArmR, armX, 0f, Lerp(12f * e, -8f, k), w);
         Add(BodyBone.ForearmR, foreX, 0f, 0f, w);
         Add(BodyBone.Spine, trunkX, trunkY, 0f, w);
-        Add(BodyBone.ArmL, Lerp(38f * e, -10f, k), 0f, -8f, w);
-        Add(BodyBone.ForearmL, 40f, 0f, 0f, w);
+        Add(BodyBone.ArmL, Lerp(48f * e, 10f, k), 0f, Lerp(-20f * e, -12f, k), w);
+        Add(BodyBone.ForearmL, Lerp(30f + 30f * e, 40f, k), 0f, 0f, w);
         Add(BodyBone.Head, -trunkX * 0.5f, -trunkY * 0.7f, 0f, w);
-        if (w > 0.3f) hands[1] = HandPose.Fist;
+        if (w > 0.3f) { hands[1] = HandPose.Fist; hands[0] = e > 0.5f ? HandPose.Open : HandPose.Relaxed; }
     }
 
     /// Reels back with the blow, arms thrown up; then, recovering, sways on loose knees.
@@ -178,7 +180,7 @@ public sealed class BodyMotion
             if (flat > 0.05f)
             {
                 wantYaw = Math.Clamp(MathF.Atan2(-local.X, -local.Z) * (180f / MathF.PI) - euler[(int)BodyBone.Spine].Y, -HeadYawLimit, HeadYawLimit);
-                wantPitch = Math.Clamp(-MathF.Atan2(local.Y, flat) * (180f / MathF.PI), -HeadPitchLimit, HeadPitchLimit);
+                wantPitch = Math.Clamp(MathF.Atan2(local.Y, flat) * (180f / MathF.PI), -HeadPitchLimit, HeadPitchLimit); // a turn up about X lifts the face
             }
         }
         float rate = MathF.Min(1f, dt * 6f);
