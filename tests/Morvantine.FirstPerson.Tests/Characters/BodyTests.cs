@@ -250,11 +250,124 @@ public class BodyTests
             $"the face looks along {face}, the target lies along {to}");
     }
 
-    /// Walking and skinning a body every frame allocates nothing once it is going.
-    [Fact]
-    public void Moving_and_skinning_a_body_allocates_nothing()
+    /// Standing, walking and running, the skirts cover the thighs: from the middle of each thigh out
+    /// through any point of its skin above the hem (but the underside, which faces the floor), the
+    /// cloth lies beyond the skin, not inside it.
+    [Theory]
+    [InlineData(BodyLook.Nurse, 0f)]
+    [InlineData(BodyLook.Nurse, 1.3f)]
+    [InlineData(BodyLook.Nurse, 3.4f)]
+    [InlineData(BodyLook.Patient, 1.3f)]
+    [InlineData(BodyLook.Patient, 3.4f)]
+    public void Skirts_cover_the_thighs_at_every_stride(BodyLook look, float speed)
     {
-        var (_, walker, body) = Walker();
+        var world = new World();
+        var walker = world.CreateObject("Walker");
+        var material = new Morvantine.Engine.Rendering.Material(new Morvantine.Engine.Mathematics.Colour(1f, 1f, 1f));
+        var body = SkinnedBody.Build(walker, look, _ => material);
+        var motion = new BodyMotion(body.Rig);
+        var rig = body.Rig;
+        int skin = -1, cloth = -1;
+        for (int p = 0; p < body.PartCount; p++)
+        {
+            if (body.PartPaint(p) == BodyPaint.Skin) skin = p;
+            if (body.PartPaint(p) == BodyPaint.Cloth) cloth = p;
+        }
+        // the skirt: cloth hanging from the hips (and swung by the thighs); the thighs' skin above the hem
+        var skirt = new List<int>();
+        var clothIdx = body.PartMesh(cloth).Indices;
+        float hem = float.MaxValue;
+        for (int t = 0; t < clothIdx.Length; t += 3)
+        {
+            bool hangs = true;
+            for (int k = 0; k < 3; k++)
+                hangs &= body.Bone(cloth, clothIdx[t + k]) is BodyBone.Pelvis or BodyBone.LegL or BodyBone.LegR
+                    && body.RestPosition(cloth, clothIdx[t + k]).Y < rig.Layout.HipHeight + 0.1f;
+            if (!hangs) continue;
+            skirt.Add(t);
+            for (int k = 0; k < 3; k++) hem = MathF.Min(hem, body.RestPosition(cloth, clothIdx[t + k]).Y);
+        }
+        Assert.NotEmpty(skirt);
+        var thigh = new List<int>();
+        for (int v = 0; v < body.PartMesh(skin).VertexCount; v++)
+        {
+            var bone = body.Bone(skin, v);
+            float y = body.RestPosition(skin, v).Y;
+            if (bone is BodyBone.LegL or BodyBone.LegR && y > hem + 0.05f && y < rig.Layout.HipHeight - 0.06f) thigh.Add(v);
+        }
+        Assert.NotEmpty(thigh);
+
+        int checkedPoints = 0, poking = 0;
+        float worst = 0f;
+        for (int frame = 0; frame < 300; frame++)
+        {
+            walker.Transform.LocalPosition += new Vector3(0f, 0f, -speed * Dt);
+            motion.Update(Dt, default);
+            if (frame < 90 || frame % 4 != 0) continue;
+            body.Skin();
+            var skinAt = body.PartMesh(skin).Vertices;
+            var clothAt = body.PartMesh(cloth).Vertices;
+
+            foreach (int v in thigh)
+            {
+                int side = body.Bone(skin, v) == BodyBone.LegL ? -1 : 1;
+                var hip = rig.Joint(BodyBones.Leg(side));
+                var knee = rig.Joint(BodyBones.Shin(side));
+                var p = skinAt[v];
+                var axis = knee - hip;
+                float u = Math.Clamp(Vector3.Dot(p - hip, axis) / axis.LengthSquared(), 0f, 1f);
+                var c = hip + axis * u;
+                var out_ = p - c;
+                float depth = out_.Length();
+                if (depth < 1e-4f) continue;
+                var dir = out_ / depth;
+                // the underside of a raised thigh faces the floor, under the open hem, and what swings below
+                // the hem is bare
+                float hemHere = float.MaxValue;
+                foreach (int t in skirt)
+                    for (int k = 0; k < 3; k++)
+                    {
+                        var q = clothAt[clothIdx[t + k]];
+                        if (new Vector2(q.X - p.X, q.Z - p.Z).Length() < 0.12f) hemHere = MathF.Min(hemHere, q.Y);
+                    }
+                if (dir.Y < -0.5f || p.Y < hemHere + 0.06f) continue;
+                // the outermost cloth along the ray (the hips' own cloth closes under the skirt, inside)
+                float hit = -1f;
+                foreach (int t in skirt)
+                    hit = MathF.Max(hit, Ray(c, dir, clothAt[clothIdx[t]], clothAt[clothIdx[t + 1]], clothAt[clothIdx[t + 2]]));
+                checkedPoints++;
+                float through = hit < 0f ? depth : depth - hit;
+                if (through > 0.004f) { poking++; worst = MathF.Max(worst, through); }
+            }
+        }
+        // a few points between the knees by the hem can show from below; a thigh through the cloth shows hundreds
+        Assert.True(poking <= checkedPoints / 50, $"{poking} of {checkedPoints} thigh points poke through the cloth, by up to {worst * 100f:0.0} cm");
+    }
+
+    /// Distance along the ray to the triangle, or -1 when it misses.
+    static float Ray(Vector3 from, Vector3 dir, Vector3 a, Vector3 b, Vector3 c)
+    {
+        var e1 = b - a; var e2 = c - a;
+        var h = Vector3.Cross(dir, e2);
+        float det = Vector3.Dot(e1, h);
+        if (MathF.Abs(det) < 1e-9f) return -1f;
+        float f = 1f / det;
+        var s = from - a;
+        float u = f * Vector3.Dot(s, h);
+        if (u < 0f || u > 1f) return -1f;
+        var q = Vector3.Cross(s, e1);
+        float v = f * Vector3.Dot(dir, q);
+        if (v < 0f || u + v > 1f) return -1f;
+        return f * Vector3.Dot(e2, q);
+    }
+
+    /// Walking and skinning a body every frame allocates nothing once it is going (her dress draped too).
+    [Theory]
+    [InlineData(CharacterKind.Guard)]
+    [InlineData(CharacterKind.Nurse)]
+    public void Moving_and_skinning_a_body_allocates_nothing(CharacterKind kind)
+    {
+        var (_, walker, body) = Walker(kind);
         void Frame(int i)
         {
             walker.Transform.LocalPosition += new Vector3(0f, 0f, -1.3f * Dt);

@@ -15,6 +15,10 @@ public sealed class BodyMeshBuilder
         /// Pairs of vertices that are one point on a seam (the same place, two texture coordinates): their
         /// normals are shared out so the seam does not show.
         public readonly List<(int, int)> Seams = new();
+        /// Vertices of cloth that hangs over the legs (skirts), ring by ring from the top: kept outside the
+        /// thighs as they swing. DrapedAbove holds where in Draped the vertex each hangs from is, or -1 along the top.
+        public readonly List<int> Draped = new();
+        public readonly List<int> DrapedAbove = new();
         public int VertexCount => Positions.Count;
     }
 
@@ -34,7 +38,7 @@ public sealed class BodyMeshBuilder
     /// A tube through the rings, in order, `sides` vertices round each. `side` is the direction the first
     /// half-width runs along (projected off each ring's axis). Closed ends are rounded over with a few rings.
     public void Tube(BodyPaint paint, ReadOnlySpan<Section> rings, int sides, Vector3 side, bool closeStart = true, bool closeEnd = true,
-        Shaper? shape = null, Func<Vector3, BoneWeight, BoneWeight>? weigh = null)
+        Shaper? shape = null, Func<Vector3, BoneWeight, BoneWeight>? weigh = null, bool draped = false)
     {
         var list = new List<Section>(rings.Length + 8);
         if (closeStart) AddCap(list, rings[0], rings[1], atStart: true);
@@ -63,6 +67,11 @@ public sealed class BodyMeshBuilder
                 var p = r.Centre + across * (MathF.Cos(a) * r.Across) + deep * (MathF.Sin(a) * r.Deep);
                 var n = outward.LengthSquared() > 1e-12f ? Vector3.Normalize(outward) : axis;
                 if (shape is not null) p = shape(p, n);
+                if (draped)
+                {
+                    piece.DrapedAbove.Add(k > 0 ? piece.Draped.Count - (sides + 1) : -1);
+                    piece.Draped.Add(piece.Positions.Count);
+                }
                 piece.Positions.Add(p);
                 piece.Uvs.Add(new Vector2(s / (float)sides * around, v));
                 piece.Weights.Add(weigh is null ? r.Weight : weigh(p, r.Weight));

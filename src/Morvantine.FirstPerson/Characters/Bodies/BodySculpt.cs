@@ -255,6 +255,10 @@ public static class BodySculpt
         b.Tube(BodyPaint.Skin, thumbRings, FingerSides, Vector3.UnitX, closeStart: false, closeEnd: true);
     }
 
+    /// How thick a bare leg is at the hip, the knee and the calf (what a skirt has to stay outside).
+    public static (float Hip, float Knee, float Calf) LegRadii(BodyLayout l) =>
+        (0.088f * l.Girth * 1.05f, 0.056f * MathF.Sqrt(l.Girth), 0.058f * MathF.Sqrt(l.Girth) * 1.12f);
+
     static void Leg(BodyMeshBuilder b, BodyLayout l, int side, BodyPaint paint)
     {
         var leg = BodyBones.Leg(side); var shin = BodyBones.Shin(side); var foot = BodyBones.Foot(side);
@@ -312,9 +316,10 @@ public static class BodySculpt
         {
             float flare = look == BodyLook.Warden ? 1.18f : look == BodyLook.Nurse ? 1.35f : 1.2f;
             var rings = new List<Section>();
-            for (int i = 0; i <= 5; i++)
+            // rings close enough together to bend round a knee pushed into the cloth
+            for (int i = 0; i <= 10; i++)
             {
-                float t = i / 5f;
+                float t = i / 10f;
                 var (across, deep) = TorsoAt(l, 0.06f);
                 float grow = Lerp(1.16f, flare, MathF.Sqrt(t));
                 rings.Add(new Section(new Vector3(0f, hip + 0.06f - (hem + 0.06f) * t, 0f), across * grow, (deep + 0.01f) * grow, On(BodyBone.Pelvis)));
@@ -327,7 +332,7 @@ public static class BodySculpt
                     float down = Math.Clamp((hip - p.Y) / (hip - hemY), 0f, 1f);
                     float sideways = Math.Clamp(MathF.Abs(p.X) / (0.09f * l.Girth), 0f, 1f);
                     return Mix(BodyBone.Pelvis, BodyBones.Leg(p.X < 0f ? -1 : 1), 0.6f * down * sideways);
-                });
+                }, draped: true);
         }
         if (look is BodyLook.Guard or BodyLook.Warden)
         {

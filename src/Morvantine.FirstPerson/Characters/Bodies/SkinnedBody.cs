@@ -19,11 +19,19 @@ public sealed class SkinnedBody : IDynamicMeshSource
         public required byte[] BoneA, BoneB;
         public required float[] WeightB;
         public required MeshRenderer Renderer;
+        public required BodyPaint Paint;
+        public required int[] Draped, DrapedAbove;
+        /// How far each draped vertex was moved off its skinned place this time (by index in Draped).
+        public required Vector3[] DrapeShift;
     }
+
+    /// How far a skirt stands off the skin it is pushed out of.
+    const float ClothGap = 0.012f;
 
     readonly Part[] parts;
     readonly Matrix4x4[] relative = new Matrix4x4[BodyBones.Count];
     readonly Matrix4x4[] skin = new Matrix4x4[BodyBones.Count];
+    readonly (float Hip, float Knee, float Calf) legs;
     long skinnedStamp = long.MinValue;
     long skinnedFrame = -1;
 
@@ -34,6 +42,7 @@ public sealed class SkinnedBody : IDynamicMeshSource
     SkinnedBody(BodyRig rig, BodyMeshBuilder built, Func<BodyPaint, Material> paint)
     {
         Rig = rig;
+        legs = BodySculpt.LegRadii(rig.Layout);
         var holder = rig.Space.World.CreateObject("Body Mesh", rig.Space);
         var list = new List<Part>();
         for (int p = 0; p < 5; p++)
@@ -53,7 +62,8 @@ public sealed class SkinnedBody : IDynamicMeshSource
             }
             var o = p == 0 ? holder : rig.Space.World.CreateObject(((BodyPaint)p).ToString(), holder);
             var renderer = o.AddBehaviour<MeshRenderer>().Set(mesh, paint((BodyPaint)p));
-            list.Add(new Part { Mesh = mesh, RestPositions = positions, RestNormals = normals, BoneA = a, BoneB = b, WeightB = t, Renderer = renderer });
+            list.Add(new Part { Mesh = mesh, RestPositions = positions, RestNormals = normals, BoneA = a, BoneB = b, WeightB = t, Renderer = renderer, Paint = (BodyPaint)p,
+                Draped = piece.Draped.ToArray(), DrapedAbove = piece.DrapedAbove.ToArray(), DrapeShift = new Vector3[piece.Draped.Count] });
         }
         parts = list.ToArray();
     }
@@ -69,6 +79,10 @@ public sealed class SkinnedBody : IDynamicMeshSource
     public int PartCount => parts.Length;
     public Mesh PartMesh(int i) => parts[i].Mesh;
     public MeshRenderer PartRenderer(int i) => parts[i].Renderer;
+    public BodyPaint PartPaint(int i) => parts[i].Paint;
+    /// The bone a vertex follows the most.
+    public BodyBone Bone(int part, int vertex) => (BodyBone)(parts[part].WeightB[vertex] > 0.5f ? parts[part].BoneB[vertex] : parts[part].BoneA[vertex]);
+    public Vector3 RestPosition(int part, int vertex) => parts[part].RestPositions[vertex];
     public float WeightA(int part, int vertex) => 1f - parts[part].WeightB[vertex];
     public float WeightB(int part, int vertex) => parts[part].WeightB[vertex];
     public int VertexCount
@@ -116,8 +130,90 @@ public sealed class SkinnedBody : IDynamicMeshSource
                 positions[v] = pa;
                 normals[v] = Vector3.Normalize(na);
             }
+            if (part.Draped.Length > 0) Drape(part, positions, normals);
             part.Mesh.Changed();
         }
         Skinned++;
     }
+
+    /// A skirt hangs from the hips, so a long stride would put the thighs through it: each of its
+    /// vertices inside a leg (a capsule from hip to knee to ankle, as thick as the leg) is slid out along
+    /// its own outward direction till it clears it, so the cloth tents across the front of a thigh swung
+    /// forward (and behind one swung back) rather than clinging round it; and each ring hangs from the
+    /// one above, carried out as far as it was, so the hem falls from the knee instead of under it.
+    void Drape(Part part, Span<Vector3> positions, Span<Vector3> normals)
+    {
+        Span<Vector3> hips = stackalloc Vector3[2], knees = stackalloc Vector3[2], ankles = stackalloc Vector3[2];
+        for (int s = 0; s < 2; s++)
+        {
+            int side = s == 0 ? -1 : 1;
+            hips[s] = relative[(int)BodyBones.Leg(side)].Translation;
+            knees[s] = relative[(int)BodyBones.Shin(side)].Translation;
+            ankles[s] = relative[(int)BodyBones.Foot(side)].Translation;
+        }
+        var draped = part.Draped;
+        for (int i = 0; i < draped.Length; i++)
+        {
+            int v = draped[i];
+            var skinned = positions[v];
+            var p = skinned;
+            // it hangs from the cloth above it: carried out as far as that was
+            int above = part.DrapedAbove[i];
+            if (above >= 0)
+            {
+                var carried = part.DrapeShift[above];
+                p += new Vector3(carried.X, 0f, carried.Z);
+            }
+            for (int s = 0; s < 2; s++)
+            {
+                int side = s == 0 ? -1 : 1;
+                PushOut(ref p, normals[v], hips[s], knees[s], legs.Hip + ClothGap, legs.Knee + ClothGap, side);
+                PushOut(ref p, normals[v], knees[s], ankles[s], legs.Calf + ClothGap, legs.Calf + ClothGap, side);
+            }
+            part.DrapeShift[i] = p - skinned;
+            positions[v] = p;
+        }
+    }
+
+    /// How much wider than the leg, towards the other leg, the cloth is kept off it: the panel between
+    /// the legs is carried across with the leg in front instead of folding in against its inner side.
+    const float Between = 1.8f;
+
+    static void PushOut(ref Vector3 p, Vector3 n, Vector3 from, Vector3 to, float radiusFrom, float radiusTo, int side)
+    {
+        var axis = to - from;
+        float length = axis.Length();
+        if (length < 1e-5f) return;
+        axis /= length;
+        var w = p - from;
+        float along = Vector3.Dot(w, axis);
+        float u = Math.Clamp(along / length, 0f, 1f);
+        float r = radiusFrom + (radiusTo - radiusFrom) * u;
+        var off = w - axis * along; // from the axis, square to it
+        if (along < 0f || along > length)
+        {
+            // past an end: round it
+            var d = p - (from + axis * (u * length));
+            float dist = d.Length();
+            if (dist < r && dist > 1e-5f) p += d * ((r - dist) / dist);
+            return;
+        }
+        // measured in a space squeezed across towards the other leg, where the kept-off region is round
+        float squeeze = off.X * side < 0f ? 1f / Between : 1f;
+        var offS = new Vector3(off.X * squeeze, off.Y, off.Z);
+        float c = offS.LengthSquared() - r * r;
+        if (c >= 0f) return;
+        // out along the cloth's own normal: where |off + n' t| = r, n' the normal square to the axis
+        var across = n - axis * Vector3.Dot(n, axis);
+        across.X *= squeeze;
+        off = offS;
+        float a = across.LengthSquared();
+        float b = 2f * Vector3.Dot(off, across);
+        float t = a > 0.04f ? (-b + MathF.Sqrt(b * b - 4f * a * c)) / (2f * a) : float.MaxValue;
+        if (t < 0.25f) { p += n * t; return; }
+        // the normal runs nearly along the leg: straight out from it instead
+        float dist2 = MathF.Sqrt(off.LengthSquared());
+        if (dist2 > 1e-5f) p += off * ((r - dist2) / dist2);
+    }
+
 }

@@ -10,16 +10,16 @@ using Morvantine.Game.scenes.gameplay.kit;
 namespace Morvantine.Game.scenes.workbench;
 
 /// The people of the building side by side in a long, foggy, lamp-lit corridor, to judge how they read:
-/// standing, walking, striking and fallen, each from 1 m (one after another), 3 m and 10 m. "BodyBench"
+/// standing, walking, running, striking and fallen, each from 1 m (one after another), 3 m and 10 m. "BodyBench"
 /// goes round every view, a few seconds each; "BodyBench <Pose> <distance>m [<who>]" holds one.
 public static class BodyBench
 {
     public const string Name = "BodyBench";
     public const float SecondsPerView = 3f;
-    public enum Pose { Standing, Walking, Striking, Fallen }
+    public enum Pose { Standing, Walking, Running, Striking, Fallen }
     public static readonly BodyLook[] Looks = { BodyLook.Patient, BodyLook.Guard, BodyLook.Nurse, BodyLook.Warden };
     public static readonly float[] Distances = { 1f, 3f, 10f };
-    const float Apart = 1.1f, WalkSpeed = 1.3f;
+    const float Apart = 1.1f, WalkSpeed = 1.3f, RunSpeed = 3.4f;
 
     public readonly record struct View(Pose Pose, float Distance, int Who);
 
@@ -121,6 +121,7 @@ public static class BodyBench
 
             var p = Transform.LocalPosition;
             if (view.Pose == Pose.Walking) p.Z -= WalkSpeed * dt;
+            if (view.Pose == Pose.Running) p.Z -= RunSpeed * dt;
             if (p.Z < -45f) p.Z = 0f;
             Transform.LocalPosition = p;
 
