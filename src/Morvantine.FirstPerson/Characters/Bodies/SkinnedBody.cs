@@ -206,14 +206,14 @@ public sealed class SkinnedBody : IDynamicMeshSource
         // out along the cloth's own normal: where |off + n' t| = r, n' the normal square to the axis
         var across = n - axis * Vector3.Dot(n, axis);
         across.X *= squeeze;
-        off = offS;
         float a = across.LengthSquared();
-        float b = 2f * Vector3.Dot(off, across);
+        float b = 2f * Vector3.Dot(offS, across);
         float t = a > 0.04f ? (-b + MathF.Sqrt(b * b - 4f * a * c)) / (2f * a) : float.MaxValue;
         if (t < 0.25f) { p += n * t; return; }
         // the normal runs nearly along the leg: straight out from it instead
-        float dist2 = MathF.Sqrt(off.LengthSquared());
-        if (dist2 > 1e-5f) p += off * ((r - dist2) / dist2);
+        float fromAxis = offS.Length();
+        if (fromAxis < 1e-5f) return;
+        var outS = offS * (r / fromAxis);
+        p += new Vector3(outS.X / squeeze, outS.Y, outS.Z) - off;
     }
-
 }
