@@ -42,6 +42,8 @@ public sealed partial class GameplayHud
     public Text PromptText { get; private set; } = null!;
     /// What Use would do to the thing in reach ("E  Open"), under the crosshair.
     public UsePromptLine UseLine { get; private set; } = null!;
+    /// "YOU HAVE BEEN SEEN" over the crosshair while a hunter is after the player.
+    public SeenCue Seen { get; private set; } = null!;
     static readonly Colour PromptGlass = new(0.02f, 0.025f, 0.022f, 0.86f);
 
     /// Folds the task and hint panels to their title lines.
@@ -170,6 +172,17 @@ public sealed partial class GameplayHud
         Place(PromptText, Anchor.Centre, 1200f, 60f, 0f, 96f);
         Prompt = root.AddBehaviour<Text_Handler>();
         Prompt.HintDescription = PromptText;
+
+        // over the crosshair, where the eyes are, while a hunter has noticed the player
+        var seen = Label(root, "Seen Cue", SeenCue.Words, 40f, BrightBlood, bold: true);
+        Place(seen, Anchor.Centre, 900f, 56f, 0f, -120f);
+        seen.RaycastTarget = false;
+        var seenFade = seen.Owner.AddBehaviour<CanvasGroup>();
+        seenFade.BlocksPointer = false;
+        seen.Owner.SetActive(false);
+        Seen = root.AddBehaviour<SeenCue>();
+        Seen.Label = seen.Owner;
+        Seen.Fade = seenFade;
     }
 
     void BuildTopRight(SceneObject root)

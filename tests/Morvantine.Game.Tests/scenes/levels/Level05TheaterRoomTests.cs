@@ -171,4 +171,43 @@ public sealed class Level05TheaterRoomTests : WorldTest
         }
         Assert.Equal(100f, f.Scene.Player.HitPoints);
     }
+
+    [Fact]
+    public void A_player_ducked_in_the_passage_mouth_is_not_noticed_while_she_walks_past()
+    {
+        var f = new LevelSceneFixture(LevelIndex);
+        f.Run(8.6f);
+        var nurse = Nurse(f);
+        var hiding = f.Level(LevelIndex).FindChild("Passage From The Stairs")!.GetBehaviour<HidingPlace>()!;
+        var passage = f.Scene.Hospital.Hospital.OpeningBetween("Upper Landing", "Upper Corridor").Centre;
+        // In the mouth of the passage, looking out into the corridor she walks: unhidden, she sees a
+        // player standing here as she comes by.
+        var spot = new Vector3(passage.X, 3.5f, passage.Z - 0.4f);
+        f.Scene.Player.Teleport(spot);
+        f.LookAt(passage + new Vector3(0f, 1.6f, 4f));
+        f.Run(0.5f);
+        Assert.True(hiding.Hiding, "the passage mouth does not hide the player");
+        Assert.True(f.Scene.Player.Concealed);
+
+        float nearest = float.MaxValue;
+        bool west = false, east = false;
+        for (int i = 0; i < 70 * 4; i++)
+        {
+            f.Run(0.25f);
+            Assert.Equal(CharacterState.Patrol, nurse.State);
+            var at = nurse.Transform.Position;
+            nearest = MathF.Min(nearest, new Vector2(at.X - spot.X, at.Z - spot.Z).Length());
+            west |= at.X < passage.X - 2f;
+            east |= at.X > passage.X + 2f;
+        }
+        Assert.True(west && east, "she never walked past the passage");
+        Assert.True(nearest < 3.5f, $"she never came near the hidden player (nearest {nearest:0.0} m)");
+        Assert.Equal(100f, f.Scene.Player.HitPoints);
+
+        // Out in the corridor the same player is hers.
+        f.Scene.Player.Teleport(new Vector3(passage.X, 3.5f, passage.Z + 1.2f));
+        for (int i = 0; i < 70 * 4 && nurse.State == CharacterState.Patrol; i++) f.Run(0.25f);
+        Assert.False(hiding.Hiding);
+        Assert.Equal(CharacterState.Chase, nurse.State);
+    }
 }

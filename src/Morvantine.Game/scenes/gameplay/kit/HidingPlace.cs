@@ -4,7 +4,7 @@ using Morvantine.FirstPerson;
 
 namespace Morvantine.Game.scenes.gameplay.kit;
 
-/// A place to hide in (behind the reception desk): while the player's feet are inside its box, the
+/// A place to hide in (behind the reception desk, in a passage mouth): while the player's feet are inside its box, the
 /// characters notice them only from touching distance and the player's view ducks behind it.
 public sealed class HidingPlace : Behaviour
 {

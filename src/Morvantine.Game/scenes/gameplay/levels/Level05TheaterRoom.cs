@@ -21,6 +21,7 @@ public static class Level05TheaterRoom
     public const string NurseName = "Nurse Upstairs";
     public const string NurseStation = "Nurse Station";
     public const string UpperCorridor = "Upper Corridor";
+    public const string HidingPlaceName = "Passage From The Stairs";
     /// How far west of the passage from the stairs her beat turns: from there, walking back, she is
     /// still out of sight range of the theater's doors.
     public const float BeatPastPassageMetres = 12f;
@@ -37,6 +38,7 @@ public static class Level05TheaterRoom
         var level = c.Root(LevelIndex);
         BeatenGuard(c, level);
         NurseUpstairs(c, level);
+        PassageHidingPlace(c, level);
 
         // Inside the theater's doors, across the room's width, so nobody walks in without crossing it.
         var theater = c.Hospital.Room(RoomNames.TheaterRoom);
@@ -68,6 +70,18 @@ public static class Level05TheaterRoom
         nurse.Owner.Name = NurseName;
         nurse.WalkSpeed = NurseWalkSpeed;
         SceneCharacters.HandLamp(nurse);
+    }
+
+    /// Just inside the passage from the stairs, off the corridor she walks: near enough to the corner to
+    /// watch her pass, and the way to the theater's doors is straight on once her back is turned.
+    static void PassageHidingPlace(LevelContext c, SceneObject level)
+    {
+        var h = c.Hospital;
+        var passage = h.OpeningBetween(RoomNames.UpperLanding, UpperCorridor);
+        // From the corridor's face of the wall two metres back: the strip where she would see a player
+        // looking out round the corner.
+        var feet = new Vector3(passage.Centre.X, h.Room(UpperCorridor).Plan.Origin.Y, passage.Centre.Z - 0.6f);
+        HidingPlace.Build(c.World, level, HidingPlaceName, feet, new Vector3(passage.Width, 2.4f, 2f));
     }
 
     /// Where cut scene 4 leaves him: on his back, arms out, his torch rolled against the wall.
