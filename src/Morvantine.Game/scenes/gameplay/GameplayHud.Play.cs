@@ -174,14 +174,18 @@ public sealed partial class GameplayHud
         Prompt.HintDescription = PromptText;
 
         // over the crosshair, where the eyes are, while a hunter has noticed the player
-        var seen = Label(root, "Seen Cue", SeenCue.Words, 40f, BrightBlood, bold: true);
-        Place(seen, Anchor.Centre, 900f, 56f, 0f, -120f);
+        // on dark glass, so the red reads over a lit wall or sign too
+        var seenPanel = Panel(root, "Seen Cue", PromptGlass);
+        Place(seenPanel, Anchor.Centre, 520f, 60f, 0f, -120f);
+        Place(Rect(seenPanel.Owner, "Rule", BrightBlood), Anchor.Bottom, 520f, 4f);
+        var seen = Label(seenPanel.Owner, "Text", SeenCue.Words, 40f, BrightBlood, bold: true);
+        seen.Layout().Stretch();
         seen.RaycastTarget = false;
-        var seenFade = seen.Owner.AddBehaviour<CanvasGroup>();
+        var seenFade = seenPanel.Owner.AddBehaviour<CanvasGroup>();
         seenFade.BlocksPointer = false;
-        seen.Owner.SetActive(false);
+        seenPanel.Owner.SetActive(false);
         Seen = root.AddBehaviour<SeenCue>();
-        Seen.Label = seen.Owner;
+        Seen.Label = seenPanel.Owner;
         Seen.Fade = seenFade;
     }
 

@@ -12,6 +12,7 @@ public sealed class SeenCue : Behaviour
     const float RisePerSecond = 8f;
     const float FallPerSecond = 1.25f;
 
+    /// The cue on screen: a panel holding the words.
     public SceneObject? Label;
     public CanvasGroup? Fade;
 

@@ -28,14 +28,12 @@ public sealed class SeenCueTests : WorldTest
         float yaw = nurse.Transform.EulerAngles.Y * MathF.PI / 180f;
         var ahead = new Vector3(-MathF.Sin(yaw), 0f, -MathF.Cos(yaw));
         f.Scene.Player.Teleport(at + ahead * 5f);
-        bool duringBeat = false;
         for (int i = 0; i < 20 && !nurse.IsNoticing; i++) f.Run(0.05f);
         Assert.True(nurse.IsNoticing, "she never noticed a player in front of her");
         f.Run(0.1f);
-        duringBeat = nurse.IsNoticing;
-        Assert.True(duringBeat);
+        Assert.True(nurse.IsNoticing, "her noticing beat is over already: the check below would test the chase");
         Assert.True(Cue(f).ActiveInHierarchy, "no cue during her noticing beat");
-        Assert.Equal("YOU HAVE BEEN SEEN", Cue(f).GetBehaviour<Text>()!.Value);
+        Assert.Equal("YOU HAVE BEEN SEEN", Cue(f).FindChild("Text")!.GetBehaviour<Text>()!.Value);
         Assert.True(Cue(f).GetBehaviour<CanvasGroup>()!.Alpha > 0.5f, "the cue is too faint to read");
 
         // Down the stairs, out of her sight, until she gives up: the cue fades and goes.
