@@ -304,7 +304,7 @@ public sealed class Character : Behaviour
     protected override void Start()
     {
         if (Grid is not null) finder = World.Characters().PathFinderFor(Grid);
-        Target ??= FirstPersonController.Of(World.FindWithTag(FirstPersonController.PlayerTag));
+        Target ??= FirstPersonController.Current(World);
         double now = Clock.Time;
         nextReplan = NextTurn(now, ReplanSeconds);
         nextSight = NextTurn(now, SightCheckSeconds);
@@ -347,7 +347,7 @@ public sealed class Character : Behaviour
         if (now < nextSight) return;
         nextSight = NextTurn(now, SightCheckSeconds);
         // a body that was replaced: hunt whoever carries the player's tag now
-        if (!Target.IsAlive()) Target = FirstPersonController.Of(World.FindWithTag(FirstPersonController.PlayerTag));
+        if (!Target.IsAlive()) Target = FirstPersonController.Current(World);
         var target = Target;
         SeesTarget = target.IsAlive() && target!.Owner.ActiveInHierarchy && !target.IsDead && CanSee(target.EyePosition)
             && (!target.Concealed || Flat(target.Position - Transform.Position).Length() <= ConcealedSeenWithinMetres);

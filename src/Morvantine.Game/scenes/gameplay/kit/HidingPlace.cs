@@ -19,7 +19,7 @@ public sealed class HidingPlace : Behaviour
 
     protected override void Update()
     {
-        if (!player.IsAlive()) player = FirstPersonController.Of(World.FindWithTag(FirstPersonController.PlayerTag));
+        if (!player.IsAlive()) player = FirstPersonController.Current(World);
         if (player is null || box is null) return;
         var feet = player.Position;
         feet.Y += 0.05f;
