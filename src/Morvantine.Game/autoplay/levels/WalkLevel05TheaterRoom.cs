@@ -11,12 +11,9 @@ namespace Morvantine.Game.autoplay.levels;
 
 /// Level 5: with the guard's keys, up the stairs to the theater room beside the first-floor
 /// washroom, through its doors and inside. The nurse walks the upper corridor: the bot waits in the
-/// passage from the stairs, out of her sight, until her back is turned to the theater's doors.
+/// passage from the stairs, out of her sight, until she walks away from the theater's doors.
 public static class WalkLevel05TheaterRoom
 {
-    /// What the bot needs, from the passage to inside the doors at a sprint, with room to spare.
-    const float CrossingSeconds = 6f;
-
     public static IEnumerable Steps(BotContext c)
     {
         foreach (var s in c.UntilControlsBack()) yield return s;
@@ -39,7 +36,7 @@ public static class WalkLevel05TheaterRoom
             foreach (var s in c.WalkTo(hiding, within: 0.4f)) yield return s;
             c.Note("waiting in the passage for the nurse's back");
             float doorX = door.Transform.Position.X;
-            foreach (var s in c.Until(() => BackTurned(nurse, passage.X, doorX))) yield return s;
+            foreach (var s in c.Until(() => BackTurned(nurse, doorX))) yield return s;
             c.Note($"the nurse has her back turned at ({nurse.Transform.Position.X:0.0}, {nurse.Transform.Position.Z:0.0})");
         }
         c.Controls.Sprint = true;
@@ -54,17 +51,12 @@ public static class WalkLevel05TheaterRoom
         foreach (var s in c.NextLevel()) yield return s;
     }
 
-    /// Whether she is walking away from the theater's doors with time enough before she turns: west
-    /// past the passage with the length of her beat still ahead, or east past the doors towards her station.
-    static bool BackTurned(Character nurse, float passageX, float doorX)
+    /// Whether she is walking away from the theater's doors, east towards her station: her beat turns
+    /// short of the doors, so from there she is far out of sight before she comes back.
+    static bool BackTurned(Character nurse, float doorX)
     {
         if (nurse.State != CharacterState.Patrol) return false;
-        var at = nurse.Transform.Position;
-        float facing = nurse.Transform.Forward.X;
-        float turnX = passageX - Level05TheaterRoom.BeatPastPassageMetres;
-        float beforeTurn = (at.X - turnX) / Level05TheaterRoom.NurseWalkSpeed;
-        if (facing < -0.7f && at.X < passageX - 1.5f && beforeTurn > CrossingSeconds * 0.5f) return true;
-        return facing > 0.7f && at.X > doorX + 1.5f;
+        return nurse.Transform.Forward.X > 0.7f && nurse.Transform.Position.X > doorX + 1.5f;
     }
 
     /// The leaf of the theater's doors nearest the player.

@@ -44,6 +44,8 @@ public sealed partial class GameplayHud
     public UsePromptLine UseLine { get; private set; } = null!;
     /// "YOU HAVE BEEN SEEN" over the crosshair while a hunter is after the player.
     public SeenCue Seen { get; private set; } = null!;
+    public HiddenCue Hidden { get; private set; } = null!;
+    static readonly Colour HiddenBlue = new(0.62f, 0.78f, 0.86f);
     static readonly Colour PromptGlass = new(0.02f, 0.025f, 0.022f, 0.86f);
 
     /// Folds the task and hint panels to their title lines.
@@ -173,20 +175,28 @@ public sealed partial class GameplayHud
         Prompt = root.AddBehaviour<Text_Handler>();
         Prompt.HintDescription = PromptText;
 
-        // over the crosshair, where the eyes are, while a hunter has noticed the player
-        // on dark glass, so the red reads over a lit wall or sign too
-        var seenPanel = Panel(root, "Seen Cue", PromptGlass);
-        Place(seenPanel, Anchor.Centre, 520f, 60f, 0f, -120f);
-        Place(Rect(seenPanel.Owner, "Rule", BrightBlood), Anchor.Bottom, 520f, 4f);
-        var seen = Label(seenPanel.Owner, "Text", SeenCue.Words, 40f, BrightBlood, bold: true);
-        seen.Layout().Stretch();
-        seen.RaycastTarget = false;
-        var seenFade = seenPanel.Owner.AddBehaviour<CanvasGroup>();
-        seenFade.BlocksPointer = false;
-        seenPanel.Owner.SetActive(false);
-        Seen = root.AddBehaviour<SeenCue>();
-        Seen.Label = seenPanel.Owner;
-        Seen.Fade = seenFade;
+        // over the crosshair, where the eyes are, while a hunter has noticed the player; in its place,
+        // calmer, while the player stands hidden from her
+        Seen = Cue<SeenCue>(root, "Seen Cue", SeenCue.Words, BrightBlood, 520f);
+        Hidden = Cue<HiddenCue>(root, "Hidden Cue", HiddenCue.Words, HiddenBlue, 260f);
+    }
+
+    /// A cue's words on dark glass with a coloured rule under them, so they read over a lit wall or sign too.
+    T Cue<T>(SceneObject root, string name, string words, Colour colour, float width) where T : FadingCue, new()
+    {
+        var panel = Panel(root, name, PromptGlass);
+        Place(panel, Anchor.Centre, width, 60f, 0f, -120f);
+        Place(Rect(panel.Owner, "Rule", colour), Anchor.Bottom, width, 4f);
+        var text = Label(panel.Owner, "Text", words, 40f, colour, bold: true);
+        text.Layout().Stretch();
+        text.RaycastTarget = false;
+        var fade = panel.Owner.AddBehaviour<CanvasGroup>();
+        fade.BlocksPointer = false;
+        panel.Owner.SetActive(false);
+        var cue = root.AddBehaviour<T>();
+        cue.Label = panel.Owner;
+        cue.Fade = fade;
+        return cue;
     }
 
     void BuildTopRight(SceneObject root)

@@ -104,7 +104,7 @@ public sealed class Level05TheaterRoomTests : WorldTest
         Assert.Single(f.Level(LevelIndex).FindBehavioursInChildren<Character>(includeInactive: true));
 
     [Fact]
-    public void The_nurse_the_task_warns_of_walks_the_upper_corridor_past_the_way_from_the_stairs()
+    public void The_nurse_the_task_warns_of_walks_the_upper_corridor_from_her_station_to_just_short_of_the_theater_doors()
     {
         var f = new LevelSceneFixture(LevelIndex);
         f.Run(8.6f);
@@ -120,18 +120,20 @@ public sealed class Level05TheaterRoomTests : WorldTest
             && hospital.FirstFloor.RoomAt(hospital.FirstFloor.CellAt(p)) == corridor;
         Assert.True(InCorridor(At()), $"she stands at {At()}, not in the upper corridor");
 
-        // Her beat takes her past the passage from the stairs both ways.
-        float passageX = hospital.OpeningBetween("Upper Landing", "Upper Corridor").Centre.X;
-        bool west = false, east = false;
+        // Never past the only way in, but near enough to be felt from the passage; and away to her station.
+        float doorsX = hospital.OpeningBetween("Theater Room", "Upper Corridor").Centre.X;
+        float stationX = hospital.OpeningBetween("Nurse Station", "Upper Corridor").Centre.X;
+        float westmost = float.MaxValue, eastmost = float.MinValue;
         for (int i = 0; i < 90 * 4; i++)
         {
             f.Run(0.25f);
             Assert.Equal(CharacterState.Patrol, nurse.State);
             Assert.True(InCorridor(At()), $"she left the corridor at {At()}");
-            west |= At().X < passageX - 3f;
-            east |= At().X > passageX + 8f;
+            westmost = MathF.Min(westmost, At().X);
+            eastmost = MathF.Max(eastmost, At().X);
         }
-        Assert.True(west && east, $"her beat does not pass the passage both ways (west {west}, east {east})");
+        Assert.InRange(westmost - doorsX, 3f, 6f);
+        Assert.True(eastmost > stationX - 1f, $"she turned back at {eastmost:0.0}, short of her station's door at {stationX:0.0}");
     }
 
     [Fact]
@@ -173,7 +175,7 @@ public sealed class Level05TheaterRoomTests : WorldTest
     }
 
     [Fact]
-    public void A_player_ducked_in_the_passage_mouth_is_not_noticed_while_she_walks_past()
+    public void A_player_ducked_in_the_passage_mouth_is_not_noticed_while_she_comes_to_her_turn_in_front_of_it()
     {
         var f = new LevelSceneFixture(LevelIndex);
         f.Run(8.6f);
@@ -181,7 +183,7 @@ public sealed class Level05TheaterRoomTests : WorldTest
         var hiding = f.Level(LevelIndex).FindChild("Passage From The Stairs")!.GetBehaviour<HidingPlace>()!;
         var passage = f.Scene.Hospital.Hospital.OpeningBetween("Upper Landing", "Upper Corridor").Centre;
         // In the mouth of the passage, looking out into the corridor she walks: unhidden, she sees a
-        // player standing here as she comes by.
+        // player standing here as she comes to her turn.
         var spot = new Vector3(passage.X, 3.5f, passage.Z - 0.4f);
         f.Scene.Player.Teleport(spot);
         f.LookAt(passage + new Vector3(0f, 1.6f, 4f));
@@ -190,18 +192,14 @@ public sealed class Level05TheaterRoomTests : WorldTest
         Assert.True(f.Scene.Player.Concealed);
 
         float nearest = float.MaxValue;
-        bool west = false, east = false;
         for (int i = 0; i < 70 * 4; i++)
         {
             f.Run(0.25f);
             Assert.Equal(CharacterState.Patrol, nurse.State);
             var at = nurse.Transform.Position;
             nearest = MathF.Min(nearest, new Vector2(at.X - spot.X, at.Z - spot.Z).Length());
-            west |= at.X < passage.X - 2f;
-            east |= at.X > passage.X + 2f;
         }
-        Assert.True(west && east, "she never walked past the passage");
-        Assert.True(nearest < 3.5f, $"she never came near the hidden player (nearest {nearest:0.0} m)");
+        Assert.True(nearest < 11f, $"she never came within sight of the hidden player (nearest {nearest:0.0} m)");
         Assert.Equal(100f, f.Scene.Player.HitPoints);
 
         // Out in the corridor the same player is hers.

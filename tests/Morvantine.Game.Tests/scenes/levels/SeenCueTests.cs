@@ -47,4 +47,31 @@ public sealed class SeenCueTests : WorldTest
         f.Run(1.5f);
         Assert.False(Cue(f).ActiveInHierarchy, "the cue stayed after the chase");
     }
+
+    [Fact]
+    public void Hidden_shows_while_the_player_stands_in_a_hiding_place_and_gives_way_once_she_has_seen_them()
+    {
+        var f = new LevelSceneFixture(4);
+        f.Run(8.6f);
+        var hidden = f.Scene.Hud.Hidden.Label!;
+        var nurse = f.Level(4).FindBehaviourInChildren<Character>()!;
+        var passage = f.Scene.Hospital.Hospital.OpeningBetween("Upper Landing", "Upper Corridor").Centre;
+        Assert.False(hidden.ActiveInHierarchy, "hidden at the level's start, on the ground floor");
+
+        f.Scene.Player.Teleport(new Vector3(passage.X, 3.5f, passage.Z - 0.4f)); // the passage mouth
+        f.Run(0.5f);
+        Assert.True(hidden.ActiveInHierarchy, "no cue in the passage mouth");
+        Assert.Equal("HIDDEN", hidden.FindChild("Text")!.GetBehaviour<Text>()!.Value);
+        Assert.False(Cue(f).ActiveInHierarchy);
+
+        // Out of it, in front of her: the red cue takes over and the calm one goes.
+        var at = nurse.Transform.Position;
+        float yaw = nurse.Transform.EulerAngles.Y * MathF.PI / 180f;
+        f.Scene.Player.Teleport(at + new Vector3(-MathF.Sin(yaw), 0f, -MathF.Cos(yaw)) * 5f);
+        for (int i = 0; i < 20 && !nurse.IsNoticing; i++) f.Run(0.05f);
+        Assert.True(nurse.IsNoticing, "she never noticed a player in front of her");
+        f.Run(1f);
+        Assert.True(Cue(f).ActiveInHierarchy);
+        Assert.False(hidden.ActiveInHierarchy, "the player still reads as hidden while she hunts them");
+    }
 }

@@ -11,8 +11,9 @@ namespace Morvantine.Game.scenes.gameplay.levels;
 /// Level 5: the beaten guard lies in the corridor outside the store room, his torch still burning on
 /// the floor beside him. With his keys the player climbs the stairs to the theater room beside the
 /// first-floor washroom; a red lamp over its doors marks it, and stepping inside ends the level. The
-/// task warns of the nurse upstairs: she walks the upper corridor from her station's door to well past
-/// the passage from the stairs and back, so the player waits in the passage for her back.
+/// task warns of the nurse upstairs: she walks the upper corridor from her station's door to a few steps
+/// short of the theater's doors and back. From the mouth of the passage from the stairs, hidden, the
+/// player watches her come close, turn and walk away, and crosses to the doors behind her back.
 public static class Level05TheaterRoom
 {
     public const int LevelIndex = 4;
@@ -22,9 +23,9 @@ public static class Level05TheaterRoom
     public const string NurseStation = "Nurse Station";
     public const string UpperCorridor = "Upper Corridor";
     public const string HidingPlaceName = "Passage From The Stairs";
-    /// How far west of the passage from the stairs her beat turns: from there, walking back, she is
-    /// still out of sight range of the theater's doors.
-    public const float BeatPastPassageMetres = 12f;
+    /// How far east of the theater's doors her beat turns: near enough that her coming is felt at the
+    /// passage mouth, never so near that she walks past the only way in.
+    public const float BeatShortOfDoorsMetres = 4.5f;
     /// A brisk walk: her beat comes round about once a minute.
     public const float NurseWalkSpeed = 1.25f;
     /// From the player's feet at the cut scene's end to the beaten guard's feet.
@@ -55,7 +56,7 @@ public static class Level05TheaterRoom
         Checkpoints.AtStairsTop(c, level, "Checkpoint Stairs Top");
     }
 
-    /// Out of her station's door, west along the upper corridor past the passage from the stairs, and back.
+    /// Out of her station's door, west along the upper corridor to a little short of the theater's doors, and back.
     static void NurseUpstairs(LevelContext c, SceneObject level)
     {
         var h = c.Hospital;
@@ -63,9 +64,9 @@ public static class Level05TheaterRoom
         float y = corridor.Plan.Origin.Y;
         float z = corridor.Centre.Z;
         var station = h.OpeningBetween(NurseStation, UpperCorridor).Centre;
-        var passage = h.OpeningBetween(RoomNames.UpperLanding, UpperCorridor).Centre;
+        var doors = h.OpeningBetween(RoomNames.TheaterRoom, UpperCorridor).Centre;
         var door = new Vector3(station.X, y, z);
-        var turn = new Vector3(passage.X - BeatPastPassageMetres, y, z);
+        var turn = new Vector3(doors.X + BeatShortOfDoorsMetres, y, z);
         var nurse = SceneCharacters.Place(c, level, CharacterKind.Nurse, door, 90f, turn, door);
         nurse.Owner.Name = NurseName;
         nurse.WalkSpeed = NurseWalkSpeed;
@@ -73,7 +74,7 @@ public static class Level05TheaterRoom
     }
 
     /// Just inside the passage from the stairs, off the corridor she walks: near enough to the corner to
-    /// watch her pass, and the way to the theater's doors is straight on once her back is turned.
+    /// watch her come and go, and the way to the theater's doors is a few steps once her back is turned.
     static void PassageHidingPlace(LevelContext c, SceneObject level)
     {
         var h = c.Hospital;

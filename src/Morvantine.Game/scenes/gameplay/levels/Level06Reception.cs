@@ -22,6 +22,9 @@ public static class Level06Reception
     public const string HideTask = "Hide Behind The Reception Desk Before The Nurse Comes Back";
     public const string NurseName = "Nurse On Patrol";
     public const string HidingPlaceName = "Behind The Reception Desk";
+    public const string StairsFootName = "Foot Of The Stairs";
+    /// How far east of the stairs her beat turns back.
+    public const float BeatEastOfStairsMetres = 11f;
 
     static readonly Material ChainSteel = new(new Colour(0.42f, 0.43f, 0.44f), TextureKind.Metal, 4f) { Specular = 0.7f };
     static readonly Material LockBrass = new(new Colour(0.62f, 0.5f, 0.22f), TextureKind.Metal) { Specular = 0.8f, Emissive = new Colour(0.06f, 0.045f, 0.01f) };
@@ -48,11 +51,16 @@ public static class Level06Reception
         var spawn = c.GamePlay.LevelSpawnPosition[LevelIndex].Transform;
         spawn.Position = h.Stairs.BottomPosition with { Y = 0f };
         spawn.LocalEulerAngles = new Vector3(0f, 165f, 0f);
+        // Said as a hiding place too, so the player learns from the first second where she cannot see them.
+        HidingPlace.Build(world, level, StairsFootName, h.Stairs.BottomPosition with { Y = 0f } + new Vector3(0f, 0f, 1.1f), new Vector3(3.6f, 2.4f, 2.4f));
 
+        // Her beat: from the security room's door at the corridor's west end to well east of the stairs,
+        // so once she has walked back past the reception the player has the length of her walk east
+        // and back to reach the security room and return behind the desk.
         var securityFront = new Vector3(securityDoor.Centre.X + 1.6f, 0f, corridorZ);
         var nurse = SceneCharacters.Place(c, level, CharacterKind.Nurse,
             new Vector3(stairs.Centre.X - 2.5f, 0f, corridorZ), 90f,
-            securityFront, new Vector3(stairs.Centre.X + 3.5f, 0f, corridorZ));
+            securityFront, new Vector3(stairs.Centre.X + BeatEastOfStairsMetres, 0f, corridorZ));
         nurse.Owner.Name = NurseName;
         SceneCharacters.HandLamp(nurse);
 
