@@ -30,9 +30,21 @@ public sealed partial class FirstPersonController
         ClearAim();
         if (Eyes is null) return;
         var eyes = Eyes.Transform;
-        if (!World.Physics().Raycast(eyes.Position, eyes.Forward, ReachMetres, InteractionMask, out aimHit)) return;
+        var physics = World.Physics();
+        bool solid = physics.Raycast(eyes.Position, eyes.Forward, ReachMetres, InteractionMask, out aimHit);
+        // a small thing's reach in front of whatever the ray meets stands for the thing
+        SceneObject? reached = null;
+        if (physics.Raycast(eyes.Position, eyes.Forward, ReachMetres, Layers.UseReachMask, out var reachHit, hitTriggers: true)
+            && (!solid || reachHit.Distance < aimHit.Distance)
+            && reachHit.Object.GetBehaviour<UseReach>()?.Thing is { } thing && thing.ActiveInHierarchy)
+        {
+            aimHit = reachHit;
+            reached = thing;
+            solid = true;
+        }
+        if (!solid) return;
         if (!WithinArm(eyes.Position, aimHit.Point)) { aimHit = default; return; }
-        var target = aimHit.Object;
+        var target = reached ?? aimHit.Object;
         AimedObject = target;
         IsAimingAtUsable = UsableTest is { } usable ? usable(target) : target.Tag != SceneObject.Untagged;
 

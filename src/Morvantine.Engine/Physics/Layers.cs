@@ -9,6 +9,8 @@ public static class Layers
     public const int Player = 9;
     public const int Characters = 10;
     public const int Environment = 11;
+    /// Triggers that widen what the use ray takes for a small thing (see the first-person UseReach).
+    public const int UseReach = 12;
 
     public const int All = ~0;
     public const int DefaultMask = 1 << Default;
@@ -17,6 +19,7 @@ public static class Layers
     public const int PlayerMask = 1 << Player;
     public const int CharactersMask = 1 << Characters;
     public const int EnvironmentMask = 1 << Environment;
+    public const int UseReachMask = 1 << UseReach;
     /// Everything a ray should see unless told otherwise.
     public const int AllButIgnoreRaycast = All & ~IgnoreRaycastMask;
 

@@ -124,3 +124,36 @@ public class InteractionTests
         Assert.Null(player.AimedObject);
     }
 }
+
+/// A key on the floor is a few centimetres of target: its reach box answers for it, but never through a wall.
+public class UseReachTests
+{
+    public static TheoryData<string, bool, bool> Cases() => new()
+    {
+        // case, wall between, expect the key aimed
+        { "the ray passes over the key, through its reach", false, true },
+        { "a wall stands before the reach", true, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Looking_roughly_at_a_small_thing_aims_at_the_thing_itself(string name, bool wall, bool expected)
+    {
+        var (world, _) = World();
+        var player = Player(world, Vector3.Zero);
+        // A key-sized thing on the floor 1.2 m ahead, a little to the side, with a reach round it; the ray
+        // looks straight ahead and slightly down, so it meets the reach and not the thing.
+        var key = Box(world, "Key", new Vector3(0.2f, 0.03f, -1.2f), new Vector3(0.2f, 0.06f, 0.1f), Layers.Interactable, "Keys");
+        UseReach.Around(world, key, new Vector3(0f, 0.22f, 0f), new Vector3(0.7f, 0.5f, 0.7f));
+        if (wall) Box(world, "Wall", new Vector3(0f, 1f, -0.7f), new Vector3(3f, 2f, 0.1f));
+        player.SetView(0f, -45f);
+        SceneObject? heard = null;
+        player.UseHook = o => heard = o;
+
+        Frames(world, 3);
+
+        Assert.True(expected == ReferenceEquals(player.AimedObject, key), $"{name}: aimed at {player.AimedObject?.Name ?? "nothing"}");
+        Assert.Equal(expected, ReferenceEquals(heard, key));
+        if (!expected) Assert.NotEqual("Use Reach", player.AimedObject?.Name);
+    }
+}

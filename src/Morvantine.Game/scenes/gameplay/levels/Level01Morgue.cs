@@ -3,6 +3,7 @@ using Morvantine.Engine.Core;
 using Morvantine.Engine.Mathematics;
 using Morvantine.Engine.Physics;
 using Morvantine.Engine.Rendering;
+using Morvantine.FirstPerson;
 using Morvantine.Game.access;
 using Morvantine.Game.hazards;
 using Morvantine.Game.level_play;
@@ -83,7 +84,8 @@ public static class Level01Morgue
         return new Content(key, spawner, exit, drawers.ToArray(), cabinet, checkpoints, lamp, cable);
     }
 
-    /// A heavy old key on a cloth tag, faintly glinting so it can be found in the dark.
+    /// A heavy old key on a cloth tag, glinting, with a faint red pool on the floor round it so it can be
+    /// found in the dark from across the room; looking roughly at it is enough to take it.
     static SceneObject RedKey(World world, SceneObject parent)
     {
         var key = world.CreateObject("Red Key", parent);
@@ -98,7 +100,12 @@ public static class Level01Morgue
         StoryProps.Part(world, key, "Bit", Mesh.Box, KeyMetal, new Vector3(0.145f, 0.015f, 0.02f), new Vector3(0.025f, 0.015f, 0.04f));
         // the tag carries the key's colour and its shape, for players who cannot tell the colours apart
         ColourPlates.OnKeyTag(world, key, ColourCodes.RedName, new Vector3(-0.09f, 0.006f, 0.035f), new Vector3(0.09f, 0.008f, 0.07f));
-        Highlight.On(key, KeyGlint).GlintOffset = new Vector3(0.03f, 0.03f, 0f);
+        var glint = Highlight.On(key, KeyGlint);
+        glint.GlintOffset = new Vector3(0.03f, 0.03f, 0f);
+        glint.GlintMetres = 0.4f;
+        var pool = world.CreateObject("Key Glow", key, new Vector3(0f, 0.25f, 0f));
+        pool.AddBehaviour<Light>().Set(LightKind.Point, KeyGlint, 0.7f, 1.6f);
+        UseReach.Around(world, key, new Vector3(0f, 0.25f, 0f), new Vector3(0.7f, 0.5f, 0.7f));
         return key;
     }
 }

@@ -73,7 +73,7 @@ public static class Level03LastRoom
         // up close it never becomes a band across the view, across the room it stays readable, and
         // from farther than the store room is long it is not drawn over the hint panel
         canvas.MinScreenWidthPixels = 120f;
-        canvas.MaxScreenWidthPixels = 320f;
+        canvas.MaxScreenWidthPixels = 240f;
         canvas.HideBeyondMetres = 9f;
         // and it never covers the task and hint panels or the buttons: moved off them, or not drawn
         canvas.KeepClearOf.AddRange(gamePlay.HudPanels);

@@ -22,6 +22,8 @@ public static class Level04StoreRoomGuard
     /// The crowbar (34 a blow) fells him in three blows; his twelve a blow take nine to fell the player.
     public const float GuardHealth = 100f;
     public const float GuardDamage = 12f;
+    /// His shout before the charge.
+    public const float AlarmSeconds = 1.5f;
 
     static readonly Material PipeIron = new(new Colour(0.34f, 0.3f, 0.26f), TextureKind.Rust) { Specular = 0.3f };
     static readonly Material PipeInside = new(new Colour(0.05f, 0.04f, 0.03f));
@@ -38,6 +40,9 @@ public static class Level04StoreRoomGuard
         guard.Owner.Name = GuardName;
         guard.MaxHealth = guard.Health = GuardHealth;
         guard.AttackDamage = GuardDamage;
+        // He comes on facing the player: he stops and shouts first, so a player handed the controls has a
+        // moment to read the task and raise the crowbar before he charges.
+        guard.NoticeSeconds = AlarmSeconds;
         var upper = guard.Body!.Figure.FindChild("Upper")!;
         SceneCharacters.Torch(upper, new Vector3(0.22f, 0.34f, -0.22f), new Vector3(-14f, 0f, 0f));
         SceneCharacters.OnDefeat(guard, c.GamePlay.Owner, nameof(GamePlay.LevelCompleteAction));
