@@ -5,7 +5,7 @@ using Morvantine.FirstPerson;
 using Morvantine.FirstPerson.Characters;
 using Morvantine.FirstPerson.Navigation;
 using Morvantine.Game;
-using Morvantine.Game.scenes.workbench;
+using Morvantine.Tools.Workbench;
 
 // The first-person sandbox run twice in one process: as built, then with 20 more characters (guards,
 // nurses, wardens) chasing the player round the level on the sandbox's grid. The player hops between four spots every few
@@ -39,6 +39,7 @@ Console.WriteLine($"crowd_update_ms_p50       {with.P50 - without.P50:F3}  (budg
 {
     var world = new World();
     GameScenes.RegisterAll(world.Scenes);
+    WorkbenchScenes.RegisterAll(world.Scenes);
     world.LoadSceneNow(FirstPersonSandboxScene.Name);
     var player = FirstPersonController.Of(world.FindWithTag(FirstPersonController.PlayerTag))!;
     player.MaxHitPoints = 1e9f; // a bench player never dies

@@ -5,12 +5,12 @@ using Morvantine.Desktop.Services;
 using Morvantine.Engine.Core;
 using Morvantine.Engine.Settings;
 using Morvantine.Game;
-using Morvantine.Game.autoplay;
 using Morvantine.Game.front_end;
 using Morvantine.Game.options;
 using Morvantine.Game.platform;
 using Morvantine.Game.scenes.gameplay;
 using Morvantine.Game.services;
+using Morvantine.Tools.Workbench;
 
 namespace Morvantine.Desktop;
 
@@ -95,6 +95,7 @@ public static class Program
         RunOverrides.Apply(world.GameOptions(), options);
         Input.AccessSetup.ApplyOptions(world);
         GameScenes.RegisterAll(world.Scenes);
+        WorkbenchScenes.RegisterAll(world.Scenes);
         addScenes?.Invoke(world);
         world.Platform().Vibration = new Input.GamepadVibration(log);
 
@@ -106,17 +107,11 @@ public static class Program
             settings.SetInt(SettingsKeys.SaveLevelValue, level);
             scene = MorvantineScene.Name;
         }
-        if (options.Autoplay) world.InputSource = new WalkthroughBot(world, stdout, options.AutoplayRewards, options.AutoplayIdle);
         if ((options.Seed ?? options.Monkey) is int seed) Game.services.GameRandom.Shared = new Random(seed);
-        var tour = options.BenchViews is int hold ? new Game.autoplay.bench.BenchTour(world, hold) : null;
-        if (tour is not null) world.InputSource = tour;
-        var photoTour = options.SignTour is string signs ? Game.autoplay.bench.SignTour.Start(world, ShotFolder(signs))
-            : options.DoorTour is string doors ? Game.autoplay.bench.DoorTour.Start(world, ShotFolder(doors))
-            : options.FeedbackTour is string feedback ? Game.autoplay.bench.FeedbackTour.Start(world, ShotFolder(feedback))
-            : null;
-        if (photoTour is not null) world.InputSource = photoTour;
-        var monkey = options.Monkey is int monkeySeed ? new MonkeyPlayer(world, monkeySeed, options.MonkeyStays) : null;
-        if (monkey is not null) world.InputSource = monkey;
+        var tools = ToolControls.Start(world, options, stdout);
+        var tour = tools.Tour;
+        var photoTour = tools.PhotoTour;
+        var monkey = tools.Monkey;
         if (!world.Scenes.Contains(scene))
         {
             stderr.WriteLine($"There is no scene named '{scene}'. Scenes: {string.Join(", ", world.Scenes.Names)}.");
@@ -169,13 +164,6 @@ public static class Program
             log.Note($"Ended after {world.Clock.FrameCount} frames, exit code {code}.");
         }
         return code;
-    }
-
-    static string ShotFolder(string folder)
-    {
-        var full = Path.GetFullPath(folder);
-        Directory.CreateDirectory(full);
-        return full;
     }
 
     static void CannotStart(GraphicsUnavailableException e, GameLog log, Options options)

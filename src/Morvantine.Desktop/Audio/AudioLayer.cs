@@ -5,7 +5,7 @@ using Morvantine.Desktop.Audio.Synthesis;
 using Morvantine.Desktop.Hosting;
 using Morvantine.Engine.Audio;
 using Morvantine.Engine.Core;
-using Morvantine.Game.scenes.workbench;
+using Morvantine.Tools.Workbench;
 using Raylib_cs;
 
 namespace Morvantine.Desktop.Audio;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Morvantine.Game.autoplay.bench;
+using Morvantine.Tools.Autoplay.Bench;
 
 namespace Morvantine.Desktop.Hosting;
 

@@ -1,7 +1,7 @@
 using Morvantine.Engine.Audio;
 using Morvantine.Engine.Core;
 using Morvantine.Game;
-using Morvantine.Game.scenes.workbench;
+using Morvantine.Tools.Workbench;
 
 namespace Morvantine.Desktop.Tests.Audio;
 
@@ -12,6 +12,7 @@ public class SoundCheckSceneTests
     {
         var world = new World();
         GameScenes.RegisterAll(world.Scenes);
+        WorkbenchScenes.RegisterAll(world.Scenes);
         world.LoadSceneNow(SoundCheckScene.Name);
 
         var starts = new List<(double at, string clip)>();

@@ -1,6 +1,6 @@
 using System.Text.Json;
 using Morvantine.Engine.Core;
-using Morvantine.Game.autoplay;
+using Morvantine.Tools.Autoplay;
 
 namespace Morvantine.Desktop.Tests.Hosting;
 

@@ -1,4 +1,4 @@
-using Morvantine.Game.scenes.workbench;
+using Morvantine.Tools.Workbench;
 using Raylib_cs;
 
 namespace Morvantine.Desktop.Tests.Hosting;

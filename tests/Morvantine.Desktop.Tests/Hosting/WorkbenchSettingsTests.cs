@@ -1,5 +1,5 @@
 using Morvantine.Game.level_play;
-using Morvantine.Game.scenes.workbench;
+using Morvantine.Tools.Workbench;
 
 namespace Morvantine.Desktop.Tests.Hosting;
 

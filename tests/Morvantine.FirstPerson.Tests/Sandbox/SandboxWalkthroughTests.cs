@@ -6,7 +6,7 @@ using Morvantine.Engine.UI;
 using Morvantine.FirstPerson.Characters;
 using Morvantine.FirstPerson.Weapons;
 using Morvantine.Game;
-using Morvantine.Game.scenes.workbench;
+using Morvantine.Tools.Workbench;
 using Xunit.Abstractions;
 
 namespace Morvantine.FirstPerson.Tests.Sandbox;
@@ -34,6 +34,7 @@ public class SandboxWalkthroughTests(ITestOutputHelper output)
         var input = new ScriptedInput();
         world.InputSource = input;
         GameScenes.RegisterAll(world.Scenes);
+        WorkbenchScenes.RegisterAll(world.Scenes);
         world.LoadSceneNow(FirstPersonSandboxScene.Name);
         world.Tick(Fixture.Frame);
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Morvantine.Game.autoplay.bench;
+using Morvantine.Tools.Autoplay.Bench;
 using Morvantine.Game.scenes.hospital;
 using Morvantine.Game.Tests.scenes.hospital;
 

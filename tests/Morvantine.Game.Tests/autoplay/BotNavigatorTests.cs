@@ -2,8 +2,8 @@ using System.Numerics;
 using Morvantine.Engine.Core;
 using Morvantine.Engine.Physics;
 using Morvantine.FirstPerson;
-using Morvantine.Game.autoplay;
-using Morvantine.Game.autoplay.bench;
+using Morvantine.Tools.Autoplay;
+using Morvantine.Tools.Autoplay.Bench;
 using Morvantine.Game.scenes.hospital;
 
 namespace Morvantine.Game.Tests.autoplay;

@@ -1,4 +1,4 @@
-using Morvantine.Game.autoplay;
+using Morvantine.Tools.Autoplay;
 using Morvantine.Game.Tests.scenes.menu;
 
 namespace Morvantine.Game.Tests.autoplay;

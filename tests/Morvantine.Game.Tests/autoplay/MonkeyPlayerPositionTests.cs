@@ -1,7 +1,7 @@
 using System.Numerics;
 using Morvantine.Engine.Core;
 using Morvantine.Engine.Logging;
-using Morvantine.Game.autoplay;
+using Morvantine.Tools.Autoplay;
 using Morvantine.Game.scenes.gameplay;
 
 namespace Morvantine.Game.Tests.autoplay;

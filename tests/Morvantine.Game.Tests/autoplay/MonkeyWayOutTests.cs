@@ -2,7 +2,7 @@ using System.Numerics;
 using Morvantine.Engine.Core;
 using Morvantine.Engine.Mathematics;
 using Morvantine.Engine.UI;
-using Morvantine.Game.autoplay;
+using Morvantine.Tools.Autoplay;
 
 namespace Morvantine.Game.Tests.autoplay;
 

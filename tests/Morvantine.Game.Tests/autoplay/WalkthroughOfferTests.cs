@@ -1,7 +1,7 @@
 using Morvantine.Engine.Core;
 using Morvantine.Engine.Logging;
 using Morvantine.FirstPerson.Characters;
-using Morvantine.Game.autoplay;
+using Morvantine.Tools.Autoplay;
 using Morvantine.Game.front_end;
 using Morvantine.Game.scenes.gameplay;
 

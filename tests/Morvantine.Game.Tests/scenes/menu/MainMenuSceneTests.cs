@@ -1,7 +1,7 @@
 using Morvantine.Engine.Audio;
 using Morvantine.Engine.Rendering;
 using Morvantine.Engine.Input;
-using Morvantine.Game.autoplay;
+using Morvantine.Tools.Autoplay;
 using Morvantine.Game.front_end;
 
 namespace Morvantine.Game.Tests.scenes.menu;

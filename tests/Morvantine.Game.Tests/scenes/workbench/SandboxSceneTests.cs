@@ -1,6 +1,6 @@
 using Morvantine.Engine.Audio;
 using Morvantine.Engine.Core;
-using Morvantine.Game.scenes.workbench;
+using Morvantine.Tools.Workbench;
 
 namespace Morvantine.Game.Tests.scenes.workbench;
 
@@ -11,6 +11,7 @@ public class SandboxSceneTests
     {
         var world = new World();
         GameScenes.RegisterAll(world.Scenes);
+        WorkbenchScenes.RegisterAll(world.Scenes);
         world.LoadSceneNow(SandboxScene.Name);
         var hinge = world.FindByName(SandboxScene.HingeName)!;
         var box = world.FindByName(SandboxScene.FallingBoxName)!;

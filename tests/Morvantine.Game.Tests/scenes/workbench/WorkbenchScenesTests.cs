@@ -2,7 +2,7 @@ using Morvantine.Engine.Core;
 using Morvantine.Engine.Settings;
 using Morvantine.Game.scenes.menu;
 using Morvantine.Game.scenes.gameplay;
-using Morvantine.Game.scenes.workbench;
+using Morvantine.Tools.Workbench;
 
 namespace Morvantine.Game.Tests.scenes.workbench;
 
@@ -21,6 +21,7 @@ public sealed class WorkbenchScenesTests : WorldTest
         var settings = new SettingsStore(new Dictionary<string, int> { ["Coins"] = 30 }, backing);
         var world = new World(null, settings);
         GameScenes.RegisterAll(world.Scenes);
+        WorkbenchScenes.RegisterAll(world.Scenes);
         Assert.Equal(new[] { MainMenuScene.Name, MorvantineScene.Name }, world.Scenes.Names.Take(2));
 
         world.LoadSceneNow(GameplayHudPreviewScene.Name);
