@@ -19,6 +19,10 @@ public sealed class AudioSystem : IWorldSystem
 
     public AudioListener Listener { get; } = new();
 
+    /// Whether a playback device plays the voices: the host sets it once its device is open. Without one
+    /// the game runs silent and a tool can say so.
+    public bool DeviceOpen { get; set; }
+
     /// Sources that are on (active object, enabled).
     public int SourceCount => sources.Count;
 

@@ -5,7 +5,7 @@ using Morvantine.Engine.Core;
 namespace Morvantine.Tools.Workbench;
 
 /// A door that swings open and shut on its own over the gameplay music: a creak every couple of seconds,
-/// to hear the game's sound as a player would.
+/// to hear the game's sound as a player would, and a screen of what is playing and how loud.
 public static class SoundCheckScene
 {
     public const string Name = "SoundCheck";
@@ -18,6 +18,7 @@ public static class SoundCheckScene
         var door = world.CreateObject(DoorName, null, new Vector3(0.6f, 0f, -2f));
         door.AddBehaviour<SwingingDoor>();
         SandboxSounds.AddTo(world, door);
+        SoundCheckScreen.AddTo(world);
     }
 }
 
