@@ -3,7 +3,7 @@ using Morvantine.Engine.Core;
 using Morvantine.Game;
 using Morvantine.Tools.Workbench;
 
-namespace Morvantine.Desktop.Tests.Audio;
+namespace Morvantine.Game.Tests.scenes.workbench;
 
 public class SoundCheckSceneTests
 {
