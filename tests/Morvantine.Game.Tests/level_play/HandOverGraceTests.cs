@@ -7,7 +7,8 @@ using Morvantine.Game.scenes.gameplay;
 namespace Morvantine.Game.Tests.level_play;
 
 /// Level 4's cut scene ends with the guard walking up to the player: handed the controls, a player who
-/// does nothing yet is not struck in the first moment and a half, and the guard fights once it is over.
+/// does nothing yet is not struck in the first moment and a half, and the guard, having shouted his
+/// alarm (a moment and a half from when he sees the player), fights soon after.
 public sealed class HandOverGraceTests : WorldTest
 {
     [Fact]
@@ -35,7 +36,7 @@ public sealed class HandOverGraceTests : WorldTest
         }
 
         Assert.False(double.IsNaN(firstWindUp), "the guard never began a blow");
-        Assert.InRange(firstWindUp, 1.5, 2.0);
+        Assert.InRange(firstWindUp, 1.5, 2.5);
         Assert.True(guard.BlowsLanded >= 1, "after the grace the guard strikes a player who stands still");
         Assert.True(player.HitPoints < 100f);
     }
