@@ -8,16 +8,22 @@ namespace Morvantine.Desktop.Hosting;
 public static partial class DisplayCheck
 {
     const int ConnectMilliseconds = 1500;
+    const string SocketFolder = "/tmp/.X11-unix";
 
     /// False, with what is missing (a sentence for a player), when no window can be opened.
-    public static bool TryFind(Func<string, string?> environment, out string error)
+    public static bool TryFind(Func<string, string?> environment, out string error) =>
+        TryFind(environment, SocketFolder, out error);
+
+    /// As TryFind, with local displays looked for in `socketFolder` (tests listen in a folder of their own,
+    /// never beside a real X server's sockets).
+    internal static bool TryFind(Func<string, string?> environment, string socketFolder, out string error)
     {
         error = "";
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
         var x11 = environment("DISPLAY");
         if (!string.IsNullOrEmpty(x11))
         {
-            if (Answers(x11)) return true;
+            if (Answers(x11, socketFolder)) return true;
             error = $"The display '{x11}' does not answer. Start the game from a desktop session, or pass --headless.";
             return false;
         }
@@ -28,7 +34,7 @@ public static partial class DisplayCheck
 
     // ":0", ":0.0" and "unix:0" are the local socket (on disk or abstract); "host:0" is TCP port 6000 + 0.
     // Anything else (a launchd path …) is left for the windowing library to judge.
-    static bool Answers(string display)
+    static bool Answers(string display, string socketFolder)
     {
         int colon = display.LastIndexOf(':');
         if (colon < 0) return true;
@@ -38,7 +44,7 @@ public static partial class DisplayCheck
         if (!int.TryParse(dot < 0 ? rest : rest[..dot], out int number) || number < 0) return true;
         if (host.Length == 0 || host == "unix")
         {
-            var path = $"/tmp/.X11-unix/X{number}";
+            var path = $"{socketFolder}/X{number}";
             if (OperatingSystem.IsLinux()) return ConnectsLocally(path) || ConnectsLocally("\0" + path);
             return Connects(new UnixDomainSocketEndPoint(path), ProtocolType.Unspecified, AddressFamily.Unix)
                 || Connects(new UnixDomainSocketEndPoint("\0" + path), ProtocolType.Unspecified, AddressFamily.Unix);

@@ -10,6 +10,9 @@ public sealed class DisplayCheckTests
     static bool Check(string display, out string error) =>
         DisplayCheck.TryFind(name => name == "DISPLAY" ? display : null, out error);
 
+    static bool Check(string socketFolder, string display, out string error) =>
+        DisplayCheck.TryFind(name => name == "DISPLAY" ? display : null, socketFolder, out error);
+
     /// A display number from the top of the range, where no X server runs.
     static int FreeNumber(Func<int, bool> taken)
     {
@@ -30,33 +33,21 @@ public sealed class DisplayCheckTests
     [InlineData(false)] // the socket on disk
     public void A_display_whose_socket_listens_answers(bool abstractName)
     {
-        if (!abstractName && !CanWrite("/tmp/.X11-unix")) return;
-        int n = FreeNumber(k => File.Exists($"/tmp/.X11-unix/X{k}"));
-        var path = $"/tmp/.X11-unix/X{n}";
-        using var listener = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+        // A folder of the test's own: a socket beside a real X server's could be taken for one by a
+        // server or an `xvfb-run -a` starting at the same time.
+        var folder = Path.Combine(Path.GetTempPath(), "morvantine-x11-" + Guid.NewGuid().ToString("N")[..12]);
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, "X7");
         try
         {
+            using var listener = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
             listener.Bind(new UnixDomainSocketEndPoint(abstractName ? "\0" + path : path));
-            listener.Listen(1);
-            Assert.True(Check($":{n}", out var error), error);
-            Assert.True(Check($":{n}.0", out error), error);
+            listener.Listen(8); // room for every check below: a full queue would hold a connect back
+            Assert.True(Check(folder, ":7", out var error), error);
+            Assert.True(Check(folder, ":7.0", out error), error);
+            Assert.True(Check(folder, "unix:7", out error), error);
+            Assert.False(Check(folder, ":8", out error));
         }
-        finally
-        {
-            if (!abstractName) File.Delete(path);
-        }
-    }
-
-    static bool CanWrite(string folder)
-    {
-        try
-        {
-            Directory.CreateDirectory(folder);
-            var probe = Path.Combine(folder, ".probe-" + Guid.NewGuid().ToString("N"));
-            File.WriteAllText(probe, "");
-            File.Delete(probe);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
+        finally { Directory.Delete(folder, recursive: true); }
     }
 }
