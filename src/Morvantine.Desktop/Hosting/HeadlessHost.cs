@@ -10,7 +10,8 @@ public sealed class HeadlessHost
 
     public static void Run(World world, long? maxFrames, FrameStats stats)
     {
-        while (!world.QuitRequested && (maxFrames is null || stats.Frames < maxFrames))
+        using var stop = StopSignal.Listen();
+        while (!stop.Requested && !world.QuitRequested && (maxFrames is null || stats.Frames < maxFrames))
         {
             long t0 = Stopwatch.GetTimestamp();
             world.Tick(FrameSeconds);

@@ -27,6 +27,7 @@ public sealed class WindowHost
         bool shotTaken = false;
         bool shotFailed = false;
         bool windowOpen = false;
+        using var stop = StopSignal.Listen();
         try
         {
             StartupSequence.Run(
@@ -69,7 +70,7 @@ public sealed class WindowHost
             log.Note(timeline.Summary());
             var loads = new SceneLoadTimer();
             loads.Attach(world);
-            while (!Raylib.WindowShouldClose() && !world.QuitRequested && (maxFrames is null || stats.Frames < maxFrames))
+            while (!Raylib.WindowShouldClose() && !stop.Requested && !world.QuitRequested && (maxFrames is null || stats.Frames < maxFrames))
             {
                 long t0 = Stopwatch.GetTimestamp();
                 loads.FrameStarted();
@@ -123,6 +124,8 @@ public sealed class WindowHost
         try
         {
             Screenshot.Save(path);
+            // Said when the picture is on disk, for whoever waits on it (a test can end the run here).
+            log.Info($"Saved the screenshot '{Path.GetFullPath(path)}'.");
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

@@ -22,9 +22,10 @@ public sealed class VideoOverlayWindowTests : IDisposable
         var shot = Path.Combine(work, "video.png");
 
         // The video is ready about 1.5 s in and plays for 5 s; 4 s is part-way through. The scene is light:
-        // on a quiet machine 900 frames took less than 4 s, so the run has frames enough for slower and faster.
-        var (code, _, stderr) = WindowRunTests.RunGame(xvfb, work, "--scene", RewardedVideoBench.Name, "--frames", "2400",
-            "--screenshot", shot, "--screenshot-at", "4", "--data-dir", work);
+        // on a quiet machine 900 frames took less than 4 s, so 2400 frames are enough for a slow machine,
+        // and the run is ended as soon as the picture is saved.
+        var (code, _, stderr) = WindowRunTests.RunGameUntilShot(xvfb, work, shot, "--scene", RewardedVideoBench.Name,
+            "--frames", "2400", "--screenshot", shot, "--screenshot-at", "4", "--data-dir", work);
 
         Assert.True(code == 0, $"exit {code}\n{stderr}");
         Assert.Contains("RewardedAdOpening event received", stderr);

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text;
 
 namespace Morvantine.Desktop.Tests.Hosting;
 
@@ -25,7 +26,15 @@ public sealed class WindowRunTests : IDisposable
     }
 
     /// Runs the game under xvfb-run and returns its exit code and output.
-    internal static (int code, string stdout, string stderr) RunGame(string xvfb, string workingDir, params string[] args)
+    internal static (int code, string stdout, string stderr) RunGame(string xvfb, string workingDir, params string[] args) =>
+        Run(xvfb, workingDir, null, args);
+
+    /// As RunGame, but the game is asked to end (as closing its window would) as soon as it says the
+    /// picture at `shot` is saved, instead of playing out the frames it was given.
+    internal static (int code, string stdout, string stderr) RunGameUntilShot(string xvfb, string workingDir, string shot,
+        params string[] args) => Run(xvfb, workingDir, $"Saved the screenshot '{Path.GetFullPath(shot)}'.", args);
+
+    static (int code, string stdout, string stderr) Run(string xvfb, string workingDir, string? stopAfter, string[] args)
     {
         var game = Path.Combine(AppContext.BaseDirectory, "Morvantine.dll");
         var start = new ProcessStartInfo(xvfb)
@@ -37,14 +46,32 @@ public sealed class WindowRunTests : IDisposable
         foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", game }) start.ArgumentList.Add(a);
         foreach (var a in args) start.ArgumentList.Add(a);
         using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
+        var stdout = new StringBuilder();
+        var stderr = new StringBuilder();
+        bool stopSent = false;
+        Exception? stopFailed = null;
+        process.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (stdout) stdout.Append(e.Data).Append('\n'); };
+        process.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data is null) return;
+            lock (stderr) stderr.Append(e.Data).Append('\n');
+            if (stopAfter is null || stopSent || e.Data != stopAfter) return;
+            stopSent = true;
+            // The game itself, not xvfb-run: that then closes its X server and cleans up as after any run.
+            try { GameProcess.Terminate(GameProcess.ChildRunning(process.Id, game)); }
+            catch (Exception failed) { stopFailed = failed; } // thrown here it would end the test run
+        };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
         if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
         {
             process.Kill(entireProcessTree: true);
             Assert.Fail("the game did not exit within two minutes");
         }
-        return (process.ExitCode, stdout.Result, stderr.Result);
+        process.WaitForExit(); // the last lines of both streams
+        if (stopFailed is not null) Assert.Fail(stopFailed.Message);
+        if (stopAfter is not null) Assert.True(stopSent, $"the game never said \"{stopAfter}\"\n{stderr}");
+        lock (stdout) lock (stderr) return (process.ExitCode, stdout.ToString(), stderr.ToString());
     }
 
     [WindowTheory]
