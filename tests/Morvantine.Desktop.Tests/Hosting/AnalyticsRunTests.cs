@@ -63,36 +63,48 @@ public sealed class AnalyticsRunTests : IDisposable
         Assert.False(File.Exists(LogPath));
     }
 
+    /// The lines the log has gained past `offset` (read while the game may be appending).
+    int LinesAfter(long offset)
+    {
+        if (!File.Exists(LogPath)) return 0;
+        using var file = new FileStream(LogPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        if (file.Length <= offset) return 0;
+        file.Seek(offset, SeekOrigin.Begin);
+        var bytes = new byte[file.Length - offset];
+        file.ReadExactly(bytes);
+        return bytes.Count(b => b == (byte)'\n');
+    }
+
     [Fact]
-    public void A_game_killed_50_times_at_random_moments_leaves_only_whole_lines()
+    public void A_game_killed_while_it_writes_its_log_leaves_only_whole_lines()
     {
         var game = Path.Combine(AppContext.BaseDirectory, "Morvantine.dll");
-        var random = new Random(1224);
-        int runsThatWrote = 0;
-        for (int run = 0; run < 50; run++)
+        for (int run = 0; run < 10; run++)
         {
+            // Killed as soon as its 1st … 5th line is in: a level's start and end each write two lines
+            // within a few milliseconds, so the odd counts kill it between (or inside) a pair's writes.
+            int wanted = 1 + run % 5;
             var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
             foreach (var a in new[] { game, "--headless", "--level", "0", "--autoplay", "--frames", "20000", "--data-dir", dataDir })
                 start.ArgumentList.Add(a);
             long before = File.Exists(LogPath) ? new FileInfo(LogPath).Length : 0;
+            bool reached;
             using (var process = Process.Start(start)!)
             {
                 process.OutputDataReceived += (_, _) => { };
                 process.ErrorDataReceived += (_, _) => { };
                 process.BeginOutputReadLine();
                 process.BeginErrorReadLine();
-                // Start-up takes a few hundred milliseconds; the level's events come in the second after.
-                Thread.Sleep(150 + random.Next(1500));
-                if (!process.HasExited) process.Kill(); // SIGKILL: no handler, no flush
+                reached = SpinWait.SpinUntil(() => LinesAfter(before) >= wanted || process.HasExited, TimeSpan.FromMinutes(1));
+                bool ranOn = !process.HasExited;
+                if (ranOn) process.Kill(); // SIGKILL: no handler, no flush
                 process.WaitForExit();
+                Assert.True(reached && ranOn, $"run {run} ended or stalled before its log had {wanted} new lines");
             }
-            if (!File.Exists(LogPath)) continue;
             // Read before the next run opens the log, so nothing has tidied it yet.
             var text = File.ReadAllText(LogPath);
-            Assert.True(text.Length == 0 || text.EndsWith('\n'), $"run {run} left a line unfinished");
+            Assert.True(text.EndsWith('\n'), $"run {run} left a line unfinished");
             Shapes(LogPath);
-            if (text.Length > before) runsThatWrote++;
         }
-        Assert.True(runsThatWrote >= 10, $"only {runsThatWrote} of the 50 runs got as far as writing");
     }
 }
