@@ -22,9 +22,11 @@ public sealed class SharedFolderTests : IDisposable
         {
             var settings = Path.Combine(dataDir, "settings.json");
             var held = Path.Combine(dataDir, "morvantine.lock");
-            for (int i = 0; i < 300 && !File.Exists(held); i++) await Task.Delay(100);
+            // Its first scene's analytics come after its start-up has written the settings.
+            var playing = Path.Combine(dataDir, "analytics.jsonl");
+            for (int i = 0; i < 300 && !File.Exists(playing); i++) await Task.Delay(100);
             Assert.True(File.Exists(held), "the first game never took the folder");
-            await Task.Delay(500);
+            Assert.True(File.Exists(playing), "the first game never got past its start-up");
             string? before = File.Exists(settings) ? File.ReadAllText(settings) : null;
 
             var stderr = new StringWriter();
