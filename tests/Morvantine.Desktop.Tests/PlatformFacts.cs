@@ -37,16 +37,21 @@ static class Platform
     public static string Needs(string system, string why) => why.Length == 0 ? $"needs {system}" : $"needs {system}: {why}";
 
     public static string? WindowSkip =>
-        Environment.GetEnvironmentVariable("MORVANTINE_REQUIRE_WINDOW") == "1" || HasXvfbRun ? null
+        Environment.GetEnvironmentVariable("MORVANTINE_REQUIRE_WINDOW") == "1" || XvfbRunPath is not null ? null
             : "needs xvfb-run for a window (CI installs it)";
 
-    static bool HasXvfbRun
+    /// Where xvfb-run is on the PATH, or null.
+    public static string? XvfbRunPath
     {
         get
         {
             foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
-                if (dir.Length > 0 && File.Exists(Path.Combine(dir, "xvfb-run"))) return true;
-            return false;
+            {
+                if (dir.Length == 0) continue;
+                var candidate = Path.Combine(dir, "xvfb-run");
+                if (File.Exists(candidate)) return candidate;
+            }
+            return null;
         }
     }
 }

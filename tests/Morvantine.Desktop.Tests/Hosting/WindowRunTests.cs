@@ -15,11 +15,7 @@ public sealed class WindowRunTests : IDisposable
 
     internal static string? XvfbRun()
     {
-        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
-        {
-            var candidate = Path.Combine(dir, "xvfb-run");
-            if (File.Exists(candidate)) return candidate;
-        }
+        if (Platform.XvfbRunPath is { } found) return found;
         if (Environment.GetEnvironmentVariable("MORVANTINE_REQUIRE_WINDOW") == "1")
             Assert.Fail("xvfb-run is not installed but window tests are required here.");
         return null;
