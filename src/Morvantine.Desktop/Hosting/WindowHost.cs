@@ -108,6 +108,7 @@ public sealed class WindowHost
         {
             // Logged before it is shown, so the file has it even if the player kills the game now.
             log.Fatal(e, world.Clock.FrameCount);
+            stop.Dispose(); // the run is over: a signal now ends the game at once, error screen and all
             ErrorScreen.Show(log.FilePath, maxFrames, stats, shotTaken ? null : screenshotPath);
             throw;
         }
