@@ -139,7 +139,7 @@ public static class Program
                 {
                     Input.AccessSetup.DetectKeyboard(world, log);
                     world.LoadSceneNow(scene);
-                }, photoTour is null ? null : () => photoTour.ShotDue)) code = 1;
+                }, photoTour is null ? null : () => photoTour.ShotDue, options.FixedStep)) code = 1;
             world.NotifyQuit();
         }
         catch (GraphicsUnavailableException e)

@@ -7,6 +7,8 @@ public sealed record Options
     /// Print the game's version and exit.
     public bool Version { get; init; }
     public bool Headless { get; init; }
+    /// A window run steps the world by 1/60 s a frame, as a headless run does, whatever the frame took.
+    public bool FixedStep { get; init; }
     /// Stop after this many frames; null runs until the window closes.
     public long? Frames { get; init; }
     public string? DataDir { get; init; }

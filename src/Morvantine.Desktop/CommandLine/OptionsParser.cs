@@ -10,6 +10,8 @@ public static class OptionsParser
           --help             show this text and exit
           --version          print the game's version and exit
           --headless         no window and no audio; the game ticks at a fixed 1/60 s as fast as it can
+          --fixed-step       in a window too, step the world by 1/60 s a frame however long the frame took,
+                             as --headless does (for tests and benchmarks)
           --frames N         stop after N frames (N ≥ 1); exit code 0 unless something failed
           --data-dir DIR     keep settings.json (and the analytics log) in DIR
                              (default: the user's local application-data folder + Morvantine)
@@ -82,6 +84,9 @@ public static class OptionsParser
                     break;
                 case "--headless":
                     options = options with { Headless = true };
+                    break;
+                case "--fixed-step":
+                    options = options with { FixedStep = true };
                     break;
                 case "--stats":
                     options = options with { Stats = true };

@@ -3,10 +3,12 @@ using Morvantine.Engine.Core;
 
 namespace Morvantine.Desktop.Hosting;
 
-/// Runs the world without a window or audio, at a fixed 1/60 s a frame, as fast as it goes.
+/// Runs the world without a window or audio, at a fixed 1/60 s a frame, as fast as it goes: the same
+/// phases as a window's frame (the world's prepare step included), without the layers and the drawing.
 public sealed class HeadlessHost
 {
-    const float FrameSeconds = 1f / 60f;
+    /// The step of every headless frame, and of a window's under --fixed-step.
+    public const float FrameSeconds = 1f / 60f;
 
     public static void Run(World world, long? maxFrames, FrameStats stats)
     {

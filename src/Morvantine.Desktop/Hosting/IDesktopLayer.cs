@@ -15,7 +15,12 @@ public interface IDesktopLayer
     /// After the world ticked (start and stop sounds, follow the listener).
     void AfterTick(World world) { }
 
-    /// Between BeginDrawing and EndDrawing; the 3D layers first, then overlays (see LayerDrawing).
+    /// After the world's own prepare step, before drawing: upload and gather what Draw needs (meshes, the
+    /// draw list, pictures). Nothing the game reads changes here.
+    void Prepare(World world) { }
+
+    /// Between BeginDrawing and EndDrawing; reads what Prepare made and changes nothing. The 3D layers
+    /// first, then overlays (see LayerDrawing).
     void Draw(World world) { }
 
     /// Drawn over the finished 3D picture: after every layer that is not, whatever their order in the list,

@@ -6,7 +6,8 @@ using Raylib_cs;
 
 namespace Morvantine.Desktop.Hosting;
 
-/// Runs the world in a resizable window: read devices, tick, play sound, draw, once per displayed frame.
+/// Runs the world in a resizable window, once per displayed frame: read devices, tick (the world's phases,
+/// its prepare step last), play sound, the layers' prepare, then draw, which changes nothing.
 public sealed class WindowHost
 {
     public const int DefaultWidth = 1280;
@@ -15,9 +16,11 @@ public sealed class WindowHost
 
     /// `loadScene` runs after the first frame shows and before the layers load (the first scene's
     /// building then waits on nothing the window shows first, and overlaps the painting).
-    /// False when the screenshot asked for could not be saved (said in the log; the run goes on).
+    /// With `fixedStep` every frame steps the world by HeadlessHost.FrameSeconds, however long it took, as a
+    /// headless run does. False when the screenshot asked for could not be saved (said in the log; the run goes on).
     public static bool Run(World world, long? maxFrames, string? screenshotPath, double? screenshotAtSeconds, FrameStats stats,
-        GameLog log, Action<GraphicsUnavailableException> cannotStart, Action? loadScene = null, Func<string?>? shotWanted = null)
+        GameLog log, Action<GraphicsUnavailableException> cannotStart, Action? loadScene = null, Func<string?>? shotWanted = null,
+        bool fixedStep = false)
     {
         var timeline = new StartupTimeline();
         timeline.Mark("host started");
@@ -55,7 +58,7 @@ public sealed class WindowHost
                 {
                     loadScene?.Invoke();
                     timeline.Mark("scene loaded");
-                    layers = DesktopLayers.Create(art);
+                    layers = DesktopLayers.Create(art, fixedStep ? HeadlessHost.FrameSeconds : null);
                     for (; loaded < layers.Count; loaded++)
                     {
                         layers[loaded].Load(world);
@@ -75,10 +78,11 @@ public sealed class WindowHost
                 long t0 = Stopwatch.GetTimestamp();
                 loads.FrameStarted();
                 for (int i = 0; i < layers.Count; i++) layers[i].BeforeTick(world);
-                world.Tick(Raylib.GetFrameTime());
+                world.Tick(fixedStep ? HeadlessHost.FrameSeconds : Raylib.GetFrameTime());
                 // The last frame is the one the frame count ends on, or the one in which the game asked to close.
                 bool lastFrame = (maxFrames is not null && stats.Frames == maxFrames - 1) || world.QuitRequested;
                 for (int i = 0; i < layers.Count; i++) layers[i].AfterTick(world);
+                for (int i = 0; i < layers.Count; i++) layers[i].Prepare(world);
                 long t1 = Stopwatch.GetTimestamp();
                 loads.TickEnded();
 

@@ -7,7 +7,8 @@ using MouseButton = Morvantine.Engine.Input.MouseButton;
 
 namespace Morvantine.Desktop.Input;
 
-/// Keyboard, mouse and the first gamepad, read from raylib into the world's input state each frame;
+/// Keyboard, mouse (the interface's pointer too) and the first gamepad, read from raylib into the world's
+/// input state each frame;
 /// applies the game's cursor requests and the fullscreen key.
 public sealed class DesktopInput : IDesktopLayer, IInputSource
 {
@@ -21,12 +22,16 @@ public sealed class DesktopInput : IDesktopLayer, IInputSource
     bool eatingClick;
     bool cursorHidden;
     bool ignoreNextMotion = true; // the first frame reports the pointer's whole distance from the corner
+    readonly float? fixedFrameSeconds;
+
+    /// `fixedFrameSeconds`: the frame time to read when the world steps at a fixed rate, rather than the clock's.
+    public DesktopInput(float? fixedFrameSeconds = null) => this.fixedFrameSeconds = fixedFrameSeconds;
 
     public void Load(World world) => world.InputSource ??= this; // a walkthrough bot, if set, keeps the controls
 
     public void Fill(InputState state)
     {
-        state.BeginFrame(Raylib.GetFrameTime());
+        state.BeginFrame(fixedFrameSeconds ?? Raylib.GetFrameTime());
         state.SetFocus(Raylib.IsWindowFocused());
 
         // raylib's queue holds every key that went down since the last frame, even one already released:
@@ -58,6 +63,13 @@ public sealed class DesktopInput : IDesktopLayer, IInputSource
         if (cursorCaptured) state.AddMouseMove(motion);
         state.SetMousePosition(Raylib.GetMousePosition());
         state.AddWheel(Raylib.GetMouseWheelMove());
+        // The interface's pointer is the plain left button: a click that only took the cursor back still works a button.
+        var pointer = state.Pointer;
+        pointer.Position = Raylib.GetMousePosition();
+        pointer.IsDown = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left);
+        pointer.Pressed = Raylib.IsMouseButtonPressed(Raylib_cs.MouseButton.Left);
+        pointer.Released = Raylib.IsMouseButtonReleased(Raylib_cs.MouseButton.Left);
+        pointer.Scroll = Raylib.GetMouseWheelMove();
 
         bool pad = Raylib.IsGamepadAvailable(Pad);
         state.SetPadConnected(pad);

@@ -6,8 +6,9 @@ using Raylib_cs;
 
 namespace Morvantine.Desktop.Interface;
 
-/// The interface on the desktop: feeds the mouse and window size to the engine's UI system before
-/// each tick and draws every active canvas over the 3D view.
+/// The interface on the desktop: gives the engine's UI system the window's size before each tick and
+/// draws what the world's prepare step laid out over the 3D view. The mouse reaches the interface
+/// through the input state (DesktopInput), like any other input source's pointer.
 public sealed class InterfaceLayer : IDesktopLayer
 {
     UiFont? font;
@@ -54,38 +55,34 @@ public sealed class InterfaceLayer : IDesktopLayer
         sprites[name] = texture;
     }
 
-    /// Uploads the pictures the game painted since the last look; the 3D view calls it too, before its
-    /// world-space canvases, so a picture painted this frame never shows as a plain rectangle.
+    /// Uploads the pictures the game painted since the last look, before any layer draws, so a picture
+    /// painted this frame never shows as a plain rectangle (in the 3D view's world-space canvases either).
     internal void SyncPictures(World world)
     {
         if (sprites is not null) pictures.Sync(world.Ui().Pictures, addSprite);
     }
 
+    /// The window's size reaches the interface when it changes, as an event does: a size some other input
+    /// source set (the random player's resizes) holds until the real window is resized.
     public void BeforeTick(World world)
     {
-        var ui = world.Ui();
-        ui.WindowSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        // The mouse is the pointer only while the desktop's own devices play; a walkthrough bot points for itself.
-        var source = world.InputSource is Services.VideoInputGate gate ? gate.Inner : world.InputSource;
-        if (source is not Input.DesktopInput) return;
-        var pointer = ui.Pointer;
-        pointer.Position = Raylib.GetMousePosition();
-        pointer.IsDown = Raylib.IsMouseButtonDown(MouseButton.Left);
-        pointer.Pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        pointer.Released = Raylib.IsMouseButtonReleased(MouseButton.Left);
-        pointer.Scroll = Raylib.GetMouseWheelMove();
+        var size = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (size == windowSize) return;
+        windowSize = size;
+        world.Ui().WindowSize = size;
     }
+
+    Vector2 windowSize = new(-1f, -1f);
+
+    public void Prepare(World world) => SyncPictures(world);
 
     public bool DrawsOverScene => true;
 
     public void Draw(World world)
     {
         if (painter is null) return;
-        var ui = world.Ui();
-        ui.Refresh(); // pick up what LateUpdate changed
-        SyncPictures(world);
         flat.Begin();
-        painter.Draw(ui.Nodes);
+        painter.Draw(world.Ui().Nodes);
         flat.End();
         if (font is not null) notices.Draw(world, font);
     }

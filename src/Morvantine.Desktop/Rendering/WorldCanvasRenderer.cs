@@ -31,7 +31,6 @@ public sealed class WorldCanvasRenderer
         var painter = source.Painter;
         var ui = world.GetSystem<UiSystem>();
         if (painter is null || ui is null || !loaded) return;
-        source.SyncPictures(world);
         var canvases = ui.WorldCanvases;
         if (canvases.Length == 0) return;
         SortFarFirst(canvases, eye);

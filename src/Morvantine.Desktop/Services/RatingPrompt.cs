@@ -11,6 +11,8 @@ namespace Morvantine.Desktop.Services;
 /// by itself after a while.
 public sealed class RatingPrompt : IRatingPrompt, IWorldSystem
 {
+    public int Order => SystemOrder.RatingPrompt;
+
     public const int CompletionsBeforeAsking = 2;
     public const float ShownSeconds = 12f;
 

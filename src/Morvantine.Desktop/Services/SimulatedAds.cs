@@ -8,6 +8,8 @@ namespace Morvantine.Desktop.Services;
 /// a full-screen overlay with a countdown. Everything runs on the world's real clock, on the game's thread.
 public sealed class SimulatedAds : IMobileAds, IWorldSystem
 {
+    public int Order => SystemOrder.Ads;
+
     public const float InitialiseSeconds = 0.5f;
     public const float LoadSeconds = 1f;
     public const float VideoSeconds = 5f;

@@ -12,6 +12,8 @@ internal interface IAnimated
 /// Advances every active, enabled ClipPlayer and Animator once a frame, after routines.
 public sealed class AnimationSystem : IWorldSystem
 {
+    public int Order => SystemOrder.Animation;
+
     // A leaving player's slot is nulled and swept after the step, so events that switch
     // players on or off never shift the list under the loop.
     readonly List<IAnimated?> players = new();

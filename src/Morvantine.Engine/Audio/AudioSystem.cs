@@ -12,6 +12,8 @@ public readonly record struct AudioVoice(int Id, AudioClip Clip, bool Loop, floa
 /// should be sounding. Holds the global listener.
 public sealed class AudioSystem : IWorldSystem
 {
+    public int Order => SystemOrder.Audio;
+
     readonly List<AudioSource> sources = new();
     readonly List<AudioVoice> voices = new();
     readonly Dictionary<AudioClip, double> lengths = new();

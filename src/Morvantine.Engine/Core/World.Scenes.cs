@@ -41,8 +41,15 @@ public sealed partial class World
     /// True while a load or reload waits for the end of the frame.
     public bool SceneLoadPending => pendingScene is not null;
 
-    /// Unloads the current scene and builds the named one straight away (the host's first scene, and tests).
+    /// Unloads the current scene and builds the named one straight away (the host's first scene, and tests),
+    /// then readies it to be drawn as the end of a frame would.
     public void LoadSceneNow(string name)
+    {
+        BuildScene(name);
+        PrepareSystems();
+    }
+
+    void BuildScene(string name)
     {
         int index = Scenes.IndexOf(name);
         if (index < 0) throw new ArgumentException($"No scene named '{name}'. Known scenes: {string.Join(", ", Scenes.Names)}.", nameof(name));

@@ -14,6 +14,9 @@ namespace Morvantine.Engine.Core;
 ///   1 input snapshot   2 clocks   3 fixed steps (FixedUpdate, systems' fixed step, triggers)
 ///   4 Start of newly active behaviours   5 Update   6 routines   7 systems advance (animation, tweens, effects)
 ///   8 LateUpdate   9 queued destroys, then a requested scene load or reload
+///   10 prepare: each system readies what the host draws (the interface laid out once)
+/// Systems step in their declared order (SystemOrder) in every phase. The host draws only what prepare
+/// made, so a run without a window steps the very same world.
 public sealed partial class World
 {
     readonly List<SceneObject> roots = new();
@@ -50,11 +53,22 @@ public sealed partial class World
 
     // ---- systems ------------------------------------------------------------------
 
+    /// Takes a system in at its declared place; a second system in the same place is a mistake, since
+    /// their order would then be whichever was made first.
     public T AddSystem<T>(T system) where T : IWorldSystem
     {
-        systems.Add(system);
+        int at = systems.Count;
+        while (at > 0 && systems[at - 1].Order > system.Order) at--;
+        if (at > 0 && systems[at - 1].Order == system.Order)
+            throw new InvalidOperationException(
+                $"{system.GetType().Name} and {systems[at - 1].GetType().Name} both step at order {system.Order}; each system needs a place of its own.");
+        systems.Insert(at, system);
+        system.AddedTo(this);
         return system;
     }
+
+    /// The systems in the order they step.
+    public IReadOnlyList<IWorldSystem> Systems => systems;
 
     /// The world's one system of this type, created on first use. Modules expose theirs through an
     /// extension (world.Physics()), so the world never needs to know them.
@@ -80,6 +94,12 @@ public sealed partial class World
         for (int i = 0; i < systems.Count; i++) systems[i].Advance(this);
         RunUpdates(lateUpdateList, static b => b.CallLateUpdate());
         EndOfFrame();
+        PrepareSystems();
+    }
+
+    void PrepareSystems()
+    {
+        for (int i = 0; i < systems.Count; i++) systems[i].Prepare(this);
     }
 
     void RunFixedSteps()
@@ -132,7 +152,7 @@ public sealed partial class World
         {
             var name = pendingScene;
             pendingScene = null;
-            LoadSceneNow(name);
+            BuildScene(name);
         }
         if (listsNeedCompaction) CompactLists();
     }

@@ -11,6 +11,8 @@ namespace Morvantine.Engine.Effects;
 /// alpha stays, so fading out, loading and fading in shows no flash of the new scene.
 public sealed class CameraEffects : IWorldSystem
 {
+    public int Order => SystemOrder.CameraEffects;
+
     public const float DefaultFadeSeconds = 0.5f;
     /// How dark the default fade goes: heavy eyelids, not a dead screen. A cut scene that blinks or
     /// slows time stays dark for seconds, and a screen fully black that long looks like a hang.

@@ -191,6 +191,8 @@ public sealed class ParticleSystem : Behaviour
 /// Steps every enabled particle system once per frame, on game time unless its settings say real time.
 public sealed class ParticleWorld : IWorldSystem
 {
+    public int Order => SystemOrder.Particles;
+
     readonly List<ParticleSystem> systems = new();
 
     /// Enabled particle systems, for the renderer.

@@ -121,6 +121,8 @@ public sealed class InputState
 
     /// The pointer in window pixels, for clicking the interface.
     public Vector2 MousePosition { get; private set; }
+    /// The one pointer the interface works by: where it is, its button and wheel this frame.
+    public Pointer Pointer { get; } = new();
     /// Pixels the mouse moved this frame.
     public Vector2 MouseDelta => mouseDelta;
 

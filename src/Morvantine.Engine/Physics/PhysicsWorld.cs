@@ -8,6 +8,8 @@ namespace Morvantine.Engine.Physics;
 /// refiled only when their transform changes; moving ones are few and checked directly.
 public sealed partial class PhysicsWorld : IWorldSystem
 {
+    public int Order => SystemOrder.Physics;
+
     readonly StaticGrid grid = new();
     readonly List<Collider> statics = new();
     readonly List<Collider> dynamics = new();

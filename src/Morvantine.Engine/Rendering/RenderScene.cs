@@ -6,6 +6,8 @@ namespace Morvantine.Engine.Rendering;
 /// scene lighting. Components add themselves while enabled, so inactive objects drop out on their own.
 public sealed class RenderScene : IWorldSystem
 {
+    public int Order => SystemOrder.Rendering;
+
     readonly List<MeshRenderer> moving = new();
     readonly List<StaticBatch> batches = new();
     long enableCounter;

@@ -98,6 +98,8 @@ public sealed class Portal
 /// portals show. Anything that lies in no cell is drawn by the view cone alone.
 public sealed class VisibilityMap : IWorldSystem
 {
+    public int Order => SystemOrder.Visibility;
+
     readonly List<VisibilityCell> cells = new();
     readonly List<Portal> portals = new();
     readonly Dictionary<string, int[]> sets = new();

@@ -45,6 +45,8 @@ public sealed class Notices
 /// window or not, so what a run ends on (the dump) is the line a window would show.
 public sealed class NoticeSystem : IWorldSystem
 {
+    public int Order => SystemOrder.Notices;
+
     public Notices Notices { get; set; } = new();
 
     public void Advance(World world) => Notices.Current(world.Clock.RealTime);

@@ -55,6 +55,8 @@ public sealed class OptionsFile : SettingsFile
 /// The world's options store; in memory until the host opens the file.
 public sealed class OptionsSystem : IWorldSystem
 {
+    public int Order => SystemOrder.Options;
+
     public SettingsStore Store { get; set; } = new();
 }
 

@@ -9,6 +9,8 @@ namespace Morvantine.Engine.Tweening;
 /// compares them with ==). Game-time tweens stand still while the game is frozen; real-time ones run on.
 public sealed class Tweens : IWorldSystem
 {
+    public int Order => SystemOrder.Tweens;
+
     readonly List<Tween> running = new();
 
     /// Tweens still running.

@@ -1,15 +1,20 @@
 using System.Numerics;
 using Morvantine.Engine.Core;
+using Morvantine.Engine.Input;
 using Morvantine.Engine.Mathematics;
 
 namespace Morvantine.Engine.UI;
 
 /// Lays out every active canvas, works out what the pointer is over, and fires clicks, slider moves
-/// and scroll drags. Runs in the world's advance step (after Update, before LateUpdate) on real time,
-/// so menus work while the game is paused. Hosts fill Pointer and WindowSize before each tick, call
-/// Refresh before drawing and draw Nodes in order.
+/// and scroll drags. The layout is made once a frame, in the world's prepare step at the frame's end: it
+/// is what the host draws, and what the next frame's pointer is tested against, so a click lands on
+/// what the player saw. The pointer is worked in the advance step (after Update, before LateUpdate) on
+/// real time, so menus work while the game is paused. The input source fills the pointer (the world's
+/// InputState.Pointer), the host sets WindowSize; the host draws Nodes in order.
 public sealed class UiSystem : IWorldSystem
 {
+    public int Order => SystemOrder.Interface;
+
     /// Movement, in canvas units, past which a press on a scroll view becomes a drag.
     public const float DragThreshold = 12f;
 
@@ -25,7 +30,6 @@ public sealed class UiSystem : IWorldSystem
     bool buildingWorld;
     bool canvasOrderDirty;
     World? world;
-    long layoutFrame = -1;
 
     UiControl? hovered, pressed;
     ScrollView? dragCandidate, dragging;
@@ -33,7 +37,10 @@ public sealed class UiSystem : IWorldSystem
     bool captured;
     Vector2 pressPosition, lastPosition;
 
-    public Pointer Pointer { get; } = new();
+    Pointer pointer = new();
+
+    /// The world's input pointer once the system belongs to a world.
+    public Pointer Pointer => pointer;
 
     /// Pictures the game paints itself; the host uploads each when it changes.
     public PaintedPictures Pictures { get; } = new();
@@ -75,10 +82,7 @@ public sealed class UiSystem : IWorldSystem
 
     /// The pointer is over something of the interface that catches it, so the game should not take
     /// a click there as its own.
-    public bool IsPointerOverUi
-    {
-        get { EnsureLayout(); return HitTest(Pointer.Position).IsUi; }
-    }
+    public bool IsPointerOverUi => HitTest(Pointer.Position).IsUi;
 
     /// A press that began on the interface is still held (dragging a slider off its track, say).
     public bool IsPointerCaptured => captured;
@@ -93,13 +97,11 @@ public sealed class UiSystem : IWorldSystem
         world ??= canvas.World;
         if (!canvases.Contains(canvas)) canvases.Add(canvas);
         canvasOrderDirty = true;
-        layoutFrame = -1;
     }
 
     internal void RemoveCanvas(Canvas canvas)
     {
         canvases.Remove(canvas);
-        layoutFrame = -1;
     }
 
     internal void CanvasOrderChanged() => canvasOrderDirty = true;
@@ -122,12 +124,22 @@ public sealed class UiSystem : IWorldSystem
 
     // ---- the frame ---------------------------------------------------------------------
 
+    public void AddedTo(World world)
+    {
+        this.world = world;
+        pointer = world.Input.Pointer;
+    }
+
     public void Advance(World world)
     {
         this.world = world;
-        Refresh();
         ProcessPointer(world.Clock.RealDeltaTime);
         for (int i = 0; i < scrollViews.Count; i++) scrollViews[i].Glide(world.Clock.RealDeltaTime);
+    }
+
+    public void Prepare(World world)
+    {
+        this.world = world;
         Refresh();
     }
 
@@ -141,7 +153,6 @@ public sealed class UiSystem : IWorldSystem
         nodeCount = 0;
         ClearWorld();
         scrollViews.Clear();
-        layoutFrame = -1;
     }
 
     void ClearWorld()
@@ -150,11 +161,6 @@ public sealed class UiSystem : IWorldSystem
         worldNodeCount = 0;
         Array.Clear(worldCanvases, 0, worldCanvasCount);
         worldCanvasCount = 0;
-    }
-
-    void EnsureLayout()
-    {
-        if (world is null || layoutFrame != world.Clock.FrameCount) Refresh();
     }
 
     // ---- layout ------------------------------------------------------------------------
@@ -172,9 +178,13 @@ public sealed class UiSystem : IWorldSystem
         public ScrollView? Scroll;
     }
 
+    /// Layouts made so far (for checks: the frame makes one).
+    public long Layouts { get; private set; }
+
     /// Lays out every canvas again from the current objects and settings.
     public void Refresh()
     {
+        Layouts++;
         SortCanvases();
         Array.Clear(nodes, 0, nodeCount);
         nodeCount = 0;
@@ -204,7 +214,6 @@ public sealed class UiSystem : IWorldSystem
             };
             Visit(canvas.Owner, canvas, root);
         }
-        layoutFrame = world?.Clock.FrameCount ?? -1;
     }
 
     /// A world-space canvas: WorldUnits wide and high, one canvas unit to one unit of its node space;
@@ -459,7 +468,7 @@ public sealed class UiSystem : IWorldSystem
         var p = Pointer;
         int hit = HitIndex(p.Position, out _);
         var control = hit < 0 ? null : nodes[hit].ControlInTree;
-        hovered = control is { InteractableInTree: true } ? control : null;
+        hovered = AnswersNow(control) ? control : null;
         float scale = Scale;
 
         if (p.Pressed)
@@ -468,7 +477,7 @@ public sealed class UiSystem : IWorldSystem
             pressed = hovered;
             pressPosition = lastPosition = p.Position;
             var scroll = hit < 0 ? null : nodes[hit].ScrollInTree;
-            dragCandidate = scroll is { InteractableInTree: true } ? scroll : null;
+            dragCandidate = AnswersNow(scroll) ? scroll : null;
             sliding = pressed as Slider;
             if (sliding is not null) { dragCandidate = null; SlideTo(sliding, p.Position); }
         }
@@ -499,7 +508,7 @@ public sealed class UiSystem : IWorldSystem
         if (p.Released)
         {
             var clicked = pressed as Button;
-            bool fire = clicked is not null && clicked == hovered && clicked.IsAlive() && clicked.InteractableInTree;
+            bool fire = clicked is not null && clicked == hovered && AnswersNow(clicked);
             if (dragging.IsAlive())
             {
                 dragging!.IsDragging = false;
@@ -513,12 +522,26 @@ public sealed class UiSystem : IWorldSystem
             if (fire) clicked!.OnClick.Invoke();
         }
 
-        if (p.Scroll != 0f && dragging is null && hit >= 0 && nodes[hit].ScrollInTree is { InteractableInTree: true } wheelView)
+        if (p.Scroll != 0f && dragging is null && hit >= 0 && nodes[hit].ScrollInTree is { } wheelView && AnswersNow(wheelView))
         {
             float step = p.Scroll * wheelView.WheelStep;
             wheelView.Velocity = Vector2.Zero;
             wheelView.MoveContent(wheelView.Vertical ? new Vector2(0f, step) : new Vector2(step, 0f));
         }
+    }
+
+    /// The pointer is tested against the layout drawn last, what the player saw; whether the control it
+    /// finds still answers is its state now, since the game may have hidden, disabled or locked it
+    /// earlier in this frame.
+    static bool AnswersNow(UiControl? control)
+    {
+        if (!control.IsAlive() || !control!.Enabled || !control.Owner.ActiveInHierarchy || !control.Interactable) return false;
+        for (var o = control.Owner; o is not null; o = o.Parent)
+        {
+            if (o.GetBehaviour<CanvasGroup>() is { Enabled: true, Interactable: false }) return false;
+            if (o.GetBehaviour<Canvas>() is { Enabled: true }) break; // a canvas starts its branch afresh
+        }
+        return true;
     }
 
     void DragBy(ScrollView view, Vector2 position, float seconds, float scale)

@@ -8,6 +8,8 @@ namespace Morvantine.FirstPerson.Characters;
 /// different frames instead of all at once.
 public sealed class CharacterSystem : IWorldSystem
 {
+    public int Order => SystemOrder.Characters;
+
     readonly List<Character> characters = new();
     readonly Dictionary<NavigationGrid, PathFinder> finders = new(ReferenceEqualityComparer.Instance);
     int nextSlot;

@@ -39,6 +39,8 @@ public struct Caption
 /// clears them. Nothing here allocates after the world is made.
 public sealed class CaptionSystem : IWorldSystem
 {
+    public int Order => SystemOrder.Captions;
+
     public const int MaxShown = 4;
     readonly Caption[] slots = new Caption[MaxShown];
 

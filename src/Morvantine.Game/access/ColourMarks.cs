@@ -43,6 +43,8 @@ public static class ColourMarks
 /// option changes, so every plate and tag follows at once.
 public sealed class ColourPalette : IWorldSystem
 {
+    public int Order => SystemOrder.ColourPalette;
+
     readonly Dictionary<string, Material> plates = new(StringComparer.Ordinal);
     readonly Dictionary<string, Material> marks = new(StringComparer.Ordinal);
     bool colourBlind;

@@ -7,6 +7,8 @@ namespace Morvantine.Game.access;
 /// show. Applies the bindings to the world's input whenever they change.
 public sealed class PlayerControls : IWorldSystem
 {
+    public int Order => SystemOrder.PlayerControls;
+
     int appliedVersion = -1;
     KeyboardLayout? chosenLayout;
     KeyboardLayout detectedLayout = KeyboardLayout.Qwerty;

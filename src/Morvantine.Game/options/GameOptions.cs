@@ -11,6 +11,8 @@ namespace Morvantine.Game.options;
 /// Other files of this partial class declare more keys and properties the same way.
 public sealed partial class GameOptions : IWorldSystem
 {
+    public int Order => SystemOrder.GameOptions;
+
     readonly World world;
     readonly Dictionary<string, int> overrides = new(StringComparer.Ordinal);
     int version;

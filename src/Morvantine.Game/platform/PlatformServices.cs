@@ -6,6 +6,8 @@ namespace Morvantine.Game.platform;
 /// tests put recording fakes in.
 public sealed class PlatformServices : IWorldSystem
 {
+    public int Order => SystemOrder.PlatformServices;
+
     public IVibration Vibration { get; set; } = NoVibration.Instance;
     public IRatingPrompt RatingPrompt { get; set; } = NoRatingPrompt.Instance;
     public INetworkReachability Network { get; set; } = FixedNetwork.Offline;

@@ -126,6 +126,7 @@ public class PointerTests
         var f = new UiFixture();
         var clicks = new List<string>();
         f.Button("Quick", Left, clicks);
+        f.Tick(); // on screen before the pointer can reach it
         f.Ui.Pointer.Position = f.ToWindow(OnlyLeft);
         f.Ui.Pointer.Pressed = true;
         f.Ui.Pointer.Released = true;
@@ -175,6 +176,7 @@ public class PointerTests
         var button = f.Button("B", Left, new List<string>());
         button.Owner.GetBehaviour<Image>()!.Colour = tint;
         var label = button.Owner.FindChild("Label")!;
+        f.Tick(); // on screen before the pointer can reach it
 
         f.Move(OnlyLeft);
         Assert.Equal(ControlState.Highlighted, button.State);

@@ -18,6 +18,8 @@ public enum ControlKind
 /// Follows which kind of control the player last used, for the HUD to dress itself for it.
 public sealed class ControlScheme : IWorldSystem
 {
+    public int Order => SystemOrder.ControlScheme;
+
     const int KeyCount = (int)Key.F12 + 1;
     const float PadMoveThreshold = 0.5f;
 

@@ -1,8 +1,9 @@
 using System.Numerics;
 
-namespace Morvantine.Engine.UI;
+namespace Morvantine.Engine.Input;
 
-/// The mouse (or a touch) as the interface sees it this frame. The host fills it before each tick.
+/// The mouse (or a touch) as the interface sees it this frame: part of the input state, filled by whichever
+/// input source plays (the desktop's mouse, a bot, a test), so the interface never reads a device itself.
 public sealed class Pointer
 {
     /// Window pixels from the top-left corner.
