@@ -33,8 +33,9 @@ public sealed class LevelPictureRenderer : IDesktopLayer
 
     public bool Finished => finished;
 
-    /// Drawn before the 3D view, so the offscreen passes never cut into the window's own.
-    public void Draw(World world)
+    /// Painted in the prepare step, before the window's frame is drawn, so the offscreen passes never cut
+    /// into the window's own; the menus see the new picture from the next frame on, as they would have.
+    public void Prepare(World world)
     {
         if (finished || !LevelPictures.Wanted) return;
         if (!askedLastFrame) { askedLastFrame = true; return; } // the menu's first frame first
