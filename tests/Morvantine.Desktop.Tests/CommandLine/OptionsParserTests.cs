@@ -36,6 +36,9 @@ public class OptionsParserTests
         Assert.True(OptionsParser.TryParse(new[] { "--ads", "ok" }, out o, out _));
         Assert.Equal(Morvantine.Desktop.Services.AdsOutcome.Ok, o.Ads);
 
+        Assert.True(OptionsParser.TryParse(new[] { "--monkey", "7", "--fixed-step" }, out o, out _));
+        Assert.Equal(new Options { Monkey = 7, FixedStep = true }, o);
+
         Assert.True(OptionsParser.TryParse(new[] { "--level", "3", "--bench-views", "240" }, out o, out _));
         Assert.Equal(new Options { Level = 3, BenchViews = 240 }, o);
 
