@@ -82,9 +82,11 @@ public sealed class WindowHost
                 // The last frame is the one the frame count ends on, or the one in which the game asked to close.
                 bool lastFrame = (maxFrames is not null && stats.Frames == maxFrames - 1) || world.QuitRequested;
                 for (int i = 0; i < layers.Count; i++) layers[i].AfterTick(world);
-                for (int i = 0; i < layers.Count; i++) layers[i].Prepare(world);
                 long t1 = Stopwatch.GetTimestamp();
                 loads.TickEnded();
+
+                // Getting the picture ready (the draw list, uploads) is drawing work: it counts as render time.
+                for (int i = 0; i < layers.Count; i++) layers[i].Prepare(world);
 
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Color.Black);
