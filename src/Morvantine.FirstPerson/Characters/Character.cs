@@ -54,6 +54,12 @@ public sealed class Character : Behaviour
     public const float ReplanSeconds = 0.3f;
     public const float SightCheckSeconds = 0.1f;
     public const float LoseAfterSecondsDefault = 4f;
+    /// The nurse runs a little slower than the player walks: walking away keeps her off, a sprint loses her.
+    public const float NurseChaseSpeed = 2.7f;
+    /// Her stop and call before a chase: time to step back out of her sight, and then she lets the player go.
+    public const float NurseNoticeSeconds = 2f;
+    /// How far her blow throws the player: off her, not across the corridor.
+    public const float NurseShoveMetres = 0.8f;
     /// A concealed player (behind the reception desk) is noticed only this close.
     public const float ConcealedSeenWithinMetres = 1f;
     /// How far off the player's view it may stand and still count as in front of them.
@@ -204,15 +210,15 @@ public sealed class Character : Behaviour
         Kind = kind;
         (MaxHealth, WalkSpeed, ChaseSpeed, AttackDamage, AttackCooldownSeconds, AttackWindUpSeconds) = kind switch
         {
-            CharacterKind.Nurse => (60f, 1.0f, 3.1f, 9f, 0.9f, 0.45f),
+            CharacterKind.Nurse => (60f, 1.0f, NurseChaseSpeed, 9f, 0.9f, 0.45f),
             CharacterKind.Warden => (160f, 1.1f, 2.8f, 22f, 1.5f, 0.7f),
             _ => (100f, 1.3f, 3.4f, 12f, 1.1f, 0.5f),
         };
         bool nurse = kind == CharacterKind.Nurse;
         (ViewHalfAngle, ViewRange) = nurse ? (55f, 12f) : (ViewHalfAngleDegrees, ViewRangeMetres);
-        NoticeSeconds = nurse ? 1f : 0f;
+        NoticeSeconds = nurse ? NurseNoticeSeconds : 0f;
         StrikesOnlyInView = nurse;
-        ShoveMetres = nurse ? 1.2f : 0f;
+        ShoveMetres = nurse ? NurseShoveMetres : 0f;
         Health = MaxHealth;
     }
 

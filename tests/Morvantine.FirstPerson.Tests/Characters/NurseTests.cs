@@ -61,7 +61,7 @@ public class NurseTests
     }
 
     [Fact]
-    public void She_stops_and_calls_for_a_second_before_she_gives_chase()
+    public void She_stops_and_calls_for_two_seconds_before_she_gives_chase()
     {
         var (world, _) = World();
         BuildLevel(world);
@@ -74,7 +74,7 @@ public class NurseTests
         Assert.True(nurse.IsNoticing);
         var at = nurse.Transform.Position;
 
-        Run(world, 0.75f); // still within the beat
+        Run(world, 1.7f); // still within the beat
         Assert.True(nurse.IsNoticing);
         Assert.True(Vector3.Distance(at, nurse.Transform.Position) < 0.01f, "she moved during her beat");
         Run(world, 0.5f);
@@ -97,7 +97,7 @@ public class NurseTests
         Assert.True(nurse.IsNoticing);
 
         player.Teleport(new Vector3(8f, 0f, 3f)); // ducked behind the wall in the beat
-        Run(world, 1f);
+        Run(world, 2f);
         Assert.Equal(CharacterState.Return, nurse.State);
         var looking = nurse.Transform.Position;
         Run(world, 1.5f); // she looks at the spot a while, standing
@@ -127,7 +127,7 @@ public class NurseTests
         var she = nurse.Transform.Position;
         Run(world, 0.3f);
         float thrown = Vector3.Distance(struck, player.Position);
-        Assert.InRange(thrown, 1.1f, 1.3f); // 1.2 m straight back, standing still
+        Assert.InRange(thrown, 0.7f, 0.9f); // 0.8 m straight back, standing still
         Run(world, 0.5f);
         Assert.True(Vector3.Distance(she, nurse.Transform.Position) < 0.01f, "she came after them in her recovery");
 

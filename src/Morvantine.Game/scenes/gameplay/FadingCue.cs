@@ -20,13 +20,16 @@ public abstract class FadingCue : Behaviour
     /// Whether the cue should be on screen this frame.
     protected abstract bool Wanted();
 
+    /// Whether an unwanted cue goes at once instead of fading (another cue takes its place).
+    protected virtual bool GoesAtOnce() => false;
+
     protected override void Update()
     {
         if (Label is null || Fade is null) return;
         bool wanted = Wanted();
         float dt = Clock.DeltaTime;
         float a = Label.ActiveSelf ? Fade.Alpha : 0f;
-        a = wanted ? MathF.Min(1f, a + RisePerSecond * dt) : MathF.Max(0f, a - FallPerSecond * dt);
+        a = wanted ? MathF.Min(1f, a + RisePerSecond * dt) : GoesAtOnce() ? 0f : MathF.Max(0f, a - FallPerSecond * dt);
         if (wanted && !Label.ActiveSelf)
         {
             a = MathF.Max(a, RisePerSecond * dt);

@@ -104,7 +104,7 @@ public sealed partial class GameplayHud
         var screen = Screen(root, "Loading Screen", new Colour(0.012f, 0.016f, 0.014f, 1f));
         g.LoadingScreenPanel = screen;
         Place(Label(screen, "Title", "LOADING", 60f, Bone, bold: true), Anchor.Centre, 800f, 80f, 0f, 30f);
-        Place(Label(screen, "Line", "Keep to the shadows.", 28f, Dim), Anchor.Centre, 800f, 40f, 0f, 94f);
+        Place(Label(screen, "Line", "Where it says HIDDEN, nobody can see you.", 28f, Dim), Anchor.Centre, 800f, 40f, 0f, 94f);
 
         var spinner = UiFactory.Element(screen, "Loading Image").Place(Anchor.Centre, new System.Numerics.Vector2(104f, 104f), new System.Numerics.Vector2(0f, -90f)).Owner;
         UiFactory.Image(spinner, "Track", Sprites.Circle, new Colour(0.10f, 0.12f, 0.10f)).Layout().Stretch();

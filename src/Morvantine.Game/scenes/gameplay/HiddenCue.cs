@@ -16,4 +16,7 @@ public sealed class HiddenCue : FadingCue
         if (!player.IsAlive()) player = FirstPersonController.Current(World);
         return player is not null && player.Concealed && !player.IsDead && !ChaseHeartbeat.AnyoneChasing(World);
     }
+
+    // the red cue shows where this one stood: never both at once
+    protected override bool GoesAtOnce() => ChaseHeartbeat.AnyoneChasing(World);
 }

@@ -7,8 +7,8 @@ using Morvantine.Game.scenes.gameplay.kit;
 namespace Morvantine.Game.scenes.gameplay;
 
 /// Shows the sprint control (its key prompt carries the player's own binding) wherever sprinting is
-/// what keeps the player alive: on a level whose root says it needs a sprint, and whenever someone who
-/// runs faster than the player walks is after them. It hides again only what it showed itself.
+/// what keeps the player alive: on a level whose root says it needs a sprint, and whenever someone is
+/// after them. It hides again only what it showed itself.
 public sealed class SprintPrompt : Behaviour
 {
     public GamePlay? Game;
@@ -45,7 +45,7 @@ public sealed class SprintPrompt : Behaviour
         return level is not null && level.ActiveInHierarchy && level.GetBehaviour<SprintNeeded>() is { Enabled: true };
     }
 
-    /// Someone is hunting the player (or reeling mid-hunt) who would catch them at a walk.
+    /// Someone is hunting the player (or reeling mid-hunt): even one a walk keeps off is lost sooner at a run.
     bool ChaseOn()
     {
         var characters = World.Characters().Characters;
@@ -53,7 +53,7 @@ public sealed class SprintPrompt : Behaviour
         {
             var c = characters[i];
             if (c.State is not (CharacterState.Chase or CharacterState.Flinch)) continue;
-            if (c.ChaseSpeed > FirstPersonController.WalkSpeed && c.Owner.ActiveInHierarchy) return true;
+            if (c.Owner.ActiveInHierarchy) return true;
         }
         return false;
     }

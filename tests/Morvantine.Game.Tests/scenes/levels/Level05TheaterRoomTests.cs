@@ -136,8 +136,10 @@ public sealed class Level05TheaterRoomTests : WorldTest
         Assert.True(eastmost > stationX - 1f, $"she turned back at {eastmost:0.0}, short of her station's door at {stationX:0.0}");
     }
 
-    [Fact]
-    public void The_nurse_upstairs_catches_a_player_who_walks_in_front_of_her()
+    [Theory]
+    [InlineData(false, true)]  // standing in front of her: she comes and strikes
+    [InlineData(true, false)]  // walking away down the corridor: she runs a little slower than a walk
+    public void The_nurse_upstairs_strikes_a_player_who_stays_in_front_of_her_and_a_walk_keeps_her_off(bool walkAway, bool struck)
     {
         var f = new LevelSceneFixture(LevelIndex);
         f.Run(8.6f);
@@ -145,16 +147,15 @@ public sealed class Level05TheaterRoomTests : WorldTest
         var at = nurse.Transform.Position;
         float yaw = nurse.Transform.EulerAngles.Y * MathF.PI / 180f;
         var ahead = new Vector3(-MathF.Sin(yaw), 0f, -MathF.Cos(yaw));
-        // In the corridor a few metres ahead of her, walking away down it: a walk barely gains on her
-        // chase, and the corridor's end stops the walker.
+        // In the corridor a few metres ahead of her, looking on down it.
         var start = at + ahead * 4f;
         f.Scene.Player.Teleport(start);
         f.LookAt(start + ahead * 5f + new Vector3(0f, 1.6f, 0f));
-        f.Held.Add(Key.W);
+        if (walkAway) f.Held.Add(Key.W);
         f.Run(1f);
         Assert.Equal(CharacterState.Chase, nurse.State);
-        f.Run(14f);
-        Assert.True(f.Scene.Player.HitPoints < 100f, "she never reached a walking player");
+        f.Run(9f);
+        Assert.Equal(struck, f.Scene.Player.HitPoints < 100f);
     }
 
     [Fact]

@@ -70,8 +70,8 @@ public sealed class SeenCueTests : WorldTest
         f.Scene.Player.Teleport(at + new Vector3(-MathF.Sin(yaw), 0f, -MathF.Cos(yaw)) * 5f);
         for (int i = 0; i < 20 && !nurse.IsNoticing; i++) f.Run(0.05f);
         Assert.True(nurse.IsNoticing, "she never noticed a player in front of her");
-        f.Run(1f);
+        f.Run(0.05f);
         Assert.True(Cue(f).ActiveInHierarchy);
-        Assert.False(hidden.ActiveInHierarchy, "the player still reads as hidden while she hunts them");
+        Assert.False(hidden.ActiveInHierarchy, "both cues on screen at once: the player still reads as hidden while she hunts them");
     }
 }

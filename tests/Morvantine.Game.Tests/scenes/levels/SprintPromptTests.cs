@@ -6,7 +6,7 @@ using Morvantine.FirstPerson.Characters;
 namespace Morvantine.Game.Tests.scenes.levels;
 
 /// The sprint prompt shows where a walking player would be caught: through the whole run to the main
-/// door, and on any level while someone faster than a walk is hunting the player; never on a calm level.
+/// door, and on any level while someone is hunting the player; never on a calm level.
 public sealed class SprintPromptTests : WorldTest
 {
     static SceneObject Sprint(LevelSceneFixture f) => f.Scene.GamePlay.Sprint_Btn;
