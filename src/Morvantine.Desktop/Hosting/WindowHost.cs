@@ -46,8 +46,7 @@ public sealed class WindowHost
                 {
                     if (boot is null)
                     {
-                        var fonts = art.FontFiles();
-                        boot = BootScreen.Load(fonts?.bold ?? fonts?.regular);
+                        boot = BootScreen.Load(art.FontFiles()?.Display);
                         boot.Present();
                         timeline.MarkFirstFrame();
                         stats.MarkFirstFrame();

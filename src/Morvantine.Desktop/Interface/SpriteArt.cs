@@ -347,7 +347,7 @@ public static class SpriteArt
         c.Fill(Grow(key, 2f), Shadow);
         c.Fill(key, Gradient(Rgb(214, 216, 204), Rgb(150, 154, 144), 5f, 95f));
         c.Fill(Subtract(key, Grow(key, -3f)), Rgb(255, 255, 255, 120));
-        // The font is the system's, so the digit is printed when the key is uploaded, never cached.
+        // Printed in the interface's bold face when the key is uploaded: the cached picture is the key alone.
         return Plain(c) with { Glyphs = new SpriteGlyphs(digit.ToString(), 76f, new Color(28, 32, 28, 255)) };
     }
 }

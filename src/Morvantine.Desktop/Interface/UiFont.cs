@@ -5,23 +5,23 @@ using Raylib_cs;
 
 namespace Morvantine.Desktop.Interface;
 
-/// The interface's typeface: a system TrueType font loaded once at a large size (Latin-1 and common
-/// punctuation) and scaled down with filtering, or raylib's built-in font when none is found. It
-/// measures text from a table of glyph advances, so wrapping never touches native code.
+/// The interface's typefaces (the game's own regular, bold and display faces) loaded once at a large
+/// size with every character of the game's languages and scaled down with filtering; raylib's built-in
+/// font only when the game's font files are missing. It measures text from a table of glyph advances,
+/// so wrapping never touches native code.
 public sealed class UiFont : ITextMeasurer
 {
     public const int BaseSize = 96;
-    static readonly int[] Extras = { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193 };
 
     readonly Face regular;
     readonly Face bold;
-    readonly bool fakeBold;
+    readonly Face display;
 
-    UiFont(Face regular, Face? bold, bool builtIn)
+    UiFont(Face regular, Face? bold, Face? display, bool builtIn)
     {
         this.regular = regular;
         this.bold = bold ?? regular;
-        fakeBold = bold is null;
+        this.display = display ?? this.bold;
         IsBuiltIn = builtIn;
     }
 
@@ -30,23 +30,30 @@ public sealed class UiFont : ITextMeasurer
     /// A loaded face and its advances in base-size pixels.
     sealed class Face
     {
+        const int Direct = 0x460; // up to the end of basic Cyrillic, looked up by index
         public Font Font;
         public float Base;
         public float SpacingEm;
-        public float[] Advance = new float[256];
+        public float[] Advance = new float[Direct];
         public Dictionary<int, float> ExtraAdvance = new();
         public bool Owned;
 
+        public void Fill(Func<int, float> advanceOf, IEnumerable<int> codepoints)
+        {
+            for (int c = 0; c < Direct; c++) Advance[c] = advanceOf(c);
+            foreach (int c in codepoints) if (c >= Direct) ExtraAdvance[c] = advanceOf(c);
+        }
+
         public float AdvanceOf(char c) =>
-            c < 256 ? Advance[c] : ExtraAdvance.TryGetValue(c, out var a) ? a : Advance['?'];
+            c < Direct ? Advance[c] : ExtraAdvance.TryGetValue(c, out var a) ? a : Advance['?'];
     }
 
     /// The font files read and their glyphs rasterised into atlases, still on the CPU: the part of
     /// loading a worker thread can do.
     public sealed unsafe class Prepared
     {
-        internal FaceData? Regular, Bold;
-        internal string? RegularFile, BoldFile;
+        internal FaceData? Regular, Bold, Display;
+        internal string? Missing; // the first file that could not be read
     }
 
     internal unsafe struct FaceData
@@ -57,33 +64,32 @@ public sealed class UiFont : ITextMeasurer
         public Raylib_cs.Image Atlas;
     }
 
-    /// Finds and rasterises the system's font; touches no GPU state, so it runs off the main thread.
-    public static Prepared Prepare((string regular, string? bold)? files)
+    /// Rasterises the game's faces; touches no GPU state, so it runs off the main thread.
+    public static Prepared Prepare(GameFonts.Files files)
     {
         var prepared = new Prepared();
-        if (files is not { } paths) return prepared;
-        prepared.Regular = Rasterise(paths.regular);
-        if (prepared.Regular is null) return prepared;
-        prepared.RegularFile = Path.GetFileName(paths.regular);
-        if (paths.bold is not null && (prepared.Bold = Rasterise(paths.bold)) is not null) prepared.BoldFile = Path.GetFileName(paths.bold);
+        prepared.Regular = Rasterise(files.Regular);
+        if (prepared.Regular is null) { prepared.Missing = files.Regular; return prepared; }
+        if ((prepared.Bold = Rasterise(files.Bold)) is null) prepared.Missing ??= files.Bold;
+        if ((prepared.Display = Rasterise(files.Display)) is null) prepared.Missing ??= files.Display;
         return prepared;
     }
 
     /// Uploads what Prepare made (main thread), or falls back to the built-in font.
     public static UiFont Load(Prepared prepared, ILog log)
     {
+        if (prepared.Missing is not null) log.Error($"The game's font file {prepared.Missing} could not be read; reinstall the game.");
         if (prepared.Regular is { } regularData)
         {
             var regular = Upload(regularData);
             var bold = prepared.Bold is { } boldData ? Upload(boldData) : null;
-            log.Info($"Interface font: {prepared.RegularFile}{(bold is null ? " (bold drawn twice)" : $", {prepared.BoldFile}")}.");
-            return new UiFont(regular, bold, builtIn: false);
+            var display = prepared.Display is { } displayData ? Upload(displayData) : null;
+            return new UiFont(regular, bold, display, builtIn: false);
         }
-        log.Warn("No TrueType font found on this system; the interface uses the built-in bitmap font.");
         var builtIn = new Face { Font = Raylib.GetFontDefault(), SpacingEm = 0.1f, Owned = false };
         builtIn.Base = builtIn.Font.BaseSize;
         FillAdvances(builtIn);
-        return new UiFont(builtIn, null, builtIn: true);
+        return new UiFont(builtIn, null, null, builtIn: true);
     }
 
     /// As raylib loads a TrueType font, without the upload: glyph bitmaps packed into one atlas, and each
@@ -93,11 +99,7 @@ public sealed class UiFont : ITextMeasurer
         byte[] file;
         try { file = File.ReadAllBytes(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
-        var codepoints = new List<int>();
-        for (int c = 32; c < 127; c++) codepoints.Add(c);
-        for (int c = 160; c < 256; c++) codepoints.Add(c);
-        codepoints.AddRange(Extras);
-        var points = codepoints.ToArray();
+        var points = GameFonts.Codepoints;
         GlyphInfo* glyphs;
         fixed (byte* data = file)
         fixed (int* cps = points)
@@ -131,10 +133,15 @@ public sealed class UiFont : ITextMeasurer
         return face;
     }
 
-    static void FillAdvances(Face face)
+    static void FillAdvances(Face face) => face.Fill(c => GlyphAdvance(face.Font, c), GameFonts.Codepoints);
+
+    /// Whether the face has a glyph of its own for this character (not the fallback raylib draws for
+    /// one it lacks).
+    public unsafe bool HasGlyph(int codepoint, TextFace face)
     {
-        for (int c = 0; c < 256; c++) face.Advance[c] = GlyphAdvance(face.Font, c);
-        foreach (int c in Extras) face.ExtraAdvance[c] = GlyphAdvance(face.Font, c);
+        var font = FaceFor(face).Font;
+        int index = Raylib.GetGlyphIndex(font, codepoint);
+        return font.Glyphs[index].Value == codepoint && (codepoint == ' ' || font.Recs[index].Width > 0f);
     }
 
     static unsafe float GlyphAdvance(Font font, int codepoint)
@@ -144,36 +151,45 @@ public sealed class UiFont : ITextMeasurer
         return glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[index].Width + glyph.OffsetX;
     }
 
-    Face FaceFor(bool isBold) => isBold ? bold : regular;
+    Face FaceFor(TextFace face) => face switch { TextFace.Display => display, TextFace.Bold => bold, _ => regular };
+
+    static TextFace Of(bool isBold) => isBold ? TextFace.Bold : TextFace.Regular;
+
+    public float Measure(ReadOnlySpan<char> text, float fontSize, bool isBold) => Measure(text, fontSize, Of(isBold));
 
     /// Width in the units of fontSize, matching how DrawLine lays glyphs out.
-    public float Measure(ReadOnlySpan<char> text, float fontSize, bool isBold)
+    public float Measure(ReadOnlySpan<char> text, float fontSize, TextFace which)
     {
         if (text.IsEmpty) return 0f;
-        var face = FaceFor(isBold);
+        var face = FaceFor(which);
+        bool fakeBold = which != TextFace.Regular && ReferenceEquals(face, regular); // no bold file: drawn twice
         float sum = 0f;
         foreach (char c in text) sum += face.AdvanceOf(c);
         float width = sum * fontSize / face.Base + face.SpacingEm * fontSize * (text.Length - 1);
-        if (isBold && fakeBold) width += FakeBoldOffset(fontSize);
+        if (fakeBold) width += FakeBoldOffset(fontSize);
         return width;
     }
 
     static float FakeBoldOffset(float sizePixels) => MathF.Max(1f, sizePixels / 28f);
 
     /// Draws one line whose top-left corner is at position (window pixels), turned about it.
-    public void DrawLine(TextLine line, Vector2 position, float sizePixels, float rotationDegrees, bool isBold, Color colour) =>
-        DrawUtf8(line.Utf8, position, sizePixels, rotationDegrees, isBold, colour);
+    public void DrawLine(TextLine line, Vector2 position, float sizePixels, float rotationDegrees, TextFace face, Color colour) =>
+        DrawUtf8(line.Utf8, position, sizePixels, rotationDegrees, face, colour);
 
     /// As DrawLine, for null-terminated UTF-8 the caller keeps.
-    public unsafe void DrawUtf8(byte[] utf8, Vector2 position, float sizePixels, float rotationDegrees, bool isBold, Color colour)
+    public void DrawUtf8(byte[] utf8, Vector2 position, float sizePixels, float rotationDegrees, bool isBold, Color colour) =>
+        DrawUtf8(utf8, position, sizePixels, rotationDegrees, Of(isBold), colour);
+
+    public unsafe void DrawUtf8(byte[] utf8, Vector2 position, float sizePixels, float rotationDegrees, TextFace which, Color colour)
     {
-        var face = FaceFor(isBold);
+        var face = FaceFor(which);
+        bool fakeBold = which != TextFace.Regular && ReferenceEquals(face, regular); // no bold file: drawn twice
         float spacing = face.SpacingEm * sizePixels;
         fixed (byte* bytes = utf8)
         {
             var text = (sbyte*)bytes;
             Raylib.DrawTextPro(face.Font, text, position, Vector2.Zero, rotationDegrees, sizePixels, spacing, colour);
-            if (isBold && fakeBold)
+            if (fakeBold)
             {
                 float r = rotationDegrees * MathF.PI / 180f;
                 var nudge = new Vector2(MathF.Cos(r), MathF.Sin(r)) * FakeBoldOffset(sizePixels);
@@ -185,7 +201,7 @@ public sealed class UiFont : ITextMeasurer
     /// Draws null-terminated UTF-8 text with its top-left corner at position (window pixels).
     public unsafe void DrawUtf8(byte[] utf8, Vector2 position, float sizePixels, bool isBold, Color colour)
     {
-        var face = FaceFor(isBold);
+        var face = FaceFor(Of(isBold));
         fixed (byte* bytes = utf8)
             Raylib.DrawTextEx(face.Font, (sbyte*)bytes, position, sizePixels, face.SpacingEm * sizePixels, colour);
     }
@@ -204,5 +220,6 @@ public sealed class UiFont : ITextMeasurer
     {
         if (regular.Owned) Raylib.UnloadFont(regular.Font);
         if (!ReferenceEquals(bold, regular) && bold.Owned) Raylib.UnloadFont(bold.Font);
+        if (!ReferenceEquals(display, bold) && display.Owned) Raylib.UnloadFont(display.Font);
     }
 }

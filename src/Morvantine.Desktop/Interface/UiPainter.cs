@@ -213,8 +213,10 @@ public sealed class UiPainter
             var line = lines[i];
             if (line.Value.Length == 0) continue;
             var at = node.PointToScreen(text.LinePosition(node.Rect, i, lines.Count, line.Width));
+            // a long text in a scroll view (the licences) draws only the lines that show
+            if (node.IsClipped && !node.IsTurned && (at.Y > node.Clip.Bottom || at.Y + size * 1.5f < node.Clip.Y)) continue;
             if (!node.IsTurned) at = new Vector2(MathF.Round(at.X), MathF.Round(at.Y)); // whole pixels keep glyphs crisp
-            font.DrawLine(line, at, size, rotation, text.Bold, colour);
+            font.DrawLine(line, at, size, rotation, text.Face, colour);
         }
     }
 }

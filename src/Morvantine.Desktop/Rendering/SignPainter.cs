@@ -11,7 +11,7 @@ namespace Morvantine.Desktop.Rendering;
 /// Paints the sign sheet the game lays out from its plans: enamel plates, white on deep green, with the
 /// room's number in a white box; the junctions' names and arrows and the projecting signs the same, a
 /// floor's name inverted, green on white; and the swatches of colour the boards and fittings are cut
-/// from. Letters are the system's bold font, rasterised here on the worker.
+/// from. Letters are the interface's bold face, rasterised here on the worker.
 internal static unsafe class SignPainter
 {
     static readonly Vector3 Green = new(0.07f, 0.33f, 0.23f);
@@ -25,13 +25,13 @@ internal static unsafe class SignPainter
         var sheet = SignSheet.For(Hospital.Load());
         var hash = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(sheet.Describe())))[..16];
         return new ArtJob("texture/Signs/" + hash, SignSheet.Width, sheet.Height,
-            () => Paint(sheet, FontLocator.Find(FontLocator.SearchFolders())));
+            () => Paint(sheet, GameFonts.Shipped().Bold));
     }
 
-    public static byte[] Paint(SignSheet sheet, (string regular, string? bold)? fontFiles)
+    public static byte[] Paint(SignSheet sheet, string? boldFontFile)
     {
         var canvas = new Canvas(SignSheet.Width, sheet.Height);
-        using var font = Letters.Load(fontFiles is { } f ? f.bold ?? f.regular : null);
+        using var font = Letters.Load(boldFontFile);
         foreach (var piece in sheet.Pieces)
         {
             if (piece.Kind == SignPieceKind.Swatch) { Swatch(canvas, piece); continue; }
@@ -195,7 +195,7 @@ internal static unsafe class SignPainter
             byte[] file;
             try { file = File.ReadAllBytes(path); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
-            var points = Enumerable.Range(32, 95).ToArray();
+            var points = GameFonts.Codepoints;
             GlyphInfo* glyphs;
             fixed (byte* data = file)
             fixed (int* cps = points)

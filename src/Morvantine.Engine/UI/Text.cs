@@ -68,7 +68,8 @@ public sealed class Text : UiGraphic
     // what the cached lines were made from
     string? laidValue;
     float laidSize, laidWidth;
-    bool laidBold, laidWrap;
+    TextFace laidFace;
+    bool laidWrap;
     ITextMeasurer? laidMeasurer;
 
     public string Value
@@ -88,6 +89,13 @@ public sealed class Text : UiGraphic
     public bool WordWrap { get; set; } = true;
     public bool Bold { get; set; }
 
+    /// Bold text this large (canvas units, before the player's text size) is a title.
+    public const float TitleSize = 56f;
+
+    /// The face it is set in: a title's is the display face, so every screen's heading matches
+    /// without each builder asking for it.
+    public TextFace Face => !Bold ? TextFace.Regular : FontSize >= TitleSize ? TextFace.Display : TextFace.Bold;
+
     /// Distance between baselines as a multiple of the font size.
     public float LineSpacing { get; set; } = 1.2f;
 
@@ -99,14 +107,14 @@ public sealed class Text : UiGraphic
     {
         float size = DrawnFontSize;
         if (!ReferenceEquals(laidValue, value) || laidSize != size || laidWidth != width
-            || laidBold != Bold || laidWrap != WordWrap || !ReferenceEquals(laidMeasurer, measurer))
+            || laidFace != Face || laidWrap != WordWrap || !ReferenceEquals(laidMeasurer, measurer))
         {
             lines.Clear();
-            TextLayout.Break(value, size, Bold, WordWrap ? width : float.PositiveInfinity, measurer, lines);
+            TextLayout.Break(value, size, Face, WordWrap ? width : float.PositiveInfinity, measurer, lines);
             laidValue = value;
             laidSize = size;
             laidWidth = width;
-            laidBold = Bold;
+            laidFace = Face;
             laidWrap = WordWrap;
             laidMeasurer = measurer;
         }

@@ -5,7 +5,13 @@ namespace Morvantine.Engine.UI;
 public interface ITextMeasurer
 {
     float Measure(ReadOnlySpan<char> text, float fontSize, bool bold);
+
+    /// A measurer without a display face of its own measures titles as bold.
+    float Measure(ReadOnlySpan<char> text, float fontSize, TextFace face) => Measure(text, fontSize, face != TextFace.Regular);
 }
+
+/// The faces text is set in: the interface's regular and bold, and the display face of titles.
+public enum TextFace { Regular, Bold, Display }
 
 /// A stand-in for when no font is loaded (headless runs, tests): every character is a fixed share of
 /// an em wide.

@@ -16,13 +16,13 @@ internal sealed class BootScreen
     Font font;
     bool owned;
 
-    public static BootScreen Load(string? boldFontFile)
+    public static BootScreen Load(string? displayFontFile)
     {
         var screen = new BootScreen();
-        if (boldFontFile is not null)
+        if (displayFontFile is not null && File.Exists(displayFontFile))
         {
             var letters = Text.Distinct().Select(c => (int)c).ToArray();
-            var loaded = Raylib.LoadFontEx(boldFontFile, 96, letters, letters.Length);
+            var loaded = Raylib.LoadFontEx(displayFontFile, 96, letters, letters.Length);
             if (Raylib.IsFontValid(loaded) && loaded.GlyphCount > 1)
             {
                 Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Bilinear);

@@ -14,7 +14,7 @@ public sealed class StartupArt
     readonly List<(Sprite sprite, SpriteRecipe recipe, Task<MipChain> pixels)> sprites = new();
     readonly List<(string name, Task<MipChain> pixels)> menuPictures = new();
     Task<MipChain>? sky;
-    readonly Task<(string regular, string? bold)?> fontFiles;
+    readonly GameFonts.Files? fontFiles;
     readonly Task<UiFont.Prepared> font;
 
     readonly ArtWorkshop workshop;
@@ -24,17 +24,17 @@ public sealed class StartupArt
     readonly bool paintsMenu; // the menu's pictures go with the interface's sprites
     bool started;
 
-    /// Starts looking for the font at once; the painting waits for StartPainting (or the first picture asked for).
+    /// Starts rasterising the fonts at once; the painting waits for StartPainting (or the first picture asked for).
     internal StartupArt(ArtWorkshop workshop, IEnumerable<(TextureKind kind, ArtJob job)> textureJobs,
-        IEnumerable<Sprite> spriteList, Func<(string regular, string? bold)?> findFont, ArtJob? skyJob = null)
+        IEnumerable<Sprite> spriteList, Func<GameFonts.Files?> fonts, ArtJob? skyJob = null)
     {
         this.workshop = workshop;
         this.textureJobs = textureJobs;
         this.spriteList = spriteList;
         this.skyJob = skyJob;
         paintsMenu = spriteList.Any();
-        fontFiles = Task.Run(findFont);
-        font = fontFiles.ContinueWith(found => UiFont.Prepare(found.Result), TaskScheduler.Default);
+        fontFiles = fonts();
+        font = fontFiles is { } files ? Task.Run(() => UiFont.Prepare(files)) : Task.FromResult(new UiFont.Prepared());
     }
 
     /// Sets every picture painting on worker threads (or being read from the cache).
@@ -58,7 +58,7 @@ public sealed class StartupArt
 
     /// The game's own art, painted by this workshop.
     public static StartupArt Begin(ArtWorkshop workshop) =>
-        new(workshop, TextureLibrary.Jobs(), Sprites.All, () => FontLocator.Find(FontLocator.SearchFolders()), NightSky.Job());
+        new(workshop, TextureLibrary.Jobs(), Sprites.All, () => GameFonts.Shipped(), NightSky.Job());
 
     /// The workshop the game runs with: the user's cache, keyed by this version and build.
     public static ArtWorkshop GameWorkshop() =>
@@ -70,7 +70,7 @@ public sealed class StartupArt
 
     /// Only the interface's sprites and font: for an interface loaded without a host.
     internal static StartupArt InterfaceOnly() =>
-        new(new ArtWorkshop(null, "", ""), Array.Empty<(TextureKind, ArtJob)>(), Sprites.All, () => FontLocator.Find(FontLocator.SearchFolders()));
+        new(new ArtWorkshop(null, "", ""), Array.Empty<(TextureKind, ArtJob)>(), Sprites.All, () => GameFonts.Shipped());
 
     /// Lets go of every painted picture (the GPU has them now), once the layers are loaded.
     public void Release()
@@ -111,8 +111,8 @@ public sealed class StartupArt
 
     public UiFont.Prepared Font() => Wait(font);
 
-    /// The system's font files (the start-up frame prints the title with the bold one), found first of all.
-    public (string regular, string? bold)? FontFiles() => Wait(fontFiles);
+    /// The game's font files (the start-up frame prints the title in the display face), or null for art without an interface.
+    public GameFonts.Files? FontFiles() => fontFiles;
 
     /// Every sprite uploaded, text printed in this font.
     public Dictionary<string, SpriteTexture> UploadSprites(UiFont uiFont)

@@ -1,6 +1,6 @@
 namespace Morvantine.Desktop.Hosting;
 
-/// The order the window's start-up runs in: the font is looked for on a worker while the window opens;
+/// The order the window's start-up runs in: the fonts are rasterised on a worker while the window opens;
 /// the window shows its first frame; then the painting starts on worker threads (not sooner: they would
 /// slow the window's opening) and the layers load, every wait for art still being painted showing that
 /// frame again (and doing a step of the layers' idle work), so the window answers while the workers
