@@ -24,11 +24,11 @@ part() { # title, about, licence name, licence file
         "zlib" build/licences/zlib-raylib.txt
     part "Raylib-cs 7.0.2" "The C# binding to raylib (Raylib-cs.dll)." "zlib" build/licences/zlib-raylib-cs.txt
     part ".NET runtime $runtime" "The runtime the game runs on, shipped with every release build." "MIT" "$rid_pack/LICENSE.TXT"
-    part "Inter (typeface)" "The interface's typeface, regular and bold (fonts/Inter-Regular.ttf, fonts/Inter-Bold.ttf)." \
+    part "Inter" "The interface's typeface, regular and bold (fonts/Inter-Regular.ttf, fonts/Inter-Bold.ttf)." \
         "SIL Open Font License 1.1" assets/fonts/Inter-OFL.txt
-    part "Old Standard TT (typeface)" "The typeface of titles (fonts/OldStandardTT-Bold.ttf)." \
+    part "Old Standard TT" "The typeface of titles (fonts/OldStandardTT-Bold.ttf)." \
         "SIL Open Font License 1.1" assets/fonts/OldStandardTT-OFL.txt
-    part ".NET runtime $runtime: its own third-party notices" "What the .NET runtime itself is built from, as its package lists it." \
+    part "Inside the .NET runtime" "What the .NET runtime $runtime is built from, with the notices its package lists." \
         "as listed" "$rid_pack/THIRD-PARTY-NOTICES.TXT"
 } > assets/THIRD-PARTY-NOTICES
 echo "assets/THIRD-PARTY-NOTICES: $(wc -l < assets/THIRD-PARTY-NOTICES) lines"

@@ -37,6 +37,8 @@ public partial class MainMenuGame
     public ParticleSystem? Storm_Particles;
     /// The lobby's options panel; the back key leaves the lobby alone while it is open.
     public OptionsMenu? Options;
+    /// The credits and licences, opened from the lobby's link beside Visit Site; the back key closes them first.
+    public credits.CreditsPage? Credits;
 
     /// Whether the next back-key press clicks.
     bool exitsound = true;
@@ -126,6 +128,7 @@ public partial class MainMenuGame
     {
         if (LobbyPanel is not { ActiveInHierarchy: true }) return;
         if (Options is { IsOpen: true } || optionsWereOpen) return;
+        if (Credits is { HoldsBack: true }) return;
         if (ExitPopUp is { ActiveSelf: true } || exitWasOpen) return;
         if (LevelSelection is { ActiveSelf: true } || levelSelectWasOpen) return;
         if (!World.Input.Button(VirtualButtons.Back).PressedThisFrame) return;

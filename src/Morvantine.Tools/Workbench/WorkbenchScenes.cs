@@ -22,5 +22,6 @@ public static class WorkbenchScenes
         Add(AccessBench.Name, AccessBench.Build);
         BodyBench.Register(Add);
         Add(OptionsPreviewScene.Name, OptionsPreviewScene.Build);
+        Add(CreditsPreviewScene.Name, CreditsPreviewScene.Build);
     }
 }

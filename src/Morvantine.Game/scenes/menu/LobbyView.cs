@@ -7,7 +7,7 @@ using Morvantine.Game.front_end;
 namespace Morvantine.Game.scenes.menu;
 
 /// The lobby: the title over the night window, the way in (Play), the vehicles, options and the
-/// links down the left, the coins and the three switches on the right. Hidden until the menu shows it.
+/// links down the left (the credits beside them), the coins and the three switches on the right. Hidden until the menu shows it.
 public static class LobbyView
 {
     public const string Title = "MORVANTINE";
@@ -45,6 +45,9 @@ public static class LobbyView
         var site = UiFactory.Button(lobby, "Visit Site", "Visit Site", LinkColour, 28f, UiFactory.DimTextColour)
             .Bind(menu, menu.VisitSite);
         site.Layout().Place(Anchor.BottomLeft, new Vector2(250f, 64f), new Vector2(390f, -60f));
+        var credits = UiFactory.Button(lobby, "Credits", "Credits", LinkColour, 28f, UiFactory.DimTextColour)
+            .Bind(menu, () => menu.Credits?.Open());
+        credits.Layout().Place(Anchor.BottomLeft, new Vector2(250f, 64f), new Vector2(660f, -60f));
 
         BuildCoins(lobby);
         BuildSwitches(lobby, menu);

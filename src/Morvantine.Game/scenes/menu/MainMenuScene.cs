@@ -2,6 +2,7 @@ using Morvantine.Engine.Audio;
 using Morvantine.Engine.Core;
 using Morvantine.Engine.UI;
 using Morvantine.Game.front_end;
+using Morvantine.Game.front_end.credits;
 using Morvantine.Game.front_end.focus;
 using Morvantine.Game.level_play;
 using Morvantine.Game.options;
@@ -9,7 +10,7 @@ using Morvantine.Game.options;
 namespace Morvantine.Game.scenes.menu;
 
 /// "MainMenu": the lobby over the hospital at night, the first-run consent, the vehicle picker, the
-/// level select, the options and the exit prompt, all on one canvas and one controller.
+/// level select, the options, the credits and the exit prompt, all on one canvas and one controller.
 public static class MainMenuScene
 {
     public const string Name = GamePlay.MainMenuScene;
@@ -29,6 +30,7 @@ public static class MainMenuScene
         LevelSelectPanel.Build(world, root, menu);
         VehiclePickerView.Build(root, menu, backdrop, stage);
         menu.Options = OptionsMenu.AddTo(root);
+        menu.Credits = CreditsPage.AddTo(root, GameCredits.All);
         MenuPrompts.BuildLoading(root, menu);
         MenuPrompts.BuildConsent(root, menu);
         MenuPrompts.BuildExitPrompt(root, menu);
@@ -41,10 +43,10 @@ public static class MainMenuScene
     static void AddKeys(SceneObject root, MainMenuGame menu)
     {
         var keys = root.AddBehaviour<MenuKeys>();
-        keys.Blocked = () => menu.Options is { IsOpen: true };
+        keys.Blocked = () => menu.Options is { IsOpen: true } || menu.Credits is { HoldsBack: true };
         var lobby = menu.LobbyPanel!;
         keys.Add(lobby, Buttons(lobby, "Play", "Vehicles", "Options", "Rate Us", "More Games", "Privacy Policy", "Visit Site",
-            "Sound", "Music", "Vibration"));
+            "Credits", "Sound", "Music", "Vibration"));
         var picker = root.FindChild(VehiclePickerView.PanelName)!;
         keys.Add(picker, Buttons(picker, "Use Vehicle", "Unlock Vehicle", "Watch Ad", "Previous Vehicle", "Next Vehicle", "Picker Back"));
         LevelSelectPanel.AddKeys(keys, menu);
