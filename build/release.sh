@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Builds the release folders a player unpacks and runs, into artifacts/:
-#   artifacts/<rid>/Morvantine/         the folder itself
+#   artifacts/<rid>/Morvantine/         the folder itself (with fonts/ and THIRD-PARTY-NOTICES)
 #   artifacts/Morvantine-<version>-<rid>.tar.gz (.zip for Windows)
 # Usage: build/release.sh [rid ...]   (default: linux-x64 win-x64 osx-x64 osx-arm64)
 # The version is Directory.Build.props' <Version>; nothing is fetched beyond the NuGet packages.
@@ -23,6 +23,11 @@ for rid in "${rids[@]}"; do
 
     # The pdbs give the log's stack traces their line numbers; the dump tool is of no use to a player.
     rm -f "$out/createdump" "$out/createdump.exe"
+    # The game reads its typefaces from its own folder, and names what it is built on beside them.
+    for file in THIRD-PARTY-NOTICES fonts/Inter-Regular.ttf fonts/Inter-Bold.ttf fonts/OldStandardTT-Bold.ttf \
+        fonts/Inter-OFL.txt fonts/OldStandardTT-OFL.txt; do
+        [ -f "$out/$file" ] || { echo "The $rid build has no $file" >&2; exit 1; }
+    done
     name="Morvantine-$version-$rid"
     case "$rid" in
         linux-*)

@@ -54,6 +54,17 @@ public sealed class UiFont : ITextMeasurer
     {
         internal FaceData? Regular, Bold, Display;
         internal string? Missing; // the first file that could not be read
+
+        /// What one face rasterised for a character (null when the face was not read or not asked for it):
+        /// its code point as raylib filed it, and its bitmap's size.
+        internal (int value, int width, int height, int advance)? GlyphOf(TextFace face, int codepoint)
+        {
+            var data = face switch { TextFace.Display => Display, TextFace.Bold => Bold, _ => Regular };
+            int i = Array.IndexOf(GameFonts.Codepoints, codepoint);
+            if (data is not { } d || i < 0) return null;
+            var g = d.Glyphs[i];
+            return (g.Value, g.Image.Width, g.Image.Height, g.AdvanceX);
+        }
     }
 
     internal unsafe struct FaceData
@@ -105,6 +116,10 @@ public sealed class UiFont : ITextMeasurer
         fixed (int* cps = points)
             glyphs = Raylib.LoadFontData(data, file.Length, BaseSize, cps, points.Length, FontType.Default);
         if (glyphs == null) return null;
+        // raylib gives a glyph without an outline no width (only the plain space gets one); the no-break
+        // space French sets before ! ? : ; is as wide as a space
+        int space = Array.IndexOf(points, ' '), noBreak = Array.IndexOf(points, 0xA0);
+        if (glyphs[noBreak].AdvanceX == 0) glyphs[noBreak].AdvanceX = glyphs[space].AdvanceX;
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, points.Length, BaseSize, Padding, 0);
         for (int i = 0; i < points.Length; i++)

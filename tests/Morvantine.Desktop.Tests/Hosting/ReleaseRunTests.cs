@@ -82,6 +82,43 @@ public sealed class ReleaseRunTests : IDisposable
         Assert.EndsWith("exit code 1.\n", log);
     }
 
+    /// The folder above the test's own with the build file in it.
+    static string RepoRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Directory.Build.props"))) return dir.FullName;
+        throw new InvalidOperationException("Directory.Build.props not found above " + AppContext.BaseDirectory);
+    }
+
+    [Theory]
+    [InlineData("linux-x64", "Morvantine")]
+    [InlineData("win-x64", "Morvantine.exe")]
+    public async Task A_release_folder_carries_the_third_party_notices_and_the_games_typefaces_with_their_licences(string rid, string executable)
+    {
+        // The release profile as it is, but neither trimmed nor compiled ahead: what lands in the folder
+        // does not depend on either, and the test stays short.
+        var folder = Path.Combine(dataDir, rid) + Path.DirectorySeparatorChar;
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = RepoRoot() };
+        foreach (var a in new[] { "publish", "src/Morvantine.Desktop", "-p:PublishProfile=" + rid, "-p:PublishTrimmed=false",
+                     "-p:PublishReadyToRun=false", "-p:PublishDir=" + folder, "--nologo", "-v", "quiet" })
+            start.ArgumentList.Add(a);
+        using var process = Process.Start(start)!;
+        var stdoutRead = process.StandardOutput.ReadToEndAsync();
+        var stderrRead = process.StandardError.ReadToEndAsync();
+        using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(5));
+        await process.WaitForExitAsync(timeout.Token);
+        Assert.True(process.ExitCode == 0, await stdoutRead + await stderrRead);
+
+        Assert.True(File.Exists(Path.Combine(folder, executable)), "no " + executable + " in " + folder);
+        var notices = File.ReadAllText(Path.Combine(folder, "THIRD-PARTY-NOTICES"));
+        Assert.StartsWith("THIRD-PARTY NOTICES\n", notices);
+        foreach (var part in new[] { "raylib 5.5", "Raylib-cs 7.0.2", ".NET runtime 10.0.12", "Inter", "Old Standard TT", "Inside the .NET runtime" })
+            Assert.Contains("\n" + new string('=', 80) + "\n" + part + "\n", notices);
+        foreach (var file in new[] { "Inter-Regular.ttf", "Inter-Bold.ttf", "OldStandardTT-Bold.ttf", "Inter-OFL.txt", "OldStandardTT-OFL.txt" })
+            Assert.Equal(new FileInfo(Path.Combine(AppContext.BaseDirectory, "fonts", file)).Length,
+                new FileInfo(Path.Combine(folder, "fonts", file)).Length);
+    }
+
     [LinuxFact]
     public async Task Without_a_display_the_window_says_what_is_missing_instead_of_crashing()
     {
