@@ -9,6 +9,7 @@ public sealed class MenuFramesAllocateNothingTests : WorldTest
     [InlineData("lobby")]
     [InlineData("vehicle picker")]
     [InlineData("level select")]
+    [InlineData("credits")] // the runtime's long notices, scrolling
     public void Once_running_no_menu_frame_allocates_through_the_lightning_and_its_thunder(string screen)
     {
         var stored = screen switch
@@ -19,6 +20,12 @@ public sealed class MenuFramesAllocateNothingTests : WorldTest
         };
         using var f = new MenuFixture(stored);
         if (screen == "vehicle picker") f.Click("Vehicles");
+        if (screen == "credits")
+        {
+            f.Click("Credits");
+            f.Click("Credits Part 6");
+            f.Keys.Held = Morvantine.Engine.Input.Key.Down;
+        }
         f.Seconds(4f); // every routine, text and draw list has run once, a flash and its thunder among them
 
         var allocating = new List<string>();
