@@ -1,4 +1,6 @@
+using Morvantine.Engine.Core;
 using Morvantine.Engine.Input;
+using Morvantine.Engine.UI;
 using Morvantine.Game.front_end.credits;
 using Morvantine.Game.Tests.scenes.menu;
 
@@ -117,5 +119,77 @@ public sealed class CreditsPageTests : WorldTest
         f.Tap(Key.Enter);
         Assert.False(f.Shown("Loading Screen"));
         Assert.True(f.Menu.Credits!.IsOpen);
+    }
+
+    /// A pad alone: buttons tapped for one frame, the left stick held where the test puts it.
+    sealed class Pad : IInputSource
+    {
+        public readonly List<PadButton> Taps = new();
+        public float StickY;
+
+        public void Fill(InputState state)
+        {
+            state.BeginFrame(MenuFixture.Frame);
+            state.SetPadConnected(true);
+            foreach (var button in Enum.GetValues<PadButton>()) state.SetPadButton(button, Taps.Contains(button));
+            state.SetPadAxis(PadAxis.LeftY, StickY);
+            state.EndFrame();
+            Taps.Clear();
+        }
+    }
+
+    static (World world, Pad pad, CreditsPage page) OpenOnACanvas()
+    {
+        var world = new World();
+        var pad = new Pad();
+        world.InputSource = pad;
+        var canvas = UiFactory.Canvas(world, "Canvas");
+        var page = CreditsPage.AddTo(canvas.Owner, GameCredits.All);
+        world.Tick(MenuFixture.Frame);
+        page.Open();
+        world.Tick(MenuFixture.Frame);
+        return (world, pad, page);
+    }
+
+    static void Tap(World world, Pad pad, PadButton button)
+    {
+        pad.Taps.Add(button);
+        world.Tick(MenuFixture.Frame);
+        world.Tick(MenuFixture.Frame); // let go
+    }
+
+    [Fact]
+    public void A_pad_changes_the_part_scrolls_with_the_stick_and_d_pad_and_closes_with_B()
+    {
+        var (world, pad, page) = OpenOnACanvas();
+        Tap(world, pad, PadButton.RightShoulder);
+        Assert.Equal("raylib 5.5", page.CurrentPart.Name);
+        Tap(world, pad, PadButton.DpadRight);
+        Assert.Equal("Raylib-cs 7.0.2", page.CurrentPart.Name);
+        Tap(world, pad, PadButton.LeftShoulder);
+        Tap(world, pad, PadButton.LeftShoulder);
+        Tap(world, pad, PadButton.DpadLeft);
+        Assert.Equal("Inside the .NET runtime", page.CurrentPart.Name);
+
+        pad.StickY = -1f; // pulled back: down the text
+        for (int i = 0; i < 60; i++) world.Tick(MenuFixture.Frame);
+        float down = page.Scrolled;
+        Assert.InRange(down, CreditsPage.ScrollSpeed * 0.9f, CreditsPage.ScrollSpeed * 1.1f);
+        pad.StickY = 0.1f; // resting near the middle moves nothing
+        for (int i = 0; i < 30; i++) world.Tick(MenuFixture.Frame);
+        Assert.Equal(down, page.Scrolled);
+        pad.StickY = 1f;
+        for (int i = 0; i < 30; i++) world.Tick(MenuFixture.Frame);
+        Assert.InRange(page.Scrolled, down * 0.4f, down * 0.6f);
+        pad.StickY = 0f;
+        Tap(world, pad, PadButton.DpadDown);
+        Assert.InRange(page.Scrolled, down * 0.4f + CreditsPage.PressStep - 1f, down * 0.6f + CreditsPage.PressStep + 1f);
+
+        Tap(world, pad, PadButton.East);
+        Assert.False(page.IsOpen);
+        page.Open();
+        world.Tick(MenuFixture.Frame);
+        Tap(world, pad, PadButton.Start);
+        Assert.False(page.IsOpen);
     }
 }
