@@ -150,15 +150,6 @@ public sealed class UiFont : ITextMeasurer
 
     static void FillAdvances(Face face) => face.Fill(c => GlyphAdvance(face.Font, c), GameFonts.Codepoints);
 
-    /// Whether the face has a glyph of its own for this character (not the fallback raylib draws for
-    /// one it lacks).
-    public unsafe bool HasGlyph(int codepoint, TextFace face)
-    {
-        var font = FaceFor(face).Font;
-        int index = Raylib.GetGlyphIndex(font, codepoint);
-        return font.Glyphs[index].Value == codepoint && (codepoint == ' ' || font.Recs[index].Width > 0f);
-    }
-
     static unsafe float GlyphAdvance(Font font, int codepoint)
     {
         int index = Raylib.GetGlyphIndex(font, codepoint);

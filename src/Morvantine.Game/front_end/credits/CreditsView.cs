@@ -35,7 +35,7 @@ public static class CreditsView
         float left = 40f, right = left + ListWidth + 40f;
         for (int i = 0; i < page.Parts.Count; i++)
         {
-            var button = UiFactory.Button(card, "Credits Part " + i, page.Parts[i].Name, UiFactory.ButtonColour, 28f);
+            var button = UiFactory.Button(card, "Credits Entry " + i, page.Parts[i].Name, UiFactory.ButtonColour, 28f);
             button.Layout().Place(Anchor.TopLeft, new Vector2(ListWidth, PartHeight), new Vector2(left, 130f + i * (PartHeight + PartGap)));
             int index = i;
             button.OnClick.Add(() => page.ShowPart(index));

@@ -59,7 +59,7 @@ public sealed class CreditsPageTests : WorldTest
         f.Tap(Key.Left);
         Assert.Equal("Inside the .NET runtime", f.TextOf("Part Name"));
 
-        f.Click("Credits Part 4");
+        f.Click("Credits Entry 4");
         Assert.Equal("Inter", f.TextOf("Part Name"));
         Assert.StartsWith("Copyright 2016 The Inter Project Authors", f.TextOf("Body"));
         Assert.Equal("The interface's typeface, regular and bold (fonts/Inter-Regular.ttf, fonts/Inter-Bold.ttf).  Licence: SIL Open Font License 1.1.",
@@ -72,7 +72,7 @@ public sealed class CreditsPageTests : WorldTest
         using var f = new MenuFixture(Consented);
         f.Click("Credits");
         var credits = f.Menu.Credits!;
-        f.Click("Credits Part 6"); // the runtime's own notices, some 1400 lines
+        f.Click("Credits Entry 6"); // the runtime's own notices, some 1400 lines
         Assert.Equal(0f, credits.Scrolled);
 
         f.Keys.Held = Key.Down;
@@ -99,7 +99,7 @@ public sealed class CreditsPageTests : WorldTest
         using var f = new MenuFixture(Consented);
         f.Click("Credits");
         var credits = f.Menu.Credits!;
-        f.Click("Credits Part 3"); // the runtime's licence is longer than the view
+        f.Click("Credits Entry 3"); // the runtime's licence is longer than the view
         f.Keys.Held = Key.Down;
         f.Seconds(0.5f);
         f.Keys.Held = null;

@@ -23,7 +23,7 @@ public sealed class MenuFramesAllocateNothingTests : WorldTest
         if (screen == "credits")
         {
             f.Click("Credits");
-            f.Click("Credits Part 6");
+            f.Click("Credits Entry 6");
             f.Keys.Held = Morvantine.Engine.Input.Key.Down;
         }
         f.Seconds(4f); // every routine, text and draw list has run once, a flash and its thunder among them
