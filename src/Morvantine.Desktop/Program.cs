@@ -103,11 +103,10 @@ public static class Program
         if (options.Level is int level)
         {
             // As the level select hands a level to the gameplay scene.
-            MainMenuGame.WhichLevelLoad = level;
-            settings.SetInt(SettingsKeys.SaveLevelValue, level);
+            world.Session().Progress.Choose(level);
             scene = MorvantineScene.Name;
         }
-        if ((options.Seed ?? options.Monkey) is int seed) Game.services.GameRandom.Shared = new Random(seed);
+        if ((options.Seed ?? options.Monkey) is int seed) world.Session().Random = new Random(seed);
         var tools = ToolControls.Start(world, options, stdout);
         var tour = tools.Tour;
         var photoTour = tools.PhotoTour;

@@ -4,6 +4,7 @@ using Morvantine.Engine.Settings;
 using Morvantine.Engine.UI;
 using Morvantine.Game.level_play;
 using Morvantine.Game.scenes.gameplay;
+using Morvantine.Game.services;
 
 namespace Morvantine.Desktop.Hosting;
 
@@ -64,7 +65,7 @@ public static class RunDump
         {
             w.WriteStartObject();
             if (world.ActiveSceneName is null) w.WriteNull("scene"); else w.WriteString("scene", world.ActiveSceneName);
-            var gamePlay = GamePlay.Instance;
+            var gamePlay = world.Session().Controllers.GamePlay;
             if (world.ActiveSceneName == MorvantineScene.Name && gamePlay.IsAlive()) w.WriteNumber("level_index", gamePlay!.currentLevelIndex);
             else w.WriteNull("level_index");
             w.WriteNumber("time_scale", world.Clock.TimeScale);

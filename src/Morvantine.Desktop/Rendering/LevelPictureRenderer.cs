@@ -3,6 +3,7 @@ using Morvantine.Desktop.Hosting;
 using Morvantine.Desktop.Interface;
 using Morvantine.Engine.Core;
 using Morvantine.Game.front_end.level_pictures;
+using Morvantine.Game.services;
 using Raylib_cs;
 
 namespace Morvantine.Desktop.Rendering;
@@ -37,7 +38,7 @@ public sealed class LevelPictureRenderer : IDesktopLayer
     /// into the window's own; the menus see the new picture from the next frame on, as they would have.
     public void Prepare(World world)
     {
-        if (finished || !LevelPictures.Wanted) return;
+        if (finished || !world.Session().LevelPictures.Wanted) return;
         if (!askedLastFrame) { askedLastFrame = true; return; } // the menu's first frame first
         Paint(world);
     }
@@ -51,7 +52,7 @@ public sealed class LevelPictureRenderer : IDesktopLayer
         {
             if (stage is null) { BuildStage(world); return; }
             PaintLevel(next);
-            LevelPictures.MarkReady(next);
+            world.Session().LevelPictures.MarkReady(next);
             next++;
             if (next < LevelPictures.Count) return;
             paintTime.Stop();

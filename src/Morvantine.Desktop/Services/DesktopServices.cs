@@ -5,15 +5,17 @@ using Morvantine.Game.services;
 
 namespace Morvantine.Desktop.Services;
 
-/// Puts the desktop's services behind the game's platform interfaces for one run, and takes the
-/// process-wide ones down again at the end.
+/// Puts the desktop's services behind the game's platform interfaces for one run, and takes them down
+/// again at the end.
 public sealed class DesktopServices : IDisposable
 {
+    readonly World world;
     readonly JsonlAnalytics? analytics;
     readonly ScreenSleep? screenSleep;
 
-    DesktopServices(JsonlAnalytics? analytics, ScreenSleep? screenSleep, SimulatedAds ads, RatingPrompt? rating)
+    DesktopServices(World world, JsonlAnalytics? analytics, ScreenSleep? screenSleep, SimulatedAds ads, RatingPrompt? rating)
     {
+        this.world = world;
         this.analytics = analytics;
         this.screenSleep = screenSleep;
         Ads = ads;
@@ -53,19 +55,20 @@ public sealed class DesktopServices : IDisposable
         if (!choices.AnalyticsOff)
         {
             analytics = new JsonlAnalytics(choices.DataFolder, log);
-            Analytics.Service = analytics;
+            world.Session().AnalyticsService = analytics;
         }
 
         var manager = MobAdsNetwork.Create(world);
         // The menu starts the ads (at its start, or once consent is given); a run that begins anywhere
         // else, straight in a level say, does it here, so they start exactly once either way.
         if (!choices.StartsAtMenu && world.Settings.GetInt(SettingsKeys.ConsentSet) == 1) manager.InitializeAds();
-        return new DesktopServices(analytics, sleep, ads, rating);
+        return new DesktopServices(world, analytics, sleep, ads, rating);
     }
 
     public void Dispose()
     {
-        if (analytics is not null && Analytics.Service == analytics) Analytics.Service = NoAnalytics.Instance;
+        var session = world.Session();
+        if (analytics is not null && session.AnalyticsService == analytics) session.AnalyticsService = NoAnalytics.Instance;
         analytics?.Dispose();
         screenSleep?.Dispose();
     }

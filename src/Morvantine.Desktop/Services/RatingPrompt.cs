@@ -36,15 +36,15 @@ public sealed class RatingPrompt : IRatingPrompt, IWorldSystem
         waitingForLobby = true;
     }
 
-    void Show()
+    void Show(World world)
     {
         waitingForLobby = false;
         SecondsLeft = ShownSeconds;
-        Analytics.LogEvent("Gameplay", "RateUs", 1);
+        world.Session().Analytics.LogEvent("Gameplay", "RateUs", 1);
     }
 
     static bool LobbyShows(World world) =>
-        MainMenuGame.Instance is { IsDestroyed: false, LobbyPanel.ActiveInHierarchy: true } menu && ReferenceEquals(menu.World, world);
+        world.Session().Controllers.MainMenuGame is { IsDestroyed: false, LobbyPanel.ActiveInHierarchy: true };
 
     public void Rate()
     {
@@ -57,7 +57,7 @@ public sealed class RatingPrompt : IRatingPrompt, IWorldSystem
 
     public void Advance(World world)
     {
-        if (waitingForLobby && LobbyShows(world)) Show();
+        if (waitingForLobby && LobbyShows(world)) Show(world);
         if (SecondsLeft > 0f) SecondsLeft = MathF.Max(0f, SecondsLeft - world.Clock.RealDeltaTime);
     }
 }

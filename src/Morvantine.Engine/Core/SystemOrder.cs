@@ -17,6 +17,8 @@ public static class SystemOrder
     public const int Captions = 610;
     public const int GameOptions = 700;
     public const int PlatformServices = 710;
+    /// The run's session: it steps nothing, but holds a place like every system.
+    public const int GameSession = 720;
     /// The desktop's stand-ins for the outside world, on real time.
     public const int Ads = 800;
     public const int RatingPrompt = 810;

@@ -45,6 +45,7 @@ public sealed partial class World
     /// then readies it to be drawn as the end of a frame would.
     public void LoadSceneNow(string name)
     {
+        using var scope = Enter();
         BuildScene(name);
         PrepareSystems();
     }

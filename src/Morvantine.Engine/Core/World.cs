@@ -17,6 +17,7 @@ namespace Morvantine.Engine.Core;
 ///   10 prepare: each system readies what the host draws (the interface laid out once)
 /// Systems step in their declared order (SystemOrder) in every phase. The host draws only what prepare
 /// made, so a run without a window steps the very same world.
+/// For the length of a Tick or a scene build the world is World.Running on its thread.
 public sealed partial class World
 {
     readonly List<SceneObject> roots = new();
@@ -85,6 +86,7 @@ public sealed partial class World
 
     public void Tick(float realDeltaSeconds)
     {
+        using var scope = Enter();
         InputSource?.Fill(Input);
         Clock.BeginFrame(realDeltaSeconds);
         RunFixedSteps();

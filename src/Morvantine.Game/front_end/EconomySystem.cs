@@ -1,17 +1,22 @@
 using System.Globalization;
 using Morvantine.Engine.Core;
-using Morvantine.Engine.Settings;
 using Morvantine.Engine.UI;
 using Morvantine.Game.services;
 
 namespace Morvantine.Game.front_end;
 
-/// The coin counter of the menus: mirrors the stored "Coins" every frame, so a spend that was not
-/// stored is undone on the next frame, and shows the balance. The balance itself is CoinBalance's.
+/// The coin counter of the menus: follows the stored "Coins" every frame and shows the balance. The
+/// balance itself is the wallet's.
 public sealed class EconomySystem : Behaviour
 {
-    public static int Coins;
-    public static EconomySystem? Instance;
+    /// The balance the counters show (of the world running on this thread).
+    public static int Coins => GameSession.Running.Wallet.Balance;
+
+    public static EconomySystem? Instance
+    {
+        get => GameSession.Running.Controllers.EconomySystem;
+        set => GameSession.Running.Controllers.EconomySystem = value;
+    }
 
     public Text? CoinsText;
 
@@ -20,35 +25,31 @@ public sealed class EconomySystem : Behaviour
 
     protected override void Start()
     {
-        if (!Instance.IsAlive()) Instance = this;
+        var controllers = World.Session().Controllers;
+        if (!controllers.EconomySystem.IsAlive()) controllers.EconomySystem = this;
     }
 
     protected override void Update()
     {
-        int stored = World.Settings.GetInt(SettingsKeys.Coins);
-        if (stored < 0)
-        {
-            // an edited or damaged file: no coins, said once
-            if (!negativeSaid) World.Log.Warn($"\"Coins\" is {stored}; read as 0.");
-            negativeSaid = true;
-            stored = 0;
-        }
-        Coins = stored;
+        int stored = World.Session().Wallet.Stored;
+        // an edited or damaged file: no coins, said once
+        if (stored < 0 && !negativeSaid) World.Log.Warn($"\"Coins\" is {stored}; read as 0.");
+        negativeSaid |= stored < 0;
         ShowBalance();
     }
 
     /// The stored balance just changed: the counter shows it now rather than next frame.
-    public static void Follow(SettingsStore settings)
+    public static void Follow(World world)
     {
-        Coins = CoinBalance.Of(settings);
-        if (Instance.IsAlive()) Instance!.ShowBalance();
+        if (world.Session().Controllers.EconomySystem is { } counter && counter.IsAlive()) counter.ShowBalance();
     }
 
     /// Writes the balance into the counter's text; the text is only rebuilt when the balance changed.
     public void ShowBalance()
     {
-        if (CoinsText is null || shown == Coins) return;
-        shown = Coins;
-        CoinsText.Value = Coins.ToString(CultureInfo.InvariantCulture);
+        int coins = World.Session().Wallet.Balance;
+        if (CoinsText is null || shown == coins) return;
+        shown = coins;
+        CoinsText.Value = coins.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -59,7 +59,7 @@ public partial class MainMenuGame
     /// damaged file and is said once.
     int UnlockedLevelCount()
     {
-        int stored = World.Settings.GetInt(SettingsKeys.UnlockLevelValue);
+        int stored = World.Session().Progress.StoredUnlockLevelValue;
         int most = Math.Max(1, allButtons.Count) + 1;
         int sound = Math.Clamp(stored, 1, most);
         if (sound != stored)
@@ -81,11 +81,10 @@ public partial class MainMenuGame
     {
         if ((uint)LevelNumber >= (uint)allButtons.Count || allButtons[LevelNumber] is not { } chosen) return;
         if (!chosen.Interactable) return; // a locked level is never chosen, whoever asks
-        WhichLevelLoad = LevelNumber;
+        World.Session().Progress.Choose(LevelNumber);
         if ((uint)temp < (uint)allButtons.Count) Marker(allButtons[temp])?.SetActive(false);
         Marker(chosen)?.SetActive(true);
         temp = LevelNumber;
-        World.Settings.SetInt(SettingsKeys.SaveLevelValue, LevelNumber);
         if (SelectButton is not null) SelectButton.Interactable = true;
     }
 
@@ -163,8 +162,8 @@ public partial class MainMenuGame
 
     public void SelectLevel()
     {
-        Analytics.LogEvent("LevelSelection", "LevelSelected", 1);
-        World.Settings.SetInt(SettingsKeys.SaveLevelValue, WhichLevelLoad);
+        World.Session().Analytics.LogEvent("LevelSelection", "LevelSelected", 1);
+        World.Session().Progress.SaveChosen();
         World.LoadScene(isFinalButtonPress ? MorvantineScene.Name : VehicleSelectionScene.Name);
     }
 }

@@ -51,7 +51,7 @@ public partial class MainMenuGame
     /// The front end's keyboard and pad focus.
     public focus.MenuKeys? Keys;
 
-    int SoundSetting => World.Settings.GetInt(SettingsKeys.Sound);
+    Choice SoundSetting => World.Session().Audio.Sound;
 
     protected override void Awake()
     {
@@ -64,13 +64,10 @@ public partial class MainMenuGame
 
     protected override void Start()
     {
-        if (!Instance.IsAlive()) Instance = this;
+        var controllers = World.Session().Controllers;
+        if (!controllers.MainMenuGame.IsAlive()) controllers.MainMenuGame = this;
         var settings = World.Settings;
-        if (settings.GetInt(SettingsKeys.OneTime) == 0)
-        {
-            settings.SetInt(SettingsKeys.UnlockLevelValue, settings.GetInt(SettingsKeys.UnlockLevelValue) + 1);
-            settings.SetInt(SettingsKeys.OneTime, 1);
-        }
+        World.Session().Progress.OpenFirstLevelOnFirstRun();
         settings.SetInt(SettingsKeys.UnlockBike(0), 1);
         if (settings.GetInt(SettingsKeys.ConsentSet) == 1) InitialiseAds();
         OpenFirstLevelAndPage();
@@ -83,7 +80,7 @@ public partial class MainMenuGame
         LevelUnlockingSystem();
         LoadSelectedVehicle();
         OpenLevelSelectionIfAsked();
-        Analytics.initialize(true);
+        World.Session().Analytics.initialize(true);
         StartRoutine(BG_Co());
     }
 
@@ -100,9 +97,9 @@ public partial class MainMenuGame
         levelSelectWasOpen = LevelSelection is { ActiveSelf: true };
     }
 
-    protected override void OnApplicationQuit() => Analytics.LogEvent("MainMenu", "QuitGame", 1);
+    protected override void OnApplicationQuit() => World.Session().Analytics.LogEvent("MainMenu", "QuitGame", 1);
 
-    static void InitialiseAds() => MobAdsNetwork.instance?.InitializeAds();
+    void InitialiseAds() => World.Session().Ads?.InitializeAds();
 
     /// First run: the loading panel, and 2 s later the consent it waits on.
     IEnumerator TimeDelay()
@@ -132,13 +129,13 @@ public partial class MainMenuGame
         if (ExitPopUp is { ActiveSelf: true } || exitWasOpen) return;
         if (LevelSelection is { ActiveSelf: true } || levelSelectWasOpen) return;
         if (!World.Input.Button(VirtualButtons.Back).PressedThisFrame) return;
-        int sound = SoundSetting;
-        if (sound == 0 && exitsound)
+        var sound = SoundSetting;
+        if (sound == Choice.On && exitsound)
         {
             TapSound?.Play();
             exitsound = false;
         }
-        else if (sound == 1 && TapSound is not null) TapSound.Mute = true;
+        else if (sound == Choice.Off && TapSound is not null) TapSound.Mute = true;
         ExitPopUp?.SetActive(true);
     }
 
@@ -149,7 +146,7 @@ public partial class MainMenuGame
 
     public void PlayButtonClicked_Func()
     {
-        Analytics.LogEvent("MainMenu", "PlayButtonClick", 1);
+        World.Session().Analytics.LogEvent("MainMenu", "PlayButtonClick", 1);
         LoadingImage?.SetActive(true);
         LoadingScreenPanel?.SetActive(true);
         StartRoutine(SelectButtonForGameplay_Co());
@@ -157,8 +154,8 @@ public partial class MainMenuGame
 
     public void RateUs()
     {
-        Analytics.LogEvent("MainMenu", "RateUs", 1);
-        MobAdsNetwork.instance?.RateUs();
+        World.Session().Analytics.LogEvent("MainMenu", "RateUs", 1);
+        World.Session().Ads?.RateUs();
     }
 
     public void MoreGames() => World.Platform().Links.Open(BuildSettings.DeveloperPage);

@@ -19,24 +19,24 @@ public partial class MainMenuGame
 
     void ApplySoundSetting()
     {
-        int value = World.Settings.GetInt(SettingsKeys.Sound);
-        if (value == 0) SoundOn();
-        else if (value == 1) SoundOff();
+        var value = World.Session().Audio.Sound;
+        if (value == Choice.On) SoundOn();
+        else if (value == Choice.Off) SoundOff();
     }
 
     // The two vibration names say the opposite of what they do: VibrationOff turns it on.
     void ApplyVibrationSetting()
     {
-        int value = World.Settings.GetInt(SettingsKeys.Vibrate);
-        if (value == 0) VibrationOff();
-        else if (value == 1) VibrationOn();
+        var value = World.Session().Audio.Vibration;
+        if (value == Choice.On) VibrationOff();
+        else if (value == Choice.Off) VibrationOn();
     }
 
     void ApplyMusicSetting()
     {
-        int value = World.Settings.GetInt(SettingsKeys.Music);
-        if (value == 0) MusicOn();
-        else if (value == 1) MusicOff();
+        var value = World.Session().Audio.Music;
+        if (value == Choice.On) MusicOn();
+        else if (value == Choice.Off) MusicOff();
     }
 
     public void SoundOn()
@@ -45,7 +45,7 @@ public partial class MainMenuGame
         Listener.Paused = false;
         Listener.Volume = 1f;
         Show(SoundOnImage, SoundOffImage);
-        World.Settings.SetInt(SettingsKeys.Sound, 0);
+        World.Session().Audio.SetSound(true);
         if (TapSound is not null)
         {
             TapSound.Mute = false;
@@ -60,7 +60,7 @@ public partial class MainMenuGame
     {
         World.Log.Info("Sound Off Func Called");
         Show(SoundOffImage, SoundOnImage);
-        World.Settings.SetInt(SettingsKeys.Sound, 1);
+        World.Session().Audio.SetSound(false);
         MuteEffects(true);
     }
 
@@ -71,7 +71,7 @@ public partial class MainMenuGame
         MenuMusic.On(LobbySound);
         World.Log.Info("Music On Func Called");
         Show(MusicOnImage, MusicOffImage);
-        World.Settings.SetInt(SettingsKeys.Music, 0);
+        World.Session().Audio.SetMusic(true);
     }
 
     public void MusicOff()
@@ -79,22 +79,22 @@ public partial class MainMenuGame
         MenuMusic.Off(LobbySound);
         World.Log.Info("Music off Func Called");
         Show(MusicOffImage, MusicOnImage);
-        World.Settings.SetInt(SettingsKeys.Music, 1);
-        int sound = World.Settings.GetInt(SettingsKeys.Sound);
-        if (sound == 0)
+        World.Session().Audio.SetMusic(false);
+        var sound = World.Session().Audio.Sound;
+        if (sound == Choice.On)
         {
             IgnoreListener(TapSound);
             IgnoreListener(BikeSelectSound);
             IgnoreListener(ChangeBikeSound);
         }
-        else if (sound == 1) MuteEffects(true);
+        else if (sound == Choice.Off) MuteEffects(true);
     }
 
     /// Switches vibration on, with a buzz to feel it by.
     public void VibrationOff()
     {
         World.Log.Info("Vibration On Func Called");
-        World.Settings.SetInt(SettingsKeys.Vibrate, 0);
+        World.Session().Audio.SetVibration(true);
         Show(VibrationOnImage, VibrationOffImage);
         World.Vibration().Vibrate(VibrationFeedbackMilliseconds);
     }
@@ -104,7 +104,7 @@ public partial class MainMenuGame
     {
         World.Log.Info("Vibration off Func Called");
         Show(VibrationOffImage, VibrationOnImage);
-        World.Settings.SetInt(SettingsKeys.Vibrate, 1);
+        World.Session().Audio.SetVibration(false);
     }
 
     /// The switches' buttons: each flips its setting from the picture it shows now.

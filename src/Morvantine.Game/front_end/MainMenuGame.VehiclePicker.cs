@@ -156,7 +156,7 @@ public partial class MainMenuGame
     {
         int vehicle = BikeMaterialNumber;
         if (vehicle >= VideoVehicle) return; // not sold for coins
-        switch (OwnedVehicles.Buy(World.Settings, vehicle, Prices[vehicle]))
+        switch (OwnedVehicles.Buy(World, vehicle, Prices[vehicle]))
         {
             case OwnedVehicles.Purchase.TooFewCoins:
                 World.Log.Info("NotEnough Coins");
@@ -213,13 +213,13 @@ public partial class MainMenuGame
             NoInternetConnection?.SetActive(true);
             return;
         }
-        if (MobAdsNetwork.instance is { } ads) ads.ShowRewardedAd(Access, FailedReward);
+        if (World.Session().Ads is { } ads) ads.ShowRewardedAd(Access, FailedReward);
         else FailedReward();
     }
 
     public void Access()
     {
-        Analytics.LogEvent("BikeSelection", "RewardGivenOnBikeSelection", 1);
+        World.Session().Analytics.LogEvent("BikeSelection", "RewardGivenOnBikeSelection", 1);
         bool first = OwnedVehicles.GrantForVideo(World.Settings);
         WatchAd?.SetActive(true);
         // the lock, "Ride This" and the spent offer follow the one rule for what the player owns

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Morvantine.Engine.Core;
 using Morvantine.Engine.UI;
+using Morvantine.Game.services;
 
 namespace Morvantine.Game.front_end;
 
@@ -10,7 +11,11 @@ namespace Morvantine.Game.front_end;
 /// "Position" here is the content's offset from the view's centre line, y up (Content.Offset, y negated).
 public sealed partial class ScrollSnapRect : Behaviour
 {
-    public static ScrollSnapRect? Instance;
+    public static ScrollSnapRect? Instance
+    {
+        get => GameSession.Running.Controllers.ScrollSnapRect;
+        set => GameSession.Running.Controllers.ScrollSnapRect = value;
+    }
 
     public int startingPage;
     public float fastSwipeThresholdTime = 0.3f;
@@ -55,7 +60,8 @@ public sealed partial class ScrollSnapRect : Behaviour
 
     protected override void Awake()
     {
-        if (!Instance.IsAlive()) Instance = this;
+        var controllers = World.Session().Controllers;
+        if (!controllers.ScrollSnapRect.IsAlive()) controllers.ScrollSnapRect = this;
     }
 
     protected override void Start()
@@ -172,7 +178,7 @@ public sealed partial class ScrollSnapRect : Behaviour
     {
         nextButton?.SetActive(_currentPage < _pageCount - 1);
         prevButton?.SetActive(_currentPage > 0);
-        if (MainMenuGame.Instance.IsAlive()) MainMenuGame.Instance!.SetPageArrows(_currentPage, _pageCount);
+        if (World.Session().Controllers.MainMenuGame is { } menu && menu.IsAlive()) menu.SetPageArrows(_currentPage, _pageCount);
     }
 
     /// The page whose position is nearest the content's; ties keep the earlier candidate.

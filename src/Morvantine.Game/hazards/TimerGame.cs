@@ -3,6 +3,7 @@ using Morvantine.Engine.Animation;
 using Morvantine.Engine.Core;
 using Morvantine.Engine.UI;
 using Morvantine.Game.level_play;
+using Morvantine.Game.services;
 
 namespace Morvantine.Game.hazards;
 
@@ -13,7 +14,11 @@ public sealed class TimerGame : Behaviour
 {
     public const float StartSeconds = 60f;
 
-    public static TimerGame? Instance;
+    public static TimerGame? Instance
+    {
+        get => GameSession.Running.Controllers.TimerGame;
+        set => GameSession.Running.Controllers.TimerGame = value;
+    }
 
     public float currentTimeLeft;
     public Text? TimeValue;
@@ -37,7 +42,8 @@ public sealed class TimerGame : Behaviour
 
     protected override void Start()
     {
-        if (!Instance.IsAlive()) Instance = this;
+        var controllers = World.Session().Controllers;
+        if (!controllers.TimerGame.IsAlive()) controllers.TimerGame = this;
         currentTimeLeft = StartSeconds;
     }
 
@@ -50,7 +56,7 @@ public sealed class TimerGame : Behaviour
         if (currentTimeLeft <= 0f)
         {
             currentTimeLeft = 0f;
-            var hint = GamePlay.Instance.IsAlive() ? GamePlay.Instance!.Hint_UI : null;
+            var hint = World.Session().Controllers.GamePlay is { } game && game.IsAlive() ? game.Hint_UI : null;
             var animation = hint?.GetBehaviour<ClipPlayer>();
             if (animation is not null) animation.Enabled = true;
             LevelFailedCheck = true;

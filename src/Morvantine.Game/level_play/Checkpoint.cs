@@ -13,23 +13,35 @@ public sealed class Checkpoint : Behaviour
     const int VibrationMilliseconds = 300;
 
     /// The last checkpoint reached; one of an unloaded scene matches no checkpoint of this one.
-    public static Transform? lastPoint;
-    /// True until the scene's first checkpoint has been reached.
-    public static bool isOneTime;
+    public static Transform? lastPoint
+    {
+        get => GameSession.Running.Checkpoints.lastPoint;
+        set => GameSession.Running.Checkpoints.lastPoint = value;
+    }
 
-    protected override void Start() => isOneTime = true;
+    /// True until the scene's first checkpoint has been reached.
+    public static bool isOneTime
+    {
+        get => GameSession.Running.Checkpoints.isOneTime;
+        set => GameSession.Running.Checkpoints.isOneTime = value;
+    }
+
+    CheckpointRecord Shared => World.Session().Checkpoints;
+
+    protected override void Start() => Shared.isOneTime = true;
 
     protected override void OnTriggerEnter(Collider col)
     {
-        if (ReferenceEquals(Transform, lastPoint) || col.Owner.Tag != FirstPersonController.PlayerTag) return;
-        if (isOneTime)
+        var shared = Shared;
+        if (ReferenceEquals(Transform, shared.lastPoint) || col.Owner.Tag != FirstPersonController.PlayerTag) return;
+        if (shared.isOneTime)
         {
             Record();
             Owner.SetActive(false);
-            isOneTime = false;
+            shared.isOneTime = false;
             return;
         }
-        if (World.Settings.GetInt(SettingsKeys.Vibrate) == 0) World.Vibration().Vibrate(VibrationMilliseconds);
+        if (World.Session().Audio.VibrationOn) World.Vibration().Vibrate(VibrationMilliseconds);
         Record();
         World.Log.Info("Checkpoint Sound Play");
         Owner.SetActive(false);
@@ -37,14 +49,15 @@ public sealed class Checkpoint : Behaviour
 
     void Record()
     {
-        if (GamePlay.Instance.IsAlive()) GamePlay.Instance!.LastCheckPointPosition = Owner;
-        lastPoint = Transform;
+        var gamePlay = World.Session().Controllers.GamePlay;
+        if (gamePlay.IsAlive()) gamePlay!.LastCheckPointPosition = Owner;
+        Shared.lastPoint = Transform;
     }
 
     /// Back at the last checkpoint, or the level fails when no lives are left.
     public void Reset()
     {
-        var gamePlay = GamePlay.Instance;
+        var gamePlay = World.Session().Controllers.GamePlay;
         if (!gamePlay.IsAlive()) return;
         if (gamePlay!.Lives <= 0) gamePlay.LevelFailedAction();
         else gamePlay.SpawnFromLastCheckPoint();

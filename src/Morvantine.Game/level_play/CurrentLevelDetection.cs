@@ -4,6 +4,7 @@ using Morvantine.Engine.Core;
 using Morvantine.Engine.Mathematics;
 using Morvantine.Engine.UI;
 using Morvantine.Game.front_end.level_pictures;
+using Morvantine.Game.services;
 
 namespace Morvantine.Game.level_play;
 
@@ -17,7 +18,7 @@ public sealed class CurrentLevelDetection : Behaviour
 
     protected override void Start()
     {
-        int k = GamePlay.Instance.IsAlive() ? GamePlay.Instance!.currentLevelIndex : -1;
+        int k = World.Session().Controllers.GamePlay is { } game && game.IsAlive() ? game.currentLevelIndex : -1;
         if (k < 0 || k > SlotCount - 1) return;
         if (k < LevelImages.Length) LevelImages[k]?.SetActive(true);
     }

@@ -8,16 +8,16 @@ public partial class GamePlay
 {
     AudioListener Listener => World.Audio().Listener;
 
-    int SoundSetting => World.Settings.GetInt(SettingsKeys.Sound);
-    int MusicSetting => World.Settings.GetInt(SettingsKeys.Music);
+    Choice SoundSetting => World.Session().Audio.Sound;
+    Choice MusicSetting => World.Session().Audio.Music;
 
     public void SoundOn()
     {
         World.Log.Info("Sound On Func Called");
-        World.Settings.SetInt(SettingsKeys.Sound, 0);
+        World.Session().Audio.SetSound(true);
         Listener.Paused = false;
         Listener.Volume = 1f;
-        if (MusicSetting == 0 && GamePlaySound is not null)
+        if (MusicSetting == Choice.On && GamePlaySound is not null)
         {
             World.Log.Info("Music On Again");
             GamePlaySound.IgnoreListenerPause = false;
@@ -27,10 +27,10 @@ public partial class GamePlay
     public void SoundOff()
     {
         World.Log.Info("Sound Off Func Called");
-        World.Settings.SetInt(SettingsKeys.Sound, 1);
+        World.Session().Audio.SetSound(false);
         Listener.Paused = true;
         Listener.Volume = 0f;
-        if (MusicSetting == 0 && GamePlaySound is not null)
+        if (MusicSetting == Choice.On && GamePlaySound is not null)
         {
             // Sound off with music on: the music alone plays on, at its own volume.
             GamePlaySound.IgnoreListenerPause = true;
@@ -44,37 +44,37 @@ public partial class GamePlay
     {
         switch (SoundSetting)
         {
-            case 0: SoundOn(); break;
-            case 1: SoundOff(); break;
+            case Choice.On: SoundOn(); break;
+            case Choice.Off: SoundOff(); break;
         }
         if (GamePlaySound is null) return;
         switch (MusicSetting)
         {
-            case 0: GamePlaySound.Mute = false; break;
-            case 1: GamePlaySound.Mute = true; break;
+            case Choice.On: GamePlaySound.Mute = false; break;
+            case Choice.Off: GamePlaySound.Mute = true; break;
         }
     }
 
     public void PauseButtonHit()
     {
         if (GamePlaySound is not null) GamePlaySound.Mute = true;
-        Analytics.LogEvent("Gameplay", "Paused", 1);
+        World.Session().Analytics.LogEvent("Gameplay", "Paused", 1);
     }
 
     public void ResumeButtonHit()
     {
-        int sound = SoundSetting;
-        if (sound == 0) ButtonHitSound?.Play();
-        else if (sound == 1) SoundOff();
+        var sound = SoundSetting;
+        if (sound == Choice.On) ButtonHitSound?.Play();
+        else if (sound == Choice.Off) SoundOff();
         CheckAllSoundsWorking();
     }
 
-    public void AnalyticsOnResumeButton() => Analytics.LogEvent("Gameplay", "Resume", 1);
+    public void AnalyticsOnResumeButton() => World.Session().Analytics.LogEvent("Gameplay", "Resume", 1);
 
     /// A click that stays audible on screens where the listener is paused.
     public void TapSound()
     {
-        if (SoundSetting != 0 || ButtonHitSound is null) return;
+        if (SoundSetting != Choice.On || ButtonHitSound is null) return;
         ButtonHitSound.IgnoreListenerPause = true;
         ButtonHitSound.Play();
     }
@@ -87,5 +87,5 @@ public partial class GamePlay
 
     public void AudioListenerController(bool audio) => Listener.Paused = audio;
 
-    protected override void OnApplicationQuit() => Analytics.LogEvent("Gameplay", "QuitGame", 1);
+    protected override void OnApplicationQuit() => World.Session().Analytics.LogEvent("Gameplay", "QuitGame", 1);
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Morvantine.Engine.Core;
+using Morvantine.Game.services;
 using Morvantine.Game.story;
 
 namespace Morvantine.Game.level_play;
@@ -11,7 +12,7 @@ public partial class GamePlay
     IEnumerator Level_Handler()
     {
         ControlsActive(false);
-        var director = Cut_Scene_Handler.Instance;
+        var director = World.Session().Controllers.Cut_Scene_Handler;
         if (director.IsAlive())
         {
             switch (Routine_Handler)

@@ -36,7 +36,7 @@ public partial class GamePlay
     protected override void Awake()
     {
         World.Platform().ScreenSleep.NeverSleep();
-        currentLevelIndex = MainMenuGame.WhichLevelLoad;
+        currentLevelIndex = World.Session().Progress.WhichLevelLoad;
         CheckAllSoundsWorking();
         isNeeded = Listener.Paused;
         StartRoutine(AudioBlockerFromStart());
@@ -60,10 +60,11 @@ public partial class GamePlay
     protected override void Start()
     {
         FadeSetup();
-        if (!Instance.IsAlive()) Instance = this;
+        var controllers = World.Session().Controllers;
+        if (!controllers.GamePlay.IsAlive()) controllers.GamePlay = this;
         LevelSelection();
         Clock.TimeScale = 1f;
-        if (currentLevelIndex is 5 or 13) counterValue = 0;
+        if (currentLevelIndex is 5 or 13) World.Session().Progress.counterValue = 0;
     }
 
     /// Runs at every frame, frozen or not.
@@ -80,7 +81,7 @@ public partial class GamePlay
             }
         }
 
-        if (MainMenuGame.WhichLevelLoad == LevelCount - 1)
+        if (World.Session().Progress.WhichLevelLoad == LevelCount - 1)
         {
             nextButtonGO?.SetActive(false);
             MainMenuSimple?.SetActive(false);
@@ -108,7 +109,7 @@ public partial class GamePlay
 
     public void LevelSelection()
     {
-        Analytics.LogLevelStart(LevelNumberForReports);
+        World.Session().Analytics.LogLevelStart(LevelNumberForReports);
         foreach (var level in Levels_Container) level?.SetActive(false);
         foreach (var environment in All_Enivronment) environment?.SetActive(false);
 
@@ -118,7 +119,7 @@ public partial class GamePlay
             Levels_Container[currentLevelIndex]?.SetActive(true);
             StartRoutine(CarPositionAssignDelay());
         }
-        World.Settings.SetInt(SettingsKeys.UnlockLevel, currentLevelIndex);
+        World.Session().Progress.MarkStarted(currentLevelIndex);
         if (known) Levels_Container[currentLevelIndex]?.SetActive(true);
 
         bool outside = currentLevelIndex >= 13;
@@ -143,7 +144,7 @@ public partial class GamePlay
         {
             case 0: PlaceAt(0); HideAttack(); OpeningCutScene(0); break;
             case 1:
-                if (RandomSpawner.Instance.IsAlive()) RandomSpawner.Instance!.Spawner_Manager();
+                if (World.Session().Controllers.RandomSpawner is { } spawner && spawner.IsAlive()) spawner.Spawner_Manager();
                 HideAttack(); PlaceAt(1);
                 break;
             case 2: PlaceAt(2); SelectWeapon(true); HideAttack(); break;
@@ -158,7 +159,7 @@ public partial class GamePlay
                 break;
             case 6: PlaceAt(6); HideAttack(); OpeningCutScene(4); break;
             case 7:
-                if (Level_N_TaskManager.Instance.IsAlive()) Level_N_TaskManager.Instance!.Levels_Manager();
+                if (World.Session().Controllers.Level_N_TaskManager is { } tasks && tasks.IsAlive()) tasks.Levels_Manager();
                 SetTaskText("Unlock the Door With Security Code.");
                 PlaceAt(7); HideAttack();
                 break;
@@ -204,10 +205,11 @@ public partial class GamePlay
         StartRoutine(LevelHandlerRoutine);
     }
 
-    static void SetTaskText(string text)
+    void SetTaskText(string text)
     {
-        if (Level_N_TaskManager.Instance.IsAlive() && Level_N_TaskManager.Instance!.Task_Descriptions_Text is not null)
-            Level_N_TaskManager.Instance.Task_Descriptions_Text.Value = text;
+        var tasks = World.Session().Controllers.Level_N_TaskManager;
+        if (tasks.IsAlive() && tasks!.Task_Descriptions_Text is not null)
+            tasks.Task_Descriptions_Text.Value = text;
     }
 
     public void ControlsActive(bool Needed)

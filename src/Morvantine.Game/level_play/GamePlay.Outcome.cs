@@ -55,14 +55,14 @@ public partial class GamePlay
         FadeCanvasGroup?.Owner.SetActive(false);
         yield return new WaitGame(OutcomeDelaySeconds);
 
-        var settings = World.Settings;
-        bool soundOn = settings.GetInt(SettingsKeys.Sound) == 0;
-        bool vibrateOn = settings.GetInt(SettingsKeys.Vibrate) == 0;
+        var session = World.Session();
+        bool soundOn = session.Audio.SoundOn;
+        bool vibrateOn = session.Audio.VibrationOn;
 
         if (isGameOver)
         {
             World.Log.Info("Level Failed Called From Gameplay Script");
-            Analytics.LogLevelFail(LevelNumberForReports);
+            World.Session().Analytics.LogLevelFail(LevelNumberForReports);
             if (vibrateOn) World.Vibration().Vibrate(VibrationMilliseconds);
             Listener.Paused = true;
             TimerUI?.SetActive(false);
@@ -81,7 +81,7 @@ public partial class GamePlay
         {
             LevelCompleteSound?.Play();
             EndingTitleObject?.SetActive(false);
-            Analytics.LogLevelComplete(LevelNumberForReports);
+            World.Session().Analytics.LogLevelComplete(LevelNumberForReports);
             if (vibrateOn) World.Vibration().Vibrate(VibrationMilliseconds);
             if (soundOn && LevelCompleteSound is not null)
             {
@@ -89,7 +89,7 @@ public partial class GamePlay
                 LevelCompleteSound.IgnoreListenerVolume = true;
                 LevelCompleteSound.Play();
             }
-            settings.SetInt(SettingsKeys.Level_Number, Counters.Add(settings.GetInt(SettingsKeys.Level_Number), 1));
+            session.Progress.CountCompletion();
             Listener.Paused = true;
             TimerUI?.SetActive(false);
             var rating = World.Platform().RatingPrompt;
@@ -98,7 +98,7 @@ public partial class GamePlay
             Clock.TimeScale = 0f;
             LevelComplete?.SetActive(true);
             isComplete = false;
-            CoinBalance.Add(settings, Final_Coins);
+            session.Wallet.Add(Final_Coins);
             if (LevelCompleteCoinsText is not null)
                 StartRoutine(UpdateCurrency(LevelCompleteCoinsText, Final_Coins, true));
         }
@@ -178,23 +178,12 @@ public partial class GamePlay
 
     public void NextLevelOrMainMenu()
     {
-        RecordProgress();
-        MainMenuGame.WhichLevelLoad += 1;
-    }
-
-    /// "SaveLevelValue" := level index + 1; "UnlockLevelValue" only ever grows.
-    void RecordProgress()
-    {
-        var settings = World.Settings;
-        int next = currentLevelIndex + 1;
-        settings.SetInt(SettingsKeys.SaveLevelValue, next);
-        if (next >= settings.GetInt(SettingsKeys.UnlockLevelValue))
-            settings.SetInt(SettingsKeys.UnlockLevelValue, next + 1);
+        World.Session().Progress.GoToNext(currentLevelIndex);
     }
 
     public void Restart()
     {
-        RecordProgress();
+        World.Session().Progress.RecordLeaving(currentLevelIndex);
         LeaveLevel(0f, Reload);
     }
 
@@ -216,14 +205,14 @@ public partial class GamePlay
 
     public void GameplayToMainMenu()
     {
-        Analytics.LogEvent("Gameplay", "MoveToMainMenuFromGameplay", 1);
+        World.Session().Analytics.LogEvent("Gameplay", "MoveToMainMenuFromGameplay", 1);
         LeaveForMainMenu();
     }
 
     void LeaveForMainMenu()
     {
         if (leaving) return;
-        if (World.Settings.GetInt(SettingsKeys.Sound) == 0) ButtonHitSound?.Play();
+        if (World.Session().Audio.SoundOn) ButtonHitSound?.Play();
         isInternetAvailable = World.Platform().Network.IsReachable;
         LoadingImage?.SetActive(true);
         LeaveLevel(isInternetAvailable ? LoadingSeconds + OnlineExtraSeconds : LoadingSeconds, MainMenu);
@@ -245,7 +234,7 @@ public partial class GamePlay
     /// The last-level form of the end screen, for a level index past the last.
     public void EndLevel()
     {
-        if (MainMenuGame.WhichLevelLoad < LevelCount) return;
+        if (World.Session().Progress.WhichLevelLoad < LevelCount) return;
         nextButtonGO?.SetActive(false);
         MainMenuSimple?.SetActive(false);
         RestartSimple?.SetActive(false);

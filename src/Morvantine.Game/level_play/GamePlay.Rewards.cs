@@ -40,7 +40,7 @@ public partial class GamePlay
         Action failed = () => { if (!leaving) fail(); };
         if (ShowRewardedVideo is not null) { ShowRewardedVideo(paid, failed); return; }
         // no manager in this process: as good as no video to show
-        if (MobAdsNetwork.instance.IsAlive()) MobAdsNetwork.instance!.ShowRewardedAd(paid, failed);
+        if (World.Session().Ads is { } ads && ads.IsAlive()) ads.ShowRewardedAd(paid, failed);
         else failed();
     }
 
@@ -65,7 +65,7 @@ public partial class GamePlay
         yield return new WaitReal(RewardDelaySeconds);
         FadeSetup();
         // the countdown comes back only where one runs: elsewhere it would sit at a time that never moves
-        var timer = TimerGame.Instance;
+        var timer = World.Session().Controllers.TimerGame;
         bool timed = timer.IsAlive() && timer!.Owner.ActiveInHierarchy;
         if (timed)
         {
@@ -74,7 +74,7 @@ public partial class GamePlay
         }
         LivesObject?.SetActive(true);
         Lives = RevivedLives;
-        Analytics.LogEvent("Gameplay", "RewardGiven On LevelFailed", 1);
+        World.Session().Analytics.LogEvent("Gameplay", "RewardGiven On LevelFailed", 1);
 
         if (timed && timer!.LevelFailedCheck)
         {
@@ -93,14 +93,14 @@ public partial class GamePlay
 
     public void FailedReward()
     {
-        Analytics.LogEvent("Gameplay", "RewardFailed", 1);
+        World.Session().Analytics.LogEvent("Gameplay", "RewardFailed", 1);
         Clock.TimeScale = 1f;
         NoAdAvailable?.SetActive(true);
     }
 
     public void RewardButtonClick()
     {
-        if (SoundSetting == 0) ButtonHitSound?.Play();
+        if (SoundSetting == Choice.On) ButtonHitSound?.Play();
         var button = rewardButton?.GetBehaviour<Button>();
         if (button is null) return;
         button.Interactable = false;
@@ -154,7 +154,7 @@ public partial class GamePlay
     {
         DoubleRewardConfirmationPopUp?.SetActive(false);
         LevelComplete?.SetActive(true);
-        CoinBalance.Add(World.Settings, Final_Coins);
+        World.Session().Wallet.Add(Final_Coins);
         Final_Coins = 2 * Final_Coins;
         if (LevelCompleteCoinsText is not null) StartRoutine(UpdateCurrency(LevelCompleteCoinsText, Final_Coins, true));
         DoubleCoins_Button?.SetActive(false);

@@ -1,6 +1,7 @@
 using Morvantine.Engine.Core;
 using Morvantine.Engine.UI;
 using Morvantine.FirstPerson.Weapons;
+using Morvantine.Game.services;
 using Morvantine.Game.story;
 
 namespace Morvantine.Game.level_play;
@@ -34,7 +35,7 @@ public partial class GamePlay
                 break;
             case 2:
                 AttackButton?.SetActive(true);
-                var tasks = Level_N_TaskManager.Instance.IsAlive() ? Level_N_TaskManager.Instance : null;
+                var tasks = World.Session().Controllers.Level_N_TaskManager is { } found && found.IsAlive() ? found : null;
                 if (tasks is not null)
                 {
                     if (currentLevelIndex < tasks.Task_Descriptions.Length) tasks.Task_Descriptions[currentLevelIndex] = DamageThePipeTask;

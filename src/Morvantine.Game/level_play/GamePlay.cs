@@ -3,6 +3,7 @@ using Morvantine.Engine.Core;
 using Morvantine.Engine.Rendering;
 using Morvantine.Engine.UI;
 using Morvantine.FirstPerson;
+using Morvantine.Game.services;
 
 namespace Morvantine.Game.level_play;
 
@@ -12,10 +13,18 @@ namespace Morvantine.Game.level_play;
 public partial class GamePlay : Behaviour
 {
     /// The controller of the gameplay scene loaded now.
-    public static GamePlay? Instance;
+    public static GamePlay? Instance
+    {
+        get => GameSession.Running.Controllers.GamePlay;
+        set => GameSession.Running.Controllers.GamePlay = value;
+    }
 
-    /// Story text triggers crossed on level indexes 5 and 13.
-    public static int counterValue;
+    /// Story text triggers crossed on level indexes 5 and 13 (of the world running on this thread).
+    public static int counterValue
+    {
+        get => GameSession.Running.Progress.counterValue;
+        set => GameSession.Running.Progress.counterValue = value;
+    }
 
     public const int LevelCount = 15;
 

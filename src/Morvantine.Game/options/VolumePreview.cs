@@ -43,8 +43,8 @@ public sealed class VolumePreview : Behaviour
         AudioSource? source = key == GameOptions.EffectsVolumeKey ? effects
             : key == GameOptions.MusicVolumeKey ? music
             : key == GameOptions.AmbienceVolumeKey ? ambience : null;
-        if (source is null || World.Settings.GetInt(SettingsKeys.Sound) == 1) return;
-        if (source == music && World.Settings.GetInt(SettingsKeys.Music) == 1) return;
+        if (source is null || World.Session().Audio.Sound == Choice.Off) return;
+        if (source == music && World.Session().Audio.Music == Choice.Off) return;
         if (source.IsPlaying && source != effects) { stopAt = Clock.RealTime + MomentSeconds; return; }
         effects.Stop();
         music.Stop();

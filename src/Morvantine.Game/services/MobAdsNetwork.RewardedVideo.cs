@@ -7,7 +7,7 @@ public partial class MobAdsNetwork
 {
     public void CreateAndLoadRewardedAd()
     {
-        rewardedAd = Platform.Ads.CreateRewardedVideo(RewardedVideoId);
+        var rewardedAd = Session.RewardedAd = Platform.Ads.CreateRewardedVideo(RewardedVideoId);
         rewardedAd.Loaded += HandleRewardedAdLoaded;
         rewardedAd.Opening += HandleRewardedAdOpening;
         rewardedAd.FailedToShow += HandleRewardedAdFailedToShow;
@@ -36,7 +36,7 @@ public partial class MobAdsNetwork
 
     public void HandleRewardedAdFailedToShow(string message)
     {
-        Unsubscribe(rewardedAd);
+        Unsubscribe(Session.RewardedAd);
         failAction?.Invoke();
         CreateAndLoadRewardedAd();
         World.Log.Info("RewardedAdFailedToShow event received with message: " + message);
@@ -44,14 +44,14 @@ public partial class MobAdsNetwork
 
     public void HandleRewardedAdClosed()
     {
-        Unsubscribe(rewardedAd);
+        Unsubscribe(Session.RewardedAd);
         CreateAndLoadRewardedAd();
         World.Log.Info("RewardedAdClosed event received");
     }
 
     public void HandleRewardedAdFailedToLoad(string message)
     {
-        Unsubscribe(rewardedAd);
+        Unsubscribe(Session.RewardedAd);
         World.Log.Info("RewardedAdFailedToLoad event received with message: " + message);
     }
 }

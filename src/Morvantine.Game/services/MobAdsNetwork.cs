@@ -5,14 +5,27 @@ using Morvantine.Game.platform;
 
 namespace Morvantine.Game.services;
 
-/// The one advertising manager of the process: initialises the ads SDK after the player's consent,
+/// The one advertising manager of the run (the session keeps it): initialises the ads SDK after the player's consent,
 /// keeps a rewarded video loaded and shows it, reporting the outcome through two continuations.
 public partial class MobAdsNetwork : Behaviour
 {
     const float RetrySeconds = 5f; // real time: the menu may sit on a frozen screen while offline
 
-    public static MobAdsNetwork? instance;
-    public static IRewardedVideo? rewardedAd;
+    /// The live manager of the world running on this thread.
+    public static MobAdsNetwork? instance
+    {
+        get => GameSession.Running.Ads;
+        set => GameSession.Running.Ads = value;
+    }
+
+    /// The rewarded video the live manager keeps loaded.
+    public static IRewardedVideo? rewardedAd
+    {
+        get => GameSession.Running.RewardedAd;
+        set => GameSession.Running.RewardedAd = value;
+    }
+
+    GameSession Session => World.Session();
 
     public string RewardedVideoId = "";
     public string PackageName = "";
@@ -38,10 +51,10 @@ public partial class MobAdsNetwork : Behaviour
 
     protected override void Awake()
     {
-        if (!instance.IsAlive())
+        if (!Session.Ads.IsAlive())
         {
             World.KeepAcrossScenes(Owner);
-            instance = this;
+            Session.Ads = this;
         }
         else World.Destroy(Owner); // a second copy brought by a later scene never survives
     }
@@ -99,12 +112,13 @@ public partial class MobAdsNetwork : Behaviour
     {
         successAction = success;
         failAction = fail;
-        if (rewardedAd is not null && rewardedAd.IsLoaded)
+        var video = Session.RewardedAd;
+        if (video is not null && video.IsLoaded)
         {
-            rewardedAd.Show();
+            video.Show();
             return;
         }
-        bool existed = rewardedAd is not null;
+        bool existed = video is not null;
         if (Platform.Network.IsReachable && initialized && rewardedAdUsed) CreateAndLoadRewardedAd();
         fail();
         if (existed) World.Log.Info("Rewarded ad is not ready yet");
@@ -114,10 +128,11 @@ public partial class MobAdsNetwork : Behaviour
 
     protected override void OnDestroy()
     {
-        if (instance != this) return;
-        // Only the world's end destroys the live manager; the next world starts without a video.
-        Unsubscribe(rewardedAd);
-        rewardedAd = null;
-        instance = null;
+        var session = Session;
+        if (session.Ads != this) return;
+        // Only the world's end destroys the live manager.
+        Unsubscribe(session.RewardedAd);
+        session.RewardedAd = null;
+        session.Ads = null;
     }
 }

@@ -19,11 +19,11 @@ public sealed class Animation_Events_Handler : Behaviour
 
     public void DoorHitSound() => PlayIfSoundOn(Game?.Truck_Gate_Hit_Sound);
 
-    static GamePlay? Game => GamePlay.Instance.IsAlive() ? GamePlay.Instance : null;
+    GamePlay? Game => World.Session().Controllers.GamePlay is { } found && found.IsAlive() ? found : null;
 
     void PlayIfSoundOn(AudioSource? source)
     {
-        if (World.Settings.GetInt(SettingsKeys.Sound) != 0 || !source.IsAlive()) return;
+        if (!World.Session().Audio.SoundOn || !source.IsAlive()) return;
         source!.Play();
     }
 }

@@ -23,7 +23,7 @@ public sealed class CutSceneBike : Behaviour
         else if (b2 == 0) Show(false, true, false);
         else if (b3 == 0) Show(false, false, true);
 
-        int camera = GameRandom.Shared.Next(0, 4);
+        int camera = World.Session().Random.Next(0, 4);
         Camera1?.SetActive(camera == 0);
         Camera2?.SetActive(camera == 1);
         Camera3?.SetActive(camera == 2);
@@ -42,6 +42,6 @@ public sealed class CutSceneBike : Behaviour
     IEnumerator CompleteLater()
     {
         yield return new WaitGame(CompleteAfterSeconds);
-        if (GamePlay.Instance.IsAlive()) GamePlay.Instance!.LevelCompleteAction();
+        if (World.Session().Controllers.GamePlay is { } game && game.IsAlive()) game.LevelCompleteAction();
     }
 }

@@ -4,6 +4,7 @@ using Morvantine.Engine.Core;
 using Morvantine.Engine.Effects;
 using Morvantine.Engine.Routines;
 using Morvantine.Engine.Settings;
+using Morvantine.Game.services;
 
 namespace Morvantine.Game.story;
 
@@ -62,7 +63,7 @@ public sealed class CutSceneSkip
         if (skipping || !CanSkip) return false;
         skipping = true;
         // The task refresh of the level's start comes before any cut scene's end.
-        if (Level_N_TaskManager.Instance.IsAlive()) Level_N_TaskManager.Instance!.RefreshNow();
+        if (world.Session().Controllers.Level_N_TaskManager is { } tasks && tasks.IsAlive()) tasks.RefreshNow();
         try
         {
             // Steps may start new runs, which drain themselves as they begin (see Next).

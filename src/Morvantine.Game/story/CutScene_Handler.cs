@@ -1,6 +1,7 @@
 using Morvantine.Engine.Core;
 using Morvantine.Engine.Physics;
 using Morvantine.Game.level_play;
+using Morvantine.Game.services;
 
 namespace Morvantine.Game.story;
 
@@ -15,8 +16,8 @@ public sealed class CutScene_Handler : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         var volume = other.Owner;
-        var director = Cut_Scene_Handler.Instance.IsAlive() ? Cut_Scene_Handler.Instance : null;
-        var game = GamePlay.Instance.IsAlive() ? GamePlay.Instance : null;
+        var director = World.Session().Controllers.Cut_Scene_Handler is { } d && d.IsAlive() ? d : null;
+        var game = World.Session().Controllers.GamePlay is { } g && g.IsAlive() ? g : null;
 
         if (volume.Tag == PipePuzzleTag)
         {

@@ -20,12 +20,11 @@ public sealed partial class Cut_Scene_Handler
     /// Sparks thrown each time the sparkles play, on top of their stream.
     public const int SparkBurst = 24;
 
-    static GamePlay? Game => GamePlay.Instance.IsAlive() ? GamePlay.Instance : null;
-    static Level_N_TaskManager? Tasks => Level_N_TaskManager.Instance.IsAlive() ? Level_N_TaskManager.Instance : null;
-    static RandomSpawner? Spawner => RandomSpawner.Instance.IsAlive() ? RandomSpawner.Instance : null;
+    GamePlay? Game => World.Session().Controllers.GamePlay is { } found && found.IsAlive() ? found : null;
+    Level_N_TaskManager? Tasks => World.Session().Controllers.Level_N_TaskManager is { } found && found.IsAlive() ? found : null;
+    RandomSpawner? Spawner => World.Session().Controllers.RandomSpawner is { } found && found.IsAlive() ? found : null;
 
     CameraEffects Effects => World.CameraEffects();
-    bool SoundOn => World.Settings.GetInt(SettingsKeys.Sound) == 0;
 
     static void Show(SceneObject? o)
     {
@@ -53,11 +52,11 @@ public sealed partial class Cut_Scene_Handler
     void FadeOff() => Effects.FadeIn();
 
     /// "Controls back" also brings full health (GamePlay.ControlsActive).
-    static void ControlsBack() => Game?.ControlsActive(true);
+    void ControlsBack() => Game?.ControlsActive(true);
 
-    static void Complete() => Game?.LevelCompleteAction();
+    void Complete() => Game?.LevelCompleteAction();
 
-    static void SetTaskText(string text)
+    void SetTaskText(string text)
     {
         var shown = Tasks?.Task_Descriptions_Text;
         if (shown is not null) shown.Value = text;

@@ -1,5 +1,6 @@
 using System.Collections;
 using Morvantine.Engine.Routines;
+using Morvantine.Game.services;
 
 namespace Morvantine.Game.story;
 
@@ -55,7 +56,7 @@ public sealed partial class Cut_Scene_Handler
         Clock.TimeScale = MorgueGameSpeed;
         yield return Wait(0.5f);
 
-        if (SoundOn) Game?.Scene1BG_Sound?.Play();
+        if (World.Session().Audio.SoundOn) Game?.Scene1BG_Sound?.Play();
         yield return Wait(0.5f);
 
         Target(Camera_EyesOpen);

@@ -1,5 +1,6 @@
 using Morvantine.Engine.Core;
 using Morvantine.Engine.UI;
+using Morvantine.Game.services;
 
 namespace Morvantine.Game.story;
 
@@ -10,7 +11,11 @@ namespace Morvantine.Game.story;
 public sealed partial class Cut_Scene_Handler : Behaviour
 {
     /// The director of the gameplay scene loaded now.
-    public static Cut_Scene_Handler? Instance;
+    public static Cut_Scene_Handler? Instance
+    {
+        get => GameSession.Running.Controllers.Cut_Scene_Handler;
+        set => GameSession.Running.Controllers.Cut_Scene_Handler = value;
+    }
 
     /// The cut scene (1–18) that the next started run plays; read only by the run's first step.
     public int Routine_CutScene_Hanlder_Number;
@@ -69,7 +74,8 @@ public sealed partial class Cut_Scene_Handler : Behaviour
 
     protected override void Start()
     {
-        if (!Instance.IsAlive()) Instance = this;
+        var controllers = World.Session().Controllers;
+        if (!controllers.Cut_Scene_Handler.IsAlive()) controllers.Cut_Scene_Handler = this;
     }
 
     // ---- entry operations, one per cut scene ----

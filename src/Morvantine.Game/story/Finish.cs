@@ -30,21 +30,21 @@ public sealed class Finish : Behaviour
             if (children.Count > 0 && children[0].GetBehaviour<MeshRenderer>() is { } flag) flag.Enabled = false;
             if (cameraHandler.Children.Count > 0) cameraHandler.Children[0].SetActive(true);
 
-            var game = GamePlay.Instance.IsAlive() ? GamePlay.Instance : null;
+            var game = World.Session().Controllers.GamePlay is { } found && found.IsAlive() ? found : null;
             if (game is not null)
             {
                 game.ControlsActive(false);
                 game.LevelCompleteAction();
                 if (game.GamePlaySound is not null) game.GamePlaySound.Mute = true;
                 var fanfare = game.LevelCompleteSound;
-                int sound = World.Settings.GetInt(SettingsKeys.Sound);
-                if (fanfare is not null && sound == 0)
+                var sound = World.Session().Audio.Sound;
+                if (fanfare is not null && sound == Choice.On)
                 {
                     fanfare.IgnoreListenerPause = true;
                     fanfare.IgnoreListenerVolume = true;
                     fanfare.Play();
                 }
-                else if (fanfare is not null && sound == 1)
+                else if (fanfare is not null && sound == Choice.Off)
                 {
                     fanfare.IgnoreListenerPause = false;
                     fanfare.IgnoreListenerVolume = false;

@@ -1,13 +1,18 @@
 using Morvantine.Engine.Core;
 using Morvantine.Engine.UI;
 using Morvantine.Game.level_play;
+using Morvantine.Game.services;
 
 namespace Morvantine.Game.story;
 
 /// Writes the numbered hint steps of the level being played.
 public sealed class HintText : Behaviour
 {
-    public static HintText? Instance;
+    public static HintText? Instance
+    {
+        get => GameSession.Running.Controllers.HintText;
+        set => GameSession.Running.Controllers.HintText = value;
+    }
 
     public Text Hint_Text = null!;
 
@@ -33,13 +38,14 @@ public sealed class HintText : Behaviour
 
     protected override void Start()
     {
-        if (!Instance.IsAlive()) Instance = this;
+        var controllers = World.Session().Controllers;
+        if (!controllers.HintText.IsAlive()) controllers.HintText = this;
         Hint_Text_Handler();
     }
 
     public void Hint_Text_Handler()
     {
-        int level = GamePlay.Instance.IsAlive() ? GamePlay.Instance!.currentLevelIndex : -1;
+        int level = World.Session().Controllers.GamePlay is { } game && game.IsAlive() ? game.currentLevelIndex : -1;
         if (level < 0 || level >= Hints.Length || Hint_Text is null) return;
         Hint_Text.Value = Hints[level];
     }

@@ -2,6 +2,7 @@ using Morvantine.Engine.Core;
 using Morvantine.Engine.Physics;
 using Morvantine.FirstPerson;
 using Morvantine.Game.level_play;
+using Morvantine.Game.services;
 
 namespace Morvantine.Game.story;
 
@@ -15,9 +16,9 @@ public sealed class LevelCompleteManager : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.Owner.Tag != FirstPersonController.PlayerTag) return;
-        var controller = GamePlay.Instance;
+        var controller = World.Session().Controllers.GamePlay;
         if (!controller.IsAlive()) return;
-        var director = Cut_Scene_Handler.Instance.IsAlive() ? Cut_Scene_Handler.Instance : null;
+        var director = World.Session().Controllers.Cut_Scene_Handler is { } found && found.IsAlive() ? found : null;
 
         switch (controller!.currentLevelIndex)
         {

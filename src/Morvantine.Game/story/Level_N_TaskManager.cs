@@ -4,13 +4,18 @@ using Morvantine.Engine.Core;
 using Morvantine.Engine.Routines;
 using Morvantine.Engine.UI;
 using Morvantine.Game.level_play;
+using Morvantine.Game.services;
 
 namespace Morvantine.Game.story;
 
 /// Shows the level number and the current task.
 public sealed class Level_N_TaskManager : Behaviour
 {
-    public static Level_N_TaskManager? Instance;
+    public static Level_N_TaskManager? Instance
+    {
+        get => GameSession.Running.Controllers.Level_N_TaskManager;
+        set => GameSession.Running.Controllers.Level_N_TaskManager = value;
+    }
     const float RefreshDelaySeconds = 2f;
     const int LevelsWithStoredTasks = 5;
 
@@ -23,7 +28,8 @@ public sealed class Level_N_TaskManager : Behaviour
 
     protected override void Start()
     {
-        if (!Instance.IsAlive()) Instance = this;
+        var controllers = World.Session().Controllers;
+        if (!controllers.Level_N_TaskManager.IsAlive()) controllers.Level_N_TaskManager = this;
         StartRoutine(Task_Updater());
     }
 
@@ -44,7 +50,7 @@ public sealed class Level_N_TaskManager : Behaviour
         Tasks_Manager();
     }
 
-    static int LevelIndex => GamePlay.Instance.IsAlive() ? GamePlay.Instance!.currentLevelIndex : 0;
+    int LevelIndex => World.Session().Controllers.GamePlay is { } game && game.IsAlive() ? game.currentLevelIndex : 0;
 
     public void Levels_Manager()
     {

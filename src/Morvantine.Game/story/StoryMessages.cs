@@ -1,6 +1,7 @@
 using Morvantine.Engine.Core;
 using Morvantine.Engine.UI;
 using Morvantine.Game.level_play;
+using Morvantine.Game.services;
 
 namespace Morvantine.Game.story;
 
@@ -14,8 +15,8 @@ public static class StoryMessages
         if (text is not null) text.Value = message;
     }
 
-    public static void Fade()
+    public static void Fade(World world)
     {
-        if (Task_Bar_Handler.Instance.IsAlive()) Task_Bar_Handler.Instance!.Task_Bar_Func();
+        if (world.Session().Controllers.Task_Bar_Handler is { } bar && bar.IsAlive()) bar.Task_Bar_Func();
     }
 }

@@ -2,13 +2,18 @@ using System.Collections;
 using Morvantine.Engine.Core;
 using Morvantine.Engine.Routines;
 using Morvantine.Engine.UI;
+using Morvantine.Game.services;
 
 namespace Morvantine.Game.story;
 
 /// A short prompt ("PickUp The Key") that clears itself after a second of real time.
 public sealed class Text_Handler : Behaviour
 {
-    public static Text_Handler? Instance;
+    public static Text_Handler? Instance
+    {
+        get => GameSession.Running.Controllers.Text_Handler;
+        set => GameSession.Running.Controllers.Text_Handler = value;
+    }
     const float ShowSeconds = 1f;
 
     public Text HintDescription = null!;
@@ -19,7 +24,8 @@ public sealed class Text_Handler : Behaviour
 
     protected override void Start()
     {
-        if (!Instance.IsAlive()) Instance = this;
+        var controllers = World.Session().Controllers;
+        if (!controllers.Text_Handler.IsAlive()) controllers.Text_Handler = this;
     }
 
     public void Pick_Up_Key() => Show("PickUp The Key");

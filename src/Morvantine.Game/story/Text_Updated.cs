@@ -2,6 +2,7 @@ using Morvantine.Engine.Core;
 using Morvantine.Engine.Physics;
 using Morvantine.FirstPerson;
 using Morvantine.Game.level_play;
+using Morvantine.Game.services;
 
 namespace Morvantine.Game.story;
 
@@ -9,7 +10,11 @@ namespace Morvantine.Game.story;
 /// counts towards the second crossing, which says more. It switches itself off, so it fires once.
 public sealed class Text_Updated : Behaviour
 {
-    public static Text_Updated? Instance;
+    public static Text_Updated? Instance
+    {
+        get => GameSession.Running.Controllers.Text_Updated;
+        set => GameSession.Running.Controllers.Text_Updated = value;
+    }
 
     public const string MainDoorLocked = "Main Door is Locked! Hide in Security Room.";
     public const string SecurityRoomLocked = "Security Room is also Locked.";
@@ -22,39 +27,40 @@ public sealed class Text_Updated : Behaviour
 
     protected override void Start()
     {
-        if (!Instance.IsAlive()) Instance = this;
-        if (GamePlay.Instance.IsAlive() && GamePlay.Instance!.currentLevelIndex == YardLevel) GamePlay.counterValue = 0;
+        var controllers = World.Session().Controllers;
+        if (!controllers.Text_Updated.IsAlive()) controllers.Text_Updated = this;
+        if (World.Session().Controllers.GamePlay is { } game && game.IsAlive() && game.currentLevelIndex == YardLevel) World.Session().Progress.counterValue = 0;
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.Owner.Tag != FirstPersonController.PlayerTag) return;
-        var game = GamePlay.Instance.IsAlive() ? GamePlay.Instance : null;
+        var game = World.Session().Controllers.GamePlay is { } g && g.IsAlive() ? g : null;
         if (game is null) return;
 
-        var tasks = Level_N_TaskManager.Instance.IsAlive() ? Level_N_TaskManager.Instance : null;
+        var tasks = World.Session().Controllers.Level_N_TaskManager is { } t && t.IsAlive() ? t : null;
         if (tasks?.Task_Descriptions_Text is { } task) task.Value = ChangeTextTo;
 
         if (game.currentLevelIndex == ReceptionLevel)
         {
             StoryMessages.Write(game, MainDoorLocked);
             game.TextUpdated_Level6?.SetActive(true);
-            GamePlay.counterValue += 1;
-            if (GamePlay.counterValue == CrossingsThatCount)
+            World.Session().Progress.counterValue += 1;
+            if (World.Session().Progress.counterValue == CrossingsThatCount)
             {
                 StoryMessages.Write(game, SecurityRoomLocked);
-                StoryMessages.Fade();
+                StoryMessages.Fade(World);
                 game.LevelCompleteObject?.SetActive(true);
             }
         }
         else if (game.currentLevelIndex == YardLevel)
         {
-            GamePlay.counterValue += 1;
-            if (GamePlay.counterValue == CrossingsThatCount)
+            World.Session().Progress.counterValue += 1;
+            if (World.Session().Progress.counterValue == CrossingsThatCount)
             {
                 foreach (var o in game.ObjectsOn) o?.SetActive(true);
                 StoryMessages.Write(game, FindTheWire);
-                StoryMessages.Fade();
+                StoryMessages.Fade(World);
             }
         }
         Owner.SetActive(false);

@@ -2,6 +2,7 @@ using Morvantine.Engine.Core;
 using Morvantine.Engine.Physics;
 using Morvantine.FirstPerson;
 using Morvantine.Game.level_play;
+using Morvantine.Game.services;
 
 namespace Morvantine.Game.story;
 
@@ -18,7 +19,7 @@ public sealed class TutorialController : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.Owner.Tag != FirstPersonController.PlayerTag) return;
-        var game = GamePlay.Instance.IsAlive() ? GamePlay.Instance : null;
+        var game = World.Session().Controllers.GamePlay is { } found && found.IsAlive() ? found : null;
         if (game is null) return;
 
         if (game.currentLevelIndex == 1 && !isOneTime) Send(game, MinesMessage);

@@ -45,7 +45,7 @@ public sealed partial class PurchasingSelection
         // a free or lobby-only vehicle is never paid for here
         if (PriceOf(number) is not int price) return;
         PurchaseRate = price;
-        switch (OwnedVehicles.Buy(World.Settings, number, price))
+        switch (OwnedVehicles.Buy(World, number, price))
         {
             case OwnedVehicles.Purchase.AlreadyOwned:
                 return; // a press left over from before the unlock, say

@@ -14,21 +14,21 @@ public sealed partial class PurchasingSelection
 
     void ApplyStoredSettings()
     {
-        var settings = World.Settings;
-        switch (settings.GetInt(SettingsKeys.Sound))
+        var audio = World.Session().Audio;
+        switch (audio.Sound)
         {
-            case 0: SoundOn(); break;
-            case 1: SoundOff(); break;
+            case Choice.On: SoundOn(); break;
+            case Choice.Off: SoundOff(); break;
         }
-        switch (settings.GetInt(SettingsKeys.Vibrate))
+        switch (audio.Vibration)
         {
-            case 0: VibrationOff(); break;
-            case 1: VibrationOn(); break;
+            case Choice.On: VibrationOff(); break;
+            case Choice.Off: VibrationOn(); break;
         }
-        switch (settings.GetInt(SettingsKeys.Music))
+        switch (audio.Music)
         {
-            case 0: MusicOn(); break;
-            case 1: MusicOff(); break;
+            case Choice.On: MusicOn(); break;
+            case Choice.Off: MusicOff(); break;
         }
     }
 
@@ -37,7 +37,7 @@ public sealed partial class PurchasingSelection
         World.Log.Info("Sound On Func Called");
         Listener.Paused = false;
         Listener.Volume = 1f;
-        World.Settings.SetInt(SettingsKeys.Sound, 0);
+        World.Session().Audio.SetSound(true);
         SetMute(NextBack, false);
         SetMute(TapSound, false);
         TapSound?.Play();
@@ -49,7 +49,7 @@ public sealed partial class PurchasingSelection
     public void SoundOff()
     {
         World.Log.Info("Sound Off Func Called");
-        World.Settings.SetInt(SettingsKeys.Sound, 1);
+        World.Session().Audio.SetSound(false);
         SetMute(NextBack, true);
         SetMute(TapSound, true);
         SetMute(BikeSelectSound, true);
@@ -61,7 +61,7 @@ public sealed partial class PurchasingSelection
     public void VibrationOff()
     {
         World.Log.Info("Vibration On Func Called");
-        World.Settings.SetInt(SettingsKeys.Vibrate, 0);
+        World.Session().Audio.SetVibration(true);
         World.Vibration().Vibrate(VibrationMilliseconds);
     }
 
@@ -69,7 +69,7 @@ public sealed partial class PurchasingSelection
     public void VibrationOn()
     {
         World.Log.Info("Vibration off Func Called");
-        World.Settings.SetInt(SettingsKeys.Vibrate, 1);
+        World.Session().Audio.SetVibration(false);
     }
 
     public void MusicOn()
@@ -78,23 +78,23 @@ public sealed partial class PurchasingSelection
         Listener.Volume = 1f;
         MenuMusic.On(LobbySound);
         World.Log.Info("Music On Func Called");
-        World.Settings.SetInt(SettingsKeys.Music, 0);
+        World.Session().Audio.SetMusic(true);
     }
 
     public void MusicOff()
     {
         MenuMusic.Off(LobbySound);
         World.Log.Info("Music off Func Called");
-        World.Settings.SetInt(SettingsKeys.Music, 1);
-        switch (World.Settings.GetInt(SettingsKeys.Sound))
+        World.Session().Audio.SetMusic(false);
+        switch (World.Session().Audio.Sound)
         {
-            case 0:
+            case Choice.On:
                 // the interface stays audible with the music gone, whatever the listener does
                 IgnoreListener(TapSound);
                 IgnoreListener(BikeSelectSound);
                 IgnoreListener(ChangeBikeSound);
                 break;
-            case 1:
+            case Choice.Off:
                 SetMute(TapSound, true);
                 SetMute(BikeSelectSound, true);
                 SetMute(ChangeBikeSound, true);

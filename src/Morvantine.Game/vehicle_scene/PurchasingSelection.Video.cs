@@ -22,7 +22,7 @@ public sealed partial class PurchasingSelection
             return;
         }
         // no manager in this process: as good as no video to show
-        if (MobAdsNetwork.instance.IsAlive()) MobAdsNetwork.instance!.ShowRewardedAd(DoubleReward_Now, ActiveLevelComplete);
+        if (World.Session().Ads is { } ads && ads.IsAlive()) ads.ShowRewardedAd(DoubleReward_Now, ActiveLevelComplete);
         else ActiveLevelComplete();
     }
 
@@ -35,9 +35,9 @@ public sealed partial class PurchasingSelection
     /// The video was watched to the end.
     public void DoubleReward_Now()
     {
-        Analytics.LogEvent("BikeSelection", "RewardGiven", 1);
-        int balance = CoinBalance.Add(World.Settings, VideoCoins);
-        EconomySystem.Follow(World.Settings);
+        World.Session().Analytics.LogEvent("BikeSelection", "RewardGiven", 1);
+        int balance = World.Session().Wallet.Add(VideoCoins);
+        EconomySystem.Follow(World);
         World.Log.Info(balance.ToString(System.Globalization.CultureInfo.InvariantCulture));
         DoubleRewardConfirmation?.SetActive(false);
         BallSelectionPopUp?.SetActive(true);
@@ -46,7 +46,7 @@ public sealed partial class PurchasingSelection
     /// No video could be shown.
     public void ActiveLevelComplete()
     {
-        Analytics.LogEvent("BikeSelection", "RewardFailed", 1);
+        World.Session().Analytics.LogEvent("BikeSelection", "RewardFailed", 1);
         DoubleRewardConfirmation?.SetActive(false);
         BallSelectionPopUp?.SetActive(true);
         NoAdsAvailable?.SetActive(true);

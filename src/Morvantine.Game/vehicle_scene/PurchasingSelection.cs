@@ -18,7 +18,11 @@ public sealed partial class PurchasingSelection : Behaviour
     /// Degrees the sky turns per second of game time.
     public const float SkyDegreesPerSecond = 5f;
 
-    public static PurchasingSelection? Instance;
+    public static PurchasingSelection? Instance
+    {
+        get => GameSession.Running.Controllers.PurchasingSelection;
+        set => GameSession.Running.Controllers.PurchasingSelection = value;
+    }
 
     public SceneObject?[] Scooters = Array.Empty<SceneObject?>();
     public int BikeMaterialNumber;
@@ -55,7 +59,8 @@ public sealed partial class PurchasingSelection : Behaviour
 
     protected override void Start()
     {
-        if (!Instance.IsAlive()) Instance = this;
+        var controllers = World.Session().Controllers;
+        if (!controllers.PurchasingSelection.IsAlive()) controllers.PurchasingSelection = this;
         ApplyStoredSettings();
         World.Settings.SetInt(SettingsKeys.UnlockBike(0), 1);
         UnlockButton?.SetActive(false);
@@ -125,5 +130,5 @@ public sealed partial class PurchasingSelection : Behaviour
     /// The rule the lobby's picker reads too.
     bool IsUnlocked(int number) => OwnedVehicles.IsOwned(World.Settings, number);
 
-    protected override void OnApplicationQuit() => Analytics.LogEvent("BikeSelection", "QuitGame", 1);
+    protected override void OnApplicationQuit() => World.Session().Analytics.LogEvent("BikeSelection", "QuitGame", 1);
 }

@@ -1,5 +1,6 @@
 using Morvantine.Engine.Core;
 using Morvantine.Engine.UI;
+using Morvantine.Game.services;
 
 namespace Morvantine.Game.vehicle_scene;
 
@@ -7,7 +8,8 @@ namespace Morvantine.Game.vehicle_scene;
 /// The stored value reads 0 for on; the label is rewritten only when that changes.
 public sealed class SettingToggle : Behaviour
 {
-    public string Key = "";
+    /// Which of the player's switches this button shows.
+    public Func<AudioChoices, bool> IsOn = static _ => false;
     public Text? Label;
     public string OnText = "", OffText = "";
     public Action? TurnOn, TurnOff;
@@ -16,7 +18,7 @@ public sealed class SettingToggle : Behaviour
 
     public void Toggle()
     {
-        if (World.Settings.GetInt(Key) == 0) TurnOff?.Invoke();
+        if (IsOn(World.Session().Audio)) TurnOff?.Invoke();
         else TurnOn?.Invoke();
         Refresh();
     }
@@ -25,7 +27,7 @@ public sealed class SettingToggle : Behaviour
 
     void Refresh()
     {
-        int on = World.Settings.GetInt(Key) == 0 ? 1 : 0;
+        int on = IsOn(World.Session().Audio) ? 1 : 0;
         if (on == shown || Label is null) return;
         shown = on;
         Label.Value = on == 1 ? OnText : OffText;

@@ -1,6 +1,7 @@
 using Morvantine.Engine.Core;
 using Morvantine.Engine.UI;
 using Morvantine.Game.level_play;
+using Morvantine.Game.services;
 
 namespace Morvantine.Game.world;
 
@@ -30,12 +31,12 @@ public sealed class DigitalDisplay : Behaviour
         codeSequence = "";
         ShowAll(0);
         listener ??= AddDigitToCodeSequence;
-        PushTheButton.ButtonPressed += listener;
+        World.Session().KeypadButtonPressed += listener;
     }
 
     protected override void OnDestroy()
     {
-        if (listener is not null) PushTheButton.ButtonPressed -= listener;
+        if (listener is not null) World.Session().KeypadButtonPressed -= listener;
     }
 
     public void AddDigitToCodeSequence(string digitEntered)
@@ -84,7 +85,7 @@ public sealed class DigitalDisplay : Behaviour
     {
         if (codeSequence == SecurityCode)
         {
-            var game = GamePlay.Instance.IsAlive() ? GamePlay.Instance : null;
+            var game = World.Session().Controllers.GamePlay is { } found && found.IsAlive() ? found : null;
             var door = game?.KitchenDoorRef;
             (door.IsAlive() ? door!.GetBehaviour<DoorScript>() : null)?.Door_Handler();
             game?.Securiy_System?.SetActive(false);

@@ -31,7 +31,7 @@ public sealed class DoorScript : Behaviour
     void Toggle(string openClip, string closedClip, bool log)
     {
         var clips = GetBehaviour<ClipPlayer>();
-        var controller = EffectSound.Controller;
+        var controller = EffectSound.Controller(World);
         if (DoorStatus)
         {
             if (log) World.Log.Info("Door Closed Successfully");

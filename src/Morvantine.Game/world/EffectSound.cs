@@ -8,14 +8,13 @@ namespace Morvantine.Game.world;
 /// The gameplay controller's sound effects, gated by the "Sound" setting at the moment of the action.
 internal static class EffectSound
 {
-    public static bool SoundOn(World world) => world.Settings.GetInt(SettingsKeys.Sound) == 0;
 
     /// Restarts the source from its beginning when sound effects are on.
     public static void Play(World world, AudioSource? source)
     {
-        if (source is not null && SoundOn(world)) source.Play();
+        if (source is not null && world.Session().Audio.SoundOn) source.Play();
     }
 
     /// The controller of the gameplay scene, or null outside one (a test fixture, a sandbox scene).
-    public static GamePlay? Controller => GamePlay.Instance.IsAlive() ? GamePlay.Instance : null;
+    public static GamePlay? Controller(World world) => world.Session().Controllers.GamePlay is { } game && game.IsAlive() ? game : null;
 }

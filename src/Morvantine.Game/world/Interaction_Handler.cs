@@ -89,13 +89,13 @@ public sealed class Interaction_Handler : Behaviour
         bool looking = use == 0f;
         string tag = hit.Tag;
 
-        if (tag == UsableTag && pressed) EffectSound.Play(World, EffectSound.Controller?.Things_PickUpSound);
+        if (tag == UsableTag && pressed) EffectSound.Play(World, EffectSound.Controller(World)?.Things_PickUpSound);
 
         // something that does not answer yet says why on the message bar
-        if (pressed && hit.GetBehaviour<WaitingNotice>() is { Waiting: true } notice && EffectSound.Controller is { } game)
+        if (pressed && hit.GetBehaviour<WaitingNotice>() is { Waiting: true } notice && EffectSound.Controller(World) is { } game)
         {
             StoryMessages.Write(game, notice.Message);
-            StoryMessages.Fade();
+            StoryMessages.Fade(World);
         }
 
         // a leaf opened by hand swings away from the player, out of the way
@@ -107,7 +107,7 @@ public sealed class Interaction_Handler : Behaviour
         if (tag == Door2Tag)
         {
             if (pressed && hit.GetBehaviour<DoorScript>() is { } door2) DoorColourRule(door2, second: true);
-            else if (looking && Text_Handler.Instance.IsAlive()) Text_Handler.Instance!.Find_The_Key();
+            else if (looking && World.Session().Controllers.Text_Handler is { } prompt && prompt.IsAlive()) prompt.Find_The_Key();
         }
 
         if (tag == DoorTheaterTag && pressed) hit.GetBehaviour<DoorScript>()?.Door_Handler_Theater();
@@ -126,22 +126,22 @@ public sealed class Interaction_Handler : Behaviour
         if (tag == KeysTag)
         {
             if (pressed && hit.GetBehaviour<KeysHandler>() is { } key) PickUpKey(key);
-            else if (looking && Text_Handler.Instance.IsAlive()) Text_Handler.Instance!.Pick_Up_Key();
+            else if (looking && World.Session().Controllers.Text_Handler is { } prompt && prompt.IsAlive()) prompt.Pick_Up_Key();
         }
 
         if (tag == PaperTag && pressed)
         {
             hit.SetActive(false);
-            var controller = EffectSound.Controller;
+            var controller = EffectSound.Controller(World);
             EffectSound.Play(World, controller?.Things_PickUpSound);
             controller?.FadeSetup();
-            if (Cut_Scene_Handler.Instance.IsAlive()) Cut_Scene_Handler.Instance!.PaperFromWarden_Func();
+            if (World.Session().Controllers.Cut_Scene_Handler is { } director && director.IsAlive()) director.PaperFromWarden_Func();
         }
 
         if (tag == ClothsTag && pressed)
         {
             hit.SetActive(false);
-            var controller = EffectSound.Controller;
+            var controller = EffectSound.Controller(World);
             EffectSound.Play(World, controller?.Things_PickUpSound);
             controller?.FadeSetup();
             controller?.LevelCompleteAction();
@@ -150,10 +150,10 @@ public sealed class Interaction_Handler : Behaviour
         if (tag == WireTag && pressed)
         {
             hit.SetActive(false);
-            var controller = EffectSound.Controller;
+            var controller = EffectSound.Controller(World);
             controller?.FadeSetup();
             EffectSound.Play(World, controller?.Things_PickUpSound);
-            if (Cut_Scene_Handler.Instance.IsAlive()) Cut_Scene_Handler.Instance!.PickUpWire_Func();
+            if (World.Session().Controllers.Cut_Scene_Handler is { } director && director.IsAlive()) director.PickUpWire_Func();
         }
     }
 
@@ -196,25 +196,25 @@ public sealed class Interaction_Handler : Behaviour
 
     void DoorLocked()
     {
-        if (World.Settings.GetInt(SettingsKeys.Vibrate) == 0) World.Vibration().Vibrate(LockedVibrationMilliseconds);
-        var controller = EffectSound.Controller;
+        if (World.Session().Audio.VibrationOn) World.Vibration().Vibrate(LockedVibrationMilliseconds);
+        var controller = EffectSound.Controller(World);
         if (controller is null) return;
         controller.Task_Bar?.SetActive(true);
         var text = controller.Task_Bar_Text?.GetBehaviour<Engine.UI.Text>();
         if (text is not null) text.Value = LockedMessage;
-        if (Task_Bar_Handler.Instance.IsAlive()) Task_Bar_Handler.Instance!.Task_Bar_Func();
+        if (World.Session().Controllers.Task_Bar_Handler is { } bar && bar.IsAlive()) bar.Task_Bar_Func();
     }
 
     void PickUpKey(KeysHandler key)
     {
         key.GetColorHandle();
         key.Owner.SetActive(false);
-        var controller = EffectSound.Controller;
+        var controller = EffectSound.Controller(World);
         if (controller is null) return;
         controller.Keys_Handler(0);
         EffectSound.Play(World, controller.Key_PickUp_Sound);
-        if (controller.currentLevelIndex == 0 && Level_N_TaskManager.Instance.IsAlive()
-            && Level_N_TaskManager.Instance!.Task_Descriptions_Text is { } task)
+        if (controller.currentLevelIndex == 0 && World.Session().Controllers.Level_N_TaskManager.IsAlive()
+            && World.Session().Controllers.Level_N_TaskManager!.Task_Descriptions_Text is { } task)
             task.Value = KeyTakenTask;
     }
 }

@@ -1,6 +1,7 @@
 using Morvantine.Engine.Core;
 using Morvantine.FirstPerson;
 using Morvantine.FirstPerson.Weapons;
+using Morvantine.Game.services;
 using Morvantine.Game.story;
 
 namespace Morvantine.Game.world;
@@ -50,11 +51,11 @@ public sealed class MissingWeaponNotice : Behaviour
         int i = (int)kind;
         if (i < 0 || i >= told.Length || told[i]) return;
         told[i] = true;
-        var controller = EffectSound.Controller;
+        var controller = EffectSound.Controller(World);
         if (controller is null) return;
         controller.Task_Bar?.SetActive(true);
         var text = controller.Task_Bar_Text?.GetBehaviour<Engine.UI.Text>();
         if (text is not null) text.Value = Message(kind);
-        if (Task_Bar_Handler.Instance.IsAlive()) Task_Bar_Handler.Instance!.Task_Bar_Func();
+        if (World.Session().Controllers.Task_Bar_Handler is { } bar && bar.IsAlive()) bar.Task_Bar_Func();
     }
 }

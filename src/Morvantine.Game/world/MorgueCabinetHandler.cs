@@ -16,7 +16,7 @@ public sealed class MorgueCabinetHandler : Behaviour
     public void Cabard_Handler()
     {
         var clips = GetBehaviour<ClipPlayer>();
-        var controller = EffectSound.Controller;
+        var controller = EffectSound.Controller(World);
         if (DoorStatus)
         {
             World.Log.Info("Door Closed Successfully");

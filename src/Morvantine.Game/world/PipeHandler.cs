@@ -4,6 +4,7 @@ using Morvantine.Engine.Routines;
 using Morvantine.Engine.Tweening;
 using Morvantine.Engine.UI;
 using Morvantine.Game.level_play;
+using Morvantine.Game.services;
 using Morvantine.Game.story;
 
 namespace Morvantine.Game.world;
@@ -72,8 +73,8 @@ public sealed class PipeHandler : Behaviour
         if (!(Roll(Pipe5, out float r5) && r5 == 270f)) return;
 
         World.Log.Info("Complete");
-        if (Cut_Scene_Handler.Instance.IsAlive()) Cut_Scene_Handler.Instance!.WaterOnCode_Func();
-        if (GamePlay.Instance.IsAlive()) GamePlay.Instance!.PipePuzzle_Game?.SetActive(false);
+        if (World.Session().Controllers.Cut_Scene_Handler is { } director && director.IsAlive()) director.WaterOnCode_Func();
+        if (World.Session().Controllers.GamePlay is { } game && game.IsAlive()) game.PipePuzzle_Game?.SetActive(false);
     }
 
     /// The piece's roll as the engine reports it, 0 ≤ roll < 360; a missing piece never passes.

@@ -1,6 +1,7 @@
 using Morvantine.Engine.Core;
 using Morvantine.Game.access;
 using Morvantine.Engine.UI;
+using Morvantine.Game.services;
 
 namespace Morvantine.Game.world;
 
@@ -8,8 +9,12 @@ namespace Morvantine.Game.world;
 /// ("Seven_Button" is "Seven"); a click announces that value to whoever listens.
 public sealed class PushTheButton : Behaviour
 {
-    /// Raised by every keypad key; never empty, so raising it is always safe.
-    public static event Action<string> ButtonPressed = delegate { };
+    /// Raised by every keypad key of the world running on this thread; the session holds the handlers.
+    public static event Action<string> ButtonPressed
+    {
+        add => GameSession.Running.KeypadButtonPressed += value;
+        remove => GameSession.Running.KeypadButtonPressed -= value;
+    }
 
     public string buttonName = "";
     public int devidePosition = -1;
@@ -31,7 +36,7 @@ public sealed class PushTheButton : Behaviour
     public void ButtonClicked()
     {
         if (devidePosition < 0) return;
-        ButtonPressed(buttonValue);
+        World.Session().PressKeypadButton(buttonValue);
         World.Captions().Say(CaptionCues.KeypadBeep);
         World.Log.Info("ButtonPressed");
     }

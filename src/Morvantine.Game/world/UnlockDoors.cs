@@ -21,7 +21,7 @@ public sealed class UnlockDoors : Behaviour
 
     public void UnlockDoorForFuture()
     {
-        var controller = EffectSound.Controller;
+        var controller = EffectSound.Controller(World);
         if (controller is null || controller.currentLevelIndex < FirstUnlockedLevel) return;
         var door = GetBehaviour<DoorScript>();
         if (door is null || door.DoorStatus) return;

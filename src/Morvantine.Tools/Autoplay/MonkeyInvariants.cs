@@ -47,8 +47,9 @@ public sealed class MonkeyInvariants
     // must have moved the focus on.
     void CheckFocus(World world)
     {
-        var keys = MainMenuGame.Instance.IsAlive() ? MainMenuGame.Instance!.Keys
-            : Game.vehicle_scene.PurchasingSelection.Instance.IsAlive() ? Game.vehicle_scene.PurchasingSelection.Instance!.Focus : null;
+        var controllers = world.Session().Controllers;
+        var keys = controllers.MainMenuGame.IsAlive() ? controllers.MainMenuGame!.Keys
+            : controllers.PurchasingSelection.IsAlive() ? controllers.PurchasingSelection!.Focus : null;
         var top = keys?.Top;
         Button? bad = top is not null && top.Selected >= 0 && !top.Usable(top.Selected) ? top.Focused : null;
         if (bad is not null && ReferenceEquals(bad, unusableFocus)) Break(world, $"focus frame left on {bad.Owner.Name}, which cannot be pressed");
@@ -57,7 +58,7 @@ public sealed class MonkeyInvariants
 
     void CheckPlayer(World world)
     {
-        var built = MorvantineScene.Last;
+        var built = world.Session().GameplayScene;
         var player = built?.GamePlay.Player ?? built?.Player;
         if (built is null || !player.IsAlive()) return;
         Vector3 p = player!.Position;

@@ -5,6 +5,7 @@ using Morvantine.Engine.Core;
 using Morvantine.Engine.Input;
 using Morvantine.Engine.UI;
 using Morvantine.Game.scenes.gameplay;
+using Morvantine.Game.services;
 
 namespace Morvantine.Tools.Autoplay;
 
@@ -179,7 +180,7 @@ public sealed class MonkeyPlayer : IInputSource
 
     // The buttons a run that stays must leave alone: the level's ways out, while a level is played.
     IReadOnlyList<Button>? Kept() =>
-        StaysInLevel && world.ActiveSceneName == MorvantineScene.Name && MorvantineScene.Last is { } built ? built.Hud.WaysOut : null;
+        StaysInLevel && world.ActiveSceneName == MorvantineScene.Name && world.Session().GameplayScene is { } built ? built.Hud.WaysOut : null;
 
     bool PickPoint(Vector2 size, out Vector2 at)
     {

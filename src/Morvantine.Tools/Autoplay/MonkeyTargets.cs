@@ -2,6 +2,7 @@ using System.Numerics;
 using Morvantine.Engine.Core;
 using Morvantine.Engine.UI;
 using Morvantine.Game.front_end;
+using Morvantine.Game.services;
 
 namespace Morvantine.Tools.Autoplay;
 
@@ -23,7 +24,7 @@ public static class MonkeyTargets
 
     /// The menu's exit prompt's "Quit", while a menu is loaded.
     public static Button? QuitButton(World world) =>
-        MainMenuGame.Instance is { IsDestroyed: false } menu ? menu.QuitButton : null;
+        world.Session().Controllers.MainMenuGame is { IsDestroyed: false } menu ? menu.QuitButton : null;
 
     /// A point on the button that a click reaches (nothing above it there), from the last layout.
     public static bool ReachablePoint(UiSystem ui, Button button, out Vector2 at)

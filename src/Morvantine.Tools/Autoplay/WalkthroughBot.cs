@@ -8,6 +8,7 @@ using Morvantine.Engine.UI;
 using Morvantine.FirstPerson;
 using Morvantine.Game.level_play;
 using Morvantine.Game.scenes.gameplay;
+using Morvantine.Game.services;
 
 namespace Morvantine.Tools.Autoplay;
 
@@ -54,8 +55,8 @@ public sealed class WalkthroughBot : IInputSource
 
     void Think()
     {
-        var current = GamePlay.Instance;
-        if (!current.IsAlive() || MorvantineScene.Last is null) { frontEnd.Think(); return; }
+        var current = world.Session().Controllers.GamePlay;
+        if (!current.IsAlive() || world.Session().GameplayScene is null) { frontEnd.Think(); return; }
         if (!ReferenceEquals(current, playing)) Begin(current!);
         NoteView(current!);
         if (!reported) WatchOutcome();
@@ -83,7 +84,7 @@ public sealed class WalkthroughBot : IInputSource
         rewards!.Revived = false;
         reported = false;
         controls.Release();
-        if (!idle) script = LevelWalkthroughs.For(Level, new BotContext(world, playing!, MorvantineScene.Last!, controls, routes));
+        if (!idle) script = LevelWalkthroughs.For(Level, new BotContext(world, playing!, world.Session().GameplayScene!, controls, routes));
     }
 
     void Begin(GamePlay gamePlay)
@@ -95,7 +96,7 @@ public sealed class WalkthroughBot : IInputSource
         startReal = world.Clock.RealTime;
         controls.Release();
         rewards?.NewLevel();
-        var context = new BotContext(world, gamePlay, MorvantineScene.Last!, controls, routes);
+        var context = new BotContext(world, gamePlay, world.Session().GameplayScene!, controls, routes);
         script = LevelWalkthroughs.For(Level, context);
         if (script is null)
         {
@@ -110,7 +111,7 @@ public sealed class WalkthroughBot : IInputSource
     /// The idle bot's steps: none of its own, and Next once a level is complete, as the walkthrough does.
     IEnumerator IdleUntilTheEnd()
     {
-        var c = new BotContext(world, playing!, MorvantineScene.Last!, controls, routes);
+        var c = new BotContext(world, playing!, world.Session().GameplayScene!, controls, routes);
         foreach (var s in c.NextLevel()) yield return s;
     }
 

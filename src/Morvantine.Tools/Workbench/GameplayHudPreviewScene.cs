@@ -6,6 +6,7 @@ using Morvantine.Engine.UI;
 using Morvantine.Game.front_end;
 using Morvantine.Game.level_play;
 using Morvantine.Game.scenes.gameplay;
+using Morvantine.Game.services;
 using Morvantine.Game.story;
 
 namespace Morvantine.Tools.Workbench;
@@ -23,7 +24,7 @@ public static class GameplayHudPreviewScene
     public static void Build(World world)
     {
         PlaceholderScene.Build(world);
-        MainMenuGame.WhichLevelLoad = Math.Clamp(world.Settings.GetInt(LevelSetting), 0, GamePlay.LevelCount - 1);
+        world.Session().Progress.WhichLevelLoad = Math.Clamp(world.Settings.GetInt(LevelSetting), 0, GamePlay.LevelCount - 1);
 
         var controller = world.CreateObject("GamePlay");
         var gamePlay = controller.AddBehaviour<GamePlay>();
@@ -103,7 +104,7 @@ public sealed class HudPreviewBench : Behaviour
     protected override void Update()
     {
         // as the interaction ray does while the player looks at a key
-        if (screen == 0 && settled && Text_Handler.Instance.IsAlive()) Text_Handler.Instance!.Pick_Up_Key();
+        if (screen == 0 && settled && World.Session().Controllers.Text_Handler is { } prompt && prompt.IsAlive()) prompt.Pick_Up_Key();
 
         for (int i = 0; i < ScreenKeys.Length; i++)
         {

@@ -35,20 +35,20 @@ public sealed class RewardedVideoOffer : Behaviour
     protected override void Start()
     {
         World.Settings.SetInt(SettingsKeys.ConsentSet, 1); // a scratch copy: the player's consent is untouched
-        MobAdsNetwork.instance?.InitializeAds();
+        World.Session().Ads?.InitializeAds();
         Say("Waiting for a video…");
     }
 
     protected override void Update()
     {
-        if (shownOnce || MobAdsNetwork.rewardedAd is not { IsLoaded: true }) return;
+        if (shownOnce || World.Session().RewardedAd is not { IsLoaded: true }) return;
         shownOnce = true;
         Watch();
     }
 
     public void Watch()
     {
-        if (MobAdsNetwork.instance is not { } ads)
+        if (World.Session().Ads is not { } ads)
         {
             Say("There is no advertising manager.");
             return;

@@ -13,7 +13,6 @@ public sealed class DumpTests : IDisposable
 
     public void Dispose()
     {
-        GamePlay.Instance = null;
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
     }
 

@@ -23,7 +23,6 @@ public sealed class LinkedFilesTests : IDisposable
 
     public void Dispose()
     {
-        Analytics.Service = NoAnalytics.Instance;
         Directory.Delete(root, recursive: true);
     }
 

@@ -16,7 +16,6 @@ public sealed class TargetFileTests : IDisposable
 
     public void Dispose()
     {
-        GamePlay.Instance = null;
         Directory.Delete(root, recursive: true);
     }
 

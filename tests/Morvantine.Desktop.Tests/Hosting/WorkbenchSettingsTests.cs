@@ -12,7 +12,6 @@ public sealed class WorkbenchSettingsTests : IDisposable
 
     public void Dispose()
     {
-        GamePlay.Instance = null;
         Directory.Delete(dataDir, recursive: true);
     }
 

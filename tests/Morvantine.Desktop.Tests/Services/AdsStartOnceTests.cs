@@ -37,6 +37,6 @@ public sealed class AdsStartOnceTests : IDisposable
         for (int i = 0; i < 120; i++) world.Tick(1f / 60f);
 
         Assert.Equal(1, services.Ads.InitializeCalls);
-        Assert.True(MobAdsNetwork.instance!.initialized);
+        Assert.True(world.Session().Ads!.initialized);
     }
 }

@@ -1,3 +1,4 @@
+using Morvantine.Engine.Core;
 using Morvantine.Desktop.Services;
 using Morvantine.Engine.Logging;
 using Morvantine.Game.platform;
@@ -13,7 +14,6 @@ public sealed class AnalyticsLogTests : IDisposable
 
     public void Dispose()
     {
-        Analytics.Service = NoAnalytics.Instance;
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
     }
 
@@ -23,7 +23,9 @@ public sealed class AnalyticsLogTests : IDisposable
     public void Every_report_of_the_wrapper_becomes_one_line_of_its_exact_shape()
     {
         using var service = new JsonlAnalytics(folder, log, () => At);
-        Analytics.Service = service;
+        var world = new World();
+        world.Session().AnalyticsService = service;
+        using var running = world.Enter();
 
         Analytics.initialize(true);
         Analytics.LogEvent("Gameplay", "RewardGiven On LevelFailed", 1);

@@ -6,7 +6,7 @@ using Morvantine.Game.services;
 
 namespace Morvantine.Desktop.Tests.Services;
 
-public sealed class RatingPromptTests : IDisposable
+public sealed class RatingPromptTests
 {
     sealed class Recorder : IAnalyticsService, ILinkOpener
     {
@@ -21,12 +21,11 @@ public sealed class RatingPromptTests : IDisposable
 
     readonly Recorder recorder = new();
 
-    public RatingPromptTests() => Analytics.Service = recorder;
-
-    public void Dispose()
+    World NewWorld()
     {
-        Analytics.Service = NoAnalytics.Instance;
-        MainMenuGame.Instance = null;
+        var world = new World();
+        world.Session().AnalyticsService = recorder;
+        return world;
     }
 
     /// The menu's lobby, up in the world.
@@ -34,13 +33,13 @@ public sealed class RatingPromptTests : IDisposable
     {
         var menu = world.CreateObject("Main Menu").AddBehaviour<MainMenuGame>();
         menu.LobbyPanel = world.CreateObject("Lobby");
-        MainMenuGame.Instance = menu;
+        world.Session().Controllers.MainMenuGame = menu;
     }
 
     [Fact]
     public void The_panel_waits_for_the_lobby_shows_once_from_the_second_completed_level_and_rates_on_the_web_page()
     {
-        var world = new World();
+        var world = NewWorld();
         var prompt = new RatingPrompt(recorder);
         world.AddSystem(prompt);
         prompt.CountCustomEvent();
@@ -70,7 +69,7 @@ public sealed class RatingPromptTests : IDisposable
     [Fact]
     public void An_unanswered_panel_goes_away_by_itself()
     {
-        var world = new World();
+        var world = NewWorld();
         var prompt = new RatingPrompt(recorder);
         world.AddSystem(prompt);
         Lobby(world);

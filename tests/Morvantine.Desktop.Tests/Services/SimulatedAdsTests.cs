@@ -46,7 +46,7 @@ public sealed class SimulatedAdsTests : IDisposable
         Assert.False(manager.initialized);
         Seconds(1.2f);
         Assert.True(manager.initialized);
-        Assert.True(MobAdsNetwork.rewardedAd!.IsLoaded);
+        Assert.True(world.Session().RewardedAd!.IsLoaded);
 
         Show();
         Assert.NotNull(ads.Showing);
@@ -57,7 +57,7 @@ public sealed class SimulatedAdsTests : IDisposable
         Assert.Equal(new[] { "success" }, outcomes);
         Assert.Null(ads.Showing);
         Seconds(1.1f);
-        Assert.True(MobAdsNetwork.rewardedAd!.IsLoaded); // the next video is ready again
+        Assert.True(world.Session().RewardedAd!.IsLoaded); // the next video is ready again
         Assert.Contains("info: RewardedAdClosed event received", log.Lines);
     }
 
@@ -74,7 +74,7 @@ public sealed class SimulatedAdsTests : IDisposable
 
         Assert.Empty(outcomes);
         Assert.Null(ads.Showing);
-        Assert.True(MobAdsNetwork.rewardedAd!.IsLoaded);
+        Assert.True(world.Session().RewardedAd!.IsLoaded);
     }
 
     [Theory]
@@ -111,7 +111,7 @@ public sealed class SimulatedAdsTests : IDisposable
         Start(AdsOutcome.Ok, consent: false);
         Seconds(2f);
 
-        var video = Assert.IsType<SimulatedVideo>(MobAdsNetwork.rewardedAd);
+        var video = Assert.IsType<SimulatedVideo>(world.Session().RewardedAd);
         Assert.Equal("1", video.Request!.Extras["npa"]);
         Assert.Null(ads.Consent);
     }

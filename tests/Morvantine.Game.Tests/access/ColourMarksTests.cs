@@ -113,7 +113,7 @@ public class ColourMarksTests
     [Fact]
     public void The_key_icon_shows_the_key_s_shape_faint_until_the_key_is_taken()
     {
-        using var f = new HudFixture();
+        var f = new HudFixture();
         f.Tick();
         var icon = f.GamePlay.KeyDisplayImage!;
         var badge = icon.FindChild("Colour Badge")!.GetBehaviour<Image>()!;

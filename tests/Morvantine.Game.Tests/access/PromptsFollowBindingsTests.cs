@@ -18,7 +18,7 @@ public class PromptsFollowBindingsTests
     [Fact]
     public void The_default_prompts_name_the_default_keys_and_the_pad_s_buttons_once_the_pad_is_used()
     {
-        using var f = new HudFixture();
+        var f = new HudFixture();
         f.Tick();
         Assert.Equal("E", KeyCap(f.Hud.UseButton));
         Assert.Equal("CLICK", KeyCap(f.Hud.AttackButton));
@@ -34,7 +34,7 @@ public class PromptsFollowBindingsTests
     [Fact]
     public void A_rebound_use_key_works_in_play_and_its_prompt_says_so()
     {
-        using var f = new HudFixture();
+        var f = new HudFixture();
         var options = f.World.GameOptions();
         options.Bindings.Set(ActionBindings.IndexOf(VirtualButtons.Use), ActionBindings.PrimarySlot, PhysicalInput.Of(Key.G));
         options.SaveBindings();
@@ -53,7 +53,7 @@ public class PromptsFollowBindingsTests
     [Fact]
     public void A_French_layout_labels_the_walking_keys_Z_Q_S_D_and_a_rebound_pause_key_by_its_print()
     {
-        using var f = new HudFixture();
+        var f = new HudFixture();
         var options = f.World.GameOptions();
         options.KeyboardLayout = KeyboardLayout.Azerty;
         var controls = f.World.PlayerControls();
@@ -75,7 +75,7 @@ public class PromptsFollowBindingsTests
     [Fact]
     public void Resetting_the_bindings_brings_back_the_default_keys_in_play_in_the_file_and_on_screen()
     {
-        using var f = new HudFixture();
+        var f = new HudFixture();
         var options = f.World.GameOptions();
         int use = ActionBindings.IndexOf(VirtualButtons.Use);
         options.Bindings.Set(use, ActionBindings.PrimarySlot, PhysicalInput.Of(Key.G));

@@ -2,6 +2,7 @@ using System.Numerics;
 using Morvantine.Engine.Core;
 using Morvantine.Engine.Logging;
 using Morvantine.Engine.UI;
+using Morvantine.Game.services;
 using Morvantine.Tools.Autoplay;
 using Morvantine.Tools.Autoplay.FrontEnd;
 using Morvantine.Game.level_play;
@@ -11,12 +12,12 @@ using Morvantine.Game.Tests.scenes.menu;
 namespace Morvantine.Game.Tests.autoplay;
 
 /// The walkthrough finds its way through the menus with the pointer, as a player would.
-public sealed class FrontEndBotTests : WorldTest
+public sealed class FrontEndBotTests
 {
     [Fact]
     public void On_a_fresh_install_it_accepts_the_consent_and_presses_play()
     {
-        using var f = new MenuFixture();
+        var f = new MenuFixture();
         f.World.InputSource = new WalkthroughBot(f.World, TextWriter.Null);
         f.Seconds(4f);
 
@@ -66,7 +67,7 @@ public sealed class FrontEndBotTests : WorldTest
     {
         var world = new World(new RecordingLog());
         world.Scenes.Register(MainMenuScene.Name, w => LevelSelectOnly(w, new List<string>()));
-        GamePlay.Instance = new GamePlay(); // the level the run started in
+        world.Session().Controllers.GamePlay = new GamePlay(); // the level the run started in
         var bot = new FrontEndBot(world, new BotControls());
         world.LoadSceneNow(MainMenuScene.Name);
         world.Tick(1f / 60f);
@@ -86,7 +87,7 @@ public sealed class FrontEndBotTests : WorldTest
         bot.Think();
         Assert.False(world.QuitRequested);
 
-        GamePlay.Instance = new GamePlay(); // a level has been played since the bot began
+        world.Session().Controllers.GamePlay = new GamePlay(); // a level has been played since the bot began
         bot.Think();
         Assert.True(world.QuitRequested);
         Assert.Empty(pressed);

@@ -3,14 +3,14 @@ using Morvantine.Game.Tests.scenes.menu;
 
 namespace Morvantine.Game.Tests.autoplay;
 
-public sealed class MonkeyMenuTests : WorldTest
+public sealed class MonkeyMenuTests
 {
     [Theory]
     [InlineData(7)]
     [InlineData(11)]
     public void A_random_player_in_the_menu_never_quits_through_the_exit_prompt(int seed)
     {
-        using var f = new MenuFixture(new Dictionary<string, int> { ["PrivacyPolicy"] = 1, ["ConsentSet"] = 1, ["OneTime"] = 1 });
+        var f = new MenuFixture(new Dictionary<string, int> { ["PrivacyPolicy"] = 1, ["ConsentSet"] = 1, ["OneTime"] = 1 });
         var monkey = new MonkeyPlayer(f.World, seed);
         f.World.InputSource = monkey;
         bool promptSeen = false;

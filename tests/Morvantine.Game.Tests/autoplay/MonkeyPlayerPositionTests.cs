@@ -1,12 +1,13 @@
 using System.Numerics;
 using Morvantine.Engine.Core;
 using Morvantine.Engine.Logging;
+using Morvantine.Game.services;
 using Morvantine.Tools.Autoplay;
 using Morvantine.Game.scenes.gameplay;
 
 namespace Morvantine.Game.Tests.autoplay;
 
-public sealed class MonkeyPlayerPositionTests : WorldTest
+public sealed class MonkeyPlayerPositionTests
 {
     public static TheoryData<string, Vector3, string?> Places => new()
     {
@@ -23,7 +24,7 @@ public sealed class MonkeyPlayerPositionTests : WorldTest
         GameScenes.RegisterAll(world.Scenes);
         world.LoadSceneNow(MorvantineScene.Name);
         for (int i = 0; i < 5; i++) world.Tick(1f / 60f);
-        var player = MorvantineScene.Last!.GamePlay.Player ?? MorvantineScene.Last.Player;
+        var player = world.Session().GameplayScene!.GamePlay.Player ?? world.Session().GameplayScene!.Player;
         var start = player.Position;
         if (!float.IsNaN(offset.X)) player.Transform.Position = new Vector3(start.X + offset.X, offset.Y, start.Z + offset.Z);
         var invariants = new MonkeyInvariants();

@@ -8,7 +8,7 @@ namespace Morvantine.Game.Tests.autoplay;
 
 /// A frozen screen is a way out only if a click can reach one of its buttons: a button with a
 /// full-screen panel drawn over it (a loading screen over an offer) leaves the player stuck.
-public sealed class MonkeyWayOutTests : WorldTest
+public sealed class MonkeyWayOutTests
 {
     /// A frozen world: one button in the middle of the screen and, when asked, a screen over it
     /// that catches the pointer (or one that lets it through, as a vignette does).

@@ -6,7 +6,7 @@ using Morvantine.Game.scenes.hospital;
 
 namespace Morvantine.Game.Tests.front_end;
 
-public sealed class LevelPictureStageTests : WorldTest
+public sealed class LevelPictureStageTests
 {
     [Theory]
     [InlineData(0, false)]

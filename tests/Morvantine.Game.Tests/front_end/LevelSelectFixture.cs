@@ -6,12 +6,13 @@ using Morvantine.Game.front_end;
 using Morvantine.Game.platform;
 using Morvantine.Game.scenes.menu;
 using Morvantine.Game.Tests.fakes;
+using Morvantine.Game.services;
 
 namespace Morvantine.Game.Tests.front_end;
 
 /// A menu scene holding only the level select, its controller and a loading panel, started the way
 /// the menu's start-up starts the level select. The two scenes it hands off to are empty stand-ins.
-internal sealed class LevelSelectFixture : IDisposable
+internal sealed class LevelSelectFixture
 {
     public const string MenuScene = "Level Select Fixture";
     const float Frame = 1f / 60f;
@@ -24,8 +25,8 @@ internal sealed class LevelSelectFixture : IDisposable
 
     public LevelSelectFixture(int? unlockLevelValue, Vector2? window = null, int levelSelection = 1)
     {
-        Game.services.Analytics.Service = Analytics;
         World = new World(Log);
+        World.Session().AnalyticsService = Analytics;
         // a stored count is a returning player's, whose first-run seeding is long done
         if (unlockLevelValue is { } unlock) { World.Settings.SetInt("UnlockLevelValue", unlock); World.Settings.SetInt("OneTime", 1); }
         World.Settings.SetInt("LevelSelection", levelSelection);
@@ -43,7 +44,7 @@ internal sealed class LevelSelectFixture : IDisposable
         var canvas = UiFactory.Canvas(world, "Menu Canvas");
         var controller = world.CreateObject("MainMenuGame");
         Menu = controller.AddBehaviour<MainMenuGame>();
-        MainMenuGame.Instance = Menu;
+        world.Session().Controllers.MainMenuGame = Menu;
         Menu.LobbyPanel = UiFactory.Element(canvas.Owner, "Lobby").Stretch().Owner;
         LevelSelectPanel.Build(world, canvas.Owner, Menu);
         Loading = UiFactory.Element(canvas.Owner, "Loading Screen").Stretch().Owner;
@@ -98,6 +99,4 @@ internal sealed class LevelSelectFixture : IDisposable
         ui.Pointer.Set((fromCanvas + byCanvas) * scale, down: false);
         Tick();
     }
-
-    public void Dispose() => Game.services.Analytics.Service = NoAnalytics.Instance;
 }

@@ -5,7 +5,7 @@ using Morvantine.Game.front_end;
 
 namespace Morvantine.Game.Tests.front_end;
 
-public sealed class LevelSelectPagingTests : WorldTest
+public sealed class LevelSelectPagingTests
 {
     static readonly Vector2 GridCentre = new(960f, 530f);
 
@@ -26,7 +26,7 @@ public sealed class LevelSelectPagingTests : WorldTest
     [Fact]
     public void The_arrows_stay_in_step_with_the_two_pages_after_fast_swipes()
     {
-        using var f = new LevelSelectFixture(15);
+        var f = new LevelSelectFixture(15);
         AssertArrows(f, 0);
         f.Drag(GridCentre, new Vector2(-200f, 0f), 0.15f);
         AssertArrows(f, 1); // the last page: nothing further on
@@ -41,7 +41,7 @@ public sealed class LevelSelectPagingTests : WorldTest
     [Fact]
     public void The_arrows_the_keys_and_the_menus_own_call_all_turn_the_one_page()
     {
-        using var f = new LevelSelectFixture(15);
+        var f = new LevelSelectFixture(15);
         f.Click("Next Page");
         AssertArrows(f, 1);
         Settle(f);
@@ -84,7 +84,7 @@ public sealed class LevelSelectPagingTests : WorldTest
     [InlineData("wheel up", 0)]
     public void Keys_pad_and_wheel_turn_pages(string what, int page)
     {
-        using var f = new LevelSelectFixture(15);
+        var f = new LevelSelectFixture(15);
         var keys = new Keys();
         f.World.InputSource = keys;
         if (page == 0) { f.Menu.LevelPager!.LerpToPage(1); Settle(f); }
@@ -111,7 +111,7 @@ public sealed class LevelSelectPagingTests : WorldTest
     [InlineData(1080, 1920)]
     public void Every_control_of_the_level_select_stays_on_screen_and_its_text_readable(int width, int height)
     {
-        using var f = new LevelSelectFixture(15, new Vector2(width, height));
+        var f = new LevelSelectFixture(15, new Vector2(width, height));
         var window = new UiRect(0f, 0f, width, height);
         for (int page = 0; page < 2; page++)
         {

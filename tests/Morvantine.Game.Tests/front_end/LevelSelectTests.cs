@@ -1,8 +1,9 @@
 using Morvantine.Game.front_end;
+using Morvantine.Game.services;
 
 namespace Morvantine.Game.Tests.front_end;
 
-public sealed class LevelSelectTests : WorldTest
+public sealed class LevelSelectTests
 {
     static bool LockShown(LevelSelectFixture f, int number) => f.Level(number).Owner.Children[1].ActiveSelf;
     static bool MarkerShown(LevelSelectFixture f, int number) => f.Level(number).Owner.Children[0].ActiveSelf;
@@ -14,7 +15,7 @@ public sealed class LevelSelectTests : WorldTest
     [InlineData(16, 15)] // every level done: all open, the start goes on
     public void The_stored_count_opens_exactly_that_many_levels(int unlock, int open)
     {
-        using var f = new LevelSelectFixture(unlock);
+        var f = new LevelSelectFixture(unlock);
         for (int n = 1; n <= 15; n++)
         {
             Assert.Equal(n <= open, f.Level(n).Interactable);
@@ -31,7 +32,7 @@ public sealed class LevelSelectTests : WorldTest
     [InlineData(99, 15, "warn: \"UnlockLevelValue\" is 99; read as 16.")]
     public void A_count_out_of_range_is_read_as_the_nearest_sound_one_and_said_once(int? unlock, int open, string line)
     {
-        using var f = new LevelSelectFixture(unlock);
+        var f = new LevelSelectFixture(unlock);
         for (int n = 1; n <= 15; n++) Assert.Equal(n <= open, f.Level(n).Interactable);
         Assert.Single(f.Log.Lines, l => l.Contains("UnlockLevelValue"));
         Assert.Contains(line, f.Log.Lines);
@@ -40,12 +41,12 @@ public sealed class LevelSelectTests : WorldTest
     [Fact]
     public void Choosing_level_3_then_7_leaves_only_7_marked_stored_and_loaded()
     {
-        using var f = new LevelSelectFixture(9);
+        var f = new LevelSelectFixture(9);
         f.Click("Level 4");
         f.Click("Level 8");
         for (int n = 1; n <= 15; n++) Assert.Equal(n == 8, MarkerShown(f, n));
         Assert.Equal(7, f.World.Settings.GetInt("SaveLevelValue"));
-        Assert.Equal(7, MainMenuGame.WhichLevelLoad);
+        Assert.Equal(7, f.World.Session().Progress.WhichLevelLoad);
         Assert.True(f.Find("Select Level").GetBehaviour<Engine.UI.Button>()!.Interactable);
 
         f.Click("Level 8"); // the chosen one again keeps its marker
@@ -55,7 +56,7 @@ public sealed class LevelSelectTests : WorldTest
     [Fact]
     public void A_locked_level_can_never_be_chosen()
     {
-        using var f = new LevelSelectFixture(5);
+        var f = new LevelSelectFixture(5);
         f.Click("Level 3");
         f.Menu.NextLevelInterface(true);
         f.Wait(1f);
@@ -63,7 +64,7 @@ public sealed class LevelSelectTests : WorldTest
         f.Menu.OnLevelClick(8); // and asked for directly
         f.Menu.OnLevelClick(40);
 
-        Assert.Equal(2, MainMenuGame.WhichLevelLoad);
+        Assert.Equal(2, f.World.Session().Progress.WhichLevelLoad);
         Assert.Equal(2, f.World.Settings.GetInt("SaveLevelValue"));
         Assert.True(MarkerShown(f, 3));
         Assert.False(MarkerShown(f, 9));
@@ -76,7 +77,7 @@ public sealed class LevelSelectTests : WorldTest
     [InlineData("second confirm", "Morvantine")]
     public void Every_way_out_shows_the_loading_panel_for_2_s_then_stores_the_level_and_loads_its_scene(string route, string scene)
     {
-        using var f = new LevelSelectFixture(9);
+        var f = new LevelSelectFixture(9);
         f.Click("Level 8");
         if (route == "second confirm") f.Menu.BallSelectionInterface();
         else f.Click(route);
@@ -104,7 +105,7 @@ public sealed class LevelSelectTests : WorldTest
     [Fact]
     public void Open_levels_the_arrows_and_the_way_out_click_through_the_menus_sounds_and_locked_ones_stay_silent()
     {
-        using var f = new LevelSelectFixture(2);
+        var f = new LevelSelectFixture(2);
         var sounds = f.Menu.Owner.AddBehaviour<Sounds>();
         f.Click("Level 2");
         f.Click("Level 3"); // locked
@@ -116,7 +117,7 @@ public sealed class LevelSelectTests : WorldTest
     [Fact]
     public void The_first_way_out_taken_wins()
     {
-        using var f = new LevelSelectFixture(9);
+        var f = new LevelSelectFixture(9);
         f.Click("Level 2");
         f.Click("Select Level");
         f.Wait(0.5f);
@@ -130,8 +131,8 @@ public sealed class LevelSelectTests : WorldTest
     [Fact]
     public void Confirming_before_any_choice_plays_the_level_left_from_earlier_in_the_process()
     {
-        MainMenuGame.WhichLevelLoad = 4;
-        using var f = new LevelSelectFixture(9);
+        var f = new LevelSelectFixture(9);
+        f.World.Session().Progress.WhichLevelLoad = 4;
         f.Menu.SelectButtonForGameplay();
         f.Wait(2.1f);
         Assert.Equal("Morvantine", f.World.ActiveSceneName);
@@ -143,7 +144,7 @@ public sealed class LevelSelectTests : WorldTest
     [InlineData(0, false)]
     public void Coming_back_from_the_vehicles_opens_the_level_select_once(int asked, bool opens)
     {
-        using var f = new LevelSelectFixture(3, levelSelection: asked);
+        var f = new LevelSelectFixture(3, levelSelection: asked);
         Assert.Equal(opens, f.Menu.LevelSelection!.ActiveSelf);
         Assert.Equal(!opens, f.Menu.LobbyPanel!.ActiveSelf);
         Assert.Equal(0, f.World.Settings.GetInt("LevelSelection"));

@@ -4,7 +4,7 @@ using Morvantine.Game.Tests.vehicle_scene;
 
 namespace Morvantine.Game.Tests.front_end;
 
-public sealed class OwnedVehiclesTests : WorldTest
+public sealed class OwnedVehiclesTests
 {
     [Theory]
     // a stored value, the vehicle it concerns → whether it is the player's, in the lobby's picker and on the stage alike
@@ -19,9 +19,9 @@ public sealed class OwnedVehiclesTests : WorldTest
     [InlineData("OneTimeWatchAd", 0, 5, false)]
     public void The_lobby_and_the_vehicle_scene_read_a_stored_unlock_the_same_way(string key, int value, int vehicle, bool owned)
     {
-        using (var menu = new MenuFixture(new Dictionary<string, int>
-               { ["PrivacyPolicy"] = 1, ["ConsentSet"] = 1, ["OneTime"] = 1, ["Coins"] = 5000, [key] = value }))
         {
+            var menu = new MenuFixture(new Dictionary<string, int>
+                { ["PrivacyPolicy"] = 1, ["ConsentSet"] = 1, ["OneTime"] = 1, ["Coins"] = 5000, [key] = value });
             menu.Click("Vehicles");
             for (int i = 0; i < vehicle; i++) menu.Click("Next Vehicle");
             Assert.Equal(owned, menu.Shown("Owned"));
@@ -31,7 +31,7 @@ public sealed class OwnedVehiclesTests : WorldTest
             else Assert.Equal(!owned, Pressable(menu.World.FindByName("Watch Ad")!.GetBehaviour<Button>()!));
         }
 
-        using var bay = new VehicleSceneFixture(settings: new[] { (key, value), ("Coins", 5000) });
+        var bay = new VehicleSceneFixture(settings: new[] { (key, value), ("Coins", 5000) });
         for (int i = 0; i < vehicle; i++) bay.Selection.BikeSelect(true);
         bay.Tick();
         Assert.Equal(vehicle, bay.Selection.BikeMaterialNumber);
@@ -44,7 +44,7 @@ public sealed class OwnedVehiclesTests : WorldTest
     [Fact]
     public void A_video_granted_before_is_never_offered_again_nor_grants_twice()
     {
-        using var menu = new MenuFixture(new Dictionary<string, int>
+        var menu = new MenuFixture(new Dictionary<string, int>
             { ["PrivacyPolicy"] = 1, ["ConsentSet"] = 1, ["OneTime"] = 1, ["OneTimeWatchAd"] = 5 });
         menu.Click("Vehicles");
         for (int i = 0; i < 5; i++) menu.Click("Next Vehicle");

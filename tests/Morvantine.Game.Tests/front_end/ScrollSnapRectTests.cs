@@ -3,10 +3,11 @@ using Morvantine.Engine.Core;
 using Morvantine.Engine.Logging;
 using Morvantine.Engine.UI;
 using Morvantine.Game.front_end;
+using Morvantine.Game.services;
 
 namespace Morvantine.Game.Tests.front_end;
 
-public sealed class ScrollSnapRectTests : WorldTest
+public sealed class ScrollSnapRectTests
 {
     const float Frame = 1f / 60f;
 
@@ -28,7 +29,7 @@ public sealed class ScrollSnapRectTests : WorldTest
             World.Ui().WindowSize = new Vector2(1920f, 1080f);
             var canvas = UiFactory.Canvas(World, "Canvas");
             Menu = World.CreateObject("Menu").AddBehaviour<MainMenuGame>();
-            MainMenuGame.Instance = Menu;
+            World.Session().Controllers.MainMenuGame = Menu;
             Menu.nextButton = UiFactory.Button(canvas.Owner, "Next Page", ">");
             Menu.backButton = UiFactory.Button(canvas.Owner, "Previous Page", "<");
             View = UiFactory.ScrollView(canvas.Owner, "Pages", Vector2.Zero, horizontal, vertical);

@@ -5,6 +5,7 @@ using Morvantine.Game.hazards;
 using Morvantine.Game.scenes.gameplay.kit;
 using Morvantine.Game.Tests.fakes;
 using Morvantine.Game.Tests.level_play;
+using Morvantine.Game.services;
 
 namespace Morvantine.Game.Tests.hazards;
 
@@ -15,7 +16,6 @@ public class TimerGameTests
     static (HudFixture f, TimerGame timer, Text display) Timed(bool online = false)
     {
         var f = new HudFixture(level: 12, online: online);
-        TimerGame.Instance = null;
         TimeOverEvent.Wire(f.GamePlay.Hint_UI);
         var display = f.GamePlay.Timer.GetBehaviour<Text>()!;
         var timer = f.World.CreateObject("Level Timer").AddBehaviour<TimerGame>();
@@ -27,10 +27,9 @@ public class TimerGameTests
     public void The_first_frame_shows_00_59_never_01_00()
     {
         var (f, timer, display) = Timed();
-        using var _ = f;
         f.Tick();
         Assert.Equal("00:59", display.Value);
-        Assert.Same(timer, TimerGame.Instance);
+        Assert.Same(timer, f.World.Session().Controllers.TimerGame);
         Assert.False(timer.LevelFailedCheck);
     }
 
@@ -43,7 +42,6 @@ public class TimerGameTests
     public void The_display_shows_whole_minutes_and_seconds_left(float left, string shown)
     {
         var (f, timer, display) = Timed();
-        using var _ = f;
         f.Tick();
         timer.currentTimeLeft = left + HudFixture.Frame;
         f.Tick();
@@ -54,7 +52,6 @@ public class TimerGameTests
     public void At_zero_the_flag_rises_the_hint_animation_is_enabled_and_the_display_keeps_its_last_value()
     {
         var (f, timer, display) = Timed();
-        using var _ = f;
         f.Tick();
         timer.currentTimeLeft = 1.5f;
         f.Tick();
@@ -72,7 +69,6 @@ public class TimerGameTests
     public void The_timer_counts_game_time_and_stops_while_frozen()
     {
         var (f, timer, display) = Timed();
-        using var _ = f;
         f.Tick();
         f.World.Clock.TimeScale = 0.5f;
         f.Run(10.0);
@@ -86,7 +82,6 @@ public class TimerGameTests
     public void Running_out_of_time_fails_the_level_with_the_time_over_title_and_a_revive_gives_200_seconds()
     {
         var (f, timer, display) = Timed(online: true);
-        using var _ = f;
         var videos = new FakeRewardedVideos();
         f.GamePlay.ShowRewardedVideo = videos.Show;
         f.Run(0.5);
@@ -120,7 +115,7 @@ public class TimerGameTests
     [Fact]
     public void The_sound_stopper_silences_the_listener_while_it_is_active_and_leaves_it_so()
     {
-        using var f = new HudFixture(level: 2);
+        var f = new HudFixture(level: 2);
         var listener = f.World.Audio().Listener;
         f.Tick();
         Assert.Equal(1f, listener.Volume);

@@ -63,7 +63,7 @@ public class CheckpointTests
     [Fact]
     public void The_first_checkpoint_is_recorded_quietly_and_each_after_it_buzzes_once()
     {
-        using var f = new HudFixture(level: 2);
+        var f = new HudFixture(level: 2);
         var vibration = new RecordingVibration();
         f.World.Platform().Vibration = vibration;
         var first = Volume(f, "Checkpoint 1", new Vector3(10f, 1f, 0f));
@@ -79,7 +79,7 @@ public class CheckpointTests
         StepInto(f, player, first.Transform.Position);
         Assert.False(first.Owner.ActiveSelf);
         Assert.Same(first.Owner, f.GamePlay.LastCheckPointPosition);
-        Assert.Same(first.Transform, Checkpoint.lastPoint);
+        Assert.Same(first.Transform, f.World.Session().Checkpoints.lastPoint);
         Assert.Empty(vibration.Calls);
 
         StepInto(f, player, second.Transform.Position);
@@ -92,7 +92,7 @@ public class CheckpointTests
     [Fact]
     public void A_respawn_before_any_checkpoint_puts_one_fresh_body_at_the_spawn_point_and_every_character_hunts_it()
     {
-        using var f = new HudFixture(level: 2);
+        var f = new HudFixture(level: 2);
         var old = Body(f);
         var dummy = f.World.CreateObject("Dummy Holder");
         f.GamePlay.DummyHolder = dummy;
@@ -133,7 +133,7 @@ public class CheckpointTests
     [Fact]
     public void Reset_respawns_at_the_last_checkpoint_while_lives_are_left_and_fails_the_level_without()
     {
-        using var f = new HudFixture(level: 2);
+        var f = new HudFixture(level: 2);
         Body(f);
         var checkpoint = Volume(f, "Checkpoint", new Vector3(12f, 0f, 4f));
         f.GamePlay.LastCheckPointPosition = checkpoint.Owner;
@@ -157,7 +157,7 @@ public class CheckpointTests
     [Fact]
     public void A_stored_body_number_out_of_range_plays_the_first_body_and_says_so_once()
     {
-        using var f = new HudFixture(level: 2, settings: (SettingsKeys.SaveBikeValue, 4));
+        var f = new HudFixture(level: 2, settings: (SettingsKeys.SaveBikeValue, 4));
         Body(f);
         f.Tick(2);
         f.GamePlay.SpawnFromLastCheckPoint();

@@ -12,7 +12,7 @@ public class CounterSaturationTests
     public void Completing_a_level_saturates_the_coins_and_the_completion_count(int coinsBefore, int coinsAfter,
         int completionsBefore, int completionsAfter)
     {
-        using var f = new HudFixture(level: 2, finalCoins: 120,
+        var f = new HudFixture(level: 2, finalCoins: 120,
             settings: new[] { (SettingsKeys.Coins, coinsBefore), (SettingsKeys.Level_Number, completionsBefore) });
         f.Run(0.5);
         f.GamePlay.LevelCompleteAction();

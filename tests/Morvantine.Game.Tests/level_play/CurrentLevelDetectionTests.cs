@@ -3,17 +3,12 @@ using Morvantine.Engine.Core;
 using Morvantine.Engine.UI;
 using Morvantine.Game.front_end.level_pictures;
 using Morvantine.Game.level_play;
+using Morvantine.Game.services;
 
 namespace Morvantine.Game.Tests.level_play;
 
-public sealed class CurrentLevelDetectionTests : WorldTest, IDisposable
+public sealed class CurrentLevelDetectionTests
 {
-    public new void Dispose()
-    {
-        LevelPictures.Reset();
-        base.Dispose();
-    }
-
     static CurrentLevelDetection Detect(int levelIndex)
     {
         var world = new World();
@@ -21,7 +16,7 @@ public sealed class CurrentLevelDetectionTests : WorldTest, IDisposable
         held.SetActive(false); // only its level index is wanted here
         var gamePlay = held.AddBehaviour<GamePlay>();
         gamePlay.currentLevelIndex = levelIndex;
-        GamePlay.Instance = gamePlay;
+        world.Session().Controllers.GamePlay = gamePlay;
         var canvas = UiFactory.Canvas(world, "Canvas");
         var detection = CurrentLevelDetection.AddTo(canvas.Owner, Anchor.Centre, new Vector2(384f, 216f), Vector2.Zero);
         world.Tick(1f / 60f);
@@ -47,19 +42,18 @@ public sealed class CurrentLevelDetectionTests : WorldTest, IDisposable
     [Fact]
     public void A_picture_shows_a_placeholder_until_the_host_has_painted_it()
     {
-        LevelPictures.Reset();
         var detection = Detect(7);
         var slot = detection.LevelImages[7]!.FindBehaviourInChildren<LevelPictureSlot>()!;
         var image = slot.Picture!;
-        Assert.True(LevelPictures.Wanted);
+        Assert.True(detection.World.Session().LevelPictures.Wanted);
         Assert.True(image.Sprite.IsNone);
         Assert.False(slot.ShowsPicture);
 
-        LevelPictures.MarkReady(6);
+        detection.World.Session().LevelPictures.MarkReady(6);
         detection.World.Tick(1f / 60f);
         Assert.True(image.Sprite.IsNone);
 
-        LevelPictures.MarkReady(7);
+        detection.World.Session().LevelPictures.MarkReady(7);
         detection.World.Tick(1f / 60f);
         Assert.Equal("level_picture_08", image.Sprite.Name);
         Assert.True(slot.ShowsPicture);

@@ -7,7 +7,7 @@ namespace Morvantine.Game.Tests.level_play;
 
 /// On the desktop the on-screen controls show as small key prompts while keys, mouse look or a pad
 /// are in use, and as the big touch buttons after a click with a free cursor.
-public sealed class DesktopControlsTests : WorldTest
+public sealed class DesktopControlsTests
 {
     static bool ShowsTouch(Button button) =>
         button.GetBehaviour<Image>()!.Enabled && button.Owner.FindChild("Touch Face")!.ActiveSelf && !button.Owner.FindChild("Key Prompt")!.ActiveSelf;
@@ -20,7 +20,7 @@ public sealed class DesktopControlsTests : WorldTest
     [Fact]
     public void Key_prompts_by_default_touch_buttons_after_a_free_click_and_back_on_a_key()
     {
-        using var f = new HudFixture(level: 13); // use, attack and sprint all show in the yard
+        var f = new HudFixture(level: 13); // use, attack and sprint all show in the yard
         f.Run(2.1);
         var buttons = new[] { f.Hud.UseButton, f.Hud.AttackButton, f.Hud.SprintButton };
         Assert.All(buttons, b => Assert.True(ShowsKeys(b)));
@@ -46,7 +46,7 @@ public sealed class DesktopControlsTests : WorldTest
     [InlineData("Restart")]
     public void A_mouse_click_on_a_panel_button_keeps_the_key_prompts(string button)
     {
-        using var f = new HudFixture(level: 13);
+        var f = new HudFixture(level: 13);
         f.Run(2.1);
         f.PressKey(Key.Escape);
         Assert.True(f.GamePlay.PausePanel.ActiveSelf);
@@ -68,7 +68,7 @@ public sealed class DesktopControlsTests : WorldTest
     [Fact]
     public void A_button_the_level_switches_off_takes_its_key_prompt_with_it()
     {
-        using var f = new HudFixture(level: 2);
+        var f = new HudFixture(level: 2);
         f.Run(2.1);
         f.GamePlay.Sprint_Btn.SetActive(false);
         f.Tick();

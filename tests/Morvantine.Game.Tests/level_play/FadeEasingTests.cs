@@ -2,12 +2,12 @@ using Morvantine.Engine.UI;
 
 namespace Morvantine.Game.Tests.level_play;
 
-public sealed class FadeEasingTests : WorldTest
+public sealed class FadeEasingTests
 {
     [Fact]
     public void A_fresh_fade_covers_the_screen_and_the_picture_comes_back_early()
     {
-        using var f = new HudFixture(level: 2);
+        var f = new HudFixture(level: 2);
         f.Run(2.1);
         var group = f.GamePlay.FadeCanvasGroup;
         var overlay = group.Owner.GetBehaviour<Image>()!;

@@ -32,7 +32,7 @@ public class GameplayHudTests
     [MemberData(nameof(StartStates))]
     public void Play_controls_start_shown_and_screens_hidden(string field, bool shown)
     {
-        using var f = new HudFixture(level: 2);
+        var f = new HudFixture(level: 2);
         f.Tick();
         var o = (SceneObject?)typeof(GamePlay).GetField(field)!.GetValue(f.GamePlay);
         Assert.NotNull(o);
@@ -42,7 +42,7 @@ public class GameplayHudTests
     [Fact]
     public void End_screen_parts_are_wired_inside_their_screens()
     {
-        using var f = new HudFixture(level: 2);
+        var f = new HudFixture(level: 2);
         var g = f.GamePlay;
         foreach (var part in new[] { g.nextButtonGO, g.RestartSimple, g.MainMenuSimple, g.LastLevelMainMenu, g.RestartLastlevel,
                      g.LevelCompleteImage, g.WellDoneImage, g.DoubleCoins_Button, g.LevelCompleteCoinsText.Owner })
@@ -71,7 +71,7 @@ public class GameplayHudTests
     [InlineData(2, "key_blue")]
     public void A_collected_key_shows_its_own_icon(int key, string sprite)
     {
-        using var f = new HudFixture(level: 2);
+        var f = new HudFixture(level: 2);
         f.Tick();
         f.GamePlay.Keys_Handler(key);
         var icon = f.GamePlay.KeyDisplayImage.GetBehaviour<Image>()!;
@@ -82,7 +82,7 @@ public class GameplayHudTests
     [Fact]
     public void The_screen_fades_in_over_two_seconds_of_game_time()
     {
-        using var f = new HudFixture(level: 2);
+        var f = new HudFixture(level: 2);
         var overlay = f.GamePlay.FadeCanvasGroup;
         f.Run(1.0);
         Assert.Equal(0.5f, overlay.Alpha, 0.01f);
@@ -95,7 +95,7 @@ public class GameplayHudTests
     [Fact]
     public void The_fade_holds_while_the_game_is_frozen()
     {
-        using var f = new HudFixture(level: 2);
+        var f = new HudFixture(level: 2);
         f.Run(0.5);
         float before = f.GamePlay.FadeCanvasGroup.Alpha;
         f.GamePlay.TimeScale(true);
@@ -107,7 +107,7 @@ public class GameplayHudTests
     [Fact]
     public void Pause_and_resume_buttons_freeze_and_free_the_game_and_the_music()
     {
-        using var f = new HudFixture(level: 2);
+        var f = new HudFixture(level: 2);
         f.Run(2.1);
         var music = f.GamePlay.GamePlaySound;
 
@@ -131,7 +131,7 @@ public class GameplayHudTests
     [Fact]
     public void Escape_opens_and_closes_the_pause_panel_and_lets_the_cursor_go_while_open()
     {
-        using var f = new HudFixture(level: 2);
+        var f = new HudFixture(level: 2);
         f.Run(2.1);
         f.World.Input.CursorLocked = true;
 
@@ -150,7 +150,7 @@ public class GameplayHudTests
     [Fact]
     public void Switching_to_another_window_pauses_the_game()
     {
-        using var f = new HudFixture(level: 2);
+        var f = new HudFixture(level: 2);
         f.Run(2.1);
         f.World.Input.CursorLocked = true;
 
@@ -172,7 +172,7 @@ public class GameplayHudTests
     [InlineData("controls hidden")]
     public void Escape_does_not_pause_when_the_game_cannot_be_paused(string when)
     {
-        using var f = new HudFixture(level: 2);
+        var f = new HudFixture(level: 2);
         switch (when)
         {
             case "fading in": f.Run(0.5); break;
@@ -189,7 +189,7 @@ public class GameplayHudTests
     [Fact]
     public void Clicks_pass_through_the_play_hud_while_the_cursor_is_locked_for_looking()
     {
-        using var f = new HudFixture(level: 2);
+        var f = new HudFixture(level: 2);
         f.Run(2.1);
         f.World.Input.CursorLocked = true; // as the player's controller keeps it in play
         f.Tick();
@@ -211,7 +211,7 @@ public class GameplayHudTests
     [Fact]
     public void The_pause_panel_switches_store_sound_and_music_and_show_their_state()
     {
-        using var f = new HudFixture(level: 2);
+        var f = new HudFixture(level: 2);
         f.Run(2.1);
         f.Click(f.Hud.PauseButton);
         var toggles = f.Hud.Toggles;
@@ -244,7 +244,7 @@ public class GameplayHudTests
     [InlineData(VirtualButtons.Sprint)]
     public void An_on_screen_button_holds_its_virtual_button_while_pressed(string name)
     {
-        using var f = new HudFixture(level: 13); // the yard shows sprint, and attack stays
+        var f = new HudFixture(level: 13); // the yard shows sprint, and attack stays
         f.Run(2.1);
         var button = name switch
         {
@@ -265,7 +265,7 @@ public class GameplayHudTests
     [Fact]
     public void A_tap_quicker_than_a_frame_still_presses_use_once()
     {
-        using var f = new HudFixture(level: 2);
+        var f = new HudFixture(level: 2);
         f.Run(2.1);
         var pointer = f.World.Ui().Pointer;
         pointer.Position = f.Hud.UseButton.Layout().ScreenRect.Centre;
@@ -287,12 +287,12 @@ public class GameplayHudTests
     [Fact]
     public void The_message_bar_fades_in_holds_and_fades_away()
     {
-        using var f = new HudFixture(level: 2);
+        var f = new HudFixture(level: 2);
         f.Run(2.1);
         var g = f.GamePlay;
         g.Task_Bar.SetActive(true);
         g.Task_Bar_Text.GetBehaviour<Text>()!.Value = "Door is Locked! Find the Key";
-        Task_Bar_Handler.Instance!.Task_Bar_Func();
+        f.World.Session().Controllers.Task_Bar_Handler!.Task_Bar_Func();
         var group = g.Task_Bar.GetBehaviour<CanvasGroup>()!;
 
         f.Tick();
@@ -313,7 +313,7 @@ public class GameplayHudTests
     [InlineData(5, "Level Number: 6", "Search For Main Door & Beware of Nurse")]
     public void The_task_panel_shows_the_level_and_its_task_with_the_hint_below(int level, string number, string task)
     {
-        using var f = new HudFixture(level: level);
+        var f = new HudFixture(level: level);
         f.Run(2.1);
         Assert.True(f.Shows(number));
         Assert.True(f.Shows(task));
@@ -329,10 +329,10 @@ public class GameplayHudTests
     [Fact]
     public void A_prompt_clears_after_one_second_of_real_time_while_the_game_is_frozen()
     {
-        using var f = new HudFixture(level: 2);
+        var f = new HudFixture(level: 2);
         f.Run(2.1);
         f.Click(f.Hud.PauseButton);
-        Text_Handler.Instance!.Pick_Up_Key();
+        f.World.Session().Controllers.Text_Handler!.Pick_Up_Key();
         Assert.True(f.Shows("PickUp The Key"));
         f.Run(0.9);
         Assert.True(f.Shows("PickUp The Key"));

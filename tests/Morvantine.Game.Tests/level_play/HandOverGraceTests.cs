@@ -3,22 +3,23 @@ using Morvantine.Engine.Logging;
 using Morvantine.FirstPerson.Characters;
 using Morvantine.Game.front_end;
 using Morvantine.Game.scenes.gameplay;
+using Morvantine.Game.services;
 
 namespace Morvantine.Game.Tests.level_play;
 
 /// Level 4's cut scene ends with the guard walking up to the player: handed the controls, a player who
 /// does nothing yet is not struck in the first moment and a half, and the guard, having shouted his
 /// alarm (a moment and a half from when he sees the player), fights soon after.
-public sealed class HandOverGraceTests : WorldTest
+public sealed class HandOverGraceTests
 {
     [Fact]
     public void The_guard_after_level_4s_cut_scene_holds_his_blow_for_a_moment_and_a_half_of_game_time()
     {
-        MainMenuGame.WhichLevelLoad = 3;
         var world = new World(new RecordingLog());
+        world.Session().Progress.WhichLevelLoad = 3;
         GameScenes.RegisterAll(world.Scenes);
         world.LoadSceneNow(MorvantineScene.Name);
-        var built = MorvantineScene.Last!;
+        var built = world.Session().GameplayScene!;
         var game = built.GamePlay;
         for (int i = 0; i < 30; i++) world.Tick(1f / 60f); // past the set-up: the cut scene runs
         for (int i = 0; i < 60 * 20 && !game.TouchControlsPanel.ActiveInHierarchy; i++) world.Tick(1f / 60f);

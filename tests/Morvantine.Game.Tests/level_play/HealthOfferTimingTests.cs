@@ -17,7 +17,7 @@ public class HealthOfferTimingTests
     [InlineData(CharacterKind.Nurse, 1.2f)]
     public void The_offer_waits_while_an_enemy_hunts_or_strikes_the_player(CharacterKind kind, float metresAway)
     {
-        using var f = new HudFixture(level: 8); // the health bar shows, no opening cut scene
+        var f = new HudFixture(level: 8); // the health bar shows, no opening cut scene
         var floor = f.World.CreateObject("Floor", null, new Vector3(0f, -0.25f, 0f));
         floor.Layer = Layers.Environment;
         floor.AddBehaviour<BoxCollider>().Size = new Vector3(40f, 0.5f, 40f);
@@ -50,7 +50,7 @@ public class HealthOfferTimingTests
     [Fact]
     public void An_enemy_walking_its_round_who_has_not_seen_the_player_does_not_hold_the_offer_back()
     {
-        using var f = new HudFixture(level: 8);
+        var f = new HudFixture(level: 8);
         var player = FirstPersonRig.Create(f.World, null, Vector3.Zero);
         f.GamePlay.allCar = new[] { player.Owner };
         f.GamePlay.CurrentController = player.Owner;

@@ -17,7 +17,7 @@ namespace Morvantine.Game.Tests.level_play;
 
 /// A two-scene world: a small gameplay scene (a GamePlay with fifteen level roots, its sounds and the
 /// real HUD) and an empty "MainMenu", so reloads and loads really happen. Frames are 1/60 s.
-public sealed class HudFixture : IDisposable
+public sealed class HudFixture
 {
     public const string GameplayScene = "Morvantine";
     public const float Frame = 1f / 60f;
@@ -36,24 +36,17 @@ public sealed class HudFixture : IDisposable
 
     public HudFixture(int level = 2, int finalCoins = 120, bool online = false, params (string key, int value)[] settings)
     {
-        GameStatics.Reset();
-        MainMenuGame.WhichLevelLoad = level;
-        Morvantine.Game.services.Analytics.Service = Analytics;
         this.finalCoins = finalCoins;
 
         World = new World(Log);
+        World.Session().Progress.WhichLevelLoad = level;
+        World.Session().AnalyticsService = Analytics;
         foreach (var (key, value) in settings) World.Settings.SetInt(key, value);
         World.Platform().Network = new FixedNetwork(online);
         World.InputSource = Input;
         World.Scenes.Register(GameplayScene, BuildGameplay);
         World.Scenes.Register(GamePlay.MainMenuScene, w => w.CreateObject("Main Menu"));
         World.LoadSceneNow(GameplayScene);
-    }
-
-    public void Dispose()
-    {
-        GameStatics.Reset();
-        Morvantine.Game.services.Analytics.Service = NoAnalytics.Instance;
     }
 
     void BuildGameplay(World world)

@@ -57,7 +57,6 @@ public class LeavingTheLevelTests
     public void Nothing_in_the_level_reaches_the_player_behind_the_loading_screen(string way, float hitPoints, string sceneAfter)
     {
         var (f, player) = PlayerOnAFloor();
-        using var _ = f;
         f.Run(2.1); // the fade is over and the pause button shows
         var guard = ChooseWayOutWithAGuardAtTheElbow(f, player, hitPoints, way);
         int builds = f.Builds;
@@ -88,7 +87,6 @@ public class LeavingTheLevelTests
     public void A_report_or_a_video_that_arrives_after_the_choice_changes_nothing()
     {
         var (f, player) = PlayerOnAFloor();
-        using var __ = f;
         var videos = new fakes.FakeRewardedVideos();
         f.GamePlay.ShowRewardedVideo = videos.Show;
         f.Run(2.1);

@@ -11,7 +11,7 @@ public class LevelOutcomeTests
     [Fact]
     public void Two_completion_reports_within_two_seconds_pay_the_coins_once()
     {
-        using var f = new HudFixture(level: 4, finalCoins: 120, settings: (SettingsKeys.Coins, 1000));
+        var f = new HudFixture(level: 4, finalCoins: 120, settings: (SettingsKeys.Coins, 1000));
         f.Run(0.5);
         f.GamePlay.LevelCompleteAction();
         f.Run(1.0);
@@ -32,7 +32,7 @@ public class LevelOutcomeTests
     [InlineData(9, 4, 9)]
     public void Next_level_saves_progress_without_lowering_it_and_starts_the_next_level(int unlockBefore, int saved, int unlocked)
     {
-        using var f = new HudFixture(level: 3, finalCoins: 120, settings: (SettingsKeys.UnlockLevelValue, unlockBefore));
+        var f = new HudFixture(level: 3, finalCoins: 120, settings: (SettingsKeys.UnlockLevelValue, unlockBefore));
         f.CompleteLevel();
         f.Click(f.Hud.NextButton);
         Assert.True(f.GamePlay.LoadingScreenPanel.ActiveInHierarchy);
@@ -45,8 +45,8 @@ public class LevelOutcomeTests
         Assert.Equal(2, f.Builds);
         Assert.Equal(saved, f.Setting(SettingsKeys.SaveLevelValue));
         Assert.Equal(unlocked, f.Setting(SettingsKeys.UnlockLevelValue));
-        Assert.Equal(4, MainMenuGame.WhichLevelLoad);
-        Assert.Equal(4, GamePlay.Instance!.currentLevelIndex);
+        Assert.Equal(4, f.World.Session().Progress.WhichLevelLoad);
+        Assert.Equal(4, f.World.Session().Controllers.GamePlay!.currentLevelIndex);
 
         f.Run(3.0); // the reload cut the old outcome routine short: nothing more is paid or shown
         Assert.Equal(120, f.Setting(SettingsKeys.Coins));
@@ -59,7 +59,7 @@ public class LevelOutcomeTests
     [InlineData("pause", 5, false)]
     public void Restart_starts_the_same_level_again_and_only_the_completion_one_saves_progress(string screen, int level, bool saves)
     {
-        using var f = new HudFixture(level: level, settings: (SettingsKeys.UnlockLevelValue, 2));
+        var f = new HudFixture(level: level, settings: (SettingsKeys.UnlockLevelValue, 2));
         switch (screen)
         {
             case "completion": f.CompleteLevel(); f.Click(f.Hud.CompleteRestartButton); break;
@@ -68,8 +68,8 @@ public class LevelOutcomeTests
         }
 
         Assert.Equal(2, f.Builds);
-        Assert.Equal(level, MainMenuGame.WhichLevelLoad);
-        Assert.Equal(level, GamePlay.Instance!.currentLevelIndex);
+        Assert.Equal(level, f.World.Session().Progress.WhichLevelLoad);
+        Assert.Equal(level, f.World.Session().Controllers.GamePlay!.currentLevelIndex);
         Assert.Equal(1f, f.World.Clock.TimeScale);
         Assert.Equal(saves, f.World.Settings.HasKey(SettingsKeys.SaveLevelValue));
         if (saves)
@@ -83,7 +83,7 @@ public class LevelOutcomeTests
     [Fact]
     public void The_last_level_never_offers_a_next_level()
     {
-        using var f = new HudFixture(level: 14);
+        var f = new HudFixture(level: 14);
         f.CompleteLevel();
         Assert.False(f.Shows(GameplayHud.NextLabel));
         Assert.True(f.Hud.LastLevelRestartButton.Owner.ActiveInHierarchy && f.Hud.LastLevelMainMenuButton.Owner.ActiveInHierarchy);
@@ -93,7 +93,7 @@ public class LevelOutcomeTests
 
         f.Click(f.Hud.LastLevelRestartButton);
         Assert.Equal(2, f.Builds);
-        Assert.Equal(14, GamePlay.Instance!.currentLevelIndex);
+        Assert.Equal(14, f.World.Session().Controllers.GamePlay!.currentLevelIndex);
         Assert.False(f.World.Settings.HasKey(SettingsKeys.SaveLevelValue));
 
         f.FailLevel();
@@ -115,7 +115,7 @@ public class LevelOutcomeTests
     [InlineData(1234, 52, "+1,234")]
     public void The_coins_count_up_on_the_frozen_completion_screen(int coins, int countingFrames, string final)
     {
-        using var f = new HudFixture(level: 2, finalCoins: coins);
+        var f = new HudFixture(level: 2, finalCoins: coins);
         f.Run(0.5);
         var text = f.GamePlay.LevelCompleteCoinsText;
         text.Value = "?";
@@ -151,7 +151,7 @@ public class LevelOutcomeTests
     [InlineData("completion", true, 4.0)]
     public void The_main_menu_loads_after_two_seconds_offline_and_four_online(string screen, bool online, double seconds)
     {
-        using var f = new HudFixture(level: 2, online: online);
+        var f = new HudFixture(level: 2, online: online);
         switch (screen)
         {
             case "pause": f.Run(2.1); f.Click(f.Hud.PauseButton); f.Click(f.Hud.PauseMainMenuButton); break;
@@ -171,7 +171,7 @@ public class LevelOutcomeTests
     [Fact]
     public void End_screen_clicks_are_heard_over_the_paused_listener()
     {
-        using var f = new HudFixture(level: 2);
+        var f = new HudFixture(level: 2);
         f.FailLevel();
         Assert.True(f.World.Audio().Listener.Paused);
         f.Click(f.Hud.FailedMainMenuButton);
@@ -185,7 +185,7 @@ public class LevelOutcomeTests
     [InlineData(0, 0, true, true, true)]
     public void Stored_sound_and_music_decide_what_is_heard(int sound, int music, bool musicHeard, bool soundsHeard, bool clickHeard)
     {
-        using var f = new HudFixture(level: 2, settings: new[] { (SettingsKeys.Sound, sound), (SettingsKeys.Music, music) });
+        var f = new HudFixture(level: 2, settings: new[] { (SettingsKeys.Sound, sound), (SettingsKeys.Music, music) });
         f.Run(2.1);
         var g = f.GamePlay;
         Assert.Equal(musicHeard, g.GamePlaySound.IsHeard);
@@ -204,7 +204,7 @@ public class LevelOutcomeTests
     [InlineData(5, true)]
     public void Only_the_first_level_starts_without_the_red_key(int level, bool hasKey)
     {
-        using var f = new HudFixture(level: level, settings: (SettingsKeys.Key("Red"), 1));
+        var f = new HudFixture(level: level, settings: (SettingsKeys.Key("Red"), 1));
         f.Tick();
         Assert.Equal(hasKey, f.World.Settings.HasKey("Key: Red"));
         if (hasKey) Assert.Equal(1, f.Setting("Key: Red"));
@@ -213,7 +213,7 @@ public class LevelOutcomeTests
     [Fact]
     public void The_level_start_event_counts_levels_from_the_saved_one_plus_one()
     {
-        using var f = new HudFixture(level: 6, settings: (SettingsKeys.SaveLevelValue, 6));
+        var f = new HudFixture(level: 6, settings: (SettingsKeys.SaveLevelValue, 6));
         f.Tick();
         Assert.Contains("progression Start GamePlay Level 7", f.Analytics.Events);
         Assert.Contains("design LevelStart:levelNumber:7", f.Analytics.Events);
@@ -225,12 +225,12 @@ public class LevelOutcomeTests
     [InlineData("next", 4)]
     public void Every_level_event_names_the_level_being_played_however_it_was_reached(string way, int playedNext)
     {
-        using var f = new HudFixture(level: 3, settings: (SettingsKeys.SaveLevelValue, 3));
+        var f = new HudFixture(level: 3, settings: (SettingsKeys.SaveLevelValue, 3));
         f.CompleteLevel();
         f.Click(way == "restart" ? f.Hud.CompleteRestartButton : f.Hud.NextButton);
         f.Run(2.1);
         Assert.Equal(2, f.Builds);
-        Assert.Equal(playedNext, GamePlay.Instance!.currentLevelIndex);
+        Assert.Equal(playedNext, f.World.Session().Controllers.GamePlay!.currentLevelIndex);
         f.CompleteLevel();
         f.Click(f.Hud.CompleteRestartButton);
         f.Run(0.1);

@@ -7,13 +7,14 @@ using Morvantine.Game.front_end;
 using Morvantine.Game.level_play;
 using Morvantine.Game.scenes.gameplay;
 using Morvantine.Game.scenes.hospital;
+using Morvantine.Game.services;
 using Morvantine.Game.story;
 
 namespace Morvantine.Game.Tests.level_play;
 
 /// Every level index's row of the level start-up, on the real gameplay scene, 0.25 s after it starts
 /// (the set-up routine runs at 0.1 s).
-public sealed class LevelStartTableTests : WorldTest
+public sealed class LevelStartTableTests
 {
     /// What one level index starts with. Torch/Crowbar: the weapons held; CutScene: the director's
     /// cut-scene number, 0 for none; Task: the task text, null where the set-up leaves it to the task manager.
@@ -46,12 +47,12 @@ public sealed class LevelStartTableTests : WorldTest
     [MemberData(nameof(Rows))]
     public void Each_level_index_starts_as_its_row_says(Row row)
     {
-        MainMenuGame.WhichLevelLoad = row.Level;
         var world = new World(new RecordingLog());
+        world.Session().Progress.WhichLevelLoad = row.Level;
         world.Settings.SetInt("Key: Red", 1); // a key held from an earlier run
         GameScenes.RegisterAll(world.Scenes);
         world.LoadSceneNow(MorvantineScene.Name);
-        var built = MorvantineScene.Last!;
+        var built = world.Session().GameplayScene!;
         var g = built.GamePlay;
         var h = built.Hospital.Hospital;
         var receptionLeaves = built.Hospital.Doors
@@ -69,7 +70,7 @@ public sealed class LevelStartTableTests : WorldTest
         Assert.Equal((row.Torch, row.Crowbar), (Held(g.FlashLightFPS), Held(g.CrowBarFPS)));
         Assert.Equal(row.CutScene, built.Director.Routine_CutScene_Hanlder_Number);
         Assert.Equal(row.CutScene == 0, g.TouchControlsPanel.ActiveSelf); // a cut scene hides the play controls
-        if (row.Task is not null) Assert.Equal(row.Task, Level_N_TaskManager.Instance!.Task_Descriptions_Text.Value);
+        if (row.Task is not null) Assert.Equal(row.Task, world.Session().Controllers.Level_N_TaskManager!.Task_Descriptions_Text.Value);
         Assert.Equal(row.HealthBar, g.CharacterPLayerHealthMain.ActiveSelf);
 
         Assert.Equal(!row.Outside, g.All_Enivronment[0].ActiveSelf);

@@ -4,12 +4,13 @@ using Morvantine.Engine.Logging;
 using Morvantine.FirstPerson.Characters;
 using Morvantine.Game.front_end;
 using Morvantine.Game.scenes.gameplay;
+using Morvantine.Game.services;
 
 namespace Morvantine.Game.Tests.level_play;
 
 /// A panel or offer closed with the mouse hands play straight back: the game asks for the cursor on the
 /// very next frame, the click that closed it swings nothing, and the next click is a blow.
-public sealed class ResumeByClickTests : WorldTest
+public sealed class ResumeByClickTests
 {
     /// The mouse as the desktop feeds it: a left press reaches the game's input and the interface's
     /// pointer alike.
@@ -35,12 +36,12 @@ public sealed class ResumeByClickTests : WorldTest
     [MemberData(nameof(Ways))]
     public void The_click_that_closes_it_swings_nothing_and_the_next_click_attacks(string way)
     {
-        MainMenuGame.WhichLevelLoad = 3; // the crowbar in hand
         var mouse = new Mouse();
         var world = new World(new RecordingLog()) { InputSource = mouse };
+        world.Session().Progress.WhichLevelLoad = 3; // the crowbar in hand
         GameScenes.RegisterAll(world.Scenes);
         world.LoadSceneNow(MorvantineScene.Name);
-        var built = MorvantineScene.Last!;
+        var built = world.Session().GameplayScene!;
         var game = built.GamePlay;
         var player = built.Player;
         void Tick() => world.Tick(1f / 60f);

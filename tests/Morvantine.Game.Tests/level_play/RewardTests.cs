@@ -24,7 +24,6 @@ public class RewardTests
     public void A_failed_level_revived_through_the_video_plays_on_with_three_lives_and_full_health()
     {
         var (f, videos) = Online();
-        using var _ = f;
         var player = FirstPersonRig.Create(f.World, null, new Vector3(5f, 0f, 0f));
         f.GamePlay.allCar = new[] { player.Owner };
         f.GamePlay.CurrentController = player.Owner;
@@ -59,7 +58,6 @@ public class RewardTests
     public void Double_coins_pays_the_level_a_second_time_and_counts_up_to_the_doubled_amount()
     {
         var (f, videos) = Online(finalCoins: 150, coins: 1000);
-        using var _ = f;
         f.CompleteLevel();
         Assert.Equal(1150, f.Setting(SettingsKeys.Coins));
         Assert.True(f.Shows("Watch a short video"));
@@ -87,7 +85,6 @@ public class RewardTests
     public void Level_coins_and_double_coins_stop_at_the_largest_balance_and_never_wrap(int before, int finalCoins, int afterLevel, int afterDouble)
     {
         var (f, _) = Online(finalCoins: finalCoins, coins: before);
-        using var __ = f;
         f.CompleteLevel();
         Assert.Equal(afterLevel, f.Setting(SettingsKeys.Coins));
 
@@ -102,7 +99,7 @@ public class RewardTests
     [InlineData(false)] // offline: no request at all
     public void Double_coins_without_a_video_pays_nothing_and_says_why(bool online)
     {
-        using var f = new HudFixture(level: 2, finalCoins: 150, online: online, settings: (SettingsKeys.Coins, 1000));
+        var f = new HudFixture(level: 2, finalCoins: 150, online: online, settings: (SettingsKeys.Coins, 1000));
         var videos = new FakeRewardedVideos { Watched = false };
         f.GamePlay.ShowRewardedVideo = videos.Show;
         f.CompleteLevel();
@@ -122,7 +119,6 @@ public class RewardTests
     public void A_revive_without_a_video_lets_the_world_run_behind_the_failure_screen()
     {
         var (f, videos) = Online();
-        using var _ = f;
         videos.Watched = false;
         f.FailLevel();
         f.Click(f.Hud.ReviveButton);
@@ -138,7 +134,7 @@ public class RewardTests
     [Fact]
     public void The_no_internet_notice_hides_after_a_second_of_running_play_and_stays_while_frozen()
     {
-        using var f = new HudFixture(level: 2, online: false);
+        var f = new HudFixture(level: 2, online: false);
         f.Run(0.5);
         f.GamePlay.Reward();
         Assert.True(f.GamePlay.NoInternetConnection.ActiveInHierarchy);
@@ -155,7 +151,6 @@ public class RewardTests
     public void The_revive_button_ignores_presses_for_two_seconds_of_real_time()
     {
         var (f, videos) = Online();
-        using var _ = f;
         videos.Watched = false;
         f.FailLevel();
         var button = f.Hud.ReviveButton;
@@ -174,7 +169,6 @@ public class RewardTests
     public void Low_health_opens_the_health_offer_once_and_the_video_heals_to_full()
     {
         var (f, videos) = Online(level: 8); // the health bar shows, no opening cut scene
-        using var _ = f;
         var player = FirstPersonRig.Create(f.World, null, Vector3.Zero);
         f.GamePlay.allCar = new[] { player.Owner };
         f.GamePlay.CurrentController = player.Owner;

@@ -21,7 +21,7 @@ public class TaskPanelsFoldTests
     [Fact]
     public void H_folds_both_panels_to_their_titles_and_opens_them_again_and_the_choice_is_kept()
     {
-        using var f = new HudFixture(level: 1);
+        var f = new HudFixture(level: 1);
         f.Run(2.1);
         var task = f.GamePlay.Task_Levels_UI;
         var hint = f.GamePlay.Hint_UI;
@@ -53,7 +53,7 @@ public class TaskPanelsFoldTests
     [Fact]
     public void A_game_started_with_the_panels_folded_shows_them_folded()
     {
-        using var f = new HudFixture(level: 1);
+        var f = new HudFixture(level: 1);
         f.World.GameOptions().TaskPanelsFolded = true;
         f.Run(2.1);
         Assert.Equal(54f, Fit(f.GamePlay.Task_Levels_UI).Height, 2);
@@ -63,7 +63,7 @@ public class TaskPanelsFoldTests
     [Fact]
     public void The_key_can_be_rebound_and_the_panels_name_the_new_one()
     {
-        using var f = new HudFixture(level: 1);
+        var f = new HudFixture(level: 1);
         var controls = f.World.PlayerControls();
         controls.Bindings.Set(ActionBindings.IndexOf(VirtualButtons.TaskPanels), ActionBindings.PrimarySlot, PhysicalInput.Of(Engine.Input.Key.J));
         f.Run(2.1);
@@ -80,7 +80,7 @@ public class TaskPanelsFoldTests
     [Fact]
     public void The_key_waits_while_the_world_is_frozen()
     {
-        using var f = new HudFixture(level: 1);
+        var f = new HudFixture(level: 1);
         f.Run(2.1);
         f.PressKey(Engine.Input.Key.Escape); // the pause panel
         Assert.Equal(0f, f.World.Clock.TimeScale);

@@ -6,13 +6,12 @@ using Morvantine.Game.options;
 namespace Morvantine.Game.Tests.options;
 
 /// The options as kept in options.json: defaults, ranges, a damaged file, a run's overrides.
-public sealed class OptionsFileTests : WorldTest, IDisposable
+public sealed class OptionsFileTests : IDisposable
 {
     readonly string folder = Path.Combine(Path.GetTempPath(), "morvantine-game-options-" + Guid.NewGuid().ToString("N"));
 
-    public new void Dispose()
+    public void Dispose()
     {
-        base.Dispose();
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
     }
 

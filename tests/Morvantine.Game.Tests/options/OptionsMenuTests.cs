@@ -10,7 +10,7 @@ using Morvantine.Game.Tests.level_play;
 namespace Morvantine.Game.Tests.options;
 
 /// The panel worked from the keys alone, and its place over the pause panel.
-public sealed class OptionsMenuTests : WorldTest
+public sealed class OptionsMenuTests
 {
     const float Frame = 1f / 60f;
 
@@ -207,7 +207,7 @@ public sealed class OptionsMenuTests : WorldTest
     [Fact]
     public void Escape_on_the_options_over_the_pause_panel_closes_only_the_options()
     {
-        using var f = new HudFixture();
+        var f = new HudFixture();
         f.Run(2.1);
         f.Click(f.Hud.PauseButton);
         Assert.True(f.GamePlay.PausePanel.ActiveSelf);
@@ -227,7 +227,7 @@ public sealed class OptionsMenuTests : WorldTest
     [Fact]
     public void The_Back_button_closes_the_panel_and_changes_are_kept()
     {
-        using var f = new HudFixture();
+        var f = new HudFixture();
         f.Run(2.1);
         f.Click(f.Hud.PauseButton);
         f.Click(f.Hud.PauseOptionsButton);
@@ -243,7 +243,7 @@ public sealed class OptionsMenuTests : WorldTest
     [Fact]
     public void Clicking_a_toggle_and_an_arrow_with_the_mouse_changes_them()
     {
-        using var f = new HudFixture();
+        var f = new HudFixture();
         f.Run(2.1);
         f.Click(f.Hud.PauseButton);
         f.Click(f.Hud.PauseOptionsButton);
@@ -266,7 +266,7 @@ public sealed class OptionsMenuTests : WorldTest
     [InlineData(1, 0, false)] // Sound off
     public void Changing_the_music_volume_over_the_pause_plays_a_moment_of_music_at_that_volume(int sound, int music, bool heard)
     {
-        using var f = new HudFixture(settings: new[] { ("Sound", sound), ("Music", music) });
+        var f = new HudFixture(settings: new[] { ("Sound", sound), ("Music", music) });
         f.Run(2.1);
         f.Click(f.Hud.PauseButton);
         f.Click(f.Hud.PauseOptionsButton);

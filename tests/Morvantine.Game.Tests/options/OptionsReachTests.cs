@@ -11,7 +11,7 @@ using Morvantine.Game.options;
 namespace Morvantine.Game.Tests.options;
 
 /// Each option reaches the thing it changes, at once.
-public sealed class OptionsReachTests : WorldTest
+public sealed class OptionsReachTests
 {
     const float Frame = 1f / 60f;
 

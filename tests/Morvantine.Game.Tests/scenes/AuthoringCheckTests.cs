@@ -7,7 +7,7 @@ namespace Morvantine.Game.Tests.scenes;
 
 /// The authoring tool's layout, checked on every scene as built: a tree that carries the tool must
 /// already be as the tool leaves it, since nothing runs the tool in play.
-public class AuthoringCheckTests : WorldTest
+public class AuthoringCheckTests
 {
     [Theory]
     [MemberData(nameof(SceneBuildTests.SceneNames), MemberType = typeof(SceneBuildTests))]

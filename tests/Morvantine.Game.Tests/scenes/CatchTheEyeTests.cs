@@ -5,12 +5,13 @@ using Morvantine.Engine.Rendering;
 using Morvantine.FirstPerson.Weapons;
 using Morvantine.Game.front_end;
 using Morvantine.Game.scenes.gameplay;
+using Morvantine.Game.services;
 using Morvantine.Game.world;
 
 namespace Morvantine.Game.Tests.scenes;
 
 /// Keys, pick-ups and doors that open catch the eye in the dark; the walls and the doors that never open do not.
-public sealed class CatchTheEyeTests : WorldTest
+public sealed class CatchTheEyeTests
 {
     static World Built()
     {
@@ -26,8 +27,8 @@ public sealed class CatchTheEyeTests : WorldTest
     [Fact]
     public void The_red_key_glints_and_every_part_of_it_is_edge_lit()
     {
-        Built();
-        var key = MorvantineScene.Last!.Morgue.KeyTemplate;
+        var world = Built();
+        var key = world.Session().GameplayScene!.Morgue.KeyTemplate;
 
         Assert.NotNull(key.GetBehaviour<Highlight>());
         Assert.True(EdgeLit(key));
@@ -36,9 +37,9 @@ public sealed class CatchTheEyeTests : WorldTest
     [Fact]
     public void Doors_that_open_glint_at_the_handle_and_doors_that_never_open_stay_dark()
     {
-        Built();
+        var world = Built();
         int usable = 0, plain = 0;
-        foreach (var leaf in MorvantineScene.Last!.Hospital.Doors.Values.SelectMany(d => d))
+        foreach (var leaf in world.Session().GameplayScene!.Hospital.Doors.Values.SelectMany(d => d))
         {
             var handle = leaf.Owner.FindBehaviourInChildren<Highlight>(includeInactive: true);
             if (leaf.DoorColor == Colour.Black) { Assert.Null(handle); plain++; continue; }
@@ -67,8 +68,8 @@ public sealed class CatchTheEyeTests : WorldTest
     public void The_fog_takes_the_colour_of_the_environment_the_level_switches_on()
     {
         var world = Built();
-        var yard = MorvantineScene.Last!.Hospital.Yard;
-        var interior = MorvantineScene.Last!.Hospital.Interior;
+        var yard = world.Session().GameplayScene!.Hospital.Yard;
+        var interior = world.Session().GameplayScene!.Hospital.Interior;
 
         interior.SetActive(false);
         yard.SetActive(true);

@@ -6,7 +6,7 @@ using Morvantine.Game.services;
 
 namespace Morvantine.Game.Tests.scenes;
 
-public sealed class GameplayBodiesTests : WorldTest
+public sealed class GameplayBodiesTests
 {
     [Fact]
     public void Every_vehicle_number_the_menus_can_store_has_a_body_and_a_respawn_with_each_gives_one_fresh_player()
@@ -15,7 +15,7 @@ public sealed class GameplayBodiesTests : WorldTest
         var world = new World(log);
         GameScenes.RegisterAll(world.Scenes);
         world.LoadSceneNow(MorvantineScene.Name);
-        var gamePlay = MorvantineScene.Last!.GamePlay;
+        var gamePlay = world.Session().GameplayScene!.GamePlay;
         for (int i = 0; i < 30; i++) world.Tick(1f / 60f);
 
         Assert.Equal(6, gamePlay.allCar.Length);

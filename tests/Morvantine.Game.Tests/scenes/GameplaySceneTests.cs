@@ -4,15 +4,17 @@ using Morvantine.Engine.Logging;
 using Morvantine.Game.front_end;
 using Morvantine.Game.level_play;
 using Morvantine.Game.scenes.gameplay;
+using Morvantine.Game.services;
 using Morvantine.Game.story;
 
 namespace Morvantine.Game.Tests.scenes;
 
-public sealed class GameplaySceneTests : WorldTest
+public sealed class GameplaySceneTests
 {
-    static World Built()
+    static World Built(int levelIndex = 0)
     {
         var world = new World(new RecordingLog());
+        world.Session().Progress.WhichLevelLoad = levelIndex;
         GameScenes.RegisterAll(world.Scenes);
         world.LoadSceneNow(MorvantineScene.Name);
         return world;
@@ -23,7 +25,7 @@ public sealed class GameplaySceneTests : WorldTest
     public void The_scene_wires_every_field_of_the_gameplay_controller()
     {
         var world = Built();
-        var gamePlay = MorvantineScene.Last!.GamePlay;
+        var gamePlay = world.Session().GameplayScene!.GamePlay;
         var missing = new List<string>();
         foreach (var field in typeof(GamePlay).GetFields(BindingFlags.Instance | BindingFlags.Public))
         {
@@ -37,15 +39,14 @@ public sealed class GameplaySceneTests : WorldTest
         Assert.True(missing.Count == 0, "not wired: " + string.Join(", ", missing));
         Assert.Equal(15, gamePlay.Levels_Container.Count);
         Assert.Equal(15, gamePlay.LevelSpawnPosition.Length);
-        Assert.Same(MorvantineScene.Last.Player.Owner, gamePlay.allCar[0]);
+        Assert.Same(world.Session().GameplayScene!.Player.Owner, gamePlay.allCar[0]);
     }
 
     [Fact]
     public void The_health_bar_follows_the_hit_points_and_death_fails_the_level_once()
     {
-        MainMenuGame.WhichLevelLoad = 3; // a level that shows the health bar
-        var world = Built();
-        var built = MorvantineScene.Last!;
+        var world = Built(3); // a level that shows the health bar
+        var built = world.Session().GameplayScene!;
         for (int i = 0; i < 30; i++) world.Tick(1f / 60f);
         var bar = built.GamePlay.playerHealthBar.GetBehaviour<Morvantine.Engine.UI.Image>()!;
 

@@ -4,11 +4,12 @@ using Morvantine.Engine.Input;
 using Morvantine.Engine.Logging;
 using Morvantine.Game.front_end;
 using Morvantine.Game.scenes.gameplay;
+using Morvantine.Game.services;
 
 namespace Morvantine.Game.Tests.scenes;
 
 /// While the game hides its play controls, a player's keys do not reach the body in the real scene.
-public sealed class HiddenControlsTests : WorldTest
+public sealed class HiddenControlsTests
 {
     sealed class Keys : IInputSource
     {
@@ -26,13 +27,12 @@ public sealed class HiddenControlsTests : WorldTest
     /// when the controls come back, and whether they did.
     static (Vector3 at, bool back, World world, Keys keys) ThroughTheOpening(bool holdW)
     {
-        GameStatics.Reset();
-        MainMenuGame.WhichLevelLoad = 0;
         var keys = new Keys { W = holdW };
         var world = new World(new RecordingLog()) { InputSource = keys };
+        world.Session().Progress.WhichLevelLoad = 0;
         GameScenes.RegisterAll(world.Scenes);
         world.LoadSceneNow(MorvantineScene.Name);
-        var built = MorvantineScene.Last!;
+        var built = world.Session().GameplayScene!;
         for (int i = 0; i < 30; i++) world.Tick(1f / 60f); // past the set-up at 0.1 s: placed, cut scene running
         for (int i = 0; i < 60 * 40 && !built.GamePlay.TouchControlsPanel.ActiveInHierarchy; i++) world.Tick(1f / 60f);
         return (built.Player.Position, built.GamePlay.TouchControlsPanel.ActiveInHierarchy, world, keys);
@@ -47,7 +47,7 @@ public sealed class HiddenControlsTests : WorldTest
         Assert.True(still.back && held.back, "the cut scene gives the controls back");
         Assert.True(Vector3.Distance(still.at, held.at) < 0.01f, $"held W moved the body to {held.at}, not {still.at}");
 
-        var player = MorvantineScene.Last!.Player;
+        var player = held.world.Session().GameplayScene!.Player;
         for (int i = 0; i < 60; i++) held.world.Tick(1f / 60f);
         Assert.True(Vector3.Distance(held.at, player.Position) > 0.5f, "W walks once the controls are back");
     }
@@ -55,11 +55,11 @@ public sealed class HiddenControlsTests : WorldTest
     [Fact]
     public void The_health_bar_stays_on_through_a_cut_scene_but_is_not_seen_until_the_controls_are_back()
     {
-        MainMenuGame.WhichLevelLoad = 3; // a level with the health bar and an opening cut scene
         var world = new World(new RecordingLog());
+        world.Session().Progress.WhichLevelLoad = 3; // a level with the health bar and an opening cut scene
         GameScenes.RegisterAll(world.Scenes);
         world.LoadSceneNow(MorvantineScene.Name);
-        var game = MorvantineScene.Last!.GamePlay;
+        var game = world.Session().GameplayScene!.GamePlay;
         var look = game.CharacterPLayerHealthMain.GetBehaviour<Morvantine.Engine.UI.CanvasGroup>()!;
 
         for (int i = 0; i < 120; i++) world.Tick(1f / 60f); // two seconds into the guard's cut scene

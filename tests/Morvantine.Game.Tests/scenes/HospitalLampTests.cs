@@ -5,11 +5,12 @@ using Morvantine.Engine.Rendering;
 using Morvantine.Game.front_end;
 using Morvantine.Game.level_play;
 using Morvantine.Game.scenes.gameplay;
+using Morvantine.Game.services;
 using Morvantine.Game.story;
 
 namespace Morvantine.Game.Tests.scenes;
 
-public sealed class HospitalLampTests : WorldTest
+public sealed class HospitalLampTests
 {
     /// Each room's lamp lights its own room, floor to ceiling and wall to wall, and nothing in rooms that are
     /// not next to it, however near: lamps used to shine through walls into every room within their range.
@@ -19,7 +20,7 @@ public sealed class HospitalLampTests : WorldTest
         var world = new World(new RecordingLog());
         GameScenes.RegisterAll(world.Scenes);
         world.LoadSceneNow(MorvantineScene.Name);
-        var hospital = MorvantineScene.Last!.Hospital.Hospital;
+        var hospital = world.Session().GameplayScene!.Hospital.Hospital;
         var lamps = world.FindBehaviours<Light>().Where(l => l.Kind == LightKind.Point && l.Owner.Name.EndsWith(" light")).ToDictionary(l => l.Owner.Name);
         int shutOut = 0;
         foreach (var plan in hospital.Plans)
@@ -58,7 +59,7 @@ public sealed class HospitalLampTests : WorldTest
         var world = new World(new RecordingLog());
         GameScenes.RegisterAll(world.Scenes);
         world.LoadSceneNow(MorvantineScene.Name);
-        var hospital = MorvantineScene.Last!.Hospital.Hospital;
+        var hospital = world.Session().GameplayScene!.Hospital.Hospital;
         var fittings = world.FindBehaviours<MeshRenderer>()
             .Where(m => m.Owner.Parent?.Name == "Lights" && m.Owner.Name.EndsWith(" lamp")).Select(m => m.Owner).ToList();
         int checkedLamps = 0, overStairsRooms = 0;

@@ -4,17 +4,18 @@ using Morvantine.Engine.Logging;
 using Morvantine.Engine.Rendering;
 using Morvantine.Game.scenes.gameplay;
 using Morvantine.Game.scenes.hospital;
+using Morvantine.Game.services;
 
 namespace Morvantine.Game.Tests.scenes;
 
-public sealed class HospitalVisibilityTests : WorldTest
+public sealed class HospitalVisibilityTests
 {
     static (World World, HospitalBuilder.Result Built) Load()
     {
         var world = new World(new RecordingLog());
         GameScenes.RegisterAll(world.Scenes);
         world.LoadSceneNow(MorvantineScene.Name);
-        return (world, MorvantineScene.Last!.Hospital);
+        return (world, world.Session().GameplayScene!.Hospital);
     }
 
     static void Look(PortalView view, VisibilityMap map, Vector3 eye, Vector3 target)

@@ -9,21 +9,22 @@ using Morvantine.Game.level_play;
 using Morvantine.Game.platform;
 using Morvantine.Game.scenes.gameplay;
 using Morvantine.Game.Tests.fakes;
+using Morvantine.Game.services;
 
 namespace Morvantine.Game.Tests.scenes;
 
 /// The checkpoints the built levels carry at their doorways, and a death after one of them.
-public class LevelCheckpointTests : WorldTest
+public class LevelCheckpointTests
 {
     const float Frame = 1f / 60f;
 
     static (World world, MorvantineScene.Built built) Level(int index)
     {
-        MainMenuGame.WhichLevelLoad = index;
         var world = new World(new RecordingLog());
+        world.Session().Progress.WhichLevelLoad = index;
         GameScenes.RegisterAll(world.Scenes);
         world.LoadSceneNow(MorvantineScene.Name);
-        var built = MorvantineScene.Last!;
+        var built = world.Session().GameplayScene!;
         // past the level's set-up and any cut scene it opens with, until the player has the controls
         for (int i = 0; i < 60 * 60 && !(world.Clock.Time > 1.0 && world.Clock.TimeScale == 1f
                                            && built.GamePlay.TouchControlsPanel.ActiveInHierarchy); i++)

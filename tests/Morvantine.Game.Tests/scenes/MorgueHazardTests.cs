@@ -4,21 +4,22 @@ using Morvantine.Engine.Physics;
 using Morvantine.Engine.Rendering;
 using Morvantine.Game.front_end;
 using Morvantine.Game.scenes.gameplay;
+using Morvantine.Game.services;
 
 namespace Morvantine.Game.Tests.scenes;
 
-public class MorgueHazardTests : WorldTest
+public class MorgueHazardTests
 {
     static (World world, MorvantineScene.Built built) Morgue()
     {
-        MainMenuGame.WhichLevelLoad = 0;
         var world = new World(new RecordingLog());
+        world.Session().Progress.WhichLevelLoad = 0;
         GameScenes.RegisterAll(world.Scenes);
         world.LoadSceneNow(MorvantineScene.Name);
         // past the waking cut scene's slow first seconds
         for (int i = 0; i < 60 * 40 && !(world.Clock.Time > 2.5 && world.Clock.TimeScale == 1f); i++) world.Tick(1f / 60f);
         Assert.Equal(1f, world.Clock.TimeScale);
-        return (world, MorvantineScene.Last!);
+        return (world, world.Session().GameplayScene!);
     }
 
     static bool Under(SceneObject o, SceneObject root)

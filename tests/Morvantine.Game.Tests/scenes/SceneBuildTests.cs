@@ -3,7 +3,7 @@ using Morvantine.Engine.Logging;
 
 namespace Morvantine.Game.Tests.scenes;
 
-public class SceneBuildTests : WorldTest
+public class SceneBuildTests
 {
     public static TheoryData<string> SceneNames()
     {

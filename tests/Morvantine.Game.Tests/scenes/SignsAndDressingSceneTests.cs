@@ -5,11 +5,12 @@ using Morvantine.Engine.Physics;
 using Morvantine.Engine.Rendering;
 using Morvantine.Game.scenes.gameplay;
 using Morvantine.Game.scenes.hospital;
+using Morvantine.Game.services;
 
 namespace Morvantine.Game.Tests.scenes;
 
 /// The signs and the rooms' fittings cost a handful of draws and stand in nobody's way.
-public sealed class SignsAndDressingSceneTests : WorldTest
+public sealed class SignsAndDressingSceneTests
 {
     static (World World, List<MeshRenderer> Signs, List<MeshRenderer> Dressing) Built()
     {
@@ -46,7 +47,7 @@ public sealed class SignsAndDressingSceneTests : WorldTest
     public void No_sign_or_fitting_is_solid_or_stands_in_a_walking_path()
     {
         var (world, signs, dressing) = Built();
-        var hospital = MorvantineScene.Last!.Hospital.Hospital;
+        var hospital = world.Session().GameplayScene!.Hospital.Hospital;
         foreach (var r in signs.Concat(dressing))
         {
             Assert.Null(r.Owner.GetBehaviour<BoxCollider>());

@@ -3,13 +3,14 @@ using Morvantine.Engine.Core;
 using Morvantine.Engine.Logging;
 using Morvantine.Game.level_play;
 using Morvantine.Game.scenes.gameplay;
+using Morvantine.Game.services;
 using Morvantine.Game.story;
 
 namespace Morvantine.Game.Tests.scenes;
 
 /// Each story object lives under the root of the level that switches it on, so switching it on shows
 /// something; objects two levels share live under no level root.
-public sealed class StoryObjectRootTests : WorldTest
+public sealed class StoryObjectRootTests
 {
     const int Shared = -1;
 
@@ -47,7 +48,7 @@ public sealed class StoryObjectRootTests : WorldTest
         var world = new World(new RecordingLog());
         GameScenes.RegisterAll(world.Scenes);
         world.LoadSceneNow(MorvantineScene.Name);
-        var built = MorvantineScene.Last!;
+        var built = world.Session().GameplayScene!;
         object holder = owner == "GamePlay" ? built.GamePlay : built.Director;
         var value = holder.GetType().GetField(field, BindingFlags.Instance | BindingFlags.Public)!.GetValue(holder);
         var objects = value switch

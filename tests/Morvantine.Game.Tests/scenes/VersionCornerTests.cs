@@ -6,7 +6,7 @@ using Morvantine.Game.front_end;
 
 namespace Morvantine.Game.Tests.scenes;
 
-public sealed class VersionCornerTests : WorldTest
+public sealed class VersionCornerTests
 {
     static string VersionInBuildFile()
     {

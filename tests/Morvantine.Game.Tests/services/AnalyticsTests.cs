@@ -1,18 +1,21 @@
+using Morvantine.Engine.Core;
 using Morvantine.Game.services;
 using Morvantine.Game.Tests.fakes;
 
 namespace Morvantine.Game.Tests.services;
 
-public sealed class AnalyticsTests : IDisposable
+/// The wrapper's static names report to the world whose code runs: here a test's own world, entered.
+public sealed class AnalyticsTests
 {
     readonly RecordingAnalytics recorder = new();
+    readonly World world = new();
 
-    public AnalyticsTests() => Analytics.Service = recorder;
-    public void Dispose() => Analytics.Service = Morvantine.Game.platform.NoAnalytics.Instance;
+    public AnalyticsTests() => world.Session().AnalyticsService = recorder;
 
     [Fact]
     public void Each_report_sends_its_exact_events_in_order()
     {
+        using var running = world.Enter();
         Analytics.LogEvent("MainMenu", "RateUs", 1);
         Analytics.LogEvent("Gameplay", "RewardGiven On LevelFailed", 1);
         Analytics.LogEvent("BikeSelection", "BikeSelected", 12);
@@ -36,6 +39,7 @@ public sealed class AnalyticsTests : IDisposable
     [Fact]
     public void The_rest_of_the_surface_sends_what_its_callers_in_the_menu_and_vehicle_scene_will_rely_on()
     {
+        using var running = world.Enter();
         Analytics.initialize(false);
         Analytics.LogScreen("Lobby");
         Analytics.LogLevelBikeSelection(4);

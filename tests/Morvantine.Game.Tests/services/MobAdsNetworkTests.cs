@@ -6,7 +6,7 @@ using Morvantine.Game.Tests.fakes;
 
 namespace Morvantine.Game.Tests.services;
 
-public sealed class MobAdsNetworkTests : WorldTest
+public sealed class MobAdsNetworkTests
 {
     sealed class SwitchableNetwork : INetworkReachability
     {
@@ -53,7 +53,7 @@ public sealed class MobAdsNetworkTests : WorldTest
         world.LoadSceneNow("Next");
         world.Tick(1f / 60f);
 
-        Assert.Same(manager, MobAdsNetwork.instance);
+        Assert.Same(manager, world.Session().Ads);
         Assert.True(manager.IsAlive());
         Assert.Single(world.FindBehaviours<MobAdsNetwork>());
         Assert.Contains("info: Package Name IS :com.morvantine.escape", log.Lines);
@@ -124,7 +124,7 @@ public sealed class MobAdsNetworkTests : WorldTest
 
         Assert.Equal(new[] { "revive success" }, outcomes);
         Assert.Equal(2, sdk.Videos.Count);
-        Assert.Same(sdk.Latest, MobAdsNetwork.rewardedAd);
+        Assert.Same(sdk.Latest, world.Session().RewardedAd);
         Assert.False(video.HasListeners);
         Assert.Contains("info: RewardedAdClosed event received", log.Lines);
     }

@@ -3,11 +3,12 @@ using Morvantine.Engine.Input;
 using Morvantine.Engine.Settings;
 using Morvantine.Engine.UI;
 using Morvantine.Game.scenes.gameplay;
+using Morvantine.Game.services;
 using Morvantine.Game.story;
 
 namespace Morvantine.Game.Tests.story;
 
-public sealed class CutSceneSkipTests : WorldTest
+public sealed class CutSceneSkipTests
 {
     public static TheoryData<int, string, int, double> CutScenes() => new()
     {
@@ -161,7 +162,7 @@ public sealed class CutSceneSkipTests : WorldTest
 }
 
 /// The opening of the real gameplay scene, skipped the way a player does it.
-public sealed class OpeningSkipTests : WorldTest
+public sealed class OpeningSkipTests
 {
     sealed class SpaceKey : IInputSource
     {
@@ -178,14 +179,14 @@ public sealed class OpeningSkipTests : WorldTest
     [Fact]
     public void A_player_who_has_seen_the_opening_holds_space_and_plays_within_two_seconds()
     {
-        Game.front_end.MainMenuGame.WhichLevelLoad = 0;
         var world = new World(new Engine.Logging.RecordingLog());
+        world.Session().Progress.WhichLevelLoad = 0;
         world.Options().SetInt("Seen Cut Scene 1", 1);
         var space = new SpaceKey();
         world.InputSource = space;
         GameScenes.RegisterAll(world.Scenes);
         world.LoadSceneNow(MorvantineScene.Name);
-        var g = MorvantineScene.Last!.GamePlay;
+        var g = world.Session().GameplayScene!.GamePlay;
         for (int i = 0; i < 30; i++) world.Tick(1f / 60f);
         Assert.False(g.TouchControlsPanel.ActiveSelf);
         Assert.Equal(0.1f, world.Clock.TimeScale);
@@ -198,7 +199,7 @@ public sealed class OpeningSkipTests : WorldTest
         Assert.True(g.TouchControlsPanel.ActiveSelf);
         Assert.True(g.CrossHair_Handler.ActiveSelf);
         Assert.Equal(1f, world.Clock.TimeScale);
-        Assert.False(Cut_Scene_Handler.Instance!.Skip.Playing);
+        Assert.False(world.Session().Controllers.Cut_Scene_Handler!.Skip.Playing);
         Assert.True(world.Clock.RealTime < 2.0);
     }
 }

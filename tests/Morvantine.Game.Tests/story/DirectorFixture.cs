@@ -9,6 +9,7 @@ using Morvantine.Engine.UI;
 using Morvantine.Game.front_end;
 using Morvantine.Game.hazards;
 using Morvantine.Game.level_play;
+using Morvantine.Game.services;
 using Morvantine.Game.story;
 
 namespace Morvantine.Game.Tests.story;
@@ -43,11 +44,9 @@ sealed class DirectorFixture
     /// (and level index 0 opens with the morgue cut scene by itself).
     public DirectorFixture(int levelIndex = 0, int sound = 0, bool levelRoots = false)
     {
-        GameStatics.Reset();
-        Morvantine.Game.services.GameRandom.Shared = new Random(7);
-        MainMenuGame.WhichLevelLoad = levelIndex;
-
         World = new World(Log);
+        World.Session().Random = new Random(7);
+        World.Session().Progress.WhichLevelLoad = levelIndex;
         World.Settings.SetInt("Sound", sound);
 
         Game = World.CreateObject("GamePlay").AddBehaviour<GamePlay>();

@@ -1,5 +1,6 @@
 using Morvantine.Engine.Audio;
 using Morvantine.Engine.Core;
+using Morvantine.Game.services;
 using Morvantine.Game.story;
 
 namespace Morvantine.Game.Tests.story;
@@ -153,17 +154,17 @@ public class DirectorTests
     public void The_first_live_director_is_the_instance_until_its_scene_goes()
     {
         var f = new DirectorFixture();
-        Assert.Same(f.Director, Cut_Scene_Handler.Instance);
+        Assert.Same(f.Director, f.World.Session().Controllers.Cut_Scene_Handler);
 
         var second = f.World.CreateObject("Second director").AddBehaviour<Cut_Scene_Handler>();
         f.RunFrames(1);
-        Assert.Same(f.Director, Cut_Scene_Handler.Instance);
+        Assert.Same(f.Director, f.World.Session().Controllers.Cut_Scene_Handler);
 
         f.World.Destroy(f.Director.Owner);
         f.RunFrames(1);
         var third = f.World.CreateObject("Third director").AddBehaviour<Cut_Scene_Handler>();
         f.RunFrames(1);
-        Assert.Same(third, Cut_Scene_Handler.Instance);
-        Assert.NotSame(second, Cut_Scene_Handler.Instance);
+        Assert.Same(third, f.World.Session().Controllers.Cut_Scene_Handler);
+        Assert.NotSame(second, f.World.Session().Controllers.Cut_Scene_Handler);
     }
 }

@@ -8,7 +8,7 @@ using Morvantine.Game.Tests.world;
 
 namespace Morvantine.Game.Tests.story;
 
-public class FinishAndBikeTests : WorldTest
+public class FinishAndBikeTests
 {
     static (SceneObject line, RigidBody vehicle) FinishLine(WorldFixture f, bool cameraHandler)
     {

@@ -2,13 +2,14 @@ using System.Numerics;
 using Morvantine.Engine.Core;
 using Morvantine.Engine.Physics;
 using Morvantine.Game.level_play;
+using Morvantine.Game.services;
 using Morvantine.Game.story;
 using Morvantine.Game.Tests.world;
 
 namespace Morvantine.Game.Tests.story;
 
 /// The story's volumes, crossed by a walker a fixed step at a time.
-public class StoryTriggerTests : WorldTest
+public class StoryTriggerTests
 {
     static SceneObject Box(WorldFixture f, string name, float z)
     {
@@ -73,14 +74,14 @@ public class StoryTriggerTests : WorldTest
 
         StepTo(f, walker, 0f);
         StepTo(f, walker, -5f); // back through the first: it has switched itself off
-        Assert.Equal(1, GamePlay.counterValue);
+        Assert.Equal(1, f.World.Session().Progress.counterValue);
 
         StepTo(f, walker, -10f);
         Assert.Equal("Hide behind the reception", f.TaskText.Value);
         Assert.Equal("Security Room is also Locked.", f.MessageText.Value);
         Assert.True(f.MessageFade.IsPlaying);
         Assert.True(f.Controller.LevelCompleteObject.ActiveSelf);
-        Assert.Equal(2, GamePlay.counterValue);
+        Assert.Equal(2, f.World.Session().Progress.counterValue);
     }
 
     [Fact]
@@ -143,7 +144,7 @@ public class StoryTriggerTests : WorldTest
         Assert.True(tutorialVolume.ActiveSelf);
         Assert.True(complete.ActiveSelf);
         Assert.NotEqual("Never shown", f.TaskText.Value);
-        Assert.Equal(0, GamePlay.counterValue);
+        Assert.Equal(0, f.World.Session().Progress.counterValue);
         Assert.True(f.Controller.TouchControlsPanel.ActiveSelf);
     }
 

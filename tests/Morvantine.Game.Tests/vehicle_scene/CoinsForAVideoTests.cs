@@ -16,7 +16,7 @@ public sealed class CoinsForAVideoTests
     [Fact]
     public void A_video_watched_to_the_end_adds_exactly_100_coins_and_brings_the_vehicle_panel_back()
     {
-        using var f = new VehicleSceneFixture(online: true, (SettingsKeys.Coins, 250));
+        var f = new VehicleSceneFixture(online: true, (SettingsKeys.Coins, 250));
         var video = f.ReadyVideo();
         OpenOfferAndWatch(f);
         Assert.Equal(1, video.ShowCalls);
@@ -37,7 +37,7 @@ public sealed class CoinsForAVideoTests
     [InlineData(-40, 100, "100")] // a damaged negative balance counts as none
     public void The_videos_coins_stop_at_the_largest_balance_and_never_wrap(int before, int after, string shown)
     {
-        using var f = new VehicleSceneFixture(online: true, (SettingsKeys.Coins, before));
+        var f = new VehicleSceneFixture(online: true, (SettingsKeys.Coins, before));
         var video = f.ReadyVideo();
         OpenOfferAndWatch(f);
         video.RaiseEarnedReward();
@@ -50,7 +50,7 @@ public sealed class CoinsForAVideoTests
     [Fact]
     public void A_video_that_cannot_be_shown_says_so_and_pays_nothing()
     {
-        using var f = new VehicleSceneFixture(online: true, (SettingsKeys.Coins, 250));
+        var f = new VehicleSceneFixture(online: true, (SettingsKeys.Coins, 250));
         var video = f.ReadyVideo();
         OpenOfferAndWatch(f);
         video.RaiseFailedToShow("no fill");
@@ -66,7 +66,7 @@ public sealed class CoinsForAVideoTests
     [Fact]
     public void Without_a_network_the_notice_shows_for_1_second_and_no_video_is_asked_for()
     {
-        using var f = new VehicleSceneFixture(online: true, (SettingsKeys.Coins, 250));
+        var f = new VehicleSceneFixture(online: true, (SettingsKeys.Coins, 250));
         var video = f.ReadyVideo();
         f.Network.IsReachable = false;
         OpenOfferAndWatch(f);

@@ -13,7 +13,7 @@ public sealed class LeavingTests
     [InlineData("Escape", true, 2.0, 0)]
     public void Each_way_out_waits_on_the_loading_screen_then_stores_the_vehicle_and_loads_the_menu(string way, bool online, double seconds, int levelSelection)
     {
-        using var f = new VehicleSceneFixture(online, (SettingsKeys.SaveBikeValue, 3), ("UnlockBike1", 1));
+        var f = new VehicleSceneFixture(online, (SettingsKeys.SaveBikeValue, 3), ("UnlockBike1", 1));
         f.Selection.BikeSelect(true);
         f.Tick();
         if (way == "Escape") f.Selection.BackToLobbyMainMenu();
@@ -37,7 +37,7 @@ public sealed class LeavingTests
     [Fact]
     public void Back_to_the_lobby_with_a_locked_vehicle_shown_still_stores_it()
     {
-        using var f = new VehicleSceneFixture(settings: (SettingsKeys.Coins, 0));
+        var f = new VehicleSceneFixture(settings: (SettingsKeys.Coins, 0));
         f.Click("Forward Arrow");
         f.Click("Forward Arrow");
         Assert.False(f.Find("Select").ActiveInHierarchy);
@@ -53,7 +53,7 @@ public sealed class LeavingTests
     [Fact]
     public void A_second_press_on_the_loading_screen_neither_loads_twice_nor_counts_twice()
     {
-        using var f = new VehicleSceneFixture();
+        var f = new VehicleSceneFixture();
         f.Selection.BallSelectionToMainMenu();
         f.Run(1.0);
         f.Selection.BackToLobby();
@@ -68,7 +68,7 @@ public sealed class LeavingTests
     [Fact]
     public void A_stored_vehicle_outside_the_vehicles_counts_as_the_nearest_in_the_event_and_is_said_once()
     {
-        using var f = new VehicleSceneFixture(settings: (SettingsKeys.SaveBikeValue, 9));
+        var f = new VehicleSceneFixture(settings: (SettingsKeys.SaveBikeValue, 9));
         f.Selection.BackToLobbyMainMenu();
         f.Run(2.1);
 

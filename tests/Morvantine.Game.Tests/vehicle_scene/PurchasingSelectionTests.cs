@@ -16,7 +16,7 @@ public sealed class PurchasingSelectionTests
     [Fact]
     public void First_start_unlocks_vehicle_0_shows_it_without_a_price_and_turns_the_sky_5_degrees_a_second()
     {
-        using var f = new VehicleSceneFixture();
+        var f = new VehicleSceneFixture();
         Assert.Equal(1, f.Setting("UnlockBike0"));
         f.Run(2.0);
 
@@ -44,7 +44,7 @@ public sealed class PurchasingSelectionTests
         if (sound is { } s) settings.Add(("Sound", s));
         if (vibrate is { } v) settings.Add(("Vibrate", v));
         if (music is { } m) settings.Add(("Music", m));
-        using var f = new VehicleSceneFixture(settings: settings.ToArray());
+        var f = new VehicleSceneFixture(settings: settings.ToArray());
 
         var said = f.Log.Lines.Where(l => l.Contains("Func Called")).ToArray();
         Assert.Equal(lines.Select(l => "info: " + l), said);
@@ -58,7 +58,7 @@ public sealed class PurchasingSelectionTests
     [Fact]
     public void With_500_coins_vehicle_1_costs_800_and_unlocking_shows_the_notice_until_closed_and_keeps_the_balance()
     {
-        using var f = new VehicleSceneFixture(settings: ("Coins", 500));
+        var f = new VehicleSceneFixture(settings: ("Coins", 500));
         f.Click("Forward Arrow");
         f.Tick();
         Assert.True(Shown(f, "Gurney"));
@@ -82,7 +82,7 @@ public sealed class PurchasingSelectionTests
     [Fact]
     public void Unlocking_vehicle_2_with_2000_coins_leaves_500_stored_and_it_stays_unlocked_when_browsed_back()
     {
-        using var f = new VehicleSceneFixture(settings: ("Coins", 2000));
+        var f = new VehicleSceneFixture(settings: ("Coins", 2000));
         f.Click("Forward Arrow");
         f.Click("Forward Arrow");
         f.Tick();
@@ -113,7 +113,7 @@ public sealed class PurchasingSelectionTests
     [Fact]
     public void An_unlocked_vehicle_is_never_paid_for_again_and_the_stage_ends_hold()
     {
-        using var f = new VehicleSceneFixture(settings: new[] { ("Coins", 3000), ("UnlockBike1", 1) });
+        var f = new VehicleSceneFixture(settings: new[] { ("Coins", 3000), ("UnlockBike1", 1) });
         f.Selection.BikeSelect(true);
         f.Tick();
         f.Selection.UnlockBike(); // a press the hidden button could not make
@@ -134,8 +134,8 @@ public sealed class PurchasingSelectionTests
     [InlineData(5, "Hospital Bed", "6 / 6", "Unlock it with a video in the lobby")]
     public void The_lobbys_two_vehicles_stand_locked_saying_where_they_are_had_and_are_ridden_once_owned(int vehicle, string name, string place, string note)
     {
-        using (var f = new VehicleSceneFixture(settings: ("Coins", 5000)))
         {
+            var f = new VehicleSceneFixture(settings: ("Coins", 5000));
             for (int i = 0; i < vehicle; i++) f.Click("Forward Arrow");
             f.Tick();
             Assert.Equal(vehicle, f.Selection.BikeMaterialNumber);
@@ -152,7 +152,7 @@ public sealed class PurchasingSelectionTests
             Assert.Equal(0, f.Setting($"UnlockBike{vehicle}"));
         }
 
-        using var owned = new VehicleSceneFixture(settings: ($"UnlockBike{vehicle}", 1));
+        var owned = new VehicleSceneFixture(settings: ($"UnlockBike{vehicle}", 1));
         for (int i = 0; i < vehicle; i++) owned.Click("Forward Arrow");
         owned.Tick();
         Assert.False(Shown(owned, "Lobby Only"));
@@ -167,7 +167,7 @@ public sealed class PurchasingSelectionTests
     [Fact]
     public void The_arrow_keys_browse_like_the_arrows_and_escape_closes_the_pop_up_before_leaving()
     {
-        using var f = new VehicleSceneFixture(settings: ("Coins", 0));
+        var f = new VehicleSceneFixture(settings: ("Coins", 0));
         f.Input.Tap(Key.Right);
         f.Tick(2);
         Assert.Equal(1, f.Selection.BikeMaterialNumber);
@@ -192,7 +192,7 @@ public sealed class PurchasingSelectionTests
     [Fact]
     public void Any_of_the_six_pop_ups_switches_to_the_interface_camera_and_the_canvas_with_it()
     {
-        using var f = new VehicleSceneFixture();
+        var f = new VehicleSceneFixture();
         var s = f.Selection;
         var canvas = s.UICanvas!.GetBehaviour<CanvasCamera>()!;
         f.Tick();
@@ -226,7 +226,7 @@ public sealed class PurchasingSelectionTests
     [Fact]
     public void The_parked_ambulance_light_bar_takes_turns_red_and_blue()
     {
-        using var f = new VehicleSceneFixture();
+        var f = new VehicleSceneFixture();
         for (int i = 0; i < 3; i++) f.Selection.BikeSelect(true);
         var red = f.Find("Red Lamp").GetBehaviour<Light>()!;
         var blue = f.Find("Blue Lamp").GetBehaviour<Light>()!;

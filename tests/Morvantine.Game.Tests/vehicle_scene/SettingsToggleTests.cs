@@ -9,7 +9,7 @@ public sealed class SettingsToggleTests
     [Fact]
     public void The_vibration_button_turns_vibration_off_then_on_again_with_one_300_ms_buzz()
     {
-        using var f = new VehicleSceneFixture(settings: ("Vibrate", 1));
+        var f = new VehicleSceneFixture(settings: ("Vibrate", 1));
         Assert.Empty(f.Vibration.Calls);
         f.Tick();
         Assert.Equal("Vibration: Off", Label(f, "Vibration Toggle"));
@@ -29,7 +29,7 @@ public sealed class SettingsToggleTests
     [Fact]
     public void Sound_off_mutes_every_interface_sound_and_music_off_with_sound_off_keeps_them_muted()
     {
-        using var f = new VehicleSceneFixture();
+        var f = new VehicleSceneFixture();
         var s = f.Selection;
         f.Click("Sound Toggle");
         Assert.Equal(1, f.Setting("Sound"));
@@ -55,7 +55,7 @@ public sealed class SettingsToggleTests
     [Fact]
     public void Music_off_with_sound_on_leaves_the_interface_audible_through_a_paused_listener()
     {
-        using var f = new VehicleSceneFixture();
+        var f = new VehicleSceneFixture();
         var s = f.Selection;
         f.Click("Music Toggle");
         Assert.All(new[] { s.TapSound, s.BikeSelectSound, s.ChangeBikeSound }, source =>

@@ -37,7 +37,6 @@ public sealed class StageOrbitTests
     public void A_drag_off_the_buttons_turns_the_view_round_the_vehicle_and_the_cursor_stays_free()
     {
         var (f, hand, drag) = Stage();
-        using var _ = f;
         var ui = f.World.Ui();
         float before = drag.rotationX;
         ui.Refresh();
@@ -59,7 +58,6 @@ public sealed class StageOrbitTests
     public void A_press_that_starts_on_a_button_does_not_turn_the_view_but_the_D_key_does()
     {
         var (f, hand, drag) = Stage();
-        using var _ = f;
         var ui = f.World.Ui();
         ui.Refresh();
         var onButton = f.ButtonNamed("Lobby").Layout().ScreenRect.Centre;
@@ -82,7 +80,6 @@ public sealed class StageOrbitTests
     public void Left_alone_the_view_drifts_slowly_round_by_itself()
     {
         var (f, _, drag) = Stage();
-        using var __ = f;
         float before = drag.rotationX;
         f.Run(3.0);
         Assert.Equal(before, drag.rotationX, 3);

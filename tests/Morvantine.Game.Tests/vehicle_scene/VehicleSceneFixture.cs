@@ -16,7 +16,7 @@ namespace Morvantine.Game.Tests.vehicle_scene;
 
 /// The real vehicle scene and an empty "MainMenu" to leave for, with recorded log, analytics and
 /// vibration, a network that can be switched, and an ads SDK the test drives. Frames are 1/60 s.
-public sealed class VehicleSceneFixture : IDisposable
+public sealed class VehicleSceneFixture
 {
     public const float Frame = 1f / 60f;
 
@@ -36,12 +36,8 @@ public sealed class VehicleSceneFixture : IDisposable
 
     public VehicleSceneFixture(bool online = false, params (string key, int value)[] settings)
     {
-        GameStatics.Reset();
-        PurchasingSelection.Instance = null;
-        EconomySystem.Instance = null;
-        EconomySystem.Coins = 0;
-        Morvantine.Game.services.Analytics.Service = Analytics;
         World = new World(Log);
+        World.Session().AnalyticsService = Analytics;
         foreach (var (key, value) in settings) World.Settings.SetInt(key, value);
         Network.IsReachable = online;
         World.Platform().Network = Network;
@@ -52,14 +48,6 @@ public sealed class VehicleSceneFixture : IDisposable
         World.Scenes.Register(GamePlay.MainMenuScene, w => w.CreateObject("Main Menu"));
         World.LoadSceneNow(VehicleSelectionScene.Name);
         Tick();
-    }
-
-    public void Dispose()
-    {
-        GameStatics.Reset();
-        PurchasingSelection.Instance = null;
-        EconomySystem.Instance = null;
-        Morvantine.Game.services.Analytics.Service = NoAnalytics.Instance;
     }
 
     /// The advertising manager of the process, initialised, with a video loaded.

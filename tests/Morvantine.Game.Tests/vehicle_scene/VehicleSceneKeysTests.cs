@@ -4,7 +4,7 @@ namespace Morvantine.Game.Tests.vehicle_scene;
 
 /// The vehicle scene with the keyboard alone: left and right browse, up and down move the frame,
 /// Enter presses what it is on, Escape closes a pop-up.
-public sealed class VehicleSceneKeysTests : WorldTest
+public sealed class VehicleSceneKeysTests
 {
     static string? Focused(VehicleSceneFixture f) => f.Selection.Focus!.Top?.Focused?.Owner.Name;
 
@@ -17,7 +17,7 @@ public sealed class VehicleSceneKeysTests : WorldTest
     [Fact]
     public void The_frame_starts_on_select_follows_it_to_unlock_and_works_the_pop_up_and_the_buttons()
     {
-        using var f = new VehicleSceneFixture(settings: ("Coins", 0));
+        var f = new VehicleSceneFixture(settings: ("Coins", 0));
         f.Tick(2);
         Assert.Equal("Select", Focused(f));
         Assert.True(f.Find("Select").FindChild("Focus")!.ActiveSelf);

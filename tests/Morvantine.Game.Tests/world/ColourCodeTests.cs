@@ -3,7 +3,7 @@ using Morvantine.Game.world;
 
 namespace Morvantine.Game.Tests.world;
 
-public class ColourCodeTests : WorldTest
+public class ColourCodeTests
 {
     public static TheoryData<float, float, float, float, string?, string?> DoorCases => new()
     {

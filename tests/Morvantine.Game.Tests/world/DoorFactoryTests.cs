@@ -6,7 +6,7 @@ using Morvantine.Game.world;
 
 namespace Morvantine.Game.Tests.world;
 
-public class DoorFactoryTests : WorldTest
+public class DoorFactoryTests
 {
     [Theory]
     [InlineData(1.1f, 0f)]

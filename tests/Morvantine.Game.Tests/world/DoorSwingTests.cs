@@ -8,7 +8,7 @@ namespace Morvantine.Game.Tests.world;
 
 /// A leaf opened by the player's hand swings to the far side of the doorway, whichever side the
 /// player stands on, and closes back the way it went.
-public class DoorSwingTests : WorldTest
+public class DoorSwingTests
 {
     [Theory]
     [InlineData(1.2f)]  // on the side it swings away from anyway

@@ -5,7 +5,7 @@ using Morvantine.Game.world;
 
 namespace Morvantine.Game.Tests.world;
 
-public class DoorUnlockingTests : WorldTest
+public class DoorUnlockingTests
 {
     const float SwingDone = 1.1f;
 

@@ -7,7 +7,7 @@ using Morvantine.Game.world;
 namespace Morvantine.Game.Tests.world;
 
 /// The keypad's display and its code on a bare display, fed the values its keys announce.
-public sealed class KeypadDisplayTests : WorldTest
+public sealed class KeypadDisplayTests
 {
     static readonly string[] Names = { "Zero", "One", "Two", "Three", "Four", "Five", "Six", "Seven", "Eight", "Nine" };
 
@@ -110,6 +110,7 @@ public sealed class KeypadDisplayTests : WorldTest
         var world = new World(new RecordingLog());
         var heard = new List<string>();
         Action<string> listen = heard.Add;
+        using var running = world.Enter(); // the static event is the running world's
         PushTheButton.ButtonPressed += listen;
         try
         {

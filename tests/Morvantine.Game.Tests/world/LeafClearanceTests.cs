@@ -10,7 +10,7 @@ namespace Morvantine.Game.Tests.world;
 /// A door in a wall, its leaf swung by the keypad or a story event (not by the player's hand, so it
 /// may swing towards the player), with the player standing all around it: on no frame may the leaf
 /// reach into the player's body, and the player never ends up inside a wall.
-public class LeafClearanceTests : WorldTest
+public class LeafClearanceTests
 {
     const float WallZ = 0f, WallHalfThickness = 0.1f;
 

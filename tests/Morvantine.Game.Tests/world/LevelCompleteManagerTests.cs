@@ -5,7 +5,7 @@ using Morvantine.Game.story;
 
 namespace Morvantine.Game.Tests.world;
 
-public class LevelCompleteManagerTests : WorldTest
+public class LevelCompleteManagerTests
 {
     static (SceneObject trigger, RigidBody walker) Volume(WorldFixture f, string walkerTag = "Player")
     {

@@ -6,7 +6,7 @@ using Morvantine.Game.world;
 
 namespace Morvantine.Game.Tests.world;
 
-public class MissingWeaponNoticeTests : WorldTest
+public class MissingWeaponNoticeTests
 {
     sealed class Taps : IInputSource
     {

@@ -7,7 +7,7 @@ using Morvantine.Game.world;
 namespace Morvantine.Game.Tests.world;
 
 /// The pipe pieces' check on bare pieces: which rolls pass, exactly or rounded.
-public sealed class PipeCheckTests : WorldTest
+public sealed class PipeCheckTests
 {
     static (World world, PipeHandler handler, SceneObject[] pieces) Pieces(float[] rolls)
     {

@@ -10,7 +10,7 @@ namespace Morvantine.Game.Tests.world;
 
 /// The whole road: the player's ray, the use hook, the dispatcher, the swing clip and its event, and
 /// the leaf's collider moving out of the way so the player can walk on.
-public class PlayerAtTheDoorTests : WorldTest
+public class PlayerAtTheDoorTests
 {
     sealed class Keys : IInputSource
     {

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Morvantine.Engine.Core;
 using Morvantine.Game.hazards;
+using Morvantine.Game.services;
 
 namespace Morvantine.Game.Tests.world;
 
-public class RandomSpawnerTests : WorldTest
+public class RandomSpawnerTests
 {
     static (RandomSpawner spawner, SceneObject template, Vector3[] points) Spawner(WorldFixture f, int points)
     {
@@ -28,9 +29,9 @@ public class RandomSpawnerTests : WorldTest
     public void Each_call_places_one_copy_at_one_of_the_points_and_every_point_gets_picked()
     {
         var f = new WorldFixture();
-        Morvantine.Game.services.GameRandom.Shared = new Random(7);
+        f.World.Session().Random = new Random(7);
         var (spawner, template, at) = Spawner(f, 3);
-        Assert.Same(spawner, RandomSpawner.Instance);
+        Assert.Same(spawner, f.World.Session().Controllers.RandomSpawner);
         var seen = new HashSet<int>();
 
         for (int call = 0; call < 30; call++)

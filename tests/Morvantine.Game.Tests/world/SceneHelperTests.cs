@@ -22,7 +22,7 @@ internal sealed class LookInput : IInputSource
     }
 }
 
-public class SceneHelperTests : WorldTest
+public class SceneHelperTests
 {
     const float Frame = 1f / 60f;
 

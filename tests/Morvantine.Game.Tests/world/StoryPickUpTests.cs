@@ -2,7 +2,7 @@ using Morvantine.Game.world;
 
 namespace Morvantine.Game.Tests.world;
 
-public class StoryPickUpTests : WorldTest
+public class StoryPickUpTests
 {
     [Fact]
     public void Taking_the_paper_hides_it_fades_in_and_starts_the_paper_cut_scene()

@@ -6,7 +6,7 @@ using Morvantine.Game.world;
 
 namespace Morvantine.Game.Tests.world;
 
-public class ToggleTests : WorldTest
+public class ToggleTests
 {
     const float SwingDone = 1.1f;
 

@@ -11,7 +11,7 @@ namespace Morvantine.Game.Tests.world;
 
 /// The player stands at the origin looking along -Z; each thing is put with its near face a given
 /// distance ahead at eye height, and the prompt line under the crosshair is read.
-public class UsePromptTests : WorldTest
+public class UsePromptTests
 {
     const float InReach = 1.5f;
     const float OutOfReach = 2.8f;

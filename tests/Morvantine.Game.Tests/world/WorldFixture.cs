@@ -11,6 +11,7 @@ using Morvantine.Game.front_end;
 using Morvantine.Game.level_play;
 using Morvantine.Game.platform;
 using Morvantine.Game.scenes.gameplay;
+using Morvantine.Game.services;
 using Morvantine.Game.story;
 using Morvantine.Game.world;
 
@@ -57,14 +58,13 @@ internal sealed class WorldFixture
 
     public WorldFixture(int level = 0, int? sound = null, int? vibrate = null)
     {
-        GameStatics.Reset();
         var settings = new SettingsStore();
         if (sound is { } s) settings.SetInt("Sound", s);
         if (vibrate is { } v) settings.SetInt("Vibrate", v);
         World = new World(Log, settings) { InputSource = Use };
         World.Platform().Vibration = Vibration;
 
-        MainMenuGame.WhichLevelLoad = level;
+        World.Session().Progress.WhichLevelLoad = level;
         var gameplay = World.CreateObject("GamePlay");
         Controller = gameplay.AddBehaviour<GamePlay>();
         Controller.Door_Open_Sound = Source(gameplay, "Door Open", Clips.DoorOpen);

@@ -1,6 +1,7 @@
 using Morvantine.Engine.Core;
 using Morvantine.Engine.Mathematics;
 using Morvantine.Engine.UI;
+using Morvantine.Game.services;
 
 namespace Morvantine.Game.front_end.level_pictures;
 
@@ -15,7 +16,7 @@ public sealed class LevelPictureSlot : Behaviour
 
     protected override void Start()
     {
-        LevelPictures.Want();
+        World.Session().LevelPictures.Want();
         Picture ??= Owner.GetBehaviour<Image>();
         if (Picture is not null && !shown) { Picture.Sprite = Sprite.None; Picture.Colour = PlaceholderColour; }
         Show();
@@ -25,7 +26,7 @@ public sealed class LevelPictureSlot : Behaviour
 
     void Show()
     {
-        if (shown || Picture is null || !LevelPictures.IsReady(LevelIndex)) return;
+        if (shown || Picture is null || !World.Session().LevelPictures.IsReady(LevelIndex)) return;
         shown = true;
         Picture.Sprite = LevelPictures.For(LevelIndex);
         Picture.Colour = Colour.White;

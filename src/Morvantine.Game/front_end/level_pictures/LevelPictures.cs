@@ -4,8 +4,8 @@ using Morvantine.Engine.UI;
 namespace Morvantine.Game.front_end.level_pictures;
 
 /// "The picture of level k": a sprite name per level index that the host paints from the level's own
-/// spawn view, once per process. Until the host says a picture is ready, whoever shows it keeps a
-/// placeholder (LevelPictureSlot).
+/// spawn view, once per run. Until the host says a picture is ready (LevelPictureState), whoever shows
+/// it keeps a placeholder (LevelPictureSlot).
 public static class LevelPictures
 {
     /// Level indices 0 … Count − 1 have a picture.
@@ -15,10 +15,6 @@ public static class LevelPictures
     public const int Height = 216;
 
     static readonly Sprite[] sprites = BuildSprites();
-    static readonly bool[] ready = new bool[Count];
-
-    /// Some scene shows a level picture, so the host should paint them (set by the first slot that starts).
-    public static bool Wanted { get; private set; }
 
     static Sprite[] BuildSprites()
     {
@@ -29,21 +25,4 @@ public static class LevelPictures
 
     /// The sprite of level index k; Sprite.None outside 0 … Count − 1.
     public static Sprite For(int levelIndex) => (uint)levelIndex < Count ? sprites[levelIndex] : Sprite.None;
-
-    public static bool IsReady(int levelIndex) => (uint)levelIndex < Count && ready[levelIndex];
-
-    /// The host finished the picture of this level; slots showing it swap their placeholder for it.
-    public static void MarkReady(int levelIndex)
-    {
-        if ((uint)levelIndex < Count) ready[levelIndex] = true;
-    }
-
-    internal static void Want() => Wanted = true;
-
-    /// As at process start (tests).
-    internal static void Reset()
-    {
-        Array.Clear(ready);
-        Wanted = false;
-    }
 }

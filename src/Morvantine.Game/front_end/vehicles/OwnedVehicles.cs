@@ -1,3 +1,4 @@
+using Morvantine.Engine.Core;
 using Morvantine.Engine.Settings;
 using Morvantine.Game.services;
 
@@ -36,13 +37,14 @@ public static class OwnedVehicles
     public static bool VideoGranted(SettingsStore settings) => settings.GetInt(SettingsKeys.OneTimeWatchAd) != 0;
 
     /// Vehicle `vehicle` for `price` coins: paid and stored together, or nothing changes.
-    public static Purchase Buy(SettingsStore settings, int vehicle, int price)
+    public static Purchase Buy(World world, int vehicle, int price)
     {
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)vehicle, (uint)UnlockKeys.Length, nameof(vehicle));
+        var settings = world.Settings;
         if (IsOwned(settings, vehicle)) return Purchase.AlreadyOwned;
-        if (!CoinBalance.TrySpend(settings, price)) return Purchase.TooFewCoins;
+        if (!world.Session().Wallet.TrySpend(price)) return Purchase.TooFewCoins;
         settings.SetInt(UnlockKeys[vehicle], 1);
-        EconomySystem.Follow(settings);
+        EconomySystem.Follow(world);
         return Purchase.Bought;
     }
 

@@ -15,7 +15,7 @@ public static class RiddenVehicle
         int before = VehicleModels.Nearest(stored);
         // an edited file: the event names the nearest vehicle there is
         if (before != stored) world.Log.Warn($"\"SaveBikeValue\" {stored} names no vehicle; read as {before}.");
-        Analytics.LogEvent("BikeSelection", "BikeSelected", before + 1);
+        world.Session().Analytics.LogEvent("BikeSelection", "BikeSelected", before + 1);
         settings.SetInt(SettingsKeys.SaveBikeValue, number);
         world.Log.Info(number.ToString(CultureInfo.InvariantCulture) + " : Bike Number");
     }

@@ -11,7 +11,7 @@ public sealed class ChainRattle : Behaviour
 
     public void Rattle()
     {
-        if (World.Settings.GetInt(SettingsKeys.Sound) != 0 || !Source.IsAlive()) return;
+        if (!World.Session().Audio.SoundOn || !Source.IsAlive()) return;
         Source.PlayOneShot(Clips.ChainRattle);
     }
 }

@@ -1,6 +1,7 @@
 using Morvantine.Engine.Core;
 using Morvantine.Engine.Input;
 using Morvantine.Engine.UI;
+using Morvantine.Game.services;
 using Morvantine.Game.story;
 
 namespace Morvantine.Game.scenes.gameplay;
@@ -25,7 +26,7 @@ public sealed class CutSceneSkipHold : Behaviour
 
     protected override void Update()
     {
-        var director = Cut_Scene_Handler.Instance.IsAlive() ? Cut_Scene_Handler.Instance : null;
+        var director = World.Session().Controllers.Cut_Scene_Handler is { } found && found.IsAlive() ? found : null;
         bool available = director is not null && director.Skip.CanSkip;
         if (Panel is not null && Panel.ActiveSelf != available) Panel.SetActive(available);
         if (!available)

@@ -8,6 +8,7 @@ using Morvantine.Engine.UI;
 using Morvantine.FirstPerson;
 using Morvantine.Game.front_end;
 using Morvantine.Game.level_play;
+using Morvantine.Game.services;
 using Morvantine.Game.story;
 
 namespace Morvantine.Game.scenes.gameplay;
@@ -72,7 +73,7 @@ public sealed partial class GameplayHud
         PlayCanvas = UiFactory.Canvas(world, "Play HUD", PlaySortOrder);
         var root = PlayCanvas.Owner;
         GatePointer(root);
-        int level = MainMenuGame.WhichLevelLoad;
+        int level = world.Session().Progress.WhichLevelLoad;
 
         // top-left: level number, task, hint; each panel grows with its text and pushes the next down
         var column = UiFactory.Element(root, "Task Column").Place(Anchor.TopLeft, new Vector2(TaskPanelWidth, 700f), new Vector2(40f, 32f)).Owner;

@@ -4,6 +4,7 @@ using Morvantine.Engine.Mathematics;
 using Morvantine.Engine.UI;
 using Morvantine.FirstPerson;
 using Morvantine.Game.level_play;
+using Morvantine.Game.services;
 using Morvantine.Game.story;
 
 namespace Morvantine.Game.scenes.gameplay;
@@ -12,7 +13,7 @@ namespace Morvantine.Game.scenes.gameplay;
 /// completion, failure and pause screens, the loading screen, the notices and the fade overlay.
 /// Build creates every object and wires every interface field of GamePlay to it, so a scene
 /// builder only calls it once, after the GamePlay object exists (the HUD's story components read
-/// GamePlay.Instance when they start, so they must start after it).
+/// World.Session().Controllers.GamePlay when they start, so they must start after it).
 public sealed partial class GameplayHud
 {
     // the look of the interface sandbox: dark glass, bone text, a sickly green accent, old blood

@@ -1,5 +1,6 @@
 using Morvantine.Engine.Core;
 using Morvantine.Game.level_play;
+using Morvantine.Game.services;
 
 namespace Morvantine.Game.scenes.gameplay;
 
@@ -14,7 +15,7 @@ public sealed class KeypadStepBack : Behaviour
 
     public void StepBack()
     {
-        var game = GamePlay.Instance.IsAlive() ? GamePlay.Instance : null;
+        var game = World.Session().Controllers.GamePlay is { } found && found.IsAlive() ? found : null;
         if (game is null) return;
         game.Securiy_System?.SetActive(false);
         game.Dummy_Security_System?.SetActive(true);
@@ -25,7 +26,7 @@ public sealed class KeypadStepBack : Behaviour
     protected override void Update()
     {
         if (!rearming || !Volume.IsAlive()) return;
-        var player = GamePlay.Instance.IsAlive() ? GamePlay.Instance!.Player : null;
+        var player = World.Session().Controllers.GamePlay is { } game && game.IsAlive() ? game.Player : null;
         if (player is null) return;
         var away = player.Transform.Position - Volume.Transform.Position;
         away.Y = 0f;

@@ -6,6 +6,7 @@ using Morvantine.FirstPerson;
 using Morvantine.Game.level_play;
 using Morvantine.Game.scenes.gameplay.levels;
 using Morvantine.Game.scenes.hospital;
+using Morvantine.Game.services;
 using Morvantine.Game.story;
 using Morvantine.Game.scenes.gameplay.cut_scenes;
 using Morvantine.Game.scenes.gameplay.kit;
@@ -28,9 +29,7 @@ public static class MorvantineScene
         IReadOnlyList<SceneObject> Levels, Cut_Scene_Handler Director, Level01Morgue.Content Morgue,
         CutScene01WakingInTheMorgue.Built WakingUp, LevelContext Context, GameplayHud Hud);
 
-    public static Built? Last { get; private set; }
-
-    public static void Build(World world) => Last = BuildScene(world);
+    public static void Build(World world) => world.Session().GameplayScene = BuildScene(world);
 
     public static Built BuildScene(World world)
     {
@@ -134,5 +133,5 @@ public static class LevelRewards
     public static int CoinsFor(int levelIndex) => FirstLevelCoins + CoinsPerLevel * levelIndex;
 
     public static void Apply(GamePlay gamePlay) =>
-        gamePlay.Final_Coins = CoinsFor(front_end.MainMenuGame.WhichLevelLoad);
+        gamePlay.Final_Coins = CoinsFor(gamePlay.World.Session().Progress.WhichLevelLoad);
 }

@@ -16,8 +16,8 @@ public sealed class SoundToggles : Behaviour
     public Image SoundIcon = null!, MusicIcon = null!;
     public Text SoundLabel = null!, MusicLabel = null!;
 
-    bool SoundIsOn => World.Settings.GetInt(SettingsKeys.Sound) == 0;
-    bool MusicIsOn => World.Settings.GetInt(SettingsKeys.Music) == 0;
+    bool SoundIsOn => World.Session().Audio.SoundOn;
+    bool MusicIsOn => World.Session().Audio.MusicOn;
 
     protected override void OnEnable() => Refresh();
 
@@ -31,7 +31,7 @@ public sealed class SoundToggles : Behaviour
     public void ToggleMusic()
     {
         bool wasOn = MusicIsOn;
-        World.Settings.SetInt(SettingsKeys.Music, wasOn ? 1 : 0);
+        World.Session().Audio.SetMusic(!wasOn);
         if (wasOn) GamePlay.MusicOff();
         else GamePlay.MusicOn();
         Refresh();

@@ -144,18 +144,18 @@ static class VehicleSceneInterface
     static void BuildToggles(SceneObject root, PurchasingSelection c)
     {
         var row = UiFactory.Element(root, "Settings").Place(Anchor.BottomRight, new Vector2(300f, 300f), new Vector2(-50f, -70f)).Owner;
-        Toggle(row, "Sound Toggle", SettingsKeys.Sound, "Sound: On", "Sound: Off", c.SoundOn, c.SoundOff, 0, c);
-        Toggle(row, "Music Toggle", SettingsKeys.Music, "Music: On", "Music: Off", c.MusicOn, c.MusicOff, 1, c);
+        Toggle(row, "Sound Toggle", static a => a.SoundOn, "Sound: On", "Sound: Off", c.SoundOn, c.SoundOff, 0, c);
+        Toggle(row, "Music Toggle", static a => a.MusicOn, "Music: On", "Music: Off", c.MusicOn, c.MusicOff, 1, c);
         // the vibration operations are named for the picture they show: VibrationOff turns it on
-        Toggle(row, "Vibration Toggle", SettingsKeys.Vibrate, "Vibration: On", "Vibration: Off", c.VibrationOff, c.VibrationOn, 2, c);
+        Toggle(row, "Vibration Toggle", static a => a.VibrationOn, "Vibration: On", "Vibration: Off", c.VibrationOff, c.VibrationOn, 2, c);
     }
 
-    static void Toggle(SceneObject row, string name, string key, string on, string off, Action turnOn, Action turnOff, int slot, PurchasingSelection c)
+    static void Toggle(SceneObject row, string name, Func<AudioChoices, bool> isOn, string on, string off, Action turnOn, Action turnOff, int slot, PurchasingSelection c)
     {
         var button = UiFactory.Button(row, name, on, null, 30f);
         button.Layout().Place(Anchor.Top, new Vector2(300f, 80f), new Vector2(0f, slot * 96f));
         var toggle = button.Owner.AddBehaviour<SettingToggle>();
-        toggle.Key = key;
+        toggle.IsOn = isOn;
         toggle.Label = button.Owner.FindChild("Label")!.GetBehaviour<Text>();
         toggle.OnText = on;
         toggle.OffText = off;

@@ -8,6 +8,7 @@ using Morvantine.FirstPerson;
 using Morvantine.Game.level_play;
 using Morvantine.Game.scenes.gameplay;
 using Morvantine.Game.scenes.gameplay.kit;
+using Morvantine.Game.services;
 using Morvantine.Game.story;
 
 namespace Morvantine.Tools.Autoplay.Bench;
@@ -57,9 +58,9 @@ public sealed class BenchTour : IInputSource
 
     void Think()
     {
-        var current = GamePlay.Instance;
+        var current = world.Session().Controllers.GamePlay;
         if (reloadedFrom is not null) { WatchReload(current); return; }
-        if (!current.IsAlive() || MorvantineScene.Last is not { } scene || current!.Player is not { } player) return;
+        if (!current.IsAlive() || world.Session().GameplayScene is not { } scene || current!.Player is not { } player) return;
         if (!ReferenceEquals(current, playing))
         {
             playing = current;

@@ -3,6 +3,7 @@ using Morvantine.Engine.Core;
 using Morvantine.Game.front_end;
 using Morvantine.Game.scenes.gameplay;
 using Morvantine.Game.scenes.hospital;
+using Morvantine.Game.services;
 
 namespace Morvantine.Tools.Autoplay.Bench;
 
@@ -20,7 +21,7 @@ public static class FeedbackTour
     {
         var views = new List<TourView>();
         var plan = scene.Hospital.Hospital.GroundFloor;
-        int level = MainMenuGame.WhichLevelLoad;
+        int level = scene.GamePlay.World.Session().Progress.WhichLevelLoad;
         if (level == PipeLevel && scene.GamePlay.Damageable_pipe is { } pipe)
         {
             pipe.SetActive(true); // as taking the crowbar shows it

@@ -6,6 +6,7 @@ using Morvantine.FirstPerson;
 using Morvantine.Game.level_play;
 using Morvantine.Game.scenes.gameplay;
 using Morvantine.Game.scenes.gameplay.kit;
+using Morvantine.Game.services;
 using Morvantine.Game.story;
 
 namespace Morvantine.Tools.Autoplay.Bench;
@@ -54,8 +55,8 @@ public sealed class ViewTour : IInputSource
 
     void Think()
     {
-        var current = GamePlay.Instance;
-        if (!current.IsAlive() || MorvantineScene.Last is not { } scene || current!.Player is not { } player) return;
+        var current = world.Session().Controllers.GamePlay;
+        if (!current.IsAlive() || world.Session().GameplayScene is not { } scene || current!.Player is not { } player) return;
         if (!player.InputAccepted) { scene.Director.Skip.SkipNow(); return; }
         playing = current;
         views ??= stage(scene);

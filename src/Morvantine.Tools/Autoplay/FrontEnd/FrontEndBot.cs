@@ -2,6 +2,7 @@ using Morvantine.Engine.Core;
 using Morvantine.Game.level_play;
 using Morvantine.Game.scenes.menu;
 using Morvantine.Game.scenes.vehicle_scene;
+using Morvantine.Game.services;
 
 namespace Morvantine.Tools.Autoplay.FrontEnd;
 
@@ -22,7 +23,7 @@ public sealed class FrontEndBot
         this.world = world;
         this.controls = controls;
         vehicleScene = new VehicleSceneBot(world, controls);
-        atStart = GamePlay.Instance.IsAlive() ? null : GamePlay.Instance;
+        atStart = world.Session().Controllers.GamePlay.IsAlive() ? null : world.Session().Controllers.GamePlay;
     }
 
     /// One frame in a scene without a level in play.
@@ -31,7 +32,7 @@ public sealed class FrontEndBot
         if (world.ActiveSceneName == VehicleSelectionScene.Name) { vehicleScene.Think(); return; }
         controls.Release();
         if (world.ActiveSceneName != MainMenuScene.Name || quitting) return;
-        if (GamePlay.Instance is { } played && !ReferenceEquals(played, atStart))
+        if (world.Session().Controllers.GamePlay is { } played && !ReferenceEquals(played, atStart))
         {
             // back in the menu after the levels: the walkthrough is over
             world.Log.Info("The walkthrough is back in the main menu after playing; stopping.");

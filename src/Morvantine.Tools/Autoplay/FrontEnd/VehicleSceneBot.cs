@@ -1,4 +1,5 @@
 using Morvantine.Engine.Core;
+using Morvantine.Game.services;
 using Morvantine.Game.vehicle_scene;
 
 namespace Morvantine.Tools.Autoplay.FrontEnd;
@@ -23,7 +24,7 @@ public sealed class VehicleSceneBot
 
     public void Think()
     {
-        var selection = PurchasingSelection.Instance;
+        var selection = world.Session().Controllers.PurchasingSelection;
         if (!selection.IsAlive()) return;
         if (!ReferenceEquals(selection, seen)) { seen = selection; frames = 0; }
         if (frames < SettleFrames) { frames++; return; }

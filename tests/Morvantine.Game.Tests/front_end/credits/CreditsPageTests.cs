@@ -7,7 +7,7 @@ using Morvantine.Game.Tests.scenes.menu;
 namespace Morvantine.Game.Tests.front_end.credits;
 
 /// The credits panel as a player reaches it: from the lobby's link, by mouse and keys.
-public sealed class CreditsPageTests : WorldTest
+public sealed class CreditsPageTests
 {
     static readonly Dictionary<string, int> Consented = new() { ["PrivacyPolicy"] = 1, ["ConsentSet"] = 1, ["OneTime"] = 1 };
 
@@ -17,7 +17,7 @@ public sealed class CreditsPageTests : WorldTest
     [Fact]
     public void The_lobbys_credits_link_opens_them_at_the_games_own_page_and_escape_closes_them_without_the_exit_prompt()
     {
-        using var f = new MenuFixture(Consented);
+        var f = new MenuFixture(Consented);
         f.Click("Credits");
         var credits = f.Menu.Credits!;
         Assert.True(credits.IsOpen);
@@ -36,7 +36,7 @@ public sealed class CreditsPageTests : WorldTest
     [Fact]
     public void The_back_button_closes_them_onto_the_lobby()
     {
-        using var f = new MenuFixture(Consented);
+        var f = new MenuFixture(Consented);
         f.Click("Credits");
         f.Click("Credits Back");
         Assert.False(f.Menu.Credits!.IsOpen);
@@ -47,7 +47,7 @@ public sealed class CreditsPageTests : WorldTest
     [Fact]
     public void Arrows_and_tab_go_through_the_parts_round_and_a_click_picks_one()
     {
-        using var f = new MenuFixture(Consented);
+        var f = new MenuFixture(Consented);
         f.Click("Credits");
         var seen = new List<string?> { f.TextOf("Part Name") };
         for (int i = 0; i < PartNames.Length; i++)
@@ -69,7 +69,7 @@ public sealed class CreditsPageTests : WorldTest
     [Fact]
     public void Held_down_scrolls_a_long_licence_to_its_end_and_no_further_and_up_brings_it_back()
     {
-        using var f = new MenuFixture(Consented);
+        var f = new MenuFixture(Consented);
         f.Click("Credits");
         var credits = f.Menu.Credits!;
         f.Click("Credits Entry 6"); // the runtime's own notices, some 1400 lines
@@ -96,7 +96,7 @@ public sealed class CreditsPageTests : WorldTest
     [Fact]
     public void A_new_part_starts_at_its_top()
     {
-        using var f = new MenuFixture(Consented);
+        var f = new MenuFixture(Consented);
         f.Click("Credits");
         var credits = f.Menu.Credits!;
         f.Click("Credits Entry 3"); // the runtime's licence is longer than the view
@@ -112,7 +112,7 @@ public sealed class CreditsPageTests : WorldTest
     [Fact]
     public void While_they_are_open_the_lobbys_keys_press_nothing_under_them()
     {
-        using var f = new MenuFixture(Consented);
+        var f = new MenuFixture(Consented);
         f.Click("Credits");
         // in the lobby, Down then Enter would focus Play and press it
         f.Tap(Key.Down);

@@ -9,7 +9,7 @@ namespace Morvantine.Game.Tests.scenes.kit;
 
 /// A cut scene played where someone fell: the content goes to them, its shot flies on the open side
 /// of them and never behind a wall.
-public sealed class CutSceneStageSideTests : WorldTest
+public sealed class CutSceneStageSideTests
 {
     sealed record Stage(World World, SceneObject Fallen, SceneObject Content, SceneObject Camera);
 

@@ -6,7 +6,7 @@ using Morvantine.Game.scenes.gameplay.kit;
 
 namespace Morvantine.Game.Tests.scenes.kit;
 
-public sealed class CutSceneStageTests : WorldTest
+public sealed class CutSceneStageTests
 {
     /// A stage around a character, kept inside x, z ∈ [0, 4], facing the point (2, 0, -10); its shot
     /// puts the eye 2 m behind the stage's origin and looks at it.

@@ -4,7 +4,7 @@ using Morvantine.Game.scenes.gameplay.kit;
 
 namespace Morvantine.Game.Tests.scenes.kit;
 
-public sealed class DanglingTests : WorldTest
+public sealed class DanglingTests
 {
     const float Frame = 1f / 60f;
 

@@ -7,7 +7,7 @@ namespace Morvantine.Game.Tests.scenes.levels;
 
 /// Cut scenes keep their subject in the picture: the nurse coming down the stairs stays in sight to the
 /// last frame, and waking in the ward shows nothing but the canopy over the bed until the building is back.
-public sealed class CutSceneFramingTests : WorldTest
+public sealed class CutSceneFramingTests
 {
     /// The widest window the game is framed for.
     const float Aspect = 16f / 9f;

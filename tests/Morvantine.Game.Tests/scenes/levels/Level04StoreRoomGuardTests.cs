@@ -6,7 +6,7 @@ using Morvantine.Game.scenes.gameplay.levels;
 
 namespace Morvantine.Game.Tests.scenes.levels;
 
-public sealed class Level04StoreRoomGuardTests : WorldTest
+public sealed class Level04StoreRoomGuardTests
 {
     const int LevelIndex = 3;
 

@@ -4,12 +4,13 @@ using Morvantine.Engine.Input;
 using Morvantine.FirstPerson.Characters;
 using Morvantine.Game.scenes.gameplay.kit;
 using Morvantine.Game.scenes.hospital;
+using Morvantine.Game.services;
 using Morvantine.Game.story;
 using Morvantine.Game.world;
 
 namespace Morvantine.Game.Tests.scenes.levels;
 
-public sealed class Level05TheaterRoomTests : WorldTest
+public sealed class Level05TheaterRoomTests
 {
     const int LevelIndex = 4;
 
@@ -96,7 +97,7 @@ public sealed class Level05TheaterRoomTests : WorldTest
         var player = f.Scene.Player.Position;
         Assert.True(new Vector2(patientEnd.X - player.X, patientEnd.Z - player.Z).Length() < 0.3f);
         Assert.True(f.Level(LevelIndex).FindChild("Beaten Guard")!.ActiveInHierarchy); // he stays down
-        Assert.Equal("Watch Out for the Nurse Upstairs and reach the theater room.", Level_N_TaskManager.Instance!.Task_Descriptions_Text!.Value);
+        Assert.Equal("Watch Out for the Nurse Upstairs and reach the theater room.", f.World.Session().Controllers.Level_N_TaskManager!.Task_Descriptions_Text!.Value);
         Assert.DoesNotContain(f.Log, l => l.Contains("no camera", StringComparison.Ordinal));
     }
 
@@ -108,7 +109,7 @@ public sealed class Level05TheaterRoomTests : WorldTest
     {
         var f = new LevelSceneFixture(LevelIndex);
         f.Run(8.6f);
-        Assert.Equal("Watch Out for the Nurse Upstairs and reach the theater room.", Level_N_TaskManager.Instance!.Task_Descriptions_Text!.Value);
+        Assert.Equal("Watch Out for the Nurse Upstairs and reach the theater room.", f.World.Session().Controllers.Level_N_TaskManager!.Task_Descriptions_Text!.Value);
         var nurse = Nurse(f);
         Assert.Equal(CharacterKind.Nurse, nurse.Kind);
         Assert.True(nurse.Owner.ActiveInHierarchy);

@@ -8,7 +8,7 @@ using Morvantine.Game.world;
 namespace Morvantine.Game.Tests.scenes.levels;
 
 /// Level index 7 in the real gameplay scene: the pipe overlay, the water on the code and the keypad.
-public sealed class Level08KitchenTests : WorldTest
+public sealed class Level08KitchenTests
 {
     static void Click(LevelSceneFixture f, SceneObject o) => PointerClick.On(f.World, o, () => f.Run(LevelSceneFixture.Frame));
 

@@ -8,13 +8,14 @@ using Morvantine.FirstPerson.Characters;
 using Morvantine.Game.scenes.gameplay;
 using Morvantine.Game.scenes.gameplay.kit;
 using Morvantine.Game.scenes.gameplay.levels;
+using Morvantine.Game.services;
 using Morvantine.Game.story;
 
 namespace Morvantine.Game.Tests.scenes.levels;
 
 /// Level index 13 in the real scene: the two story texts, the three guards' count, the wire and cut
 /// scene 14, and where the yard's things stand.
-public sealed class Level14YardTests : WorldTest
+public sealed class Level14YardTests
 {
     const int LevelIndex = 13;
 
@@ -31,7 +32,7 @@ public sealed class Level14YardTests : WorldTest
     static Character[] Guards(LevelSceneFixture f) =>
         f.Level(LevelIndex).FindChild("Yard Guards")!.FindBehavioursInChildren<Character>().ToArray();
 
-    static string Task(LevelSceneFixture f) => Level_N_TaskManager.Instance!.Task_Descriptions_Text.Value;
+    static string Task(LevelSceneFixture f) => f.World.Session().Controllers.Level_N_TaskManager!.Task_Descriptions_Text.Value;
     static string Message(LevelSceneFixture f) => f.Scene.GamePlay.Task_Bar_Text.GetBehaviour<Text>()!.Value;
 
     /// Fells a guard the way a blow does, from where the player stands, and lets his fall play.

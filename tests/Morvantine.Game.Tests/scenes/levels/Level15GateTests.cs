@@ -4,10 +4,11 @@ using Morvantine.FirstPerson.Characters;
 using Morvantine.Game.scenes.gameplay.kit;
 using Morvantine.Game.scenes.gameplay.levels;
 using Morvantine.Game.scenes.hospital;
+using Morvantine.Game.services;
 
 namespace Morvantine.Game.Tests.scenes.levels;
 
-public sealed class Level15GateTests : WorldTest
+public sealed class Level15GateTests
 {
     const int LevelIndex = 14;
 
@@ -28,7 +29,7 @@ public sealed class Level15GateTests : WorldTest
         var guards = Guards(f);
         Assert.Equal(3, guards.Count);
         Assert.All(guards, g => Assert.Equal(CharacterKind.Guard, g.Kind));
-        Assert.Equal("Knock Down the 3 Guards, Then Get in the Ambulance.", Morvantine.Game.story.Level_N_TaskManager.Instance!.Task_Descriptions_Text!.Value);
+        Assert.Equal("Knock Down the 3 Guards, Then Get in the Ambulance.", f.World.Session().Controllers.Level_N_TaskManager!.Task_Descriptions_Text!.Value);
 
         Fell(guards[0]);
         f.Run(0.5f);

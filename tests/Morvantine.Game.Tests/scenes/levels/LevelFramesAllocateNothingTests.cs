@@ -5,10 +5,11 @@ using Morvantine.FirstPerson.Characters;
 using Morvantine.Game.front_end;
 using Morvantine.Game.hazards;
 using Morvantine.Game.scenes.gameplay;
+using Morvantine.Game.services;
 
 namespace Morvantine.Game.Tests.scenes.levels;
 
-public sealed class LevelFramesAllocateNothingTests : WorldTest
+public sealed class LevelFramesAllocateNothingTests
 {
     const float Frame = 1f / 60f;
 
@@ -29,12 +30,12 @@ public sealed class LevelFramesAllocateNothingTests : WorldTest
     [InlineData(11, "the washroom guard walks his beat")]
     public void Once_a_level_is_under_way_its_frames_allocate_nothing(int levelIndex, string scene)
     {
-        MainMenuGame.WhichLevelLoad = levelIndex;
         var world = new World();
+        world.Session().Progress.WhichLevelLoad = levelIndex;
         GameScenes.RegisterAll(world.Scenes);
         world.InputSource = new StillPlayer();
         world.LoadSceneNow(MorvantineScene.Name);
-        var built = MorvantineScene.Last!;
+        var built = world.Session().GameplayScene!;
         var level = built.Levels[levelIndex];
         var player = built.Player;
 
@@ -52,7 +53,7 @@ public sealed class LevelFramesAllocateNothingTests : WorldTest
         }
         var where = characters.ConvertAll(c => c.Transform.Position);
         int blows = characters.Sum(c => c.BlowsLanded);
-        string? clock = TimerGame.Instance?.TimeValue?.Value;
+        string? clock = world.Session().Controllers.TimerGame?.TimeValue?.Value;
 
         var allocating = new List<string>();
         for (int frame = 0; frame < 300; frame++)
@@ -74,7 +75,7 @@ public sealed class LevelFramesAllocateNothingTests : WorldTest
         if (levelIndex == 12)
         {
             Assert.Contains(characters, c => c.State == CharacterState.Chase);
-            Assert.NotEqual(clock, TimerGame.Instance!.TimeValue!.Value);
+            Assert.NotEqual(clock, world.Session().Controllers.TimerGame!.TimeValue!.Value);
         }
     }
 

@@ -4,6 +4,7 @@ using Morvantine.Engine.Input;
 using Morvantine.Engine.Logging;
 using Morvantine.Game.front_end;
 using Morvantine.Game.scenes.gameplay;
+using Morvantine.Game.services;
 
 namespace Morvantine.Game.Tests.scenes.levels;
 
@@ -18,12 +19,12 @@ internal sealed class LevelSceneFixture : IInputSource
 
     public LevelSceneFixture(int levelIndex)
     {
-        MainMenuGame.WhichLevelLoad = levelIndex;
         World = new World(new RecordingLog());
+        World.Session().Progress.WhichLevelLoad = levelIndex;
         GameScenes.RegisterAll(World.Scenes);
         World.InputSource = this;
         World.LoadSceneNow(MorvantineScene.Name);
-        Scene = MorvantineScene.Last!;
+        Scene = World.Session().GameplayScene!;
     }
 
     public IReadOnlyList<string> Log => ((RecordingLog)World.Log).Lines;

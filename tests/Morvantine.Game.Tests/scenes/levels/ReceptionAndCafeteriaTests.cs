@@ -8,21 +8,22 @@ using Morvantine.FirstPerson.Characters;
 using Morvantine.Game.front_end;
 using Morvantine.Game.level_play;
 using Morvantine.Game.scenes.gameplay;
+using Morvantine.Game.services;
 using Morvantine.Game.story;
 
 namespace Morvantine.Game.Tests.scenes.levels;
 
 /// Level indexes 5 and 6 in the real gameplay scene: the reception's two messages, the cafeteria's
 /// window and the kitchen's cut scene.
-public sealed class ReceptionAndCafeteriaTests : WorldTest
+public sealed class ReceptionAndCafeteriaTests
 {
     static (World world, MorvantineScene.Built built) Play(int levelIndex)
     {
-        MainMenuGame.WhichLevelLoad = levelIndex;
         var world = new World(new RecordingLog());
+        world.Session().Progress.WhichLevelLoad = levelIndex;
         GameScenes.RegisterAll(world.Scenes);
         world.LoadSceneNow(MorvantineScene.Name);
-        return (world, MorvantineScene.Last!);
+        return (world, world.Session().GameplayScene!);
     }
 
     static void Run(World world, float seconds)
@@ -64,8 +65,8 @@ public sealed class ReceptionAndCafeteriaTests : WorldTest
     }
 
     static string MessageOf(GamePlay g) => g.Task_Bar_Text.GetBehaviour<Text>()!.Value;
-    static string TaskOf() => Level_N_TaskManager.Instance!.Task_Descriptions_Text!.Value;
-    static ClipPlayer FadeOf() => Task_Bar_Handler.Instance!.Owner.GetBehaviour<ClipPlayer>()!;
+    static string TaskOf(World world) => world.Session().Controllers.Level_N_TaskManager!.Task_Descriptions_Text!.Value;
+    static ClipPlayer FadeOf(World world) => world.Session().Controllers.Task_Bar_Handler!.Owner.GetBehaviour<ClipPlayer>()!;
 
     [Fact]
     public void The_first_reception_message_does_not_fade_the_second_does_and_each_trigger_counts_once()
@@ -75,30 +76,30 @@ public sealed class ReceptionAndCafeteriaTests : WorldTest
         var mainDoor = built.Levels[5].FindChild("Main Door Trigger")!;
         var security = g.TextUpdated_Level6.FindChild("Security Room Trigger")!;
         Run(world, 6f); // past the fade the bar plays when the scene starts
-        Assert.False(FadeOf().IsPlaying);
+        Assert.False(FadeOf(world).IsPlaying);
         Assert.False(g.TextUpdated_Level6.ActiveSelf);
-        Assert.Equal("Search For Main Door & Beware of Nurse", TaskOf());
+        Assert.Equal("Search For Main Door & Beware of Nurse", TaskOf(world));
 
         var outside = built.Player.Position;
         StepInto(world, built, mainDoor);
         Assert.Equal("Main Door is Locked! Hide in Security Room.", MessageOf(g));
-        Assert.Equal("Go To The Security Room At The End Of The Corridor", TaskOf());
+        Assert.Equal("Go To The Security Room At The End Of The Corridor", TaskOf(world));
         Assert.True(g.TextUpdated_Level6.ActiveInHierarchy);
-        Assert.False(FadeOf().IsPlaying);
+        Assert.False(FadeOf(world).IsPlaying);
         Assert.False(g.LevelCompleteObject.ActiveSelf);
 
         // Out and back in: the trigger has switched itself off, so the story does not move on.
         StepAway(world, built, outside);
         StepInto(world, built, mainDoor);
-        Assert.Equal(1, GamePlay.counterValue);
+        Assert.Equal(1, world.Session().Progress.counterValue);
         Assert.False(g.LevelCompleteObject.ActiveSelf);
 
         StepInto(world, built, security);
         Assert.Equal("Security Room is also Locked.", MessageOf(g));
-        Assert.Equal("Hide Behind The Reception Desk Before The Nurse Comes Back", TaskOf());
-        Assert.True(FadeOf().IsPlaying);
+        Assert.Equal("Hide Behind The Reception Desk Before The Nurse Comes Back", TaskOf(world));
+        Assert.True(FadeOf(world).IsPlaying);
         Assert.True(g.LevelCompleteObject.ActiveInHierarchy);
-        Assert.Equal(2, GamePlay.counterValue);
+        Assert.Equal(2, world.Session().Progress.counterValue);
     }
 
     [Fact]

@@ -6,7 +6,7 @@ namespace Morvantine.Game.Tests.scenes.levels;
 
 /// The reception level as the hints play it: a player who waits at the start, follows the nurse at a
 /// distance, or hides behind the reception desk is safe from her.
-public sealed class ReceptionNurseTests : WorldTest
+public sealed class ReceptionNurseTests
 {
     const int LevelIndex = 5;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Morvantine.Engine.Core;
 using Morvantine.FirstPerson.Characters;
+using Morvantine.Game.services;
 using Morvantine.Game.story;
 using Morvantine.Game.world;
 
@@ -8,7 +9,7 @@ namespace Morvantine.Game.Tests.scenes.levels;
 
 /// Level index 12 in the real scene: the three chasers, the open way through the reception and the main
 /// door's trigger with cut scene 18 in slow motion.
-public sealed class RunToTheMainDoorTests : WorldTest
+public sealed class RunToTheMainDoorTests
 {
     const int LevelIndex = 12;
 
@@ -41,7 +42,7 @@ public sealed class RunToTheMainDoorTests : WorldTest
             Assert.NotNull(chaser.GetBehaviour<Character>()!.Grid);
         }
         Assert.True(LevelSceneFixture.IsUnder(f.Scene.Director.MainDoor_CutScne, f.Level(LevelIndex)));
-        Assert.Equal("Run Down the Stairs to the Main Door. Sprint!", Level_N_TaskManager.Instance!.Task_Descriptions_Text.Value);
+        Assert.Equal("Run Down the Stairs to the Main Door. Sprint!", f.World.Session().Controllers.Level_N_TaskManager!.Task_Descriptions_Text.Value);
         Assert.True(LevelSceneFixture.FacingOffDegrees(f, f.Scene.Hospital.Hospital.OpeningBetween("Upper Corridor", "First Floor Washroom").Centre) < 15f,
             "the player does not start facing the washroom's door");
     }

@@ -7,7 +7,7 @@ namespace Morvantine.Game.Tests.scenes.levels;
 
 /// Without sound the nurse's noticing beat is easy to miss: a red line over the crosshair says it from
 /// her first look until she has lost the player, and never while she walks her beat unaware.
-public sealed class SeenCueTests : WorldTest
+public sealed class SeenCueTests
 {
     static SceneObject Cue(LevelSceneFixture f) => f.Scene.Hud.Seen.Label!;
 

@@ -7,7 +7,7 @@ namespace Morvantine.Game.Tests.scenes.levels;
 
 /// The sprint prompt shows where a walking player would be caught: through the whole run to the main
 /// door, and on any level while someone is hunting the player; never on a calm level.
-public sealed class SprintPromptTests : WorldTest
+public sealed class SprintPromptTests
 {
     static SceneObject Sprint(LevelSceneFixture f) => f.Scene.GamePlay.Sprint_Btn;
 

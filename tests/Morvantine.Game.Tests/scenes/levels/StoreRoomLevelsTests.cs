@@ -10,25 +10,26 @@ using Morvantine.Game.hazards;
 using Morvantine.Game.scenes.gameplay;
 using Morvantine.Game.scenes.gameplay.cut_scenes;
 using Morvantine.Game.scenes.hospital;
+using Morvantine.Game.services;
 
 namespace Morvantine.Game.Tests.scenes.levels;
 
 /// Level indexes 1 and 2 in the real gameplay scene: the torch on the store room's shelf, the crowbar,
 /// the pipe and the cut scene that breaks it.
-public sealed class StoreRoomLevelsTests : WorldTest
+public sealed class StoreRoomLevelsTests
 {
     const float Frame = 1f / 60f;
 
     static (World world, MorvantineScene.Built scene, RecordingLog log) Play(int levelIndex, int seed = 7)
     {
-        MainMenuGame.WhichLevelLoad = levelIndex;
-        Morvantine.Game.services.GameRandom.Shared = new Random(seed);
         var log = new RecordingLog();
         var world = new World(log);
+        world.Session().Progress.WhichLevelLoad = levelIndex;
+        world.Session().Random = new Random(seed);
         GameScenes.RegisterAll(world.Scenes);
         world.LoadSceneNow(MorvantineScene.Name);
         Run(world, 0.5f); // past the level's set-up
-        return (world, MorvantineScene.Last!, log);
+        return (world, world.Session().GameplayScene!, log);
     }
 
     static void Run(World world, float seconds)
@@ -54,10 +55,10 @@ public sealed class StoreRoomLevelsTests : WorldTest
     [InlineData(5)]
     public void Level_index_1s_own_spawner_puts_the_torch_on_a_store_room_shelf_spot(int seed)
     {
-        var (_, scene, _) = Play(1, seed);
+        var (world, scene, _) = Play(1, seed);
         var level = scene.Levels[1];
         var spawner = level.FindBehavioursInChildren<RandomSpawner>().Single();
-        Assert.Same(spawner, RandomSpawner.Instance);
+        Assert.Same(spawner, world.Session().Controllers.RandomSpawner);
 
         var torch = Assert.Single(Lying(level, WeaponKind.Torch));
         Assert.Same(level, torch.Owner.Parent);
@@ -79,7 +80,6 @@ public sealed class StoreRoomLevelsTests : WorldTest
             var (_, scene, _) = Play(1, seed);
             var torch = Lying(scene.Levels[1], WeaponKind.Torch).Single();
             used.Add(torch.Transform.Position.X.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture));
-            GameStatics.Reset();
         }
         Assert.Equal(3, used.Count);
     }
@@ -155,7 +155,7 @@ public sealed class StoreRoomLevelsTests : WorldTest
         Run(world, 0.2f);
         Assert.True(pipe.ActiveInHierarchy);
         Assert.True(gp.AttackButton.ActiveInHierarchy);
-        Assert.Equal("Damage the Pipe In Store Room To Alert Guards.", Morvantine.Game.story.Level_N_TaskManager.Instance!.Task_Descriptions_Text.Value);
+        Assert.Equal("Damage the Pipe In Store Room To Alert Guards.", world.Session().Controllers.Level_N_TaskManager!.Task_Descriptions_Text.Value);
 
         var bar = pipe.Children[0].Children[0].GetBehaviour<Slider>()!;
         var player = scene.Player;

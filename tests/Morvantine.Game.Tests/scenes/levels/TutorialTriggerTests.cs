@@ -3,7 +3,7 @@ using Morvantine.Game.scenes.gameplay.kit;
 
 namespace Morvantine.Game.Tests.scenes.levels;
 
-public sealed class TutorialTriggerTests : WorldTest
+public sealed class TutorialTriggerTests
 {
     [Theory]
     [InlineData(1, false)]

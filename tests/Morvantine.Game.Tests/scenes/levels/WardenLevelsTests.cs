@@ -6,14 +6,15 @@ using Morvantine.FirstPerson.Characters;
 using Morvantine.FirstPerson.Weapons;
 using Morvantine.Game.scenes.gameplay.kit;
 using Morvantine.Game.scenes.hospital;
+using Morvantine.Game.services;
 using Morvantine.Game.story;
 
 namespace Morvantine.Game.Tests.scenes.levels;
 
 /// Level indexes 8–10: the knife and the warden, the paper, the clothes.
-public sealed class WardenLevelsTests : WorldTest
+public sealed class WardenLevelsTests
 {
-    static string TaskOf() => Level_N_TaskManager.Instance!.Task_Descriptions_Text!.Value;
+    static string TaskOf(LevelSceneFixture f) => f.World.Session().Controllers.Level_N_TaskManager!.Task_Descriptions_Text!.Value;
 
     static Hospital HospitalOf(LevelSceneFixture f) => f.Scene.Hospital.Hospital;
 
@@ -40,7 +41,7 @@ public sealed class WardenLevelsTests : WorldTest
         var f = new LevelSceneFixture(8);
         var game = f.Scene.GamePlay;
         f.Run(1f);
-        Assert.Equal("Go Up The Stairs To The Operation Room", TaskOf());
+        Assert.Equal("Go Up The Stairs To The Operation Room", TaskOf(f));
         Assert.False(game.AINurse_Level9!.ActiveInHierarchy);
         Assert.True(game.TextUpdate1_Level9!.ActiveInHierarchy);
         Assert.False(game.TextUpdate2_Level9!.ActiveInHierarchy);
@@ -51,7 +52,7 @@ public sealed class WardenLevelsTests : WorldTest
         var door = HospitalOf(f).OpeningBetween(RoomNames.OperationRoom, "Upper Corridor");
         f.Scene.Player.Teleport(door.Centre + new Vector3(0f, 0f, 1.2f));
         f.Run(0.3f);
-        Assert.Equal("Take The Surgical Knife From The Medical Rack", TaskOf());
+        Assert.Equal("Take The Surgical Knife From The Medical Rack", TaskOf(f));
 
         UseFrom(f, rack, knife.Owner, 1.3f);
         Assert.True(knife.Taken);
@@ -61,7 +62,7 @@ public sealed class WardenLevelsTests : WorldTest
         Assert.True(game.TextUpdate2_Level9.ActiveInHierarchy);
         f.Run(0.3f);
         // The player is still in the theatre: the task changes in their hand, not at the next doorway.
-        Assert.Equal("Run To The Kitchen Near The 1st Floor Washroom & Hit The Warden", TaskOf());
+        Assert.Equal("Run To The Kitchen Near The 1st Floor Washroom & Hit The Warden", TaskOf(f));
         Assert.Equal(CharacterKind.Nurse, game.AINurse_Level9.GetBehaviour<Character>()!.Kind);
     }
 
@@ -129,7 +130,7 @@ public sealed class WardenLevelsTests : WorldTest
         var f = new LevelSceneFixture(9);
         var director = f.Scene.Director;
         f.Run(1f);
-        Assert.Equal("Go Down To The Warden Room Near The Ground Floor Kitchen", TaskOf());
+        Assert.Equal("Go Down To The Warden Room Near The Ground Floor Kitchen", TaskOf(f));
         var paper = f.Level(9).FindChild("Paper On The Table")!;
         Assert.Equal("Paper", paper.Tag);
 
@@ -157,7 +158,7 @@ public sealed class WardenLevelsTests : WorldTest
     {
         var f = new LevelSceneFixture(10);
         f.Run(1f);
-        Assert.Equal("Go To The Laundry Room Near The Ground Floor Washroom", TaskOf());
+        Assert.Equal("Go To The Laundry Room Near The Ground Floor Washroom", TaskOf(f));
         var clothes = f.Level(10).FindChild("Clothes In The Trash Can")!;
         Assert.Equal("Cloths", clothes.Tag);
 

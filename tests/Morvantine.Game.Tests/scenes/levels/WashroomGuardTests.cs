@@ -2,12 +2,13 @@ using System.Numerics;
 using Morvantine.Engine.Core;
 using Morvantine.FirstPerson.Characters;
 using Morvantine.Game.scenes.gameplay.kit;
+using Morvantine.Game.services;
 
 namespace Morvantine.Game.Tests.scenes.levels;
 
 /// Level index 11 in the real scene: the guard in the first-floor washroom, his defeat and the two cut
 /// scenes of taking his keys.
-public sealed class WashroomGuardTests : WorldTest
+public sealed class WashroomGuardTests
 {
     const int LevelIndex = 11;
 
@@ -34,7 +35,7 @@ public sealed class WashroomGuardTests : WorldTest
 
         f.Run(1f);
         Assert.True(guard.Owner.ActiveInHierarchy);
-        var task = Morvantine.Game.story.Level_N_TaskManager.Instance!.Task_Descriptions_Text;
+        var task = f.World.Session().Controllers.Level_N_TaskManager!.Task_Descriptions_Text;
         Assert.Equal("Go Up the Stairs to the 1st Floor Washroom", task.Value);
         Assert.True(LevelSceneFixture.FacingOffDegrees(f, f.Scene.Hospital.Hospital.OpeningBetween("Laundry Room", "West Corridor").Centre) < 15f,
             "the player does not wake facing the laundry's door");

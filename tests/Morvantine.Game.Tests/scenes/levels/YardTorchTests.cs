@@ -5,7 +5,7 @@ namespace Morvantine.Game.Tests.scenes.levels;
 
 /// In the yard at night the torch is all the player sees by: taking up the crowbar there keeps it lit,
 /// carried in the other hand, and the torch key still switches it.
-public sealed class YardTorchTests : WorldTest
+public sealed class YardTorchTests
 {
     [Theory]
     [InlineData(13)] // the crowbar on the ambulance's step

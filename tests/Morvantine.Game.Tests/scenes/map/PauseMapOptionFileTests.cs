@@ -6,13 +6,12 @@ using Morvantine.Game.options;
 namespace Morvantine.Game.Tests.scenes.map;
 
 /// "Show map on pause" as kept in options.json, beside the other options.
-public sealed class PauseMapOptionFileTests : WorldTest, IDisposable
+public sealed class PauseMapOptionFileTests : IDisposable
 {
     readonly string folder = Path.Combine(Path.GetTempPath(), "morvantine-map-option-" + Guid.NewGuid().ToString("N"));
 
-    public new void Dispose()
+    public void Dispose()
     {
-        base.Dispose();
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
     }
 

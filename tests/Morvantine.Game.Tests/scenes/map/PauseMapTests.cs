@@ -10,12 +10,13 @@ using Morvantine.Game.options;
 using Morvantine.Game.scenes.gameplay;
 using Morvantine.Game.scenes.gameplay.map;
 using Morvantine.Game.scenes.hospital;
+using Morvantine.Game.services;
 
 namespace Morvantine.Game.Tests.scenes.map;
 
 /// The map on the pause panel in the real gameplay scene: the floor the player is on, the other one a
 /// key or a click away, the yard alone in the yard, the rooms been in, and the option that hides it.
-public sealed class PauseMapTests : WorldTest
+public sealed class PauseMapTests
 {
     const float Frame = 1f / 60f;
 
@@ -38,15 +39,15 @@ public sealed class PauseMapTests : WorldTest
 
     static (World world, Taps taps, MorvantineScene.Built scene, PauseMap map) Play(int level, SettingsStore? options = null)
     {
-        MainMenuGame.WhichLevelLoad = level;
         var world = new World(new RecordingLog());
+        world.Session().Progress.WhichLevelLoad = level;
         if (options is not null) world.GetOrAddSystem<OptionsSystem>().Store = options;
         var taps = new Taps();
         world.InputSource = taps;
         GameScenes.RegisterAll(world.Scenes);
         world.LoadSceneNow(MorvantineScene.Name);
         for (int i = 0; i < 30; i++) world.Tick(Frame);
-        var scene = MorvantineScene.Last!;
+        var scene = world.Session().GameplayScene!;
         var map = scene.GamePlay.PausePanel.FindBehaviourInChildren<PauseMap>(includeInactive: true)!;
         return (world, taps, scene, map);
     }
@@ -104,7 +105,6 @@ public sealed class PauseMapTests : WorldTest
         Pause(world, scene);
         Assert.Same(hospital.GroundFloor, map.Shown);
         Assert.True(world.Ui().Pictures.Find(map.View.Picture.Sprite.Name)!.Version > painted);
-        LevelPictures.Reset();
     }
 
     [Fact]
@@ -119,7 +119,6 @@ public sealed class PauseMapTests : WorldTest
         world.Tick(Frame);
         Assert.Same(scene.Hospital.Hospital.Yard, map.Shown);
         Assert.Contains("Ambulance Bay", map.View.Names.Select(t => t.Value));
-        LevelPictures.Reset();
     }
 
     [Fact]
@@ -141,7 +140,6 @@ public sealed class PauseMapTests : WorldTest
         Assert.True(map.View.Here.Owner.ActiveSelf);
         var reception = map.View.Names.Single(t => t.Value == RoomNames.Reception);
         Assert.Equal(MapView.BeenInNameColour, reception.Colour);
-        LevelPictures.Reset();
     }
 
     [Fact]
@@ -166,7 +164,6 @@ public sealed class PauseMapTests : WorldTest
         Assert.True(reception.Bold);
         Assert.Equal(MapView.BeenInNameColour, reception.Colour);
         Assert.False(cafeteria.Bold);
-        LevelPictures.Reset();
     }
 
     [Fact]
@@ -188,7 +185,6 @@ public sealed class PauseMapTests : WorldTest
         Assert.True(map.Frame.ActiveInHierarchy);
         Assert.Same(scene.Hospital.Hospital.GroundFloor, map.Shown);
         Assert.Equal(1, store.GetInt("Show Map On Pause", -1));
-        LevelPictures.Reset();
     }
 
     [Fact]
@@ -208,7 +204,6 @@ public sealed class PauseMapTests : WorldTest
                 var rect = button.Owner.GetBehaviour<RectLayout>()!.ScreenRect;
                 Assert.False(Overlaps(rect, card), $"{button.Owner.Name} {rect} under the map {card} at {size}");
             }
-            LevelPictures.Reset();
         }
     }
 

@@ -1,12 +1,13 @@
 using Morvantine.Engine.Audio;
 using Morvantine.Engine.Rendering;
 using Morvantine.Engine.Input;
+using Morvantine.Game.services;
 using Morvantine.Tools.Autoplay;
 using Morvantine.Game.front_end;
 
 namespace Morvantine.Game.Tests.scenes.menu;
 
-public sealed class MainMenuSceneTests : WorldTest
+public sealed class MainMenuSceneTests
 {
     static readonly Dictionary<string, int> Consented = new() { ["PrivacyPolicy"] = 1, ["ConsentSet"] = 1, ["OneTime"] = 1 };
 
@@ -20,7 +21,7 @@ public sealed class MainMenuSceneTests : WorldTest
     [Fact]
     public void A_fresh_install_seeds_the_first_run_waits_on_the_consent_and_starts_the_ads_once_on_accept()
     {
-        using var f = new MenuFixture();
+        var f = new MenuFixture();
 
         Assert.Equal(1, f.Stored("OneTime"));
         Assert.Equal(1, f.Stored("UnlockLevelValue"));
@@ -59,7 +60,7 @@ public sealed class MainMenuSceneTests : WorldTest
     [Fact]
     public void After_consent_the_lobby_shows_at_once_the_ads_start_with_the_menu_and_nothing_is_seeded_again()
     {
-        using var f = new MenuFixture(ConsentedWith(("UnlockLevelValue", 4)));
+        var f = new MenuFixture(ConsentedWith(("UnlockLevelValue", 4)));
 
         Assert.True(f.Shown("Lobby"));
         Assert.False(f.Shown("Loading Screen"));
@@ -71,7 +72,7 @@ public sealed class MainMenuSceneTests : WorldTest
     [Fact]
     public void Sound_off_at_launch_shows_its_picture_mutes_the_effects_and_clicks_nothing()
     {
-        using var f = new MenuFixture(ConsentedWith(("Sound", 1)));
+        var f = new MenuFixture(ConsentedWith(("Sound", 1)));
         var m = f.Menu;
 
         Assert.True(m.SoundOffImage!.Enabled);
@@ -84,7 +85,7 @@ public sealed class MainMenuSceneTests : WorldTest
     [Fact]
     public void Music_off_with_sound_on_stops_the_lobby_music_and_lets_the_effects_ignore_the_listener()
     {
-        using var f = new MenuFixture(ConsentedWith(("Music", 1)));
+        var f = new MenuFixture(ConsentedWith(("Music", 1)));
         var m = f.Menu;
 
         Assert.False(m.LobbySound!.IsPlaying);
@@ -102,7 +103,7 @@ public sealed class MainMenuSceneTests : WorldTest
     [Fact]
     public void VibrationOff_switches_vibration_on_with_a_300_ms_buzz_and_VibrationOn_switches_it_off()
     {
-        using var f = new MenuFixture(ConsentedWith(("Vibrate", 1)));
+        var f = new MenuFixture(ConsentedWith(("Vibrate", 1)));
         var m = f.Menu;
         Assert.Empty(f.Vibration.Calls);
         Assert.True(m.VibrationOffImage!.Enabled);
@@ -126,7 +127,7 @@ public sealed class MainMenuSceneTests : WorldTest
     [InlineData("Music", "Music")]
     public void Each_switch_flips_its_setting_and_its_picture_back_and_forth(string button, string key)
     {
-        using var f = new MenuFixture(Consented);
+        var f = new MenuFixture(Consented);
         f.Click(button);
         Assert.Equal(1, f.Stored(key));
         Assert.True(f.World.FindByName(button + " Off")!.GetBehaviour<Engine.UI.Image>()!.Enabled);
@@ -138,7 +139,7 @@ public sealed class MainMenuSceneTests : WorldTest
     [Fact]
     public void A_stored_value_neither_0_nor_1_leaves_the_switch_as_built()
     {
-        using var f = new MenuFixture(ConsentedWith(("Sound", 7)));
+        var f = new MenuFixture(ConsentedWith(("Sound", 7)));
         Assert.Equal(7, f.Stored("Sound"));
         Assert.True(f.Menu.SoundOnImage!.Enabled);
         Assert.False(f.Menu.SoundOffImage!.Enabled);
@@ -147,7 +148,7 @@ public sealed class MainMenuSceneTests : WorldTest
     [Fact]
     public void The_back_key_clicks_once_until_Stay_re_arms_it_and_shows_the_exit_prompt_each_time()
     {
-        using var f = new MenuFixture(Consented);
+        var f = new MenuFixture(Consented);
         var tap = f.Menu.TapSound!;
         f.Seconds(0.5f); // the click of the menu's opening has ended
         Assert.False(tap.IsPlaying);
@@ -178,7 +179,7 @@ public sealed class MainMenuSceneTests : WorldTest
     [Fact]
     public void Holding_the_back_key_acts_once_not_in_every_frame()
     {
-        using var f = new MenuFixture(Consented);
+        var f = new MenuFixture(Consented);
         f.Seconds(0.5f);
         f.Keys.Held = Key.Escape;
         f.World.Tick(MenuFixture.Frame);
@@ -192,12 +193,12 @@ public sealed class MainMenuSceneTests : WorldTest
     [Fact]
     public void The_back_key_does_nothing_while_the_lobby_is_hidden()
     {
-        using var fresh = new MenuFixture();
+        var fresh = new MenuFixture();
         fresh.Seconds(2.5f); // the consent is up, the lobby hidden
         fresh.Tap(Key.Escape);
         Assert.False(fresh.Shown("Exit Pop Up"));
 
-        using var f = new MenuFixture(Consented);
+        var f = new MenuFixture(Consented);
         f.Click("Vehicles");
         Assert.False(f.Shown("Lobby"));
         f.Menu.LobbyPanel!.SetActive(false);
@@ -209,7 +210,7 @@ public sealed class MainMenuSceneTests : WorldTest
     [Fact]
     public void The_back_key_leaves_the_options_panel_alone()
     {
-        using var f = new MenuFixture(Consented);
+        var f = new MenuFixture(Consented);
         f.Click("Options");
         Assert.True(f.Menu.Options!.IsOpen);
 
@@ -225,7 +226,7 @@ public sealed class MainMenuSceneTests : WorldTest
     [Fact]
     public void Quit_ends_the_game_and_the_quit_is_reported_once_the_application_closes()
     {
-        using var f = new MenuFixture(Consented);
+        var f = new MenuFixture(Consented);
         f.Tap(Key.Escape);
         f.Click("Quit");
         Assert.True(f.World.QuitRequested);
@@ -236,7 +237,7 @@ public sealed class MainMenuSceneTests : WorldTest
     [Fact]
     public void A_random_player_never_finds_the_exit_prompts_Quit_among_the_buttons_to_press()
     {
-        using var f = new MenuFixture(Consented);
+        var f = new MenuFixture(Consented);
         f.Tap(Key.Escape);
         var buttons = new List<Engine.UI.Button>();
         MonkeyTargets.Buttons(f.World, buttons);
@@ -248,7 +249,7 @@ public sealed class MainMenuSceneTests : WorldTest
     [Fact]
     public void Play_reports_the_click_and_shows_the_loading_panel_with_its_picture()
     {
-        using var f = new MenuFixture(Consented);
+        var f = new MenuFixture(Consented);
         f.Click("Play");
         Assert.Equal("design MainMenu:PlayButtonClick:1", f.Analytics.Events[^1]);
         Assert.True(f.Shown("Loading Screen"));
@@ -262,7 +263,7 @@ public sealed class MainMenuSceneTests : WorldTest
     [InlineData("Rate Us", "market://details?id=com.morvantine.escape")]
     public void The_lobby_links_open_their_pages(string button, string address)
     {
-        using var f = new MenuFixture(Consented);
+        var f = new MenuFixture(Consented);
         f.Click(button);
         Assert.Equal(new[] { address }, f.Links.Opened);
         if (button == "Rate Us") Assert.Equal("design MainMenu:RateUs:1", f.Analytics.Events[^1]);
@@ -271,7 +272,7 @@ public sealed class MainMenuSceneTests : WorldTest
     [Fact]
     public void The_background_is_off_for_0_2_s_in_every_3_2_s_and_the_storm_is_drawn_only_then()
     {
-        using var f = new MenuFixture(Consented);
+        var f = new MenuFixture(Consented);
         var bg = f.Menu.BG1!;
         var rendering = f.World.Rendering();
         var off = new List<int>();
@@ -293,7 +294,7 @@ public sealed class MainMenuSceneTests : WorldTest
     [InlineData(1, true)]
     public void Thunder_rolls_a_moment_after_each_flash_and_the_sound_switch_mutes_it(int sound, bool muted)
     {
-        using var f = new MenuFixture(ConsentedWith(("Sound", sound)));
+        var f = new MenuFixture(ConsentedWith(("Sound", sound)));
         var thunder = f.Menu.ThunderSound!;
         Assert.Equal("Thunder", thunder.Clip!.Name);
         f.Seconds(3.4f); // the flash is over, the rumble not yet here
@@ -309,7 +310,7 @@ public sealed class MainMenuSceneTests : WorldTest
     [Fact]
     public void BG_Handler_adds_a_second_independent_flash_loop()
     {
-        using var f = new MenuFixture(Consented);
+        var f = new MenuFixture(Consented);
         f.Seconds(1f);
         f.Menu.BG_Handler();
         int flashes = 0;
@@ -327,7 +328,7 @@ public sealed class MainMenuSceneTests : WorldTest
     [Fact]
     public void Keys_work_the_panel_on_top_and_never_the_lobby_under_the_exit_prompt()
     {
-        using var f = new MenuFixture(Consented);
+        var f = new MenuFixture(Consented);
         f.Tap(Key.Escape);
         f.Tap(Key.Right); // Quit framed
         f.Tap(Key.Right); // Stay framed

@@ -14,7 +14,7 @@ namespace Morvantine.Game.Tests.scenes.menu;
 
 /// The real main menu in a world of recording services, started from the given stored values,
 /// with a keyboard the test presses and a pointer it clicks.
-internal sealed class MenuFixture : IDisposable
+internal sealed class MenuFixture
 {
     public const float Frame = 1f / 60f;
 
@@ -30,7 +30,7 @@ internal sealed class MenuFixture : IDisposable
     public MenuFixture(Dictionary<string, int>? stored = null)
     {
         World = new World(Log, new SettingsStore(stored ?? new Dictionary<string, int>(), null));
-        Morvantine.Game.services.Analytics.Service = Analytics;
+        World.Session().AnalyticsService = Analytics;
         var platform = World.Platform();
         platform.Vibration = Vibration;
         platform.Links = Links;
@@ -44,7 +44,7 @@ internal sealed class MenuFixture : IDisposable
         World.Tick(Frame);
     }
 
-    public MainMenuGame Menu => MainMenuGame.Instance!;
+    public MainMenuGame Menu => World.Session().Controllers.MainMenuGame!;
     public int Stored(string key) => World.Settings.GetInt(key);
 
     public void Seconds(float seconds)
@@ -81,8 +81,6 @@ internal sealed class MenuFixture : IDisposable
 
     /// The shown text of the named object, or null when it is hidden.
     public string? TextOf(string name) => World.FindByName(name)?.GetBehaviour<Text>()?.Value;
-
-    public void Dispose() => Morvantine.Game.services.Analytics.Service = NoAnalytics.Instance;
 
     internal sealed class Keyboard : IInputSource
     {

@@ -1,6 +1,6 @@
 namespace Morvantine.Game.Tests.scenes.menu;
 
-public sealed class MenuFramesAllocateNothingTests : WorldTest
+public sealed class MenuFramesAllocateNothingTests
 {
     static readonly Dictionary<string, int> Consented = new() { ["PrivacyPolicy"] = 1, ["ConsentSet"] = 1, ["OneTime"] = 1 };
 
@@ -18,7 +18,7 @@ public sealed class MenuFramesAllocateNothingTests : WorldTest
             "level select" => new Dictionary<string, int>(Consented) { ["LevelSelection"] = 1, ["UnlockLevelValue"] = 6 },
             _ => new Dictionary<string, int>(Consented),
         };
-        using var f = new MenuFixture(stored);
+        var f = new MenuFixture(stored);
         if (screen == "vehicle picker") f.Click("Vehicles");
         if (screen == "credits")
         {

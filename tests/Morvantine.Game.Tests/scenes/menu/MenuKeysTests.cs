@@ -1,11 +1,12 @@
 using Morvantine.Engine.Input;
 using Morvantine.Engine.UI;
 using Morvantine.Game.front_end;
+using Morvantine.Game.services;
 
 namespace Morvantine.Game.Tests.scenes.menu;
 
 /// The front end with the keyboard alone.
-public sealed class MenuKeysTests : WorldTest
+public sealed class MenuKeysTests
 {
     static MenuFixture OnLevelSelect(int unlocked) => new(new Dictionary<string, int>
     {
@@ -25,7 +26,7 @@ public sealed class MenuKeysTests : WorldTest
     [Fact]
     public void Level_three_is_chosen_and_confirmed_with_the_arrows_and_enter()
     {
-        using var f = OnLevelSelect(4);
+        var f = OnLevelSelect(4);
         Assert.True(f.Shown("Level Selection"));
         Assert.Null(Focused(f)); // no frame until a key is used
 
@@ -36,7 +37,7 @@ public sealed class MenuKeysTests : WorldTest
         f.Tap(Key.Right);
         Assert.Equal("Level 3", Focused(f));
         f.Tap(Key.Enter);
-        Assert.Equal(2, MainMenuGame.WhichLevelLoad);
+        Assert.Equal(2, f.World.Session().Progress.WhichLevelLoad);
         Assert.True(f.World.FindByName("Level 3")!.FindChild("Selected")!.ActiveSelf);
 
         f.Tap(Key.Down); // the row below is locked: the frame goes on to the confirm
@@ -53,7 +54,7 @@ public sealed class MenuKeysTests : WorldTest
     [InlineData(10)]
     public void The_frame_never_lands_on_a_locked_level_or_a_button_that_cannot_be_pressed(int unlocked)
     {
-        using var f = OnLevelSelect(unlocked);
+        var f = OnLevelSelect(unlocked);
         var keys = new[] { Key.Right, Key.Right, Key.Right, Key.Right, Key.Right, Key.Down, Key.Right, Key.Right,
             Key.Left, Key.Up, Key.Left, Key.Left, Key.Left, Key.Left, Key.Left, Key.Down, Key.Down, Key.Right, Key.Up };
         for (int i = 0; i < keys.Length; i++)
@@ -67,7 +68,7 @@ public sealed class MenuKeysTests : WorldTest
     [Fact]
     public void Right_past_the_last_open_level_reaches_the_page_arrow_and_then_turns_the_page()
     {
-        using var f = OnLevelSelect(10);
+        var f = OnLevelSelect(10);
         f.Tap(Key.Right);
         for (int i = 0; i < 3; i++) f.Tap(Key.Right);
         Assert.Equal("Level 4", Focused(f));
@@ -86,7 +87,7 @@ public sealed class MenuKeysTests : WorldTest
     [Fact]
     public void Escape_closes_the_level_select_onto_the_lobby_and_its_Back_button_still_goes_to_the_vehicles()
     {
-        using var f = OnLevelSelect(4);
+        var f = OnLevelSelect(4);
         f.Tap(Key.Escape);
         Assert.False(f.Shown("Level Selection"));
         Assert.True(f.Shown("Lobby"));
@@ -99,7 +100,7 @@ public sealed class MenuKeysTests : WorldTest
         f.Tap(Key.Escape); // now the lobby's own back key
         Assert.True(f.Shown("Exit Pop Up"));
 
-        using var g = OnLevelSelect(4);
+        var g = OnLevelSelect(4);
         g.Click("Back");
         Assert.True(g.Shown("Loading Screen"));
         g.Seconds(2.1f);
@@ -109,7 +110,7 @@ public sealed class MenuKeysTests : WorldTest
     [Fact]
     public void The_exit_prompt_opens_on_Stay_and_the_lobby_under_it_never_moves()
     {
-        using var f = new MenuFixture(new Dictionary<string, int> { ["PrivacyPolicy"] = 1, ["ConsentSet"] = 1, ["OneTime"] = 1 });
+        var f = new MenuFixture(new Dictionary<string, int> { ["PrivacyPolicy"] = 1, ["ConsentSet"] = 1, ["OneTime"] = 1 });
         f.Tap(Key.Down);
         Assert.Equal("Play", Focused(f));
         f.Tap(Key.Escape);
@@ -127,7 +128,7 @@ public sealed class MenuKeysTests : WorldTest
     [Fact]
     public void The_consent_is_accepted_with_the_keys_alone()
     {
-        using var f = new MenuFixture();
+        var f = new MenuFixture();
         f.Seconds(2.2f);
         Assert.True(f.Shown("Privacy Policy Panel"));
         f.Tap(Key.Escape); // there is no way back from it

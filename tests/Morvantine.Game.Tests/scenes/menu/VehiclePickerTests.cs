@@ -1,9 +1,10 @@
 using Morvantine.Engine.UI;
 using Morvantine.Game.front_end;
+using Morvantine.Game.services;
 
 namespace Morvantine.Game.Tests.scenes.menu;
 
-public sealed class VehiclePickerTests : WorldTest
+public sealed class VehiclePickerTests
 {
     static MenuFixture Picker(int coins, params (string key, int value)[] extra)
     {
@@ -24,7 +25,7 @@ public sealed class VehiclePickerTests : WorldTest
     [Fact]
     public void The_picker_opens_from_the_lobby_with_vehicle_0_free_and_the_back_arrow_off()
     {
-        using var f = Picker(0);
+        var f = Picker(0);
         Assert.True(f.Shown("Vehicle Picker"));
         Assert.False(f.Shown("Lobby"));
         Assert.True(f.Shown("Wheelchair"));
@@ -44,7 +45,7 @@ public sealed class VehiclePickerTests : WorldTest
     [Fact]
     public void An_owned_vehicle_says_Owned_where_a_locked_one_offers_its_unlock()
     {
-        using var f = Picker(0, ("UnlockBike3", 1), ("UnlockBike5", 1), ("OneTimeWatchAd", 1));
+        var f = Picker(0, ("UnlockBike3", 1), ("UnlockBike5", 1), ("OneTimeWatchAd", 1));
         var owned = new List<bool>();
         for (int vehicle = 0; vehicle < 6; vehicle++)
         {
@@ -68,7 +69,7 @@ public sealed class VehiclePickerTests : WorldTest
     [InlineData(5)]
     public void Every_model_turns_on_the_plinth_without_reaching_past_it_and_none_is_a_speck(int vehicle)
     {
-        using var f = Picker(0);
+        var f = Picker(0);
         var car = f.Menu.AllCars[vehicle]!;
         var size = Morvantine.Game.front_end.vehicles.VehicleModels.Extent(vehicle) * car.Transform.LocalScale.X;
         float reach = MathF.Sqrt(size.X * size.X + size.Z * size.Z) / 2f; // from the turning axis to a corner
@@ -79,7 +80,7 @@ public sealed class VehiclePickerTests : WorldTest
     [Fact]
     public void Unlocking_vehicle_2_with_250_coins_leaves_50_that_stay_50()
     {
-        using var f = Picker(250);
+        var f = Picker(250);
         Forward(f, 2);
         Assert.Equal("200", f.TextOf("Price"));
         f.Click("Unlock Vehicle");
@@ -87,7 +88,7 @@ public sealed class VehiclePickerTests : WorldTest
         Assert.Equal(50, f.Stored("Coins"));
         Assert.Equal(1, f.Stored("UnlockBike2"));
         f.World.Tick(MenuFixture.Frame);
-        Assert.Equal(50, EconomySystem.Coins);
+        using (f.World.Enter()) Assert.Equal(50, EconomySystem.Coins);
         Assert.Equal("50", f.TextOf("Coins Text"));
         Assert.True(f.Shown("Unlocked Image"));
         Assert.False(f.Shown("Lock Icon"));
@@ -104,7 +105,7 @@ public sealed class VehiclePickerTests : WorldTest
     [Fact]
     public void Too_few_coins_show_the_notice_for_1_s_and_spend_nothing()
     {
-        using var f = Picker(250);
+        var f = Picker(250);
         Forward(f, 3);
         Assert.Equal("300", f.TextOf("Price"));
         f.Click("Unlock Vehicle");
@@ -124,7 +125,7 @@ public sealed class VehiclePickerTests : WorldTest
     [Fact]
     public void A_locked_vehicles_price_never_shows_on_an_unlocked_one()
     {
-        using var f = Picker(1000, ("UnlockBike2", 1), ("UnlockBike4", 1));
+        var f = Picker(1000, ("UnlockBike2", 1), ("UnlockBike4", 1));
         // forward 1 → 5, then back to 1: each locked one shows its own price, an owned one none
         var expected = new (int vehicle, string? price, bool locked)[]
         {
@@ -155,7 +156,7 @@ public sealed class VehiclePickerTests : WorldTest
     [Fact]
     public void Vehicle_0_shows_price_0_and_is_never_bought_again()
     {
-        using var f = Picker(500);
+        var f = Picker(500);
         Forward(f, 1);
         f.Click("Previous Vehicle");
         Assert.Equal(0, f.Menu.PurchaseRate);
@@ -170,7 +171,7 @@ public sealed class VehiclePickerTests : WorldTest
     [Fact]
     public void Vehicle_5_is_given_once_for_a_video_and_a_second_grant_only_shows_the_spent_offer()
     {
-        using var f = Picker(0);
+        var f = Picker(0);
         Forward(f, 5);
         Assert.False(Interactable(f, "Next Vehicle"));
         Assert.True(f.Shown("Watch Ad"));
@@ -196,7 +197,7 @@ public sealed class VehiclePickerTests : WorldTest
     [Fact]
     public void Without_the_network_the_video_is_not_asked_for_and_the_notice_stays_until_closed()
     {
-        using var f = Picker(0);
+        var f = Picker(0);
         Forward(f, 5);
         f.Net.IsReachable = false;
         f.Click("Watch Ad");
@@ -214,7 +215,7 @@ public sealed class VehiclePickerTests : WorldTest
     [InlineData(3, 3, false)]
     public void A_stored_vehicle_outside_the_six_is_read_as_the_nearest_and_said_once(int stored, int shown, bool said)
     {
-        using var f = Picker(0, ("SaveBikeValue", stored));
+        var f = Picker(0, ("SaveBikeValue", stored));
         f.Seconds(0.5f);
         Assert.Equal(shown, f.Menu.ShownVehicle);
         Assert.True(f.Shown(Morvantine.Game.front_end.vehicles.VehicleModels.Names[shown]));
@@ -233,7 +234,7 @@ public sealed class VehiclePickerTests : WorldTest
     [InlineData(5)]
     public void Ride_This_makes_the_vehicle_on_show_the_one_play_uses_and_closes_the_picker(int vehicle)
     {
-        using var f = Picker(0, AllOwned);
+        var f = Picker(0, AllOwned);
         Forward(f, vehicle);
         f.Click("Use Vehicle");
 
@@ -251,7 +252,7 @@ public sealed class VehiclePickerTests : WorldTest
     [Fact]
     public void A_locked_vehicle_is_never_ridden_whoever_asks()
     {
-        using var f = Picker(0, ("SaveBikeValue", 2), ("UnlockBike2", 1));
+        var f = Picker(0, ("SaveBikeValue", 2), ("UnlockBike2", 1));
         f.Click("Next Vehicle"); // 3, locked
         Assert.False(Interactable(f, "Use Vehicle"));
         f.Click("Use Vehicle");
@@ -270,7 +271,7 @@ public sealed class VehiclePickerTests : WorldTest
     [InlineData("coins", "closes and reopens")]
     public void The_unlocked_notice_goes_after_a_second_or_with_the_vehicle_it_was_about(string how, string then)
     {
-        using var f = Picker(1000);
+        var f = Picker(1000);
         if (how == "video")
         {
             Forward(f, 5);

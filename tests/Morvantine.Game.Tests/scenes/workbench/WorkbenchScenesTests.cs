@@ -6,7 +6,7 @@ using Morvantine.Tools.Workbench;
 
 namespace Morvantine.Game.Tests.scenes.workbench;
 
-public sealed class WorkbenchScenesTests : WorldTest
+public sealed class WorkbenchScenesTests
 {
     sealed class CountingBacking : ISettingsBacking
     {

@@ -139,19 +139,18 @@ public static class CutScene06NurseInTheMirror
         var camera = c.Cameras.CameraLevel8;
         camera.GetBehaviour<ClipPlayer>()!.Add(cameraClip);
 
-        bool SoundOn() => world.Settings.GetInt(SettingsKeys.Sound) == 0;
         var cues = camera.GetBehaviour<ClipCues>() ?? camera.AddBehaviour<ClipCues>();
         cues.Bind(CueBegin, () =>
         {
             patientPlayer.Play(CueBegin);
-            if (SoundOn()) heart.Play();
+            if (world.Session().Audio.SoundOn) heart.Play();
         });
         cues.Bind(CueFace, () => facePlayer.Play(CueFace));
         cues.Bind(CueWindow, () =>
         {
             nursePlayer.Play(CueWindow);
             windowLight.Enabled = true;
-            if (SoundOn()) sting.Play();
+            if (world.Session().Audio.SoundOn) sting.Play();
         });
     }
 }

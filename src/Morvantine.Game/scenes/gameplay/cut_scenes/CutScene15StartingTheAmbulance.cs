@@ -69,7 +69,6 @@ public static class CutScene15StartingTheAmbulance
         var flash = world.CreateObject("Spark Light", content, sparkAt).AddBehaviour<Light>().Set(LightKind.Point, new Colour(1f, 0.75f, 0.4f), 2.5f, 3f);
         flash.Owner.SetActive(false);
         var sound = content.AddBehaviour<AudioSource>();
-        bool SoundOn() => world.Settings.GetInt(SettingsKeys.Sound) == 0;
 
         var patient = PatientFigure.Build(content, "Patient", parked.Position + nose * 1.9f + left * 1.9f, parked.YawDegrees - 90f);
         var seat = parked.Position + nose * 1.45f + left * 0.45f + new Vector3(0f, -0.25f, 0f);
@@ -95,19 +94,19 @@ public static class CutScene15StartingTheAmbulance
         {
             sparks.Burst(40);
             flash.Owner.SetActive(true);
-            if (SoundOn()) sound.PlayOneShot(Clips.Sparks);
+            if (world.Session().Audio.SoundOn) sound.PlayOneShot(Clips.Sparks);
         });
         cues.Bind("Spark Out", () => flash.Owner.SetActive(false));
         cues.Bind("Cough", () =>
         {
-            if (SoundOn()) sound.PlayOneShot(Clips.TruckEngine, 0.6f);
+            if (world.Session().Audio.SoundOn) sound.PlayOneShot(Clips.TruckEngine, 0.6f);
             world.Captions().Say(CaptionCues.AmbulanceEngine, sound.Owner.Transform.Position);
         });
         cues.Bind("Catches", () =>
         {
             headlights.SetActive(true);
             beacons.SetActive(true);
-            if (SoundOn()) sound.PlayOneShot(Clips.TruckEngine);
+            if (world.Session().Audio.SoundOn) sound.PlayOneShot(Clips.TruckEngine);
             world.Captions().Say(CaptionCues.AmbulanceEngine, sound.Owner.Transform.Position);
         });
         var timeline = new AnimationClip(ClipName + " Cues", Length);

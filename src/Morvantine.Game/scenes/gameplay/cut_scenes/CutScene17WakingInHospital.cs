@@ -7,6 +7,7 @@ using Morvantine.Engine.UI;
 using Morvantine.Game.scenes.gameplay.kit;
 using Morvantine.Game.scenes.gameplay.levels;
 using Morvantine.Game.scenes.hospital;
+using Morvantine.Game.services;
 
 namespace Morvantine.Game.scenes.gameplay.cut_scenes;
 
@@ -51,7 +52,7 @@ public static class CutScene17WakingInHospital
         var beep = world.CreateObject("Heart Monitor", content, monitor + new Vector3(0f, 1.3f, 0f)).AddBehaviour<AudioSource>();
         beep.Clip = Clips.Heartbeat;
         beep.Loop = true;
-        beep.PlayOnStart = world.Settings.GetInt(Morvantine.Game.services.SettingsKeys.Sound) == 0;
+        beep.PlayOnStart = world.Session().Audio.SoundOn;
         beep.Volume = 0.7f;
         StoryProps.Part(world, content, "Drip Stand", Mesh.Cylinder, Frame, bed + new Vector3(-0.75f, 0.9f, -0.6f), new Vector3(0.03f, 1.8f, 0.03f));
         StoryProps.Part(world, content, "Drip Bag", Mesh.Box, Sheet, bed + new Vector3(-0.75f, 1.7f, -0.5f), new Vector3(0.14f, 0.22f, 0.05f));

@@ -13,7 +13,7 @@ public sealed class GasHiss : Behaviour
 
     protected override void OnEnable()
     {
-        if (!Source.IsAlive() || World.Settings.GetInt(SettingsKeys.Sound) != 0) return;
+        if (!Source.IsAlive() || !World.Session().Audio.SoundOn) return;
         Source!.Clip = Clip;
         Source.Loop = true;
         Source.Volume = 1f;

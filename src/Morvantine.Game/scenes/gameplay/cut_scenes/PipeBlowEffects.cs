@@ -25,7 +25,7 @@ public sealed class PipeBlowEffects : Behaviour
             Flash.Intensity = FlashIntensity;
             Flash.Enabled = true;
         }
-        if (World.Settings.GetInt(SettingsKeys.Sound) != 0 || !Source.IsAlive()) return;
+        if (!World.Session().Audio.SoundOn || !Source.IsAlive()) return;
         Source!.PlayOneShot(Clips.GateHit, 0.9f);
         Source.PlayOneShot(Clips.Sparks, 0.7f);
     }

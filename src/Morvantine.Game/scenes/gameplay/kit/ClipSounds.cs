@@ -15,7 +15,7 @@ public sealed class ClipSounds : Behaviour
 
     public void PlaySound(string clipName)
     {
-        if (World.Settings.GetInt(SettingsKeys.Sound) != 0) return;
+        if (!World.Session().Audio.SoundOn) return;
         Source ??= GetBehaviour<AudioSource>() ?? Owner.AddBehaviour<AudioSource>();
         var clips = Clips.All;
         for (int i = 0; i < clips.Count; i++)

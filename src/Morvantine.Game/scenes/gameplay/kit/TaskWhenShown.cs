@@ -1,5 +1,6 @@
 using Morvantine.Engine.Core;
 using Morvantine.Game.level_play;
+using Morvantine.Game.services;
 using Morvantine.Game.story;
 
 namespace Morvantine.Game.scenes.gameplay.kit;
@@ -13,12 +14,12 @@ public sealed class TaskWhenShown : Behaviour
 
     protected override void OnEnable()
     {
-        if (Level_N_TaskManager.Instance.IsAlive() && Level_N_TaskManager.Instance!.Task_Descriptions_Text is { } text)
+        if (World.Session().Controllers.Level_N_TaskManager is { } tasks && tasks.IsAlive() && tasks.Task_Descriptions_Text is { } text)
             text.Value = Task;
-        if (Say && GamePlay.Instance.IsAlive())
+        if (Say && World.Session().Controllers.GamePlay.IsAlive())
         {
-            StoryMessages.Write(GamePlay.Instance!, Task);
-            StoryMessages.Fade();
+            StoryMessages.Write(World.Session().Controllers.GamePlay!, Task);
+            StoryMessages.Fade(World);
         }
     }
 }

@@ -2,6 +2,7 @@ using Morvantine.Engine.Animation;
 using Morvantine.Engine.Core;
 using Morvantine.Game.hazards;
 using Morvantine.Game.level_play;
+using Morvantine.Game.services;
 
 namespace Morvantine.Game.scenes.gameplay.kit;
 
@@ -22,7 +23,7 @@ public sealed class TimeOverEvent : Behaviour
     protected override void Update()
     {
         if (clips is null || !clips.Enabled) { playing = false; return; }
-        var timer = TimerGame.Instance;
+        var timer = World.Session().Controllers.TimerGame;
         bool timedOut = timer.IsAlive() && timer!.LevelFailedCheck;
         if (!timedOut) { clips.Enabled = false; playing = false; return; } // enabled while frozen, then revived
         if (playing) return;
@@ -35,7 +36,7 @@ public sealed class TimeOverEvent : Behaviour
     {
         if (clips is not null) clips.Enabled = false;
         playing = false;
-        var gamePlay = GamePlay.Instance;
+        var gamePlay = World.Session().Controllers.GamePlay;
         if (!gamePlay.IsAlive()) return;
         gamePlay!.LevelFailedAction();
         gamePlay.LevelFailedText?.SetActive(false);

@@ -52,7 +52,7 @@ public sealed class WalkingFigure : Behaviour
         if (sinceStep < StepMetres) return;
         sinceStep = 0f;
         Steps++;
-        if (Voice is not null && World.Settings.GetInt(SettingsKeys.Sound) == 0) Voice.PlayOneShot(Clips.Footstep, StepVolume);
+        if (Voice is not null && World.Session().Audio.SoundOn) Voice.PlayOneShot(Clips.Footstep, StepVolume);
         World.Captions().SayOutOfSight(CaptionCues.Footsteps, Owner.Transform.Position, World);
     }
 }
