@@ -229,8 +229,17 @@ public static class DoorFactory
     static (Mesh panel, Mesh window, Mesh furniture) LeafMeshes(float w, float h, float t)
     {
         var key = (w, h, t);
-        if (leafMeshes.TryGetValue(key, out var cached)) return cached;
+        lock (leafMeshes) // scenes of several worlds may be built at once (tests)
+        {
+            if (leafMeshes.TryGetValue(key, out var cached)) return cached;
+            var made = BuildLeafMeshes(w, h, t);
+            leafMeshes[key] = made;
+            return made;
+        }
+    }
 
+    static (Mesh panel, Mesh window, Mesh furniture) BuildLeafMeshes(float w, float h, float t)
+    {
         var (winMin, winMax) = LeafWindow(w, h);
         float winBottom = winMin.Y, winTop = winMax.Y, winL = winMin.X, winR = winMax.X;
         float ht = t * 0.5f;
@@ -259,9 +268,7 @@ public static class DoorFactory
             new(new Vector3(handleX, handleY + 0.03f, ht + stand - 0.022f), new Vector3(handleX + 0.14f, handleY + 0.054f, ht + stand)),
             new(new Vector3(handleX, handleY + 0.03f, -ht - stand), new Vector3(handleX + 0.14f, handleY + 0.054f, -ht - stand + 0.022f)),
         ];
-        var made = (BoxMesh.Build("Door Leaf", panel), BoxMesh.Build("Door Window", window), BoxMesh.Build("Door Handles", furniture));
-        leafMeshes[key] = made;
-        return made;
+        return (BoxMesh.Build("Door Leaf", panel), BoxMesh.Build("Door Window", window), BoxMesh.Build("Door Handles", furniture));
     }
 
     static readonly Dictionary<(float, float, float), (Mesh, Mesh, Mesh)> leafMeshes = new();
