@@ -9,6 +9,7 @@ using Morvantine.Game.services;
 
 namespace Morvantine.Game.Tests.scenes.levels;
 
+[Collection(AllocationCounts.Name)]
 public sealed class LevelFramesAllocateNothingTests
 {
     const float Frame = 1f / 60f;

@@ -1,5 +1,6 @@
 namespace Morvantine.Game.Tests.scenes.menu;
 
+[Collection(AllocationCounts.Name)]
 public sealed class MenuFramesAllocateNothingTests
 {
     static readonly Dictionary<string, int> Consented = new() { ["PrivacyPolicy"] = 1, ["ConsentSet"] = 1, ["OneTime"] = 1 };

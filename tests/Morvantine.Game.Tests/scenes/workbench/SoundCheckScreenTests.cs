@@ -6,6 +6,7 @@ using Morvantine.Tools.Workbench;
 
 namespace Morvantine.Game.Tests.scenes.workbench;
 
+[Collection(AllocationCounts.Name)]
 public class SoundCheckScreenTests
 {
     static (World world, SoundCheckScreen screen) SoundCheck(bool deviceOpen)
