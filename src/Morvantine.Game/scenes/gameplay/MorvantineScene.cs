@@ -29,6 +29,10 @@ public static class MorvantineScene
         IReadOnlyList<SceneObject> Levels, Cut_Scene_Handler Director, Level01Morgue.Content Morgue,
         CutScene01WakingInTheMorgue.Built WakingUp, LevelContext Context, GameplayHud Hud);
 
+    /// The controller's fields play fills, not the builder: the body a respawn copies and the last
+    /// checkpoint reached.
+    public static readonly string[] SetInPlay = { nameof(GamePlay.DummyHolder), nameof(GamePlay.LastCheckPointPosition) };
+
     public static void Build(World world) => world.Session().GameplayScene = BuildScene(world);
 
     public static Built BuildScene(World world)
@@ -83,12 +87,13 @@ public static class MorvantineScene
         var morgue = Level01Morgue.Build(world, levels[Level01Morgue.LevelIndex], hospital.Hospital);
         var wakingUp = BuildWakingUp(world, levels[Level01Morgue.LevelIndex], director, hospital, gamePlay);
         var cameras = CutSceneCameras.Build(world, director);
+        gamePlay.LevelCompleteCutScene = LevelCompleteShot.Build(world, cameras.Root, gamePlay.StandardCamera);
         var context = new LevelContext(world, hospital, gamePlay, director, player, levels, cameras);
         foreach (var build in LevelContents.Levels) build(context);
         foreach (var build in LevelContents.CutScenes) build(context);
 
         LevelRewards.Apply(gamePlay);
-        StoryObjects.FillMissing(world, gamePlay, director, levels, context.SharedRoot);
+        ContentCheck.RequireInDebug(Name, (gamePlay, SetInPlay), (director, null));
         return new Built(gamePlay, hospital, player, levels, director, morgue, wakingUp, context, hud);
     }
 

@@ -36,6 +36,7 @@ public static class MainMenuScene
         MenuPrompts.BuildExitPrompt(root, menu);
         VersionCorner.Add(root);
         AddKeys(root, menu);
+        ContentCheck.RequireInDebug(Name, (menu, null));
         controllerObject.SetActive(true);
     }
 

@@ -19,6 +19,10 @@ public static class VehicleSelectionScene
     /// The vehicles stand turned to show their front, three-quarters on, to the bay's lights.
     const float StageYaw = 240f;
 
+    /// The pop-up the controller only looks for (to pick the camera): nothing in the scene ever opens
+    /// it, so the scene has none to build.
+    public static readonly string[] NeverShown = { nameof(PurchasingSelection.WatchAdToContinue_PopUp) };
+
     public static void Build(World world) => BuildScene(world);
 
     public static PurchasingSelection BuildScene(World world)
@@ -35,6 +39,7 @@ public static class VehicleSelectionScene
         BuildCameras(world, controller);
         BuildSounds(world, controller);
         VehicleSceneInterface.Build(world, controller);
+        ContentCheck.RequireInDebug(Name, (controller, NeverShown));
         return controller;
     }
 

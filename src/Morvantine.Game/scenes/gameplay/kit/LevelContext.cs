@@ -36,10 +36,12 @@ public sealed class LevelContext
     public IReadOnlyList<SceneObject> Levels { get; }
     public CutSceneCameras Cameras { get; }
 
+    public const string SharedRootName = "Story Objects";
+
     SceneObject? shared;
 
     /// Story objects that serve more than one level (the kitchen's mirror): under no level root.
-    public SceneObject SharedRoot => shared ??= World.CreateObject(StoryObjects.SharedRootName);
+    public SceneObject SharedRoot => shared ??= World.CreateObject(SharedRootName);
 
     /// The root of a level index: its content goes here.
     public SceneObject Root(int levelIndex) => Levels[levelIndex];
