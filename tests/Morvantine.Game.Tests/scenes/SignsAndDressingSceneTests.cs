@@ -4,6 +4,7 @@ using Morvantine.Engine.Logging;
 using Morvantine.Engine.Physics;
 using Morvantine.Engine.Rendering;
 using Morvantine.Game.scenes.gameplay;
+using Morvantine.Game.scenes.materials;
 using Morvantine.Game.scenes.hospital;
 using Morvantine.Game.services;
 
@@ -34,11 +35,11 @@ public sealed class SignsAndDressingSceneTests
     {
         var (_, signs, dressing) = Built();
         Assert.True(signs.Count > 200 && dressing.Count > 200, $"{signs.Count} sign and {dressing.Count} dressing pieces");
-        Assert.All(signs, r => Assert.Same(SheetParts.Sheet, r.Material));
+        Assert.All(signs, r => Assert.Same(Materials.Building.SignSheet, r.Material));
         var materials = dressing.Select(r => r.Material).Distinct().ToList();
-        Assert.Contains(SheetParts.Sheet, materials);
+        Assert.Contains(Materials.Building.SignSheet, materials);
         Assert.Equal(3, materials.Count);
-        Assert.All(materials.Where(m => m != SheetParts.Sheet), m => Assert.True(m.Glows));
+        Assert.All(materials.Where(m => m != Materials.Building.SignSheet), m => Assert.True(m.Glows));
         Assert.All(signs.Concat(dressing), r => Assert.True(r.IsStatic, r.Owner.Name));
     }
 

@@ -6,6 +6,7 @@ using Morvantine.Engine.Physics;
 using Morvantine.Engine.Rendering;
 using Morvantine.Game.access;
 using Morvantine.Game.world;
+using Morvantine.Game.scenes.materials;
 
 namespace Morvantine.Game.scenes.gameplay;
 
@@ -101,24 +102,6 @@ public static class DoorFactory
                 Keyframe.At(DrawerSlideSeconds, 0f, 0f, toZ))
             .AddEvent(DrawerSlideSeconds, doneEvent);
 
-    // ---- materials ------------------------------------------------------------------------
-
-    // A shut leaf must read as a shut door from any side and distance: lighter than its frame and
-    // the walls, its handle and kick plates dark against it, its window frosted and faintly lit
-    // rather than a see-through slot onto a dark room.
-    static readonly Material Wood = new(new Colour(0.8f, 0.64f, 0.44f), TextureKind.Wood, 1.2f) { Specular = 0.15f };
-    static readonly Material DoorMetal = new(new Colour(0.86f, 0.85f, 0.78f), TextureKind.Metal, 0.6f) { Specular = 0.3f };
-    static readonly Material FrameMetal = new(new Colour(0.6f, 0.62f, 0.58f), TextureKind.Metal, 0.8f) { Specular = 0.25f };
-    static readonly Material Steel = new(new Colour(0.72f, 0.75f, 0.78f), TextureKind.Metal, 2f) { Specular = 0.7f };
-    static readonly Material Furniture = new(new Colour(0.12f, 0.12f, 0.13f), TextureKind.Metal, 2f) { Specular = 0.6f };
-    static readonly Material Glass = new(new Colour(0.55f, 0.68f, 0.7f, 0.3f), TextureKind.Grime, 2f) { Specular = 1f, Transparent = true };
-    static readonly Material Frosted = new(new Colour(0.78f, 0.84f, 0.84f), TextureKind.Cloth, 3f)
-        { Specular = 0.6f, Emissive = new Colour(0.16f, 0.18f, 0.18f) };
-    static readonly Material CabinetPaint = new(new Colour(0.78f, 0.8f, 0.78f), TextureKind.Metal, 1f) { Specular = 0.3f };
-    static readonly Material Cardboard = new(new Colour(0.55f, 0.47f, 0.35f), TextureKind.Grime, 2f);
-    static readonly Material Label = new(new Colour(0.85f, 0.85f, 0.8f), TextureKind.None);
-    static readonly Material Hollow = new(new Colour(0.05f, 0.05f, 0.05f), TextureKind.Grime, 1f);
-
     // ---- doors ----------------------------------------------------------------------------
 
     /// A doorway's frame with its leaf, or two leaves when it is DoubleDoorMetres wide or more.
@@ -200,9 +183,9 @@ public static class DoorFactory
         leaf.AddBehaviour<LeafClearance>();
 
         var (panel, window, furniture) = LeafMeshes(width, height, thickness);
-        Part(world, body, "Panel", panel, finish == LeafFinish.Wood ? Wood : DoorMetal);
-        Part(world, body, "Window", window, Frosted);
-        var handles = Part(world, body, "Handles", furniture, Furniture);
+        Part(world, body, "Panel", panel, finish == LeafFinish.Wood ? Materials.Doors.Wood : Materials.Doors.DoorMetal);
+        Part(world, body, "Window", window, Materials.Doors.Frosted);
+        var handles = Part(world, body, "Handles", furniture, Materials.Doors.Furniture);
         // A coloured door says its colour twice: in paint and in the shape on its plate.
         if (ColourCodes.DoorName(code) is { } colourName) ColourPlates.OnDoorLeaf(world, body, colourName, width, height, thickness);
         // A door that opens to a key or to a push catches the eye at its handle; a door of no colour never opens.
@@ -305,7 +288,7 @@ public static class DoorFactory
         ];
         var shell = world.CreateObject("Body", root);
         shell.Layer = Layers.Environment;
-        shell.AddBehaviour<MeshRenderer>().Set(BoxMesh.Build("Cabinet Body", body), CabinetPaint, isStatic: true);
+        shell.AddBehaviour<MeshRenderer>().Set(BoxMesh.Build("Cabinet Body", body), Materials.Doors.CabinetPaint, isStatic: true);
         var solid = shell.AddBehaviour<BoxCollider>();
         solid.Center = new Vector3(0f, h * 0.5f, 0.01f);
         solid.Size = new Vector3(w, h, d - 0.02f);
@@ -317,7 +300,7 @@ public static class DoorFactory
             new(new Vector3(-0.25f, 1.47f, 0.02f), new Vector3(-0.05f, 1.7f, 0.16f)),
             new(new Vector3(0.1f, 0.57f, 0.03f), new Vector3(0.22f, 0.65f, 0.12f)),
         ];
-        Part(world, root, "Stock", BoxMesh.Build("Cabinet Stock", stock), Cardboard, isStatic: true);
+        Part(world, root, "Stock", BoxMesh.Build("Cabinet Stock", stock), Materials.Doors.Cardboard, isStatic: true);
 
         // The door hangs on the right-hand side, its leaf reaching left across the front.
         var mount = world.CreateObject("Door Mount", root, new Vector3(w / 2 - s * 0.5f, 0.1f, front - 0.012f));
@@ -341,8 +324,8 @@ public static class DoorFactory
             new(new Vector3(-dw + bar + 0.01f, dh * 0.5f - 0.06f, -0.03f), new Vector3(-dw + bar + 0.03f, dh * 0.5f + 0.06f, -0.01f)), // pull
         ];
         ReadOnlySpan<BoxMesh.Part> pane = [new(new Vector3(-dw + bar, bar, -0.004f), new Vector3(-bar, dh - bar, 0.004f))];
-        Part(world, door, "Rim", BoxMesh.Build("Cabinet Door Rim", rim), Steel);
-        Part(world, door, "Pane", BoxMesh.Build("Cabinet Door Pane", pane), Glass);
+        Part(world, door, "Rim", BoxMesh.Build("Cabinet Door Rim", rim), Materials.Doors.Steel);
+        Part(world, door, "Pane", BoxMesh.Build("Cabinet Door Pane", pane), Materials.Doors.Glass);
         return handler;
     }
 
@@ -380,13 +363,13 @@ public static class DoorFactory
         }
         var body = world.CreateObject("Housing", root);
         body.Layer = Layers.Environment;
-        body.AddBehaviour<MeshRenderer>().Set(BoxMesh.Build("Morgue Housing", shell.ToArray()), Steel, isStatic: true);
+        body.AddBehaviour<MeshRenderer>().Set(BoxMesh.Build("Morgue Housing", shell.ToArray()), Materials.Doors.Steel, isStatic: true);
         // Solid behind the drawer fronts only, so the ray finds the drawer first.
         var solid = body.AddBehaviour<BoxCollider>();
         solid.Center = new Vector3(0f, h * 0.5f, 0.05f);
         solid.Size = new Vector3(w, h, d - 0.1f);
         ReadOnlySpan<BoxMesh.Part> dark = [new(new Vector3(-w / 2 + s, MorguePlinthMetres, front + 0.06f), new Vector3(w / 2 - s, h - s, front + 0.08f))];
-        Part(world, root, "Inside", BoxMesh.Build("Morgue Inside", dark), Hollow, isStatic: true);
+        Part(world, root, "Inside", BoxMesh.Build("Morgue Inside", dark), Materials.Doors.Hollow, isStatic: true);
 
         var made = new MorgueCabinetHandler[drawers];
         float fw = w - 2f * s - 0.01f, fh = cell - s - 0.01f;
@@ -413,9 +396,9 @@ public static class DoorFactory
                 new(new Vector3(-0.18f, fh * 0.62f, -0.05f), new Vector3(-0.15f, fh * 0.62f + 0.03f, -0.03f)),
                 new(new Vector3(0.15f, fh * 0.62f, -0.05f), new Vector3(0.18f, fh * 0.62f + 0.03f, -0.03f)),
             ];
-            Part(world, drawer, "Drawer Steel", BoxMesh.Build("Morgue Drawer", steel), Steel);
+            Part(world, drawer, "Drawer Steel", BoxMesh.Build("Morgue Drawer", steel), Materials.Doors.Steel);
             ReadOnlySpan<BoxMesh.Part> card = [new(new Vector3(-0.1f, fh * 0.8f, -0.034f), new Vector3(0.1f, fh * 0.8f + 0.07f, -0.03f))];
-            Part(world, drawer, "Name Card", BoxMesh.Build("Morgue Card", card), Label);
+            Part(world, drawer, "Name Card", BoxMesh.Build("Morgue Card", card), Materials.Doors.Label);
         }
         return made;
     }
@@ -427,7 +410,7 @@ public static class DoorFactory
         var o = world.CreateObject(name, root, centre);
         o.Layer = Layers.Environment;
         o.Transform.LocalScale = size;
-        o.AddBehaviour<MeshRenderer>().Set(Mesh.Box, FrameMetal, isStatic: true);
+        o.AddBehaviour<MeshRenderer>().Set(Mesh.Box, Materials.Building.DoorFrame, isStatic: true);
         o.AddBehaviour<BoxCollider>().Size = Vector3.One;
     }
 

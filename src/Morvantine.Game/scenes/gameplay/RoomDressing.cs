@@ -3,6 +3,7 @@ using Morvantine.Engine.Core;
 using Morvantine.Engine.Mathematics;
 using Morvantine.Engine.Rendering;
 using Morvantine.Game.scenes.hospital;
+using Morvantine.Game.scenes.materials;
 
 namespace Morvantine.Game.scenes.gameplay;
 
@@ -41,9 +42,6 @@ public static class RoomDressing
 
     /// The tint of a room's own lamp, or null for a room with no look of its own.
     public static Colour? LampFor(Room room) => RoomLooks.Of(room)?.Lamp;
-
-    static readonly Material Screen = new() { Colour = new Colour(0.1f, 0.15f, 0.2f), Emissive = new Colour(0.25f, 0.42f, 0.55f) };
-    static readonly Material LampGlow = new() { Colour = new Colour(0.8f, 0.8f, 0.75f), Emissive = new Colour(0.95f, 0.95f, 0.85f) };
 
     public static void Build(World world, SceneObject interior, Hospital hospital, SheetParts parts)
     {
@@ -127,7 +125,7 @@ public static class RoomDressing
                 parts.Part(world, root, "Drape", c + Up(top + 0.01f), new(1.02f, 0.02f, 1.02f), SheetColours.Drape);
                 if (alternate)
                 {
-                    Box(world, root, "Operating Lamp", c + Up(2.55f), new(0.7f, 0.08f, 0.7f), LampGlow, Mesh.Cylinder);
+                    Box(world, root, "Operating Lamp", c + Up(2.55f), new(0.7f, 0.08f, 0.7f), Materials.Rooms.LampGlow, Mesh.Cylinder);
                     parts.Part(world, root, "Lamp Arm", c + Up(2.8f), new(0.04f, 0.42f, 0.04f), SheetColours.Enamel, Mesh.Cylinder);
                 }
                 break;
@@ -144,10 +142,10 @@ public static class RoomDressing
                 parts.Part(world, root, "Machine Door", c + f * 0.52f + Up(0.55f), Flat(f, 0.42f, 0.42f), SheetColours.Black);
                 break;
             case Fittings.Monitors when kind == CellKind.Cabinet && front is { } f:
-                Box(world, root, "Monitor", c + f * 0.51f + Up(1.45f), Flat(f, 0.62f, 0.4f), Screen);
+                Box(world, root, "Monitor", c + f * 0.51f + Up(1.45f), Flat(f, 0.62f, 0.4f), Materials.Rooms.Screen);
                 break;
             case Fittings.OperatingLamp when kind == CellKind.Counter && alternate:
-                Box(world, root, "Operating Lamp", c + Up(2.55f), new(0.7f, 0.08f, 0.7f), LampGlow, Mesh.Cylinder);
+                Box(world, root, "Operating Lamp", c + Up(2.55f), new(0.7f, 0.08f, 0.7f), Materials.Rooms.LampGlow, Mesh.Cylinder);
                 parts.Part(world, root, "Lamp Arm", c + Up(2.8f), new(0.04f, 0.42f, 0.04f), SheetColours.Enamel, Mesh.Cylinder);
                 break;
             case Fittings.OperatingLamp when kind == CellKind.Counter:
@@ -159,7 +157,7 @@ public static class RoomDressing
                 parts.Part(world, root, "Rack Bins", c + f * 0.45f + Up(1.2f), Flat(f, 0.8f, 0.3f) + Vector3.Abs(f) * 0.08f, SheetColours.Crate);
                 break;
             case Fittings.DeskLamp when kind == CellKind.Counter:
-                if (alternate) Box(world, root, "Desk Lamp", c + Up(top + 0.2f), new(0.16f, 0.4f, 0.16f), LampGlow, Mesh.Cylinder);
+                if (alternate) Box(world, root, "Desk Lamp", c + Up(top + 0.2f), new(0.16f, 0.4f, 0.16f), Materials.Rooms.LampGlow, Mesh.Cylinder);
                 else parts.Part(world, root, "Blotter", c + Up(top + 0.005f), new(0.55f, 0.01f, 0.4f), SheetColours.Wood);
                 break;
             case Fittings.Tray when kind == CellKind.Counter:
@@ -167,7 +165,7 @@ public static class RoomDressing
                 if (alternate) parts.Part(world, root, "Cup", c + Up(top + 0.07f) + new Vector3(0.1f, 0f, 0f), new(0.08f, 0.1f, 0.08f), SheetColours.Enamel, Mesh.Cylinder);
                 break;
             case Fittings.Till when kind == CellKind.Counter && alternate:
-                Box(world, root, "Monitor", c + Up(top + 0.2f), new(0.45f, 0.32f, 0.06f), Screen);
+                Box(world, root, "Monitor", c + Up(top + 0.2f), new(0.45f, 0.32f, 0.06f), Materials.Rooms.Screen);
                 break;
         }
     }

@@ -4,6 +4,7 @@ using Morvantine.Engine.Mathematics;
 using Morvantine.Engine.Physics;
 using Morvantine.Engine.Rendering;
 using Morvantine.Game.scenes.hospital;
+using Morvantine.Game.scenes.materials;
 
 namespace Morvantine.Game.scenes.gameplay;
 
@@ -12,9 +13,6 @@ namespace Morvantine.Game.scenes.gameplay;
 /// into one draw with the building.
 public sealed class SheetParts(SignSheet sheet)
 {
-    /// The sheet, lit like any painted surface.
-    public static readonly Material Sheet = new(Colour.White, TextureKind.Signs) { Specular = 0.25f };
-
     readonly Dictionary<(Mesh, SheetColour), Mesh> shapes = new();
 
     public SignSheet Layout => sheet;
@@ -34,7 +32,7 @@ public sealed class SheetParts(SignSheet sheet)
             [new(u0, v1), new(u1, v1), new(u1, v0), new(u0, v0)]);
         var o = world.CreateObject(name, root, centre);
         o.Layer = Layers.Environment;
-        o.AddBehaviour<MeshRenderer>().Set(mesh, Sheet, isStatic: true);
+        o.AddBehaviour<MeshRenderer>().Set(mesh, Materials.Building.SignSheet, isStatic: true);
     }
 
     /// A box (or another of the unit shapes) of the given size painted in one of the sheet's colours; never solid.
@@ -43,7 +41,7 @@ public sealed class SheetParts(SignSheet sheet)
         var o = world.CreateObject(name, root, centre);
         o.Layer = Layers.Environment;
         o.Transform.LocalScale = size;
-        o.AddBehaviour<MeshRenderer>().Set(Painted(shape ?? Mesh.Box, colour), Sheet, isStatic: true);
+        o.AddBehaviour<MeshRenderer>().Set(Painted(shape ?? Mesh.Box, colour), Materials.Building.SignSheet, isStatic: true);
         return o;
     }
 

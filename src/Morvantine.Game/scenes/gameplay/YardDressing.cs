@@ -5,6 +5,7 @@ using Morvantine.Engine.Physics;
 using Morvantine.Engine.Rendering;
 using Morvantine.Game.scenes.gameplay.kit;
 using Morvantine.Game.scenes.hospital;
+using Morvantine.Game.scenes.materials;
 
 namespace Morvantine.Game.scenes.gameplay;
 
@@ -18,17 +19,6 @@ public static class YardDressing
     /// The trash box's rim above the ground; things lying in it show over it.
     public const float TrashBoxRim = 1.15f;
     public const float TrashBoxWidth = 1.8f, TrashBoxDepth = 1.3f;
-
-    static readonly Material BinGreen = new(new Colour(0.13f, 0.24f, 0.15f), TextureKind.Rust, 1.2f) { Specular = 0.3f };
-    static readonly Material BinInside = new(new Colour(0.05f, 0.05f, 0.04f), TextureKind.Grime, 1f);
-    static readonly Material BinLid = new(new Colour(0.1f, 0.1f, 0.1f), TextureKind.Grime, 1f) { Specular = 0.4f };
-    static readonly Material Rubbish = new(new Colour(0.12f, 0.11f, 0.1f), TextureKind.Cloth, 2f);
-    static readonly Material LitPane = new() { Colour = new Colour(0.5f, 0.55f, 0.45f), Emissive = new Colour(0.62f, 0.7f, 0.52f) };
-    static readonly Material DimPane = new() { Colour = new Colour(0.3f, 0.28f, 0.2f), Emissive = new Colour(0.3f, 0.24f, 0.12f) };
-    static readonly Material DarkPane = new(new Colour(0.03f, 0.035f, 0.045f), TextureKind.Grime, 2f) { Specular = 1f };
-    static readonly Material WindowFrame = new(new Colour(0.2f, 0.21f, 0.2f), TextureKind.Rust, 1f);
-    static readonly Material Pillar = new(new Colour(0.4f, 0.28f, 0.24f), TextureKind.Grime, 0.8f);
-    static readonly Material Sign = new() { Colour = new Colour(0.6f, 0.08f, 0.06f), Emissive = new Colour(0.9f, 0.1f, 0.06f) };
 
     public static void Build(World world, SceneObject yard, Hospital hospital, HospitalPalette palette)
     {
@@ -113,23 +103,23 @@ public static class YardDressing
         solid.Center = new Vector3(0f, TrashBoxRim * 0.5f, 0f);
 
         float w = TrashBoxWidth, d = TrashBoxDepth, wall = 0.05f, h = TrashBoxRim - 0.15f;
-        StoryProps.Part(world, box, "Bottom", Mesh.Box, BinGreen, new Vector3(0f, 0.17f, 0f), new Vector3(w, 0.04f, d));
-        StoryProps.Part(world, box, "Front", Mesh.Box, BinGreen, new Vector3(0f, 0.15f + h / 2f, -d / 2f), new Vector3(w, h, wall));
-        StoryProps.Part(world, box, "Back", Mesh.Box, BinGreen, new Vector3(0f, 0.15f + h / 2f, d / 2f), new Vector3(w, h, wall));
-        StoryProps.Part(world, box, "Side L", Mesh.Box, BinGreen, new Vector3(-w / 2f, 0.15f + h / 2f, 0f), new Vector3(wall, h, d));
-        StoryProps.Part(world, box, "Side R", Mesh.Box, BinGreen, new Vector3(w / 2f, 0.15f + h / 2f, 0f), new Vector3(wall, h, d));
-        StoryProps.Part(world, box, "Rim", Mesh.Box, BinGreen, new Vector3(0f, TrashBoxRim - 0.02f, -d / 2f - 0.03f), new Vector3(w + 0.06f, 0.05f, 0.08f));
-        StoryProps.Part(world, box, "Inside", Mesh.Box, BinInside, new Vector3(0f, 0.5f, 0f), new Vector3(w - 0.1f, 0.6f, d - 0.1f));
+        StoryProps.Part(world, box, "Bottom", Mesh.Box, Materials.Yard.BinGreen, new Vector3(0f, 0.17f, 0f), new Vector3(w, 0.04f, d));
+        StoryProps.Part(world, box, "Front", Mesh.Box, Materials.Yard.BinGreen, new Vector3(0f, 0.15f + h / 2f, -d / 2f), new Vector3(w, h, wall));
+        StoryProps.Part(world, box, "Back", Mesh.Box, Materials.Yard.BinGreen, new Vector3(0f, 0.15f + h / 2f, d / 2f), new Vector3(w, h, wall));
+        StoryProps.Part(world, box, "Side L", Mesh.Box, Materials.Yard.BinGreen, new Vector3(-w / 2f, 0.15f + h / 2f, 0f), new Vector3(wall, h, d));
+        StoryProps.Part(world, box, "Side R", Mesh.Box, Materials.Yard.BinGreen, new Vector3(w / 2f, 0.15f + h / 2f, 0f), new Vector3(wall, h, d));
+        StoryProps.Part(world, box, "Rim", Mesh.Box, Materials.Yard.BinGreen, new Vector3(0f, TrashBoxRim - 0.02f, -d / 2f - 0.03f), new Vector3(w + 0.06f, 0.05f, 0.08f));
+        StoryProps.Part(world, box, "Inside", Mesh.Box, Materials.Yard.BinInside, new Vector3(0f, 0.5f, 0f), new Vector3(w - 0.1f, 0.6f, d - 0.1f));
         var bags = new[] { new Vector3(-0.5f, 0.85f, 0.2f), new Vector3(0.1f, 0.9f, -0.15f), new Vector3(0.55f, 0.82f, 0.25f), new Vector3(-0.1f, 0.95f, 0.3f) };
         for (int i = 0; i < bags.Length; i++)
-            StoryProps.Part(world, box, $"Bag {i}", Mesh.Sphere, Rubbish, bags[i], new Vector3(0.55f, 0.4f, 0.5f), new Vector3(0f, i * 40f, 8f));
+            StoryProps.Part(world, box, $"Bag {i}", Mesh.Sphere, Materials.Yard.Rubbish, bags[i], new Vector3(0.55f, 0.4f, 0.5f), new Vector3(0f, i * 40f, 8f));
         // Thrown back on its hinge along the back edge.
         var hinge = world.CreateObject("Lid Hinge", box, new Vector3(0f, TrashBoxRim, d / 2f));
         hinge.Transform.LocalEulerAngles = new Vector3(-112f, 0f, 0f);
-        StoryProps.Part(world, hinge, "Lid", Mesh.Box, BinLid, new Vector3(0f, 0f, -d / 2f), new Vector3(w, 0.04f, d));
+        StoryProps.Part(world, hinge, "Lid", Mesh.Box, Materials.Yard.BinLid, new Vector3(0f, 0f, -d / 2f), new Vector3(w, 0.04f, d));
         foreach (int side in new[] { -1, 1 })
             foreach (float z in new[] { -d / 2f + 0.15f, d / 2f - 0.15f })
-                StoryProps.Part(world, box, "Castor", Mesh.Cylinder, BinLid, new Vector3(side * (w / 2f - 0.15f), 0.07f, z), new Vector3(0.14f, 0.05f, 0.14f),
+                StoryProps.Part(world, box, "Castor", Mesh.Cylinder, Materials.Yard.BinLid, new Vector3(side * (w / 2f - 0.15f), 0.07f, z), new Vector3(0.14f, 0.05f, 0.14f),
                     new Vector3(0f, 0f, 90f));
     }
 
@@ -140,7 +130,7 @@ public static class YardDressing
         foreach (int side in new[] { -1, 1 })
         {
             var foot = gate.Centre + along * (side * (gate.Width / 2f + 0.3f));
-            HospitalBuilder.AddBox(world, root, "Gate Pillar", foot + new Vector3(0f, 1.5f, 0f), new Vector3(0.7f, 3f, 1.1f), Pillar);
+            HospitalBuilder.AddBox(world, root, "Gate Pillar", foot + new Vector3(0f, 1.5f, 0f), new Vector3(0.7f, 3f, 1.1f), Materials.Yard.Pillar);
             HospitalBuilder.AddBox(world, root, "Gate Pillar Cap", foot + new Vector3(0f, 3.05f, 0f), new Vector3(0.85f, 0.12f, 1.25f), palette.Concrete, solid: false);
             var globe = StoryProps.Part(world, root, "Gate Globe", Mesh.Sphere, palette.Lamp, foot + new Vector3(0f, 3.3f, 0f), new Vector3(0.34f, 0.34f, 0.34f));
             globe.AddBehaviour<Light>().Set(LightKind.Point, new Colour(0.85f, 0.9f, 1f), 0.7f, 7f);
@@ -160,8 +150,8 @@ public static class YardDressing
             var outside = opening.Centre + new Vector3(0f, 0f, plan.CellSize * 0.5f + 0.02f);
             float width = opening.Width - 0.1f;
             // Lit panes in a fixed pattern, so every run looks the same.
-            Pane(world, root, outside + new Vector3(0f, 1.5f, 0f), width, n % 3 == 1 ? LitPane : n % 4 == 2 ? DimPane : DarkPane, lamp: n % 3 == 1);
-            Pane(world, root, outside + new Vector3(0f, Hospital.FirstFloorHeight + 1.5f, 0f), width, n % 2 == 0 ? DimPane : n % 3 == 0 ? LitPane : DarkPane, lamp: false);
+            Pane(world, root, outside + new Vector3(0f, 1.5f, 0f), width, n % 3 == 1 ? Materials.Yard.LitPane : n % 4 == 2 ? Materials.Yard.DimPane : Materials.Yard.DarkPane, lamp: n % 3 == 1);
+            Pane(world, root, outside + new Vector3(0f, Hospital.FirstFloorHeight + 1.5f, 0f), width, n % 2 == 0 ? Materials.Yard.DimPane : n % 3 == 0 ? Materials.Yard.LitPane : Materials.Yard.DarkPane, lamp: false);
             n++;
         }
 
@@ -170,7 +160,7 @@ public static class YardDressing
         HospitalBuilder.AddBox(world, root, "Entrance Canopy", front + new Vector3(0f, 2.75f, 0.9f), new Vector3(door.Width + 1.6f, 0.18f, 1.8f), palette.Concrete, solid: false);
         foreach (int side in new[] { -1, 1 })
             HospitalBuilder.AddBox(world, root, "Canopy Post", front + new Vector3(side * (door.Width / 2f + 0.6f), 1.33f, 1.65f), new Vector3(0.12f, 2.66f, 0.12f), palette.Frame);
-        var sign = StoryProps.Part(world, root, "Emergency Sign", Mesh.Box, Sign, front + new Vector3(0f, 3.15f, 0.1f), new Vector3(door.Width + 0.4f, 0.45f, 0.08f));
+        var sign = StoryProps.Part(world, root, "Emergency Sign", Mesh.Box, Materials.Yard.Sign, front + new Vector3(0f, 3.15f, 0.1f), new Vector3(door.Width + 0.4f, 0.45f, 0.08f));
         sign.AddBehaviour<Light>().Set(LightKind.Point, new Colour(1f, 0.15f, 0.1f), 0.6f, 5f);
         var lamp = StoryProps.Part(world, root, "Canopy Lamp", Mesh.Box, palette.Lamp, front + new Vector3(0f, 2.64f, 0.9f), new Vector3(0.6f, 0.04f, 0.3f));
         lamp.AddBehaviour<Light>().Set(LightKind.Point, new Colour(0.85f, 0.92f, 0.85f), 1.1f, 7f);
@@ -190,9 +180,9 @@ public static class YardDressing
 
     static void Pane(World world, SceneObject root, Vector3 centre, float width, Material glass, bool lamp)
     {
-        StoryProps.Part(world, root, "Window Frame", Mesh.Box, WindowFrame, centre, new Vector3(width + 0.12f, 1.32f, 0.03f));
+        StoryProps.Part(world, root, "Window Frame", Mesh.Box, Materials.Yard.WindowFrame, centre, new Vector3(width + 0.12f, 1.32f, 0.03f));
         var pane = StoryProps.Part(world, root, "Window Pane", Mesh.Box, glass, centre + new Vector3(0f, 0f, 0.02f), new Vector3(width, 1.2f, 0.02f));
-        StoryProps.Part(world, root, "Window Bar", Mesh.Box, WindowFrame, centre + new Vector3(0f, 0f, 0.035f), new Vector3(0.05f, 1.2f, 0.02f));
+        StoryProps.Part(world, root, "Window Bar", Mesh.Box, Materials.Yard.WindowFrame, centre + new Vector3(0f, 0f, 0.035f), new Vector3(0.05f, 1.2f, 0.02f));
         if (lamp) pane.AddBehaviour<Light>().Set(LightKind.Point, new Colour(0.7f, 0.8f, 0.6f), 0.5f, 4f);
     }
 }

@@ -5,6 +5,7 @@ using Morvantine.Engine.Mathematics;
 using Morvantine.Engine.Rendering;
 using Morvantine.Engine.UI;
 using Morvantine.Game.front_end;
+using Morvantine.Game.scenes.materials;
 
 namespace Morvantine.Game.scenes.menu;
 
@@ -40,10 +41,10 @@ public static class MenuBackdrop
         view.Camera = camera;
         view.Menu = menu;
 
-        var sky = new Material { Colour = new Colour(0.6f, 0.65f, 0.78f), Emissive = new Colour(0.64f, 0.7f, 0.84f) };
-        var bulk = new Material { Colour = Colour.Black, Emissive = new Colour(0.008f, 0.01f, 0.016f) };
-        var frame = new Material(Colour.Black);
-        var cross = new Material { Colour = Colour.Black, Emissive = new Colour(0.9f, 0.06f, 0.04f) };
+        var sky = Materials.Menu.FlashSky;
+        var bulk = Materials.Menu.Bulk;
+        var frame = Materials.Plain.Black;
+        var cross = Materials.Menu.RedCross;
         Box(world, stage, "Flash Sky", new Vector3(0f, 10f, -60f), new Vector3(300f, 120f, 0.5f), sky);
         // the hospital black against the flash, where the painting has it
         Box(world, stage, "Main Block", new Vector3(10f, 0.52f, -34f), new Vector3(31f, 9.65f, 8f), bulk);

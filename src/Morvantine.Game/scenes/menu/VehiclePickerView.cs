@@ -8,6 +8,7 @@ using Morvantine.Engine.UI;
 using Morvantine.Game.front_end;
 using Morvantine.Game.front_end.vehicles;
 using Morvantine.Game.world;
+using Morvantine.Game.scenes.materials;
 
 namespace Morvantine.Game.scenes.menu;
 
@@ -113,13 +114,10 @@ public static class VehiclePickerView
         eye.Transform.LocalEulerAngles = new Vector3(-13f, 0f, 0f);
         eye.AddBehaviour<Camera>().FieldOfView = 42f;
 
-        var floor = new Material(new Colour(0.08f, 0.085f, 0.09f), TextureKind.Tiles, 1f);
-        var plinth = new Material(new Colour(0.2f, 0.2f, 0.22f), TextureKind.Metal) { Specular = 0.4f };
-        var glow = new Material { Colour = new Colour(0.1f, 0.02f, 0.02f), Emissive = new Colour(0.3f, 0.035f, 0.03f) };
-        Solid(world, stage, "Floor", Mesh.Box, new Vector3(0f, -0.05f, 0f), new Vector3(30f, 0.1f, 30f), floor);
-        Solid(world, stage, "Back Wall", Mesh.Box, new Vector3(0f, 3f, -5f), new Vector3(30f, 6f, 0.2f), new Material(new Colour(0.1f, 0.11f, 0.12f), TextureKind.Plaster, 0.5f));
-        Solid(world, stage, "Plinth", Mesh.Cylinder, new Vector3(0f, 0.08f, 0f), new Vector3(2.6f, 0.16f, 2.6f), plinth);
-        Solid(world, stage, "Plinth Glow", Mesh.Cylinder, new Vector3(0f, 0.005f, 0f), new Vector3(2.8f, 0.01f, 2.8f), glow);
+        Solid(world, stage, "Floor", Mesh.Box, new Vector3(0f, -0.05f, 0f), new Vector3(30f, 0.1f, 30f), Materials.Menu.PickerFloor);
+        Solid(world, stage, "Back Wall", Mesh.Box, new Vector3(0f, 3f, -5f), new Vector3(30f, 6f, 0.2f), Materials.Menu.PickerWall);
+        Solid(world, stage, "Plinth", Mesh.Cylinder, new Vector3(0f, 0.08f, 0f), new Vector3(2.6f, 0.16f, 2.6f), Materials.Menu.Plinth);
+        Solid(world, stage, "Plinth Glow", Mesh.Cylinder, new Vector3(0f, 0.005f, 0f), new Vector3(2.8f, 0.01f, 2.8f), Materials.Menu.PlinthGlow);
 
         world.CreateObject("Spot", stage, new Vector3(0f, 4.5f, 2.2f)).AddBehaviour<Light>()
             .Set(LightKind.Point, new Colour(0.75f, 0.82f, 1f), 3.2f, 9f);

@@ -8,6 +8,7 @@ using Morvantine.Engine.Rendering;
 using Morvantine.Game.scenes;
 using Morvantine.Game.level_play;
 using Morvantine.Game.story;
+using Morvantine.Game.scenes.materials;
 
 namespace Morvantine.Game.scenes.gameplay.cut_scenes;
 
@@ -40,13 +41,6 @@ public static class CutScene01WakingInTheMorgue
     const float ChainHookDepth = 0.36f;   // how far the loose ends hang below the slab top
     const float ChainClear = 0.43f;       // off the slab's edge, so a hanging link never starts inside it
 
-    static readonly Material DeadSkin = new(new Colour(0.8f, 0.86f, 0.88f), TextureKind.Skin);
-    static readonly Material Hair = new(new Colour(0.06f, 0.05f, 0.045f), TextureKind.Grime);
-    static readonly Material Incision = new(new Colour(0.3f, 0.05f, 0.05f));
-    static readonly Material TagPaper = new(new Colour(0.86f, 0.8f, 0.6f), TextureKind.Cloth);
-    static readonly Material ChainSteel = new(new Colour(0.36f, 0.37f, 0.38f), TextureKind.Metal, 4f) { Specular = 0.65f };
-    static readonly Material LampShade = new(new Colour(0.5f, 0.52f, 0.5f), TextureKind.Metal) { Specular = 0.4f };
-    static readonly Material LampGlow = new() { Colour = new Colour(0.3f, 0.3f, 0.28f), Emissive = new Colour(1f, 0.96f, 0.84f) };
     static readonly Colour LampLight = new(1f, 0.93f, 0.8f);
 
     /// The player's eyes once sat up, in the slab's frame.
@@ -91,7 +85,7 @@ public static class CutScene01WakingInTheMorgue
         var chain3 = BuildChain(waking, "Chain3", -0.76f, AnklePath);
 
         var eyesOpen = world.CreateObject("EyesOpen_Morgue", slab);
-        Shape(eyesOpen, "Lamp Glow", Mesh.Cylinder, LampGlow, lampHead + new Vector3(0f, -0.045f, 0f),
+        Shape(eyesOpen, "Lamp Glow", Mesh.Cylinder, Materials.Morgue.LampGlow, lampHead + new Vector3(0f, -0.045f, 0f),
             new Vector3(0.26f, 0.01f, 0.26f));
         var lamp = world.CreateObject("Lamp Light", eyesOpen, lampHead + new Vector3(0f, -0.15f, 0f));
         lamp.AddBehaviour<Light>().Set(LightKind.Point, LampLight, 1.3f, 4.5f);
@@ -132,7 +126,7 @@ public static class CutScene01WakingInTheMorgue
                     new Vector3(0.05f, legHeight, 0.05f));
             }
             foreach (float z in new[] { 0.40f, -0.02f, -0.76f })
-                Furniture(slab, "Shackle Ring", Mesh.Cylinder, ChainSteel, new Vector3(side * ChainClear, SlabTop - ChainHookDepth - 0.03f, z),
+                Furniture(slab, "Shackle Ring", Mesh.Cylinder, Materials.Morgue.ChainSteel, new Vector3(side * ChainClear, SlabTop - ChainHookDepth - 0.03f, z),
                     new Vector3(0.05f, 0.02f, 0.05f), new Vector3(0f, 0f, 90f));
         }
         Furniture(slab, "Shelf", Mesh.Box, steel, new Vector3(0f, 0.25f, 0f), new Vector3(SlabWidth - 0.1f, 0.025f, SlabLength - 0.2f));
@@ -141,15 +135,15 @@ public static class CutScene01WakingInTheMorgue
     /// A floor lamp at the slab's head whose arm reaches over the chest; returns where its shade hangs.
     static Vector3 BuildLampStand(SceneObject slab)
     {
-        var pole = Furniture(slab, "Lamp Stand", Mesh.Cylinder, LampShade, new Vector3(0.62f, 1.0f, 0.95f), new Vector3(0.04f, 2.0f, 0.04f));
+        var pole = Furniture(slab, "Lamp Stand", Mesh.Cylinder, Materials.Morgue.LampShade, new Vector3(0.62f, 1.0f, 0.95f), new Vector3(0.04f, 2.0f, 0.04f));
         pole.Owner.AddBehaviour<BoxCollider>().Size = new Vector3(4f, 1f, 4f); // a stand the player bumps into, not a needle
-        Furniture(slab, "Lamp Foot", Mesh.Cylinder, LampShade, new Vector3(0.62f, 0.02f, 0.95f), new Vector3(0.4f, 0.04f, 0.4f));
+        Furniture(slab, "Lamp Foot", Mesh.Cylinder, Materials.Morgue.LampShade, new Vector3(0.62f, 0.02f, 0.95f), new Vector3(0.4f, 0.04f, 0.4f));
         var shade = new Vector3(0.08f, 2.0f, 0.5f);
         var from = new Vector3(0.62f, 2.0f, 0.95f);
         var arm = shade - from;
-        Furniture(slab, "Lamp Arm", Mesh.Box, LampShade, (from + shade) / 2, new Vector3(0.03f, 0.03f, arm.Length()),
+        Furniture(slab, "Lamp Arm", Mesh.Box, Materials.Morgue.LampShade, (from + shade) / 2, new Vector3(0.03f, 0.03f, arm.Length()),
             new Vector3(0f, MathF.Atan2(arm.X, arm.Z) * 180f / MathF.PI, 0f));
-        Furniture(slab, "Lamp Shade", Mesh.Cylinder, LampShade, shade, new Vector3(0.34f, 0.08f, 0.34f));
+        Furniture(slab, "Lamp Shade", Mesh.Cylinder, Materials.Morgue.LampShade, shade, new Vector3(0.34f, 0.08f, 0.34f));
         return shade;
     }
 
@@ -170,14 +164,14 @@ public static class CutScene01WakingInTheMorgue
 
         // Built sitting up (up is +Y, facing -Z) and laid down by the torso's 90° pitch.
         var torso = Pivot(body, "Torso", new Vector3(0f, 0.11f, 0.02f), new Vector3(90f, 0f, 0f));
-        Shape(torso, "Chest", Mesh.Box, DeadSkin, new Vector3(0f, 0.33f, 0f), new Vector3(0.36f, 0.5f, 0.2f));
-        Shape(torso, "Incision", Mesh.Box, Incision, new Vector3(0f, 0.36f, -0.101f), new Vector3(0.012f, 0.34f, 0.004f));
+        Shape(torso, "Chest", Mesh.Box, Materials.Morgue.DeadSkin, new Vector3(0f, 0.33f, 0f), new Vector3(0.36f, 0.5f, 0.2f));
+        Shape(torso, "Incision", Mesh.Box, Materials.Morgue.Incision, new Vector3(0f, 0.36f, -0.101f), new Vector3(0.012f, 0.34f, 0.004f));
         Shape(torso, "Sheet Over Hips", Mesh.Box, sheet, new Vector3(0f, 0.05f, 0f), new Vector3(0.46f, 0.26f, 0.27f));
-        Shape(torso, "Neck", Mesh.Cylinder, DeadSkin, new Vector3(0f, 0.6f, 0f), new Vector3(0.1f, 0.1f, 0.1f));
+        Shape(torso, "Neck", Mesh.Cylinder, Materials.Morgue.DeadSkin, new Vector3(0f, 0.6f, 0f), new Vector3(0.1f, 0.1f, 0.1f));
 
         var head = Pivot(torso, "Head", new Vector3(0f, 0.6f, 0f));
-        Shape(head, "Skull", Mesh.Sphere, DeadSkin, new Vector3(0f, 0.12f, 0f), new Vector3(0.19f, 0.24f, 0.21f));
-        Shape(head, "Hair", Mesh.Sphere, Hair, new Vector3(0f, 0.19f, 0.025f), new Vector3(0.2f, 0.14f, 0.2f));
+        Shape(head, "Skull", Mesh.Sphere, Materials.Morgue.DeadSkin, new Vector3(0f, 0.12f, 0f), new Vector3(0.19f, 0.24f, 0.21f));
+        Shape(head, "Hair", Mesh.Sphere, Materials.Morgue.Hair, new Vector3(0f, 0.19f, 0.025f), new Vector3(0.2f, 0.14f, 0.2f));
         eyes = Pivot(head, "Camera_EyesOpen", new Vector3(0f, 0.13f, -0.115f));
         var camera = eyes.AddBehaviour<Camera>();
         camera.FieldOfView = 64f;
@@ -187,7 +181,7 @@ public static class CutScene01WakingInTheMorgue
         Arm(torso, "Arm R", 1);
         Leg(body, "Leg L", -1, sheet);
         var rightFoot = Leg(body, "Leg R", 1, sheet);
-        Shape(rightFoot, "Toe Tag", Mesh.Box, TagPaper, new Vector3(0.035f, 0.06f, -0.045f), new Vector3(0.05f, 0.08f, 0.004f),
+        Shape(rightFoot, "Toe Tag", Mesh.Box, Materials.Morgue.TagPaper, new Vector3(0.035f, 0.06f, -0.045f), new Vector3(0.05f, 0.08f, 0.004f),
             new Vector3(0f, 0f, -12f));
 
         var rattle = body.AddBehaviour<ChainRattle>();
@@ -207,23 +201,23 @@ public static class CutScene01WakingInTheMorgue
     static void Arm(SceneObject torso, string name, int side)
     {
         var shoulder = Pivot(torso, name, new Vector3(side * 0.25f, 0.53f, 0f), new Vector3(0f, 0f, side * ArmOut));
-        Shape(shoulder, "Upper Arm", Mesh.Capsule, DeadSkin, new Vector3(0f, -0.15f, 0f), new Vector3(0.1f, 0.15f, 0.1f));
+        Shape(shoulder, "Upper Arm", Mesh.Capsule, Materials.Morgue.DeadSkin, new Vector3(0f, -0.15f, 0f), new Vector3(0.1f, 0.15f, 0.1f));
         var elbow = Pivot(shoulder, "Forearm", new Vector3(0f, -0.3f, 0f));
-        Shape(elbow, "Lower Arm", Mesh.Capsule, DeadSkin, new Vector3(0f, -0.135f, 0f), new Vector3(0.09f, 0.135f, 0.09f));
-        Shape(elbow, "Hand", Mesh.Box, DeadSkin, new Vector3(0f, -0.31f, 0f), new Vector3(0.07f, 0.1f, 0.03f));
+        Shape(elbow, "Lower Arm", Mesh.Capsule, Materials.Morgue.DeadSkin, new Vector3(0f, -0.135f, 0f), new Vector3(0.09f, 0.135f, 0.09f));
+        Shape(elbow, "Hand", Mesh.Box, Materials.Morgue.DeadSkin, new Vector3(0f, -0.31f, 0f), new Vector3(0.07f, 0.1f, 0.03f));
     }
 
     /// A leg stretched along -Z from the hip, the sheet over thigh and knee; returns the foot.
     static SceneObject Leg(SceneObject body, string name, int side, Material sheet)
     {
         var hip = Pivot(body, name, new Vector3(side * 0.1f, 0.085f, 0f));
-        Shape(hip, "Thigh", Mesh.Capsule, DeadSkin, new Vector3(0f, 0f, -0.22f), new Vector3(0.15f, 0.22f, 0.15f), new Vector3(90f, 0f, 0f));
+        Shape(hip, "Thigh", Mesh.Capsule, Materials.Morgue.DeadSkin, new Vector3(0f, 0f, -0.22f), new Vector3(0.15f, 0.22f, 0.15f), new Vector3(90f, 0f, 0f));
         Shape(hip, "Sheet Over Thigh", Mesh.Box, sheet, new Vector3(0f, 0.015f, -0.22f), new Vector3(0.27f, 0.18f, 0.46f));
         var knee = Pivot(hip, "Shin", new Vector3(0f, 0f, -0.44f));
-        Shape(knee, "Lower Leg", Mesh.Capsule, DeadSkin, new Vector3(0f, 0f, -0.2f), new Vector3(0.12f, 0.2f, 0.12f), new Vector3(90f, 0f, 0f));
+        Shape(knee, "Lower Leg", Mesh.Capsule, Materials.Morgue.DeadSkin, new Vector3(0f, 0f, -0.2f), new Vector3(0.12f, 0.2f, 0.12f), new Vector3(90f, 0f, 0f));
         Shape(knee, "Sheet Over Knee", Mesh.Box, sheet, new Vector3(0f, 0.01f, -0.1f), new Vector3(0.25f, 0.15f, 0.2f));
         var foot = Pivot(knee, "Foot", new Vector3(0f, 0.07f, -0.43f));
-        Shape(foot, "Sole", Mesh.Box, DeadSkin, Vector3.Zero, new Vector3(0.09f, 0.2f, 0.08f));
+        Shape(foot, "Sole", Mesh.Box, Materials.Morgue.DeadSkin, Vector3.Zero, new Vector3(0.09f, 0.2f, 0.08f));
         return foot;
     }
 
@@ -267,7 +261,7 @@ public static class CutScene01WakingInTheMorgue
                 var link = world.CreateObject($"{name} Link {links.Count + 1}", anchor, new Vector3(at.X, at.Y, 0f));
                 link.Transform.LocalRotation = Quaternion.CreateFromRotationMatrix(Matrix4x4.CreateWorld(Vector3.Zero, forward, up));
                 link.Transform.LocalScale = new Vector3(LinkWidth, LinkThickness, LinkLength);
-                link.AddBehaviour<MeshRenderer>().Set(Mesh.Box, ChainSteel);
+                link.AddBehaviour<MeshRenderer>().Set(Mesh.Box, Materials.Morgue.ChainSteel);
                 links.Add(link);
             }
             into -= length;

@@ -7,6 +7,7 @@ using Morvantine.Engine.Rendering;
 using Morvantine.FirstPerson.Characters.Bodies;
 using Morvantine.Game.scenes.gameplay.kit;
 using Morvantine.Game.scenes.gameplay.levels;
+using Morvantine.Game.scenes.materials;
 
 namespace Morvantine.Game.scenes.gameplay.cut_scenes;
 
@@ -21,10 +22,6 @@ public static class CutScene04TakingTheKeys
     const float Length = 8f;
     const string Jingle = "KeyPickup";
     const float KeysTaken = 3.4f;
-
-    static readonly Material Brass = new(new Colour(0.78f, 0.62f, 0.3f), TextureKind.Metal, 2f)
-        { Specular = 0.9f, Emissive = new Colour(0.16f, 0.12f, 0.04f) };
-    static readonly Material RingSteel = new(new Colour(0.6f, 0.6f, 0.62f), TextureKind.Metal) { Specular = 0.8f };
 
     public static void Build(LevelContext c)
     {
@@ -123,16 +120,16 @@ public static class CutScene04TakingTheKeys
     static SceneObject KeyRing(SceneObject parent, string name)
     {
         var ring = parent.World.CreateObject(name, parent);
-        StoryProps.Part(parent.World, ring, "Ring", Mesh.Cylinder, RingSteel, Vector3.Zero, new Vector3(0.07f, 0.008f, 0.07f), new Vector3(90f, 0f, 0f));
+        StoryProps.Part(parent.World, ring, "Ring", Mesh.Cylinder, Materials.GuardKeys.RingSteel, Vector3.Zero, new Vector3(0.07f, 0.008f, 0.07f), new Vector3(90f, 0f, 0f));
         for (int i = 0; i < 3; i++)
         {
             float angle = -25f + i * 25f;
             var key = parent.World.CreateObject($"Key {i + 1}", ring);
             key.Transform.LocalEulerAngles = new Vector3(0f, 0f, angle);
-            StoryProps.Part(parent.World, key, "Shank", Mesh.Box, Brass, new Vector3(0f, -0.07f, 0f), new Vector3(0.014f, 0.08f, 0.004f));
-            StoryProps.Part(parent.World, key, "Bow", Mesh.Cylinder, Brass, new Vector3(0f, -0.035f, 0f), new Vector3(0.03f, 0.005f, 0.03f),
+            StoryProps.Part(parent.World, key, "Shank", Mesh.Box, Materials.GuardKeys.Brass, new Vector3(0f, -0.07f, 0f), new Vector3(0.014f, 0.08f, 0.004f));
+            StoryProps.Part(parent.World, key, "Bow", Mesh.Cylinder, Materials.GuardKeys.Brass, new Vector3(0f, -0.035f, 0f), new Vector3(0.03f, 0.005f, 0.03f),
                 new Vector3(90f, 0f, 0f));
-            StoryProps.Part(parent.World, key, "Bit", Mesh.Box, Brass, new Vector3(0.009f, -0.1f, 0f), new Vector3(0.012f, 0.014f, 0.004f));
+            StoryProps.Part(parent.World, key, "Bit", Mesh.Box, Materials.GuardKeys.Brass, new Vector3(0.009f, -0.1f, 0f), new Vector3(0.012f, 0.014f, 0.004f));
         }
         return ring;
     }

@@ -7,6 +7,7 @@ using Morvantine.Engine.Rendering;
 using Morvantine.FirstPerson.Characters;
 using Morvantine.Game.scenes.gameplay.kit;
 using Morvantine.Game.scenes.hospital;
+using Morvantine.Game.scenes.materials;
 
 namespace Morvantine.Game.scenes.gameplay.cut_scenes;
 
@@ -18,9 +19,6 @@ public static class CutScene05NurseDownTheStairs
     public const int Number = 5;
     public const float LengthSeconds = 9f;
     public const string ClipWalkDown = "Nurse Down The Stairs";
-
-    static readonly Material LampGlow = new() { Colour = new Colour(0.4f, 0.42f, 0.42f), Emissive = new Colour(0.75f, 0.85f, 0.9f) };
-
 
     public static void Build(LevelContext c)
     {
@@ -59,7 +57,7 @@ public static class CutScene05NurseDownTheStairs
 
         // A cold tube over the head of the flight, failing, so she is seen in snatches.
         var lamp = world.CreateObject("Stairs Lamp", holder, new Vector3(flightX + 0.9f, top + 2.6f, 6.4f));
-        StoryProps.Part(world, lamp, "Tube", Mesh.Box, LampGlow.Copy(), Vector3.Zero, new Vector3(0.1f, 0.05f, 0.9f))
+        StoryProps.Part(world, lamp, "Tube", Mesh.Box, Materials.Stairs.LampGlow.Copy(), Vector3.Zero, new Vector3(0.1f, 0.05f, 0.9f))
             .AddBehaviour<LampFlicker>();
         lamp.FindChild("Tube")!.AddBehaviour<Light>().Set(LightKind.Point, new Colour(0.8f, 0.88f, 0.95f), 1.7f, 8f);
 

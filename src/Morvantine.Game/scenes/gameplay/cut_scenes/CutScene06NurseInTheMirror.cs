@@ -9,6 +9,7 @@ using Morvantine.Game.scenes.gameplay.kit;
 using Morvantine.Game.scenes.hospital;
 using Morvantine.Game.services;
 using Morvantine.Game.story;
+using Morvantine.Game.scenes.materials;
 
 namespace Morvantine.Game.scenes.gameplay.cut_scenes;
 
@@ -27,14 +28,6 @@ public static class CutScene06NurseInTheMirror
     public const float FaceAtSeconds = 3.6f;
     public const float WindowAtSeconds = 6.1f;
 
-    static readonly Material Frame = new(new Colour(0.25f, 0.24f, 0.22f), TextureKind.Metal) { Specular = 0.5f };
-    static readonly Material Glass = new(new Colour(0.3f, 0.34f, 0.36f), TextureKind.Metal) { Specular = 1f, Emissive = new Colour(0.035f, 0.04f, 0.045f) };
-    static readonly Material PaleSkin = new(new Colour(0.92f, 0.92f, 0.9f), TextureKind.Skin) { Emissive = new Colour(0.12f, 0.12f, 0.12f) };
-    static readonly Material Hollow = new(new Colour(0f, 0f, 0f));
-    static readonly Material Hair = new(new Colour(0.05f, 0.045f, 0.04f), TextureKind.Grime);
-    static readonly Material Cap = new(new Colour(0.88f, 0.88f, 0.84f), TextureKind.Cloth);
-
-
     public static void Build(LevelContext c)
     {
         var world = c.World;
@@ -48,17 +41,17 @@ public static class CutScene06NurseInTheMirror
 
         var mirrorAt = new Vector3(wallFace + 0.02f, 1.55f, window.Centre.Z - 3.6f);
         var mirror = world.CreateObject("Kitchen Mirror", holder, mirrorAt);
-        StoryProps.Part(world, mirror, "Frame", Mesh.Box, Frame, Vector3.Zero, new Vector3(0.04f, 0.95f, 0.75f));
-        StoryProps.Part(world, mirror, "Glass", Mesh.Box, Glass, new Vector3(0.012f, 0f, 0f), new Vector3(0.02f, 0.85f, 0.65f));
+        StoryProps.Part(world, mirror, "Frame", Mesh.Box, Materials.Mirror.Frame, Vector3.Zero, new Vector3(0.04f, 0.95f, 0.75f));
+        StoryProps.Part(world, mirror, "Glass", Mesh.Box, Materials.Mirror.Glass, new Vector3(0.012f, 0f, 0f), new Vector3(0.02f, 0.85f, 0.65f));
 
         var face = world.CreateObject("Face In The Mirror", holder, mirrorAt + new Vector3(0.045f, 0.02f, 0.08f));
         face.Transform.LocalEulerAngles = new Vector3(0f, 270f, 18f);
-        StoryProps.Part(world, face, "Skull", Mesh.Sphere, PaleSkin, Vector3.Zero, new Vector3(0.2f, 0.25f, 0.02f));
-        StoryProps.Part(world, face, "Hair", Mesh.Sphere, Hair, new Vector3(0f, 0.07f, 0.004f), new Vector3(0.24f, 0.16f, 0.015f));
-        StoryProps.Part(world, face, "Cap", Mesh.Box, Cap, new Vector3(0f, 0.15f, 0.006f), new Vector3(0.14f, 0.05f, 0.012f));
-        StoryProps.Part(world, face, "Eye L", Mesh.Sphere, Hollow, new Vector3(-0.05f, 0.01f, -0.012f), new Vector3(0.06f, 0.05f, 0.01f));
-        StoryProps.Part(world, face, "Eye R", Mesh.Sphere, Hollow, new Vector3(0.05f, 0.01f, -0.012f), new Vector3(0.06f, 0.05f, 0.01f));
-        StoryProps.Part(world, face, "Mouth", Mesh.Box, Hollow, new Vector3(0f, -0.07f, -0.012f), new Vector3(0.05f, 0.04f, 0.01f));
+        StoryProps.Part(world, face, "Skull", Mesh.Sphere, Materials.Mirror.PaleSkin, Vector3.Zero, new Vector3(0.2f, 0.25f, 0.02f));
+        StoryProps.Part(world, face, "Hair", Mesh.Sphere, Materials.Mirror.Hair, new Vector3(0f, 0.07f, 0.004f), new Vector3(0.24f, 0.16f, 0.015f));
+        StoryProps.Part(world, face, "Cap", Mesh.Box, Materials.Mirror.Cap, new Vector3(0f, 0.15f, 0.006f), new Vector3(0.14f, 0.05f, 0.012f));
+        StoryProps.Part(world, face, "Eye L", Mesh.Sphere, Materials.Plain.Black, new Vector3(-0.05f, 0.01f, -0.012f), new Vector3(0.06f, 0.05f, 0.01f));
+        StoryProps.Part(world, face, "Eye R", Mesh.Sphere, Materials.Plain.Black, new Vector3(0.05f, 0.01f, -0.012f), new Vector3(0.06f, 0.05f, 0.01f));
+        StoryProps.Part(world, face, "Mouth", Mesh.Box, Materials.Plain.Black, new Vector3(0f, -0.07f, -0.012f), new Vector3(0.05f, 0.04f, 0.01f));
         face.Transform.LocalScale = Vector3.Zero;
         var faceClip = new AnimationClip(CueFace, 4f)
             .Scale("", Keyframe.At(0f, 0f, 0f, 0f), Keyframe.At(0.25f, 1f, 1f, 1f), Keyframe.At(2.45f, 1f, 1f, 1f), Keyframe.At(2.5f, 0f, 0f, 0f));

@@ -7,6 +7,7 @@ using Morvantine.Engine.Mathematics;
 using Morvantine.Engine.Rendering;
 using Morvantine.Game.scenes.gameplay.kit;
 using Morvantine.Game.scenes.gameplay.levels;
+using Morvantine.Game.scenes.materials;
 
 namespace Morvantine.Game.scenes.gameplay.cut_scenes;
 
@@ -18,9 +19,6 @@ public static class CutScene08WaterOnTheCode
     public const int Number = 8;
     public const float LengthSeconds = 4f;
     public const float PourSeconds = 2.6f;
-
-    static readonly Material WaterSheet = new(new Colour(0.55f, 0.7f, 0.85f, 0.55f)) { Transparent = true, Specular = 1f,
-        Emissive = new Colour(0.05f, 0.07f, 0.09f) };
 
     public static void Build(LevelContext c)
     {
@@ -55,7 +53,7 @@ public static class CutScene08WaterOnTheCode
         // onto the top of the sponge; the tiles are drawn over whatever runs down behind them
         float bottom = Level08Kitchen.CodeHeightMetres + 0.17f;
         var sheet = world.CreateObject("Sheet", water, new Vector3(0f, 0f, 0.1f));
-        StoryProps.Part(world, sheet, "Water", Mesh.Box, WaterSheet, new Vector3(0f, -0.5f, 0f), new Vector3(0.42f, 1f, 0.015f));
+        StoryProps.Part(world, sheet, "Water", Mesh.Box, Materials.Kitchen.WaterSheet, new Vector3(0f, -0.5f, 0f), new Vector3(0.42f, 1f, 0.015f));
         sheet.Transform.LocalScale = new Vector3(1f, 0f, 1f);
         float drop = top - bottom;
         var clip = new AnimationClip("Pour", LengthSeconds)

@@ -8,6 +8,7 @@ using Morvantine.FirstPerson.Characters;
 using Morvantine.FirstPerson.Characters.Bodies;
 using Morvantine.Game.scenes.gameplay.kit;
 using Morvantine.Game.scenes.gameplay.levels;
+using Morvantine.Game.scenes.materials;
 
 namespace Morvantine.Game.scenes.gameplay.cut_scenes;
 
@@ -22,11 +23,6 @@ public static class CutScene09KeysFromTheWarden
     const float Length = 6f;
     const float KeysTaken = 2.6f;
     const string Jingle = "KeyPickup";
-
-    static readonly Material Iron = new(new Colour(0.3f, 0.3f, 0.32f), TextureKind.Metal, 2f) { Specular = 0.7f };
-    static readonly Material Brass = new(new Colour(0.76f, 0.6f, 0.28f), TextureKind.Metal, 2f)
-        { Specular = 0.9f, Emissive = new Colour(0.14f, 0.1f, 0.03f) };
-    static readonly Material Steel = new(new Colour(0.8f, 0.82f, 0.85f), TextureKind.Metal) { Specular = 1f };
 
     // In the stage's frame: the warden's feet at the origin, the doorway down -Z. He fell backwards,
     // so his belt lies a metre towards +Z; the patient kneels on his right (+X).
@@ -132,8 +128,8 @@ public static class CutScene09KeysFromTheWarden
     static SceneObject KnifeInHand(SceneObject hand)
     {
         var knife = hand.World.CreateObject("Knife In Hand", hand);
-        StoryProps.Part(hand.World, knife, "Handle", Mesh.Box, Iron, Vector3.Zero, new Vector3(0.025f, 0.1f, 0.02f));
-        StoryProps.Part(hand.World, knife, "Blade", Mesh.Box, Steel, new Vector3(0f, -0.1f, 0f), new Vector3(0.018f, 0.1f, 0.004f));
+        StoryProps.Part(hand.World, knife, "Handle", Mesh.Box, Materials.WardenKeys.Iron, Vector3.Zero, new Vector3(0.025f, 0.1f, 0.02f));
+        StoryProps.Part(hand.World, knife, "Blade", Mesh.Box, Materials.WardenKeys.Steel, new Vector3(0f, -0.1f, 0f), new Vector3(0.018f, 0.1f, 0.004f));
         return knife;
     }
 
@@ -142,15 +138,15 @@ public static class CutScene09KeysFromTheWarden
     {
         var world = parent.World;
         var ring = world.CreateObject(name, parent);
-        StoryProps.Part(world, ring, "Hoop", Mesh.Cylinder, Iron, Vector3.Zero, new Vector3(0.1f, 0.008f, 0.1f), new Vector3(90f, 0f, 0f));
+        StoryProps.Part(world, ring, "Hoop", Mesh.Cylinder, Materials.WardenKeys.Iron, Vector3.Zero, new Vector3(0.1f, 0.008f, 0.1f), new Vector3(90f, 0f, 0f));
         for (int i = 0; i < 5; i++)
         {
             var key = world.CreateObject($"Key {i + 1}", ring);
             key.Transform.LocalEulerAngles = new Vector3(0f, 0f, -40f + i * 20f);
-            StoryProps.Part(world, key, "Shank", Mesh.Box, Brass, new Vector3(0f, -0.09f, 0f), new Vector3(0.016f, 0.1f, 0.005f));
-            StoryProps.Part(world, key, "Bow", Mesh.Cylinder, Brass, new Vector3(0f, -0.045f, 0f), new Vector3(0.034f, 0.006f, 0.034f),
+            StoryProps.Part(world, key, "Shank", Mesh.Box, Materials.WardenKeys.Brass, new Vector3(0f, -0.09f, 0f), new Vector3(0.016f, 0.1f, 0.005f));
+            StoryProps.Part(world, key, "Bow", Mesh.Cylinder, Materials.WardenKeys.Brass, new Vector3(0f, -0.045f, 0f), new Vector3(0.034f, 0.006f, 0.034f),
                 new Vector3(90f, 0f, 0f));
-            StoryProps.Part(world, key, "Bit", Mesh.Box, Brass, new Vector3(0.01f, -0.13f, 0f), new Vector3(0.014f, 0.016f, 0.005f));
+            StoryProps.Part(world, key, "Bit", Mesh.Box, Materials.WardenKeys.Brass, new Vector3(0.01f, -0.13f, 0f), new Vector3(0.014f, 0.016f, 0.005f));
         }
         return ring;
     }

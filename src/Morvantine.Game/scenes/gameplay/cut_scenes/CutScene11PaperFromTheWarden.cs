@@ -8,6 +8,7 @@ using Morvantine.Engine.UI;
 using Morvantine.Game.scenes.gameplay.kit;
 using Morvantine.Game.scenes.gameplay.levels;
 using Morvantine.Game.scenes.hospital;
+using Morvantine.Game.scenes.materials;
 
 namespace Morvantine.Game.scenes.gameplay.cut_scenes;
 
@@ -30,8 +31,6 @@ public static class CutScene11PaperFromTheWarden
     const float Length = 4f;
     const float Lifted = 1.2f;
 
-    static readonly Material Sheet = new(new Colour(0.9f, 0.88f, 0.8f)) { Emissive = new Colour(0.1f, 0.1f, 0.09f) };
-
     public static void Build(LevelContext c)
     {
         var world = c.World;
@@ -50,7 +49,7 @@ public static class CutScene11PaperFromTheWarden
 
         var paper = world.CreateObject(PaperName, content, onTable);
         var sheet = world.CreateObject("Sheet", paper);
-        StoryProps.Part(world, sheet, "Page", Mesh.Box, Sheet, Vector3.Zero, new Vector3(0.21f, 0.297f, 0.003f));
+        StoryProps.Part(world, sheet, "Page", Mesh.Box, Materials.WardenRoom.Orders, Vector3.Zero, new Vector3(0.21f, 0.297f, 0.003f));
         var canvas = UiFactory.Canvas(world, "Orders Canvas", parent: sheet);
         canvas.WorldSpace = true;
         canvas.MetresPerUnit = 0.0005f;

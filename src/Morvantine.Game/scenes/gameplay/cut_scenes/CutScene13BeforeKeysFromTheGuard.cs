@@ -7,6 +7,7 @@ using Morvantine.Engine.Rendering;
 using Morvantine.FirstPerson.Characters;
 using Morvantine.Game.scenes.gameplay.kit;
 using Morvantine.Game.scenes.gameplay.levels;
+using Morvantine.Game.scenes.materials;
 
 namespace Morvantine.Game.scenes.gameplay.cut_scenes;
 
@@ -23,8 +24,6 @@ public static class CutScene13BeforeKeysFromTheGuard
     public const string ClipName = "Guard Goes Down";
     public const string FallenGuardName = "Fallen Guard";
 
-    static readonly Material TubeGlow = new() { Colour = new Colour(0.4f, 0.44f, 0.42f), Emissive = new Colour(0.7f, 0.85f, 0.8f) };
-
     public static void Build(LevelContext c)
     {
         var world = c.World;
@@ -40,7 +39,7 @@ public static class CutScene13BeforeKeysFromTheGuard
         FallenGuard(content);
 
         // A cracked tube over the spot, failing as the body hits the tiles.
-        var tube = StoryProps.Part(world, content, "Washroom Tube", Mesh.Box, TubeGlow.Copy(), new Vector3(0.3f, 2.85f, 0.4f),
+        var tube = StoryProps.Part(world, content, "Washroom Tube", Mesh.Box, Materials.Washroom.TubeGlow.Copy(), new Vector3(0.3f, 2.85f, 0.4f),
             new Vector3(0.09f, 0.05f, 1.1f));
         tube.AddBehaviour<Light>().Set(LightKind.Point, new Colour(0.75f, 0.9f, 0.85f), 1.4f, 6f);
         tube.AddBehaviour<LampFlicker>();

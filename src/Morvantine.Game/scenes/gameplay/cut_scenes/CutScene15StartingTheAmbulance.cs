@@ -9,6 +9,7 @@ using Morvantine.Game.access;
 using Morvantine.Game.scenes.gameplay.kit;
 using Morvantine.Game.scenes.gameplay.levels;
 using Morvantine.Game.services;
+using Morvantine.Game.scenes.materials;
 
 namespace Morvantine.Game.scenes.gameplay.cut_scenes;
 
@@ -21,12 +22,6 @@ public static class CutScene15StartingTheAmbulance
     public const string AmbulanceName = "Starting Ambulance";
     const float Length = 15f;
     public const float FirstSpark = 4.2f, Cough = 6.4f, Catches = 9.2f;
-
-    static readonly Material RedWire = new(new Colour(0.7f, 0.08f, 0.05f)) { Specular = 0.5f };
-    static readonly Material BlueWire = new(new Colour(0.1f, 0.2f, 0.7f)) { Specular = 0.5f };
-    static readonly Material Dash = new(new Colour(0.12f, 0.12f, 0.13f)) { Specular = 0.2f };
-    static readonly Material DashTop = new(new Colour(0.2f, 0.2f, 0.21f));
-    static readonly Material Seat = new(new Colour(0.18f, 0.2f, 0.26f));
 
     public static void Build(LevelContext c)
     {
@@ -48,16 +43,16 @@ public static class CutScene15StartingTheAmbulance
         // wires hanging under the dash on the driver's side, their ends brought together.
         var dashAt = parked.Position + nose * 2.35f + left * 0.45f + new Vector3(0f, 0.75f, 0f);
         var turned = new Vector3(0f, parked.YawDegrees, 0f);
-        StoryProps.Part(world, content, "Dash", Mesh.Box, Dash, parked.Position + nose * 2.45f + new Vector3(0f, 1.0f, 0f), new Vector3(1.8f, 0.4f, 0.45f), turned);
-        StoryProps.Part(world, content, "Dash Top", Mesh.Box, DashTop, parked.Position + nose * 2.35f + new Vector3(0f, 1.22f, 0f), new Vector3(1.8f, 0.04f, 0.6f), turned);
-        StoryProps.Part(world, content, "Steering Wheel", Mesh.Cylinder, Dash, parked.Position + nose * 2.05f + left * 0.45f + new Vector3(0f, 1.3f, 0f),
+        StoryProps.Part(world, content, "Dash", Mesh.Box, Materials.AmbulanceCab.Dash, parked.Position + nose * 2.45f + new Vector3(0f, 1.0f, 0f), new Vector3(1.8f, 0.4f, 0.45f), turned);
+        StoryProps.Part(world, content, "Dash Top", Mesh.Box, Materials.AmbulanceCab.DashTop, parked.Position + nose * 2.35f + new Vector3(0f, 1.22f, 0f), new Vector3(1.8f, 0.04f, 0.6f), turned);
+        StoryProps.Part(world, content, "Steering Wheel", Mesh.Cylinder, Materials.AmbulanceCab.Dash, parked.Position + nose * 2.05f + left * 0.45f + new Vector3(0f, 1.3f, 0f),
             new Vector3(0.42f, 0.03f, 0.42f), new Vector3(-55f, parked.YawDegrees, 0f));
-        StoryProps.Part(world, content, "Driver Seat", Mesh.Box, Seat, parked.Position + nose * 1.35f + left * 0.45f + new Vector3(0f, 0.55f, 0f),
+        StoryProps.Part(world, content, "Driver Seat", Mesh.Box, Materials.AmbulanceCab.Seat, parked.Position + nose * 1.35f + left * 0.45f + new Vector3(0f, 0.55f, 0f),
             new Vector3(0.55f, 0.12f, 0.55f), turned);
-        StoryProps.Part(world, content, "Seat Back", Mesh.Box, Seat, parked.Position + nose * 1.05f + left * 0.45f + new Vector3(0f, 0.95f, 0f),
+        StoryProps.Part(world, content, "Seat Back", Mesh.Box, Materials.AmbulanceCab.Seat, parked.Position + nose * 1.05f + left * 0.45f + new Vector3(0f, 0.95f, 0f),
             new Vector3(0.55f, 0.75f, 0.1f), turned);
-        var red = Wire(world, content, "Red Wire", RedWire, dashAt - left * 0.12f);
-        var blue = Wire(world, content, "Blue Wire", BlueWire, dashAt + left * 0.12f);
+        var red = Wire(world, content, "Red Wire", Materials.AmbulanceCab.RedWire, dashAt - left * 0.12f);
+        var blue = Wire(world, content, "Blue Wire", Materials.AmbulanceCab.BlueWire, dashAt + left * 0.12f);
         // The two ends swing in, touch, part and touch again.
         red.AddBehaviour<ClipPlayer>().Add(new AnimationClip(ClipName, Length)
             .EulerAngles("", Z(0f, 0f), Z(3.4f, 0f), Z(FirstSpark, 24f), Z(5.0f, 6f), Z(Cough, 26f), Z(7.4f, 8f), Z(Catches, 26f), Z(Length, 26f))).PlayOnStart = ClipName;

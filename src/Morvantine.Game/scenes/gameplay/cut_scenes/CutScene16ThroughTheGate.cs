@@ -8,6 +8,7 @@ using Morvantine.Game.scenes.gameplay.kit;
 using Morvantine.Game.scenes.gameplay.levels;
 using Morvantine.Game.scenes.hospital;
 using Morvantine.Game.story;
+using Morvantine.Game.scenes.materials;
 
 namespace Morvantine.Game.scenes.gameplay.cut_scenes;
 
@@ -19,8 +20,6 @@ public static class CutScene16ThroughTheGate
     public const string AmbulanceName = "Escaping Ambulance";
     const float Length = 13.5f;
     public const float PullsOut = 1.2f, Hits = 9.4f;
-
-    static readonly Material GateIron = new(new Colour(0.2f, 0.21f, 0.22f), TextureKind.Metal) { Specular = 0.5f };
 
     public static void Build(LevelContext c)
     {
@@ -79,9 +78,9 @@ public static class CutScene16ThroughTheGate
         {
             var hinge = world.CreateObject(side < 0 ? "Gate Leaf West" : "Gate Leaf East", content, gate + new Vector3(side * half, 0f, 0f));
             for (int bar = 0; bar < 6; bar++)
-                StoryProps.Part(world, hinge, "Bar", Mesh.Box, GateIron, new Vector3(-side * (0.15f + bar * half / 6f), 1.1f, 0f), new Vector3(0.06f, 2.2f, 0.06f));
-            StoryProps.Part(world, hinge, "Rail Top", Mesh.Box, GateIron, new Vector3(-side * half * 0.5f, 2.1f, 0f), new Vector3(half, 0.08f, 0.08f));
-            StoryProps.Part(world, hinge, "Rail Low", Mesh.Box, GateIron, new Vector3(-side * half * 0.5f, 0.3f, 0f), new Vector3(half, 0.08f, 0.08f));
+                StoryProps.Part(world, hinge, "Bar", Mesh.Box, Materials.Gate.GateIron, new Vector3(-side * (0.15f + bar * half / 6f), 1.1f, 0f), new Vector3(0.06f, 2.2f, 0.06f));
+            StoryProps.Part(world, hinge, "Rail Top", Mesh.Box, Materials.Gate.GateIron, new Vector3(-side * half * 0.5f, 2.1f, 0f), new Vector3(half, 0.08f, 0.08f));
+            StoryProps.Part(world, hinge, "Rail Low", Mesh.Box, Materials.Gate.GateIron, new Vector3(-side * half * 0.5f, 0.3f, 0f), new Vector3(half, 0.08f, 0.08f));
             hinge.AddBehaviour<ClipPlayer>().Add(new AnimationClip(ClipName, Length)
                 .EulerAngles("", Keyframe.At(0f, 0f, 0f, 0f), Keyframe.At(Hits, 0f, 0f, 0f), Keyframe.At(Hits + 0.35f, 0f, side * 100f, side * 8f),
                     Keyframe.At(Hits + 0.7f, 0f, side * 92f, side * 10f), Keyframe.At(Length, 0f, side * 95f, side * 10f))).PlayOnStart = ClipName;

@@ -7,6 +7,7 @@ using Morvantine.Engine.UI;
 using Morvantine.Game.scenes.gameplay.kit;
 using Morvantine.Game.scenes.gameplay.levels;
 using Morvantine.Game.scenes.hospital;
+using Morvantine.Game.scenes.materials;
 using Morvantine.Game.services;
 
 namespace Morvantine.Game.scenes.gameplay.cut_scenes;
@@ -20,12 +21,6 @@ public static class CutScene17WakingInHospital
     public const string Subtitle = "THE END";
     const float Length = 6f;
 
-    static readonly Material Sheet = new(new Colour(0.86f, 0.88f, 0.9f), TextureKind.Cloth) { Specular = 0.05f };
-    static readonly Material Frame = new(new Colour(0.62f, 0.64f, 0.66f), TextureKind.Metal) { Specular = 0.7f };
-    static readonly Material Screen = new(new Colour(0.05f, 0.2f, 0.1f)) { Emissive = new Colour(0.1f, 0.55f, 0.25f) };
-    static readonly Material Ceiling = new(new Colour(0.8f, 0.82f, 0.8f), TextureKind.Plaster);
-    static readonly Material Lamp = new(new Colour(0.95f, 0.97f, 1f)) { Emissive = new Colour(0.9f, 0.95f, 1f) };
-
     public static void Build(LevelContext c)
     {
         var world = c.World;
@@ -36,32 +31,32 @@ public static class CutScene17WakingInHospital
         var bed = floor + new Vector3(-1.2f, 0f, 0.6f);
 
         // The bed, head to the north: frame, mattress, pillow and a blanket over the legs.
-        StoryProps.Part(world, content, "Bed Frame", Mesh.Box, Frame, bed + new Vector3(0f, 0.35f, 0f), new Vector3(1.0f, 0.1f, 2.1f));
+        StoryProps.Part(world, content, "Bed Frame", Mesh.Box, Materials.Ward.Frame, bed + new Vector3(0f, 0.35f, 0f), new Vector3(1.0f, 0.1f, 2.1f));
         foreach (int x in new[] { -1, 1 })
         foreach (int z in new[] { -1, 1 })
-            StoryProps.Part(world, content, "Bed Leg", Mesh.Box, Frame, bed + new Vector3(x * 0.45f, 0.17f, z * 0.98f), new Vector3(0.05f, 0.34f, 0.05f));
-        StoryProps.Part(world, content, "Head Board", Mesh.Box, Frame, bed + new Vector3(0f, 0.75f, -1.05f), new Vector3(1.0f, 0.7f, 0.05f));
-        StoryProps.Part(world, content, "Mattress", Mesh.Box, Sheet, bed + new Vector3(0f, 0.5f, 0f), new Vector3(0.92f, 0.2f, 2.0f));
-        StoryProps.Part(world, content, "Pillow", Mesh.Box, Sheet, bed + new Vector3(0f, 0.66f, -0.8f), new Vector3(0.6f, 0.12f, 0.35f));
-        StoryProps.Part(world, content, "Blanket", Mesh.Box, Sheet, bed + new Vector3(0f, 0.68f, 0.45f), new Vector3(0.96f, 0.16f, 1.1f));
+            StoryProps.Part(world, content, "Bed Leg", Mesh.Box, Materials.Ward.Frame, bed + new Vector3(x * 0.45f, 0.17f, z * 0.98f), new Vector3(0.05f, 0.34f, 0.05f));
+        StoryProps.Part(world, content, "Head Board", Mesh.Box, Materials.Ward.Frame, bed + new Vector3(0f, 0.75f, -1.05f), new Vector3(1.0f, 0.7f, 0.05f));
+        StoryProps.Part(world, content, "Mattress", Mesh.Box, Materials.Ward.Sheet, bed + new Vector3(0f, 0.5f, 0f), new Vector3(0.92f, 0.2f, 2.0f));
+        StoryProps.Part(world, content, "Pillow", Mesh.Box, Materials.Ward.Sheet, bed + new Vector3(0f, 0.66f, -0.8f), new Vector3(0.6f, 0.12f, 0.35f));
+        StoryProps.Part(world, content, "Blanket", Mesh.Box, Materials.Ward.Sheet, bed + new Vector3(0f, 0.68f, 0.45f), new Vector3(0.96f, 0.16f, 1.1f));
         // The monitor on its stand at the bed's side, beeping with the heart.
         var monitor = bed + new Vector3(0.9f, 0f, -0.7f);
-        StoryProps.Part(world, content, "Monitor Stand", Mesh.Cylinder, Frame, monitor + new Vector3(0f, 0.6f, 0f), new Vector3(0.04f, 1.2f, 0.04f));
-        StoryProps.Part(world, content, "Monitor", Mesh.Box, Frame, monitor + new Vector3(0f, 1.3f, 0f), new Vector3(0.4f, 0.3f, 0.2f));
-        StoryProps.Part(world, content, "Monitor Screen", Mesh.Box, Screen, monitor + new Vector3(-0.1f, 1.3f, 0f), new Vector3(0.02f, 0.24f, 0.16f), new Vector3(0f, 0f, 0f));
+        StoryProps.Part(world, content, "Monitor Stand", Mesh.Cylinder, Materials.Ward.Frame, monitor + new Vector3(0f, 0.6f, 0f), new Vector3(0.04f, 1.2f, 0.04f));
+        StoryProps.Part(world, content, "Monitor", Mesh.Box, Materials.Ward.Frame, monitor + new Vector3(0f, 1.3f, 0f), new Vector3(0.4f, 0.3f, 0.2f));
+        StoryProps.Part(world, content, "Monitor Screen", Mesh.Box, Materials.Ward.Screen, monitor + new Vector3(-0.1f, 1.3f, 0f), new Vector3(0.02f, 0.24f, 0.16f), new Vector3(0f, 0f, 0f));
         var beep = world.CreateObject("Heart Monitor", content, monitor + new Vector3(0f, 1.3f, 0f)).AddBehaviour<AudioSource>();
         beep.Clip = Clips.Heartbeat;
         beep.Loop = true;
         beep.PlayOnStart = world.Session().Audio.SoundOn;
         beep.Volume = 0.7f;
-        StoryProps.Part(world, content, "Drip Stand", Mesh.Cylinder, Frame, bed + new Vector3(-0.75f, 0.9f, -0.6f), new Vector3(0.03f, 1.8f, 0.03f));
-        StoryProps.Part(world, content, "Drip Bag", Mesh.Box, Sheet, bed + new Vector3(-0.75f, 1.7f, -0.5f), new Vector3(0.14f, 0.22f, 0.05f));
+        StoryProps.Part(world, content, "Drip Stand", Mesh.Cylinder, Materials.Ward.Frame, bed + new Vector3(-0.75f, 0.9f, -0.6f), new Vector3(0.03f, 1.8f, 0.03f));
+        StoryProps.Part(world, content, "Drip Bag", Mesh.Box, Materials.Ward.Sheet, bed + new Vector3(-0.75f, 1.7f, -0.5f), new Vector3(0.14f, 0.22f, 0.05f));
         // The lamp over the bed, set in a canopy of ceiling tiles: the first thing the eyes find, and all
         // they see before the room is back around them (the building is not there yet: nothing but the
         // canopy may show). It reaches well past the view's far corners, which lie over the blanket.
         var lampAt = bed + new Vector3(0f, 2.55f, -0.4f);
-        StoryProps.Part(world, content, "Bed Canopy", Mesh.Box, Ceiling, lampAt + new Vector3(0f, 0.04f, 1.6f), new Vector3(7.6f, 0.03f, 8.4f));
-        StoryProps.Part(world, content, "Ceiling Lamp", Mesh.Box, Lamp, lampAt, new Vector3(0.5f, 0.04f, 0.9f));
+        StoryProps.Part(world, content, "Bed Canopy", Mesh.Box, Materials.Ward.Ceiling, lampAt + new Vector3(0f, 0.04f, 1.6f), new Vector3(7.6f, 0.03f, 8.4f));
+        StoryProps.Part(world, content, "Ceiling Lamp", Mesh.Box, Materials.Ward.Lamp, lampAt, new Vector3(0.5f, 0.04f, 0.9f));
         world.CreateObject("Lamp Light", content, lampAt - new Vector3(0f, 0.3f, 0f)).AddBehaviour<Light>()
             .Set(LightKind.Point, new Colour(0.95f, 0.97f, 1f), 2.4f, 7f);
         world.CreateObject("Monitor Glow", content, monitor + new Vector3(-0.3f, 1.3f, 0f)).AddBehaviour<Light>()

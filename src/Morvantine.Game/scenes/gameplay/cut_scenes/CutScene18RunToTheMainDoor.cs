@@ -7,6 +7,7 @@ using Morvantine.Engine.Mathematics;
 using Morvantine.Engine.Rendering;
 using Morvantine.Game.scenes.gameplay.kit;
 using Morvantine.Game.scenes.gameplay.levels;
+using Morvantine.Game.scenes.materials;
 
 namespace Morvantine.Game.scenes.gameplay.cut_scenes;
 
@@ -22,9 +23,6 @@ public static class CutScene18RunToTheMainDoor
     public const string PatientName = "Patient";
     public const string FlashName = "Lightning";
     const string Flash = "Flash", FlashOff = "Flash Off";
-
-    static readonly Material WetGrass = new(new Colour(0.05f, 0.07f, 0.05f), TextureKind.Grime, 6f) { Specular = 0.35f };
-    static readonly Material WetStep = new(new Colour(0.16f, 0.16f, 0.17f), TextureKind.StainedConcrete, 2f) { Specular = 0.4f };
 
     public static void Build(LevelContext c)
     {
@@ -71,8 +69,8 @@ public static class CutScene18RunToTheMainDoor
     /// What the doors open onto: wet ground and a step under rain, lit cold and blue.
     static void Night(World world, SceneObject content, Vector3 doorway)
     {
-        StoryProps.Part(world, content, "Wet Ground", Mesh.Box, WetGrass, doorway + new Vector3(0f, -0.05f, 7f), new Vector3(16f, 0.1f, 13f));
-        StoryProps.Part(world, content, "Step", Mesh.Box, WetStep, doorway + new Vector3(0f, -0.02f, 1.2f), new Vector3(4f, 0.1f, 1.6f));
+        StoryProps.Part(world, content, "Wet Ground", Mesh.Box, Materials.MainDoor.WetGrass, doorway + new Vector3(0f, -0.05f, 7f), new Vector3(16f, 0.1f, 13f));
+        StoryProps.Part(world, content, "Step", Mesh.Box, Materials.MainDoor.WetStep, doorway + new Vector3(0f, -0.02f, 1.2f), new Vector3(4f, 0.1f, 1.6f));
         var moon = world.CreateObject("Moonlight", content, doorway + new Vector3(-2f, 5f, 8f));
         moon.AddBehaviour<Light>().Set(LightKind.Point, new Colour(0.45f, 0.55f, 0.8f), 2.8f, 18f);
         var rain = world.CreateObject("Rain", content, doorway + new Vector3(0f, 4f, 4.5f));

@@ -3,6 +3,7 @@ using Morvantine.Engine.Core;
 using Morvantine.Engine.Mathematics;
 using Morvantine.Engine.Physics;
 using Morvantine.Engine.Rendering;
+using Morvantine.Game.scenes.materials;
 
 namespace Morvantine.Game.scenes.gameplay.kit;
 
@@ -18,22 +19,6 @@ public static class AmbulanceModel
     public const float WheelRadius = 0.4f;
     /// Where the van's box starts behind the cab, and the floor of the box (the ride height).
     const float BoxFront = -1.0f, Rear = Length / 2f, Nose = -Length / 2f, Floor = 0.55f;
-
-    static readonly Material Paint = new(new Colour(0.86f, 0.87f, 0.84f), TextureKind.Metal, 0.6f) { Specular = 0.55f };
-    static readonly Material Stripe = new(new Colour(0.72f, 0.1f, 0.08f), TextureKind.Metal, 0.6f) { Specular = 0.5f };
-    static readonly Material Checker = new(new Colour(0.1f, 0.22f, 0.62f), TextureKind.Metal, 0.6f) { Specular = 0.5f };
-    static readonly Material Glass = new(new Colour(0.05f, 0.07f, 0.09f), TextureKind.Grime, 2f) { Specular = 1f };
-    static readonly Material Rubber = new(new Colour(0.04f, 0.04f, 0.04f), TextureKind.Grime, 1f);
-    static readonly Material Rim = new(new Colour(0.55f, 0.56f, 0.58f), TextureKind.Metal, 1f) { Specular = 0.8f };
-    static readonly Material Chrome = new(new Colour(0.6f, 0.62f, 0.64f), TextureKind.Metal, 1f) { Specular = 0.9f };
-    static readonly Material Underside = new(new Colour(0.08f, 0.08f, 0.08f), TextureKind.Rust, 1f);
-    static readonly Material DeadLens = new(new Colour(0.35f, 0.33f, 0.3f)) { Specular = 0.9f };
-    static readonly Material DarkRed = new(new Colour(0.3f, 0.03f, 0.03f)) { Specular = 0.9f };
-    static readonly Material DarkBlue = new(new Colour(0.03f, 0.06f, 0.3f)) { Specular = 0.9f };
-    static readonly Material RedLamp = new() { Colour = new Colour(0.6f, 0.05f, 0.04f), Emissive = new Colour(1f, 0.08f, 0.05f) };
-    static readonly Material BlueLamp = new() { Colour = new Colour(0.05f, 0.1f, 0.6f), Emissive = new Colour(0.15f, 0.35f, 1f) };
-    static readonly Material WhiteLamp = new() { Colour = new Colour(0.8f, 0.8f, 0.7f), Emissive = new Colour(1f, 0.96f, 0.85f) };
-    static readonly Material TailLamp = new(new Colour(0.45f, 0.04f, 0.03f)) { Specular = 0.8f, Emissive = new Colour(0.12f, 0.01f, 0f) };
 
     public static SceneObject Build(SceneObject parent, string name, Vector3 at, float yawDegrees)
     {
@@ -61,30 +46,30 @@ public static class AmbulanceModel
     static void BuildBody(World world, SceneObject body)
     {
         float length = Rear - BoxFront, mid = (Rear + BoxFront) / 2f;
-        Part(world, body, "Box", Mesh.Box, Paint, new Vector3(0f, Floor + (Height - Floor) / 2f, mid), new Vector3(Width, Height - Floor, length));
-        Part(world, body, "Roof Cap", Mesh.Box, Paint, new Vector3(0f, Height + 0.02f, mid), new Vector3(Width - 0.1f, 0.05f, length - 0.1f));
-        Part(world, body, "Chassis", Mesh.Box, Underside, new Vector3(0f, 0.42f, 0f), new Vector3(Width - 0.3f, 0.26f, Length - 0.3f));
+        Part(world, body, "Box", Mesh.Box, Materials.Ambulance.Paint, new Vector3(0f, Floor + (Height - Floor) / 2f, mid), new Vector3(Width, Height - Floor, length));
+        Part(world, body, "Roof Cap", Mesh.Box, Materials.Ambulance.Paint, new Vector3(0f, Height + 0.02f, mid), new Vector3(Width - 0.1f, 0.05f, length - 0.1f));
+        Part(world, body, "Chassis", Mesh.Box, Materials.Ambulance.Underside, new Vector3(0f, 0.42f, 0f), new Vector3(Width - 0.3f, 0.26f, Length - 0.3f));
         foreach (int side in new[] { -1, 1 })
         {
             float x = side * (Width / 2f + 0.005f);
-            Part(world, body, "Band", Mesh.Box, Stripe, new Vector3(x, 1.25f, mid), new Vector3(0.01f, 0.22f, length));
+            Part(world, body, "Band", Mesh.Box, Materials.Ambulance.Stripe, new Vector3(x, 1.25f, mid), new Vector3(0.01f, 0.22f, length));
             for (int i = 0; i < 10; i++)
             {
                 float z = BoxFront + 0.2f + i * (length - 0.4f) / 9f;
-                Part(world, body, "Check", Mesh.Box, i % 2 == 0 ? Checker : Paint, new Vector3(x + side * 0.002f, 0.85f, z),
+                Part(world, body, "Check", Mesh.Box, i % 2 == 0 ? Materials.Ambulance.Checker : Materials.Ambulance.Paint, new Vector3(x + side * 0.002f, 0.85f, z),
                     new Vector3(0.01f, 0.18f, (length - 0.4f) / 10f));
             }
             // The star of life: three crossed bars, with the staff down the middle.
             var star = Pivot(world, body, "Star Of Life", new Vector3(x + side * 0.004f, 1.85f, mid + 0.4f));
             for (int bar = 0; bar < 3; bar++)
-                Part(world, star, "Arm", Mesh.Box, Checker, Vector3.Zero, new Vector3(0.01f, 0.6f, 0.18f), new Vector3(bar * 60f, 0f, 0f));
-            Part(world, star, "Staff", Mesh.Box, Paint, new Vector3(side * 0.004f, 0f, 0f), new Vector3(0.01f, 0.42f, 0.04f));
-            Part(world, body, "Side Window", Mesh.Box, Glass, new Vector3(x, 1.95f, BoxFront + 0.55f), new Vector3(0.02f, 0.42f, 0.6f));
-            Part(world, body, "Tail Lamp", Mesh.Box, TailLamp, new Vector3(side * (Width / 2f - 0.12f), 1.0f, Rear + 0.01f), new Vector3(0.14f, 0.34f, 0.03f));
-            Part(world, body, "Wheel Arch", Mesh.Box, Underside, new Vector3(side * (Width / 2f - 0.06f), 0.62f, Rear - 1.15f), new Vector3(0.14f, 0.14f, 1.0f));
+                Part(world, star, "Arm", Mesh.Box, Materials.Ambulance.Checker, Vector3.Zero, new Vector3(0.01f, 0.6f, 0.18f), new Vector3(bar * 60f, 0f, 0f));
+            Part(world, star, "Staff", Mesh.Box, Materials.Ambulance.Paint, new Vector3(side * 0.004f, 0f, 0f), new Vector3(0.01f, 0.42f, 0.04f));
+            Part(world, body, "Side Window", Mesh.Box, Materials.Ambulance.Glass, new Vector3(x, 1.95f, BoxFront + 0.55f), new Vector3(0.02f, 0.42f, 0.6f));
+            Part(world, body, "Tail Lamp", Mesh.Box, Materials.Ambulance.TailLamp, new Vector3(side * (Width / 2f - 0.12f), 1.0f, Rear + 0.01f), new Vector3(0.14f, 0.34f, 0.03f));
+            Part(world, body, "Wheel Arch", Mesh.Box, Materials.Ambulance.Underside, new Vector3(side * (Width / 2f - 0.06f), 0.62f, Rear - 1.15f), new Vector3(0.14f, 0.14f, 1.0f));
         }
-        Part(world, body, "Rear Step", Mesh.Box, Chrome, new Vector3(0f, 0.42f, Rear + 0.16f), new Vector3(Width - 0.3f, 0.05f, 0.3f));
-        Part(world, body, "Rear Bumper", Mesh.Box, Underside, new Vector3(0f, 0.5f, Rear + 0.04f), new Vector3(Width, 0.14f, 0.1f));
+        Part(world, body, "Rear Step", Mesh.Box, Materials.Ambulance.Chrome, new Vector3(0f, 0.42f, Rear + 0.16f), new Vector3(Width - 0.3f, 0.05f, 0.3f));
+        Part(world, body, "Rear Bumper", Mesh.Box, Materials.Ambulance.Underside, new Vector3(0f, 0.5f, Rear + 0.04f), new Vector3(Width, 0.14f, 0.1f));
     }
 
     /// The cab in front of the box: a lower roof, a sloping bonnet, the windscreen and door windows,
@@ -92,29 +77,29 @@ public static class AmbulanceModel
     static void BuildCab(World world, SceneObject cab)
     {
         float cabLength = BoxFront - Nose;
-        Part(world, cab, "Cabin", Mesh.Box, Paint, new Vector3(0f, 1.35f, BoxFront - 0.55f), new Vector3(Width - 0.04f, 1.6f, 1.1f));
-        Part(world, cab, "Bonnet", Mesh.Box, Paint, new Vector3(0f, 0.92f, Nose + (cabLength - 1.1f) / 2f), new Vector3(Width - 0.06f, 0.76f, cabLength - 1.1f));
-        Part(world, cab, "Windscreen", Mesh.Box, Glass, new Vector3(0f, 1.72f, BoxFront - 1.08f), new Vector3(Width - 0.2f, 0.62f, 0.04f), new Vector3(-18f, 0f, 0f));
-        Part(world, cab, "Grille", Mesh.Box, Underside, new Vector3(0f, 0.95f, Nose - 0.005f), new Vector3(1.0f, 0.34f, 0.02f));
-        Part(world, cab, "Front Bumper", Mesh.Box, Chrome, new Vector3(0f, 0.5f, Nose - 0.04f), new Vector3(Width + 0.04f, 0.16f, 0.12f));
-        Part(world, cab, "Number Plate", Mesh.Box, DeadLens, new Vector3(0f, 0.5f, Nose - 0.105f), new Vector3(0.5f, 0.11f, 0.01f));
+        Part(world, cab, "Cabin", Mesh.Box, Materials.Ambulance.Paint, new Vector3(0f, 1.35f, BoxFront - 0.55f), new Vector3(Width - 0.04f, 1.6f, 1.1f));
+        Part(world, cab, "Bonnet", Mesh.Box, Materials.Ambulance.Paint, new Vector3(0f, 0.92f, Nose + (cabLength - 1.1f) / 2f), new Vector3(Width - 0.06f, 0.76f, cabLength - 1.1f));
+        Part(world, cab, "Windscreen", Mesh.Box, Materials.Ambulance.Glass, new Vector3(0f, 1.72f, BoxFront - 1.08f), new Vector3(Width - 0.2f, 0.62f, 0.04f), new Vector3(-18f, 0f, 0f));
+        Part(world, cab, "Grille", Mesh.Box, Materials.Ambulance.Underside, new Vector3(0f, 0.95f, Nose - 0.005f), new Vector3(1.0f, 0.34f, 0.02f));
+        Part(world, cab, "Front Bumper", Mesh.Box, Materials.Ambulance.Chrome, new Vector3(0f, 0.5f, Nose - 0.04f), new Vector3(Width + 0.04f, 0.16f, 0.12f));
+        Part(world, cab, "Number Plate", Mesh.Box, Materials.Ambulance.DeadLens, new Vector3(0f, 0.5f, Nose - 0.105f), new Vector3(0.5f, 0.11f, 0.01f));
         foreach (int side in new[] { -1, 1 })
         {
             float x = side * (Width / 2f - 0.01f);
-            Part(world, cab, "Door Window", Mesh.Box, Glass, new Vector3(x, 1.68f, BoxFront - 0.55f), new Vector3(0.02f, 0.5f, 0.78f));
-            Part(world, cab, "Door Seam", Mesh.Box, Underside, new Vector3(x + side * 0.005f, 1.15f, BoxFront - 0.98f), new Vector3(0.01f, 1.1f, 0.015f));
-            Part(world, cab, "Handle", Mesh.Box, Chrome, new Vector3(x + side * 0.01f, 1.3f, BoxFront - 0.3f), new Vector3(0.02f, 0.03f, 0.14f));
-            Part(world, cab, "Mirror Arm", Mesh.Box, Underside, new Vector3(side * (Width / 2f + 0.12f), 1.62f, BoxFront - 1.0f), new Vector3(0.24f, 0.03f, 0.03f));
-            Part(world, cab, "Mirror", Mesh.Box, Underside, new Vector3(side * (Width / 2f + 0.25f), 1.62f, BoxFront - 1.0f), new Vector3(0.05f, 0.34f, 0.16f));
-            Part(world, cab, "Headlamp Glass", Mesh.Box, DeadLens, new Vector3(side * 0.72f, 0.98f, Nose - 0.01f), new Vector3(0.34f, 0.2f, 0.02f));
-            Part(world, cab, "Wheel Arch", Mesh.Box, Underside, new Vector3(side * (Width / 2f - 0.06f), 0.62f, Nose + 0.95f), new Vector3(0.14f, 0.14f, 1.0f));
-            Part(world, cab, "Band", Mesh.Box, Stripe, new Vector3(side * (Width / 2f + 0.002f), 1.05f, Nose + cabLength / 2f),
+            Part(world, cab, "Door Window", Mesh.Box, Materials.Ambulance.Glass, new Vector3(x, 1.68f, BoxFront - 0.55f), new Vector3(0.02f, 0.5f, 0.78f));
+            Part(world, cab, "Door Seam", Mesh.Box, Materials.Ambulance.Underside, new Vector3(x + side * 0.005f, 1.15f, BoxFront - 0.98f), new Vector3(0.01f, 1.1f, 0.015f));
+            Part(world, cab, "Handle", Mesh.Box, Materials.Ambulance.Chrome, new Vector3(x + side * 0.01f, 1.3f, BoxFront - 0.3f), new Vector3(0.02f, 0.03f, 0.14f));
+            Part(world, cab, "Mirror Arm", Mesh.Box, Materials.Ambulance.Underside, new Vector3(side * (Width / 2f + 0.12f), 1.62f, BoxFront - 1.0f), new Vector3(0.24f, 0.03f, 0.03f));
+            Part(world, cab, "Mirror", Mesh.Box, Materials.Ambulance.Underside, new Vector3(side * (Width / 2f + 0.25f), 1.62f, BoxFront - 1.0f), new Vector3(0.05f, 0.34f, 0.16f));
+            Part(world, cab, "Headlamp Glass", Mesh.Box, Materials.Ambulance.DeadLens, new Vector3(side * 0.72f, 0.98f, Nose - 0.01f), new Vector3(0.34f, 0.2f, 0.02f));
+            Part(world, cab, "Wheel Arch", Mesh.Box, Materials.Ambulance.Underside, new Vector3(side * (Width / 2f - 0.06f), 0.62f, Nose + 0.95f), new Vector3(0.14f, 0.14f, 1.0f));
+            Part(world, cab, "Band", Mesh.Box, Materials.Ambulance.Stripe, new Vector3(side * (Width / 2f + 0.002f), 1.05f, Nose + cabLength / 2f),
                 new Vector3(0.01f, 0.14f, cabLength));
         }
         // The light bar's housing on the cab roof; the lamps in it are the Beacons.
-        Part(world, cab, "Light Bar", Mesh.Box, Underside, new Vector3(0f, 2.2f, BoxFront - 0.55f), new Vector3(1.5f, 0.07f, 0.3f));
-        Part(world, cab, "Bar Lens L", Mesh.Box, DarkRed, new Vector3(-0.4f, 2.29f, BoxFront - 0.55f), new Vector3(0.6f, 0.12f, 0.26f));
-        Part(world, cab, "Bar Lens R", Mesh.Box, DarkBlue, new Vector3(0.4f, 2.29f, BoxFront - 0.55f), new Vector3(0.6f, 0.12f, 0.26f));
+        Part(world, cab, "Light Bar", Mesh.Box, Materials.Ambulance.Underside, new Vector3(0f, 2.2f, BoxFront - 0.55f), new Vector3(1.5f, 0.07f, 0.3f));
+        Part(world, cab, "Bar Lens L", Mesh.Box, Materials.Ambulance.DarkRed, new Vector3(-0.4f, 2.29f, BoxFront - 0.55f), new Vector3(0.6f, 0.12f, 0.26f));
+        Part(world, cab, "Bar Lens R", Mesh.Box, Materials.Ambulance.DarkBlue, new Vector3(0.4f, 2.29f, BoxFront - 0.55f), new Vector3(0.6f, 0.12f, 0.26f));
     }
 
     /// A tyre round a rim and hub on a pivot at the axle, so turning the pivot about X rolls it.
@@ -123,11 +108,11 @@ public static class AmbulanceModel
         var wheel = Pivot(world, root, name, axle);
         float outward = MathF.Sign(axle.X);
         var roll = new Vector3(0f, 0f, 90f);
-        Part(world, wheel, "Tyre", Mesh.Cylinder, Rubber, Vector3.Zero, new Vector3(WheelRadius * 2f, 0.28f, WheelRadius * 2f), roll);
-        Part(world, wheel, "Rim", Mesh.Cylinder, Rim, new Vector3(outward * 0.1f, 0f, 0f), new Vector3(0.48f, 0.1f, 0.48f), roll);
-        Part(world, wheel, "Hub", Mesh.Cylinder, Chrome, new Vector3(outward * 0.16f, 0f, 0f), new Vector3(0.14f, 0.04f, 0.14f), roll);
+        Part(world, wheel, "Tyre", Mesh.Cylinder, Materials.Ambulance.Rubber, Vector3.Zero, new Vector3(WheelRadius * 2f, 0.28f, WheelRadius * 2f), roll);
+        Part(world, wheel, "Rim", Mesh.Cylinder, Materials.Ambulance.Rim, new Vector3(outward * 0.1f, 0f, 0f), new Vector3(0.48f, 0.1f, 0.48f), roll);
+        Part(world, wheel, "Hub", Mesh.Cylinder, Materials.Ambulance.Chrome, new Vector3(outward * 0.16f, 0f, 0f), new Vector3(0.14f, 0.04f, 0.14f), roll);
         // A spoke so a turning wheel reads as turning.
-        Part(world, wheel, "Spoke", Mesh.Box, Underside, new Vector3(outward * 0.155f, 0f, 0f), new Vector3(0.02f, 0.42f, 0.06f));
+        Part(world, wheel, "Spoke", Mesh.Box, Materials.Ambulance.Underside, new Vector3(outward * 0.155f, 0f, 0f), new Vector3(0.02f, 0.42f, 0.06f));
     }
 
     /// Two leaves on outer hinges at the back of the box, each with its window and handle.
@@ -137,10 +122,10 @@ public static class AmbulanceModel
         {
             var hinge = Pivot(world, doors, side < 0 ? "Leaf L" : "Leaf R", new Vector3(side * (Width / 2f - 0.02f), 0f, 0.015f));
             float centre = -side * (Width / 4f - 0.01f);
-            Part(world, hinge, "Panel", Mesh.Box, Paint, new Vector3(centre, Floor + 1.05f, 0f), new Vector3(Width / 2f - 0.05f, 2.0f, 0.04f));
-            Part(world, hinge, "Window", Mesh.Box, Glass, new Vector3(centre, 2.05f, 0.025f), new Vector3(0.6f, 0.5f, 0.02f));
-            Part(world, hinge, "Band", Mesh.Box, Stripe, new Vector3(centre, 1.25f, 0.025f), new Vector3(Width / 2f - 0.05f, 0.22f, 0.01f));
-            Part(world, hinge, "Handle", Mesh.Box, Chrome, new Vector3(-side * (Width / 2f - 0.14f), 1.45f, 0.035f), new Vector3(0.03f, 0.16f, 0.03f));
+            Part(world, hinge, "Panel", Mesh.Box, Materials.Ambulance.Paint, new Vector3(centre, Floor + 1.05f, 0f), new Vector3(Width / 2f - 0.05f, 2.0f, 0.04f));
+            Part(world, hinge, "Window", Mesh.Box, Materials.Ambulance.Glass, new Vector3(centre, 2.05f, 0.025f), new Vector3(0.6f, 0.5f, 0.02f));
+            Part(world, hinge, "Band", Mesh.Box, Materials.Ambulance.Stripe, new Vector3(centre, 1.25f, 0.025f), new Vector3(Width / 2f - 0.05f, 0.22f, 0.01f));
+            Part(world, hinge, "Handle", Mesh.Box, Materials.Ambulance.Chrome, new Vector3(-side * (Width / 2f - 0.14f), 1.45f, 0.035f), new Vector3(0.03f, 0.16f, 0.03f));
         }
     }
 
@@ -148,12 +133,12 @@ public static class AmbulanceModel
     static SceneObject BuildBeacons(World world, SceneObject beacons)
     {
         float z = BoxFront - 0.55f;
-        Part(world, beacons, "Red Lamp", Mesh.Box, RedLamp, new Vector3(-0.4f, 2.3f, z), new Vector3(0.62f, 0.13f, 0.28f))
+        Part(world, beacons, "Red Lamp", Mesh.Box, Materials.Ambulance.RedLamp, new Vector3(-0.4f, 2.3f, z), new Vector3(0.62f, 0.13f, 0.28f))
             .AddBehaviour<Light>().Set(LightKind.Point, new Colour(1f, 0.1f, 0.06f), 2.2f, 9f);
-        Part(world, beacons, "Blue Lamp", Mesh.Box, BlueLamp, new Vector3(0.4f, 2.3f, z), new Vector3(0.62f, 0.13f, 0.28f))
+        Part(world, beacons, "Blue Lamp", Mesh.Box, Materials.Ambulance.BlueLamp, new Vector3(0.4f, 2.3f, z), new Vector3(0.62f, 0.13f, 0.28f))
             .AddBehaviour<Light>().Set(LightKind.Point, new Colour(0.2f, 0.35f, 1f), 2.2f, 9f);
         foreach (int side in new[] { -1, 1 })
-            Part(world, beacons, "Corner Lamp", Mesh.Box, side < 0 ? RedLamp : BlueLamp, new Vector3(side * (Width / 2f - 0.15f), Height + 0.08f, Rear - 0.12f),
+            Part(world, beacons, "Corner Lamp", Mesh.Box, side < 0 ? Materials.Ambulance.RedLamp : Materials.Ambulance.BlueLamp, new Vector3(side * (Width / 2f - 0.15f), Height + 0.08f, Rear - 0.12f),
                 new Vector3(0.2f, 0.1f, 0.14f));
         return beacons;
     }
@@ -163,7 +148,7 @@ public static class AmbulanceModel
     {
         foreach (int side in new[] { -1, 1 })
         {
-            Part(world, lights, "Lamp", Mesh.Box, WhiteLamp, new Vector3(side * 0.72f, 0.98f, Nose - 0.02f), new Vector3(0.3f, 0.17f, 0.02f));
+            Part(world, lights, "Lamp", Mesh.Box, Materials.Ambulance.WhiteLamp, new Vector3(side * 0.72f, 0.98f, Nose - 0.02f), new Vector3(0.3f, 0.17f, 0.02f));
             var beam = Pivot(world, lights, "Beam", new Vector3(side * 0.72f, 0.98f, Nose - 0.05f));
             beam.Transform.LocalEulerAngles = new Vector3(-6f, 0f, 0f);
             beam.AddBehaviour<Light>().Set(LightKind.Spot, new Colour(1f, 0.95f, 0.82f), 3f, 22f, 50f);

@@ -4,17 +4,13 @@ using Morvantine.Engine.Mathematics;
 using Morvantine.Engine.Physics;
 using Morvantine.Engine.Rendering;
 using Morvantine.Game.hazards;
+using Morvantine.Game.scenes.materials;
 
 namespace Morvantine.Game.scenes.gameplay.kit;
 
 /// Things in the hospital that move or hurt, built from primitives.
 public static class Hazards
 {
-    static readonly Material Shade = new(new Colour(0.32f, 0.34f, 0.30f), TextureKind.Metal, 1f) { Specular = 0.5f };
-    static readonly Material Bulb = new(new Colour(0.95f, 0.9f, 0.7f)) { Emissive = new Colour(0.9f, 0.8f, 0.55f) };
-    static readonly Material Flex = new(new Colour(0.05f, 0.05f, 0.05f));
-    static readonly Material Spark = new(new Colour(0.6f, 0.8f, 1f)) { Emissive = new Colour(0.5f, 0.75f, 1f) };
-
     public const float LampSwingDegrees = 36f;
 
     /// A lamp on a flex hanging from the ceiling at `ceiling`, swinging slowly about the corridor's
@@ -25,9 +21,9 @@ public static class Hazards
         var mount = world.CreateObject("Swinging Lamp", parent, ceiling);
         mount.Transform.LocalEulerAngles = new Vector3(0f, yawDegrees, -(LampSwingDegrees + LampSwingDegrees / 12f) * 0.5f);
         var pivot = world.CreateObject("Pivot", mount);
-        Part(world, pivot, "Flex", Mesh.Cylinder, Flex, new Vector3(0f, -0.45f, 0f), new Vector3(0.015f, 0.9f, 0.015f));
-        Part(world, pivot, "Shade", Mesh.Cylinder, Shade, new Vector3(0f, -0.95f, 0f), new Vector3(0.36f, 0.12f, 0.36f));
-        var bulb = Part(world, pivot, "Bulb", Mesh.Sphere, Bulb, new Vector3(0f, -1.04f, 0f), new Vector3(0.1f, 0.1f, 0.1f));
+        Part(world, pivot, "Flex", Mesh.Cylinder, Materials.Plain.NearBlack, new Vector3(0f, -0.45f, 0f), new Vector3(0.015f, 0.9f, 0.015f));
+        Part(world, pivot, "Shade", Mesh.Cylinder, Materials.Hazards.Shade, new Vector3(0f, -0.95f, 0f), new Vector3(0.36f, 0.12f, 0.36f));
+        var bulb = Part(world, pivot, "Bulb", Mesh.Sphere, Materials.Hazards.Bulb, new Vector3(0f, -1.04f, 0f), new Vector3(0.1f, 0.1f, 0.1f));
         bulb.AddBehaviour<Light>().Set(LightKind.Point, new Colour(1f, 0.86f, 0.6f), 1.3f, 7f);
         bulb.AddBehaviour<LampFlicker>();
 
@@ -46,10 +42,10 @@ public static class Hazards
     {
         var cable = world.CreateObject("Sparking Cable", parent, feet);
         cable.Transform.LocalEulerAngles = new Vector3(0f, yawDegrees, 0f);
-        Part(world, cable, "Flex", Mesh.Cylinder, Flex, new Vector3(0.6f, 0.02f, 0f), new Vector3(0.03f, 1.2f, 0.03f))
+        Part(world, cable, "Flex", Mesh.Cylinder, Materials.Plain.NearBlack, new Vector3(0.6f, 0.02f, 0f), new Vector3(0.03f, 1.2f, 0.03f))
             .Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
 
-        var end = Part(world, cable, "Live End", Mesh.Sphere, Spark, new Vector3(0f, 0.06f, 0f), new Vector3(0.09f, 0.09f, 0.09f));
+        var end = Part(world, cable, "Live End", Mesh.Sphere, Materials.Hazards.Spark, new Vector3(0f, 0.06f, 0f), new Vector3(0.09f, 0.09f, 0.09f));
         var box = end.AddBehaviour<BoxCollider>();
         box.IsTrigger = true;
         box.Size = new Vector3(7f, 12f, 7f); // in the spark's own scale: about 0.6 m across, 1 m high

@@ -3,6 +3,7 @@ using Morvantine.Engine.Core;
 using Morvantine.Engine.Mathematics;
 using Morvantine.Engine.Rendering;
 using Morvantine.FirstPerson.Characters.Bodies;
+using Morvantine.Game.scenes.materials;
 
 namespace Morvantine.Game.scenes.gameplay.kit;
 
@@ -23,12 +24,6 @@ public static class PatientFigure
     public const string LegR = "Hips/Leg R", ShinR = "Hips/Leg R/Shin";
     public const float HipHeight = 0.9f;
 
-    static readonly Material Skin = new(new Colour(0.78f, 0.7f, 0.64f), TextureKind.Skin, 4f);
-    static readonly Material Gown = new(new Colour(0.5f, 0.62f, 0.66f), TextureKind.Cloth, 2f);
-    static readonly Material Hair = new(new Colour(0.07f, 0.06f, 0.05f), TextureKind.Grime, 3f);
-    static readonly Material Eye = new(new Colour(0.08f, 0.06f, 0.05f));
-    static readonly Material Band = new(new Colour(0.9f, 0.9f, 0.86f));
-
     public static SceneObject Build(SceneObject parent, string name, Vector3 feet, float yawDegrees) =>
         BuildBody(parent, name, feet, yawDegrees).Rig.Space;
 
@@ -40,11 +35,11 @@ public static class PatientFigure
         root.Transform.LocalEulerAngles = new Vector3(0f, yawDegrees, 0f);
         var body = SkinnedBody.Build(root, BodyLook.Patient, paint => paint switch
         {
-            BodyPaint.Skin => Skin,
-            BodyPaint.Cloth => Gown,
-            BodyPaint.Hair => Hair,
-            BodyPaint.Dark => Eye,
-            _ => Band,
+            BodyPaint.Skin => Materials.Patient.Skin,
+            BodyPaint.Cloth => Materials.Patient.Gown,
+            BodyPaint.Hair => Materials.Patient.Hair,
+            BodyPaint.Dark => Materials.Patient.Eye,
+            _ => Materials.Patient.Band,
         });
         var rig = body.Rig;
         // arms hanging a little forward and out, hands loose

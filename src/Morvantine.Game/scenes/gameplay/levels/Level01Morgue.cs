@@ -11,6 +11,7 @@ using Morvantine.Game.scenes.gameplay.kit;
 using Morvantine.Game.scenes.hospital;
 using Morvantine.Game.story;
 using Morvantine.Game.world;
+using Morvantine.Game.scenes.materials;
 
 namespace Morvantine.Game.scenes.gameplay.levels;
 
@@ -19,8 +20,6 @@ namespace Morvantine.Game.scenes.gameplay.levels;
 public static class Level01Morgue
 {
     public const int LevelIndex = 0;
-    static readonly Material KeyMetal = new(new Colour(0.75f, 0.2f, 0.15f), TextureKind.Metal, 2f)
-        { Specular = 0.8f, Emissive = new Colour(0.18f, 0.03f, 0.02f) };
     static readonly Colour KeyGlint = new(1f, 0.45f, 0.35f);
 
     public sealed record Content(SceneObject KeyTemplate, RandomSpawner Spawner, SceneObject Exit,
@@ -95,9 +94,9 @@ public static class Level01Morgue
         var box = key.AddBehaviour<BoxCollider>();
         box.Size = new Vector3(0.35f, 0.12f, 0.35f);
         box.Center = new Vector3(0f, 0.06f, 0f);
-        StoryProps.Part(world, key, "Bow", Mesh.Cylinder, KeyMetal, new Vector3(0f, 0.015f, 0f), new Vector3(0.07f, 0.02f, 0.07f));
-        StoryProps.Part(world, key, "Shaft", Mesh.Box, KeyMetal, new Vector3(0.09f, 0.015f, 0f), new Vector3(0.13f, 0.015f, 0.018f));
-        StoryProps.Part(world, key, "Bit", Mesh.Box, KeyMetal, new Vector3(0.145f, 0.015f, 0.02f), new Vector3(0.025f, 0.015f, 0.04f));
+        StoryProps.Part(world, key, "Bow", Mesh.Cylinder, Materials.Morgue.Key, new Vector3(0f, 0.015f, 0f), new Vector3(0.07f, 0.02f, 0.07f));
+        StoryProps.Part(world, key, "Shaft", Mesh.Box, Materials.Morgue.Key, new Vector3(0.09f, 0.015f, 0f), new Vector3(0.13f, 0.015f, 0.018f));
+        StoryProps.Part(world, key, "Bit", Mesh.Box, Materials.Morgue.Key, new Vector3(0.145f, 0.015f, 0.02f), new Vector3(0.025f, 0.015f, 0.04f));
         // the tag carries the key's colour and its shape, for players who cannot tell the colours apart
         ColourPlates.OnKeyTag(world, key, ColourCodes.RedName, new Vector3(-0.09f, 0.006f, 0.035f), new Vector3(0.09f, 0.008f, 0.07f));
         var glint = Highlight.On(key, KeyGlint);

@@ -7,6 +7,7 @@ using Morvantine.FirstPerson.Weapons;
 using Morvantine.Game.hazards;
 using Morvantine.Game.scenes.gameplay.kit;
 using Morvantine.Game.scenes.hospital;
+using Morvantine.Game.scenes.materials;
 
 namespace Morvantine.Game.scenes.gameplay.levels;
 
@@ -24,12 +25,6 @@ public static class Level02StoreRoom
     /// Where along the rack (columns from its west end, in metres) the torch may lie: the marked spot
     /// and one to either side, each with room between the stock.
     static readonly float[] TorchSpotOffsets = { -2.3f, 0f, 2.3f };
-
-    static readonly Material Board = new(new Colour(0.36f, 0.3f, 0.22f), TextureKind.Wood, 1.5f);
-    static readonly Material Upright = new(new Colour(0.4f, 0.42f, 0.42f), TextureKind.Rust, 1f) { Specular = 0.3f };
-    static readonly Material Cardboard = new(new Colour(0.5f, 0.4f, 0.27f), TextureKind.Grime, 1f);
-    static readonly Material Tin = new(new Colour(0.55f, 0.57f, 0.52f), TextureKind.Metal, 1f) { Specular = 0.6f };
-    static readonly Material Linen = new(new Colour(0.68f, 0.7f, 0.66f), TextureKind.Cloth, 1f);
 
     public static void Build(LevelContext c)
     {
@@ -88,9 +83,9 @@ public static class Level02StoreRoom
         float midX = (rack.WestX + rack.EastX) * 0.5f;
         float z = rack.FaceZ + BoardDepthMetres * 0.5f;
         foreach (float h in BoardHeights)
-            Static(world, parent, "Board", Board, new Vector3(midX, h + BoardThickness * 0.5f, z), new Vector3(width, BoardThickness, BoardDepthMetres));
+            Static(world, parent, "Board", Materials.StoreRoom.Board, new Vector3(midX, h + BoardThickness * 0.5f, z), new Vector3(width, BoardThickness, BoardDepthMetres));
         for (float x = rack.WestX + 0.06f; x < rack.EastX; x += (rack.EastX - rack.WestX - 0.12f) / 3f)
-            Static(world, parent, "Upright", Upright, new Vector3(x, 0.95f, rack.FaceZ + BoardDepthMetres - 0.03f), new Vector3(0.04f, 1.9f, 0.04f));
+            Static(world, parent, "Upright", Materials.StoreRoom.Upright, new Vector3(x, 0.95f, rack.FaceZ + BoardDepthMetres - 0.03f), new Vector3(0.04f, 1.9f, 0.04f));
 
         // Only the lowest part is solid to the body, so the interaction ray still reaches the middle board.
         var foot = world.CreateObject("Shelving Foot", parent, new Vector3(midX, 0.45f, z));
@@ -113,15 +108,15 @@ public static class Level02StoreRoom
                     if (kind == 0)
                     {
                         float tall = 0.18f + (float)random.NextDouble() * 0.22f;
-                        Static(world, parent, "Box", Cardboard, new Vector3(x + w * 0.5f, top + tall * 0.5f, z - 0.02f), new Vector3(w, tall, 0.26f));
+                        Static(world, parent, "Box", Materials.StoreRoom.Cardboard, new Vector3(x + w * 0.5f, top + tall * 0.5f, z - 0.02f), new Vector3(w, tall, 0.26f));
                     }
                     else if (kind == 1)
                     {
                         for (float tx = x + 0.06f; tx < x + w - 0.05f; tx += 0.1f)
-                            Static(world, parent, "Tin", Tin, new Vector3(tx, top + 0.07f, z), new Vector3(0.08f, 0.14f, 0.08f), Mesh.Cylinder);
+                            Static(world, parent, "Tin", Materials.StoreRoom.Tin, new Vector3(tx, top + 0.07f, z), new Vector3(0.08f, 0.14f, 0.08f), Mesh.Cylinder);
                     }
                     else
-                        Static(world, parent, "Linen", Linen, new Vector3(x + w * 0.5f, top + 0.06f, z), new Vector3(w, 0.12f, 0.28f));
+                        Static(world, parent, "Linen", Materials.StoreRoom.Linen, new Vector3(x + w * 0.5f, top + 0.06f, z), new Vector3(w, 0.12f, 0.28f));
                 }
                 x += w + 0.08f + (float)random.NextDouble() * 0.25f;
             }

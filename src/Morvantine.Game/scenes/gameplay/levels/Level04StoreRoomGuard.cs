@@ -8,6 +8,7 @@ using Morvantine.FirstPerson.Characters;
 using Morvantine.Game.level_play;
 using Morvantine.Game.scenes.gameplay.kit;
 using Morvantine.Game.scenes.hospital;
+using Morvantine.Game.scenes.materials;
 
 namespace Morvantine.Game.scenes.gameplay.levels;
 
@@ -24,9 +25,6 @@ public static class Level04StoreRoomGuard
     public const float GuardDamage = 12f;
     /// His shout before the charge.
     public const float AlarmSeconds = 1.5f;
-
-    static readonly Material PipeIron = new(new Colour(0.34f, 0.3f, 0.26f), TextureKind.Rust) { Specular = 0.3f };
-    static readonly Material PipeInside = new(new Colour(0.05f, 0.04f, 0.03f));
 
     public static void Build(LevelContext c)
     {
@@ -72,14 +70,14 @@ public static class Level04StoreRoomGuard
         {
             float length = 1.3f;
             var at = new Vector3(0f, 0f, side * (Gap / 2 + length / 2));
-            StoryProps.Part(world, pipe, side < 0 ? "Pipe North" : "Pipe South", Mesh.Cylinder, PipeIron, at,
+            StoryProps.Part(world, pipe, side < 0 ? "Pipe North" : "Pipe South", Mesh.Cylinder, Materials.GasPipe.PipeIron, at,
                 new Vector3(0.1f, length, 0.1f), new Vector3(90f, 0f, 0f));
             // The torn lips, bent outwards by the blows.
-            StoryProps.Part(world, pipe, "Torn Lip", Mesh.Cylinder, PipeIron, new Vector3(0.02f, 0.01f, side * (Gap / 2 + 0.02f)),
+            StoryProps.Part(world, pipe, "Torn Lip", Mesh.Cylinder, Materials.GasPipe.PipeIron, new Vector3(0.02f, 0.01f, side * (Gap / 2 + 0.02f)),
                 new Vector3(0.13f, 0.05f, 0.12f), new Vector3(90f + side * 14f, 0f, 10f));
-            StoryProps.Part(world, pipe, "Bore", Mesh.Cylinder, PipeInside, new Vector3(0f, 0f, side * (Gap / 2 + 0.005f)),
+            StoryProps.Part(world, pipe, "Bore", Mesh.Cylinder, Materials.GasPipe.PipeInside, new Vector3(0f, 0f, side * (Gap / 2 + 0.005f)),
                 new Vector3(0.075f, 0.02f, 0.075f), new Vector3(90f, 0f, 0f));
-            StoryProps.Part(world, pipe, "Bracket", Mesh.Box, PipeIron, new Vector3(-0.09f, 0f, side * 1.1f), new Vector3(0.08f, 0.16f, 0.05f));
+            StoryProps.Part(world, pipe, "Bracket", Mesh.Box, Materials.GasPipe.PipeIron, new Vector3(-0.09f, 0f, side * 1.1f), new Vector3(0.08f, 0.16f, 0.05f));
         }
 
         var gas = world.CreateObject("Gas", pipe);

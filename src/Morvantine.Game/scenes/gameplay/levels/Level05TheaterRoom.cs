@@ -5,6 +5,7 @@ using Morvantine.Engine.Rendering;
 using Morvantine.FirstPerson.Characters;
 using Morvantine.Game.scenes.gameplay.kit;
 using Morvantine.Game.scenes.hospital;
+using Morvantine.Game.scenes.materials;
 
 namespace Morvantine.Game.scenes.gameplay.levels;
 
@@ -30,9 +31,6 @@ public static class Level05TheaterRoom
     public const float NurseWalkSpeed = 1.25f;
     /// From the player's feet at the cut scene's end to the beaten guard's feet.
     public static readonly Vector3 GuardFromSpawn = new(0.9f, 0f, 0.4f);
-
-    static readonly Material LampCase = new(new Colour(0.2f, 0.2f, 0.2f), TextureKind.Metal) { Specular = 0.5f };
-    static readonly Material LampLit = new() { Colour = new Colour(0.5f, 0.05f, 0.04f), Emissive = new Colour(1f, 0.12f, 0.08f) };
 
     public static void Build(LevelContext c)
     {
@@ -111,8 +109,8 @@ public static class Level05TheaterRoom
     static void InUseLamp(LevelContext c, SceneObject level, Vector3 doorsAtFloor)
     {
         var lamp = c.World.CreateObject("Theater In Use Lamp", level, doorsAtFloor + new Vector3(0f, PlanMetrics.DoorHeightMetres + 0.22f, -0.06f));
-        StoryProps.Part(c.World, lamp, "Case", Mesh.Box, LampCase, Vector3.Zero, new Vector3(0.5f, 0.2f, 0.1f));
-        StoryProps.Part(c.World, lamp, "Glass", Mesh.Box, LampLit, new Vector3(0f, 0f, -0.04f), new Vector3(0.42f, 0.14f, 0.04f));
+        StoryProps.Part(c.World, lamp, "Case", Mesh.Box, Materials.TheaterRoom.LampCase, Vector3.Zero, new Vector3(0.5f, 0.2f, 0.1f));
+        StoryProps.Part(c.World, lamp, "Glass", Mesh.Box, Materials.TheaterRoom.LampLit, new Vector3(0f, 0f, -0.04f), new Vector3(0.42f, 0.14f, 0.04f));
         var glow = c.World.CreateObject("Glow", lamp, new Vector3(0f, -0.1f, -0.5f));
         glow.AddBehaviour<Light>().Set(LightKind.Point, new Colour(1f, 0.15f, 0.1f), 1.1f, 4f);
     }

@@ -7,6 +7,7 @@ using Morvantine.Game.scenes.gameplay.kit;
 using Morvantine.Game.scenes.hospital;
 using Morvantine.Game.story;
 using Morvantine.Game.world;
+using Morvantine.Game.scenes.materials;
 
 namespace Morvantine.Game.scenes.gameplay.levels;
 
@@ -25,14 +26,6 @@ public static class Level06Reception
     public const string StairsFootName = "Foot Of The Stairs";
     /// How far east of the stairs her beat turns back.
     public const float BeatEastOfStairsMetres = 11f;
-
-    static readonly Material ChainSteel = new(new Colour(0.42f, 0.43f, 0.44f), TextureKind.Metal, 4f) { Specular = 0.7f };
-    static readonly Material LockBrass = new(new Colour(0.62f, 0.5f, 0.22f), TextureKind.Metal) { Specular = 0.8f, Emissive = new Colour(0.06f, 0.045f, 0.01f) };
-    static readonly Material Cage = new(new Colour(0.2f, 0.2f, 0.2f), TextureKind.Metal) { Specular = 0.4f };
-    static readonly Material AmberGlow = new() { Colour = new Colour(0.5f, 0.35f, 0.1f), Emissive = new Colour(1f, 0.62f, 0.2f) };
-    static readonly Material WarmGlow = new() { Colour = new Colour(0.5f, 0.45f, 0.3f), Emissive = new Colour(1f, 0.82f, 0.5f) };
-    static readonly Material LampShade = new(new Colour(0.12f, 0.22f, 0.14f), TextureKind.Metal) { Specular = 0.5f };
-
 
     public static void Build(LevelContext c)
     {
@@ -127,12 +120,12 @@ public static class Level06Reception
                 float u = i / (float)(Links - 1) - 0.5f;
                 float sag = (strand == 0 ? 0.05f : 0.12f) * (1f - 4f * u * u);
                 var p = across * (u * span) + new Vector3(0f, 0.08f * strand - sag, 0f) + towards * (0.015f * strand);
-                StoryProps.Part(world, holder, $"Link {strand}.{i}", Mesh.Box, ChainSteel, p,
+                StoryProps.Part(world, holder, $"Link {strand}.{i}", Mesh.Box, Materials.Reception.ChainSteel, p,
                     (i + strand) % 2 == 0 ? new Vector3(0.13f, 0.05f, 0.022f) : new Vector3(0.13f, 0.022f, 0.05f), new Vector3(0f, yaw, 0f));
             }
-        StoryProps.Part(world, holder, "Padlock", Mesh.Box, LockBrass, new Vector3(0f, -0.19f, 0f) + towards * 0.03f,
+        StoryProps.Part(world, holder, "Padlock", Mesh.Box, Materials.Reception.LockBrass, new Vector3(0f, -0.19f, 0f) + towards * 0.03f,
             new Vector3(0.11f, 0.13f, 0.045f), new Vector3(0f, yaw, 0f));
-        StoryProps.Part(world, holder, "Shackle", Mesh.Cylinder, ChainSteel, new Vector3(0f, -0.11f, 0f) + towards * 0.03f,
+        StoryProps.Part(world, holder, "Shackle", Mesh.Cylinder, Materials.Reception.ChainSteel, new Vector3(0f, -0.11f, 0f) + towards * 0.03f,
             new Vector3(0.07f, 0.07f, 0.015f), new Vector3(90f, yaw, 0f));
     }
 
@@ -140,15 +133,15 @@ public static class Level06Reception
     static void CagedLamp(World world, SceneObject parent, Vector3 at)
     {
         var lamp = world.CreateObject("Security Door Lamp", parent, at);
-        StoryProps.Part(world, lamp, "Bracket", Mesh.Box, Cage, new Vector3(-0.08f, 0.1f, 0f), new Vector3(0.16f, 0.03f, 0.03f));
-        StoryProps.Part(world, lamp, "Cap", Mesh.Cylinder, Cage, new Vector3(0f, 0.09f, 0f), new Vector3(0.15f, 0.04f, 0.15f));
+        StoryProps.Part(world, lamp, "Bracket", Mesh.Box, Materials.Lamps.Cage, new Vector3(-0.08f, 0.1f, 0f), new Vector3(0.16f, 0.03f, 0.03f));
+        StoryProps.Part(world, lamp, "Cap", Mesh.Cylinder, Materials.Lamps.Cage, new Vector3(0f, 0.09f, 0f), new Vector3(0.15f, 0.04f, 0.15f));
         for (int i = 0; i < 4; i++)
         {
             float a = i * MathF.PI * 0.5f + 0.4f;
-            StoryProps.Part(world, lamp, $"Wire {i}", Mesh.Box, Cage, new Vector3(MathF.Cos(a) * 0.065f, 0f, MathF.Sin(a) * 0.065f),
+            StoryProps.Part(world, lamp, $"Wire {i}", Mesh.Box, Materials.Lamps.Cage, new Vector3(MathF.Cos(a) * 0.065f, 0f, MathF.Sin(a) * 0.065f),
                 new Vector3(0.008f, 0.17f, 0.008f));
         }
-        var bulb = StoryProps.Part(world, lamp, "Bulb", Mesh.Sphere, AmberGlow.Copy(), new Vector3(0f, -0.01f, 0f), new Vector3(0.09f, 0.12f, 0.09f));
+        var bulb = StoryProps.Part(world, lamp, "Bulb", Mesh.Sphere, Materials.Reception.AmberGlow.Copy(), new Vector3(0f, -0.01f, 0f), new Vector3(0.09f, 0.12f, 0.09f));
         bulb.AddBehaviour<Light>().Set(LightKind.Point, new Colour(1f, 0.66f, 0.3f), 1.5f, 6f);
         bulb.AddBehaviour<LampFlicker>();
     }
@@ -157,10 +150,10 @@ public static class Level06Reception
     static void DeskLamp(World world, SceneObject parent, Vector3 at)
     {
         var lamp = world.CreateObject("Reception Desk Lamp", parent, at);
-        StoryProps.Part(world, lamp, "Base", Mesh.Cylinder, Cage, new Vector3(0f, 0.01f, 0f), new Vector3(0.14f, 0.02f, 0.14f));
-        StoryProps.Part(world, lamp, "Stem", Mesh.Cylinder, Cage, new Vector3(0f, 0.16f, 0f), new Vector3(0.02f, 0.3f, 0.02f));
-        StoryProps.Part(world, lamp, "Shade", Mesh.Cylinder, LampShade, new Vector3(0f, 0.33f, 0f), new Vector3(0.12f, 0.3f, 0.12f), new Vector3(0f, 0f, 90f));
-        var bulb = StoryProps.Part(world, lamp, "Bulb", Mesh.Sphere, WarmGlow.Copy(), new Vector3(0f, 0.29f, 0f), new Vector3(0.08f, 0.06f, 0.08f));
+        StoryProps.Part(world, lamp, "Base", Mesh.Cylinder, Materials.Lamps.Cage, new Vector3(0f, 0.01f, 0f), new Vector3(0.14f, 0.02f, 0.14f));
+        StoryProps.Part(world, lamp, "Stem", Mesh.Cylinder, Materials.Lamps.Cage, new Vector3(0f, 0.16f, 0f), new Vector3(0.02f, 0.3f, 0.02f));
+        StoryProps.Part(world, lamp, "Shade", Mesh.Cylinder, Materials.Reception.LampShade, new Vector3(0f, 0.33f, 0f), new Vector3(0.12f, 0.3f, 0.12f), new Vector3(0f, 0f, 90f));
+        var bulb = StoryProps.Part(world, lamp, "Bulb", Mesh.Sphere, Materials.Reception.WarmGlow.Copy(), new Vector3(0f, 0.29f, 0f), new Vector3(0.08f, 0.06f, 0.08f));
         bulb.AddBehaviour<Light>().Set(LightKind.Point, new Colour(1f, 0.8f, 0.5f), 2.4f, 7f);
         bulb.AddBehaviour<LampFlicker>();
     }

@@ -6,6 +6,7 @@ using Morvantine.FirstPerson.Characters;
 using Morvantine.Game.scenes.gameplay.kit;
 using Morvantine.Game.scenes.hospital;
 using Morvantine.Game.story;
+using Morvantine.Game.scenes.materials;
 
 namespace Morvantine.Game.scenes.gameplay.levels;
 
@@ -17,9 +18,6 @@ public static class Level07Cafeteria
     public const int LevelIndex = 6;
     /// Low enough to step onto from the floor, and the sill from it.
     public const float CrateHeightMetres = 0.2f;
-
-    static readonly Material CrateWood = new(new Colour(0.42f, 0.3f, 0.18f), TextureKind.Wood, 1.5f);
-
 
     public static void Build(LevelContext c)
     {
@@ -46,7 +44,7 @@ public static class Level07Cafeteria
         var box = crate.AddBehaviour<Engine.Physics.BoxCollider>();
         box.Size = new Vector3(0.8f, CrateHeightMetres, 1.4f);
         box.Center = new Vector3(0f, CrateHeightMetres * 0.5f, 0f);
-        StoryProps.Part(world, crate, "Boards", Mesh.Box, CrateWood, new Vector3(0f, CrateHeightMetres * 0.5f, 0f),
+        StoryProps.Part(world, crate, "Boards", Mesh.Box, Materials.Cafeteria.CrateWood, new Vector3(0f, CrateHeightMetres * 0.5f, 0f),
             new Vector3(0.8f, CrateHeightMetres, 1.4f));
 
         // On the sill itself: pressed against it from the floor the body does not reach in.

@@ -7,6 +7,7 @@ using Morvantine.Game.hazards;
 using Morvantine.Game.scenes.gameplay.kit;
 using Morvantine.Game.scenes.hospital;
 using Morvantine.Game.story;
+using Morvantine.Game.scenes.materials;
 
 namespace Morvantine.Game.scenes.gameplay.levels;
 
@@ -23,11 +24,6 @@ public static class Level08Kitchen
     /// What the keypad says, aimed at or pressed, before the pipes run and its volume opens.
     public const string KeypadNotReady = "Keypad Locked! Solve the Pipe Puzzle First";
 
-    static readonly Material Casing = new(new Colour(0.32f, 0.33f, 0.32f), TextureKind.Metal) { Specular = 0.5f };
-    static readonly Material KeyFace = new(new Colour(0.12f, 0.13f, 0.12f), TextureKind.Metal);
-    static readonly Material Lamp = new(new Colour(0.2f, 0.9f, 0.3f)) { Emissive = new Colour(0.2f, 0.9f, 0.3f) };
-    static readonly Material PipeMetal = new(new Colour(0.46f, 0.45f, 0.4f), TextureKind.Metal) { Specular = 0.6f };
-    static readonly Material Valve = new(new Colour(0.55f, 0.1f, 0.08f), TextureKind.Metal) { Specular = 0.4f };
     static readonly Colour Tile = new(0.86f, 0.85f, 0.78f);
     static readonly Colour Ink = new(0.42f, 0.05f, 0.04f);
     static readonly Colour Sponge = new(0.78f, 0.66f, 0.26f);
@@ -90,14 +86,14 @@ public static class Level08Kitchen
     {
         var o = world.CreateObject("Dummy_Security_System", level, at);
         o.Transform.LocalEulerAngles = Vector3.Zero; // faces +Z, into the kitchen
-        StoryProps.Part(world, o, "Casing", Mesh.Box, Casing, new Vector3(0f, 0f, 0.03f), new Vector3(0.22f, 0.32f, 0.06f));
+        StoryProps.Part(world, o, "Casing", Mesh.Box, Materials.Kitchen.Casing, new Vector3(0f, 0f, 0.03f), new Vector3(0.22f, 0.32f, 0.06f));
         // solid to the interaction ray, so aimed at it can say why it does not answer yet
         o.Layer = Engine.Physics.Layers.Interactable;
         var body = o.AddBehaviour<Engine.Physics.BoxCollider>();
         body.Center = new Vector3(0f, 0f, 0.03f);
         body.Size = new Vector3(0.3f, 0.4f, 0.08f);
-        StoryProps.Part(world, o, "Keys", Mesh.Box, KeyFace, new Vector3(0f, -0.04f, 0.062f), new Vector3(0.16f, 0.18f, 0.01f));
-        StoryProps.Part(world, o, "Lamp", Mesh.Sphere, Lamp, new Vector3(0.07f, 0.125f, 0.062f), new Vector3(0.02f, 0.02f, 0.02f));
+        StoryProps.Part(world, o, "Keys", Mesh.Box, Materials.Kitchen.KeyFace, new Vector3(0f, -0.04f, 0.062f), new Vector3(0.16f, 0.18f, 0.01f));
+        StoryProps.Part(world, o, "Lamp", Mesh.Sphere, Materials.Kitchen.Lamp, new Vector3(0.07f, 0.125f, 0.062f), new Vector3(0.02f, 0.02f, 0.02f));
         var canvas = UiFactory.Canvas(world, "Keypad Face", parent: o);
         canvas.WorldSpace = true;
         canvas.WorldUnits = new Vector2(64f, 72f);
@@ -119,21 +115,21 @@ public static class Level08Kitchen
         float x = p.WestWallX + 0.12f;
         float z = p.SouthWallZ - 0.13f;
         float y = PipeRunHeightMetres;
-        StoryProps.Part(world, pipes, "Riser", Mesh.Cylinder, PipeMetal, new Vector3(x, y * 0.5f, p.Valves.Z), new Vector3(0.1f, y, 0.1f));
+        StoryProps.Part(world, pipes, "Riser", Mesh.Cylinder, Materials.Kitchen.PipeMetal, new Vector3(x, y * 0.5f, p.Valves.Z), new Vector3(0.1f, y, 0.1f));
         float westRun = z - p.Valves.Z;
-        StoryProps.Part(world, pipes, "West Run", Mesh.Cylinder, PipeMetal, new Vector3(x, y, p.Valves.Z + westRun * 0.5f),
+        StoryProps.Part(world, pipes, "West Run", Mesh.Cylinder, Materials.Kitchen.PipeMetal, new Vector3(x, y, p.Valves.Z + westRun * 0.5f),
             new Vector3(0.1f, westRun, 0.1f), new Vector3(90f, 0f, 0f));
         float southRun = p.Spout.X - x;
-        StoryProps.Part(world, pipes, "South Run", Mesh.Cylinder, PipeMetal, new Vector3(x + southRun * 0.5f, y, z),
+        StoryProps.Part(world, pipes, "South Run", Mesh.Cylinder, Materials.Kitchen.PipeMetal, new Vector3(x + southRun * 0.5f, y, z),
             new Vector3(0.1f, southRun, 0.1f), new Vector3(0f, 0f, 90f));
-        StoryProps.Part(world, pipes, "Spout", Mesh.Cylinder, PipeMetal, new Vector3(p.Spout.X, (y + p.Spout.Y) * 0.5f, z),
+        StoryProps.Part(world, pipes, "Spout", Mesh.Cylinder, Materials.Kitchen.PipeMetal, new Vector3(p.Spout.X, (y + p.Spout.Y) * 0.5f, z),
             new Vector3(0.09f, y - p.Spout.Y, 0.09f));
-        StoryProps.Part(world, pipes, "Corner", Mesh.Sphere, PipeMetal, new Vector3(x, y, z), new Vector3(0.14f, 0.14f, 0.14f));
-        StoryProps.Part(world, pipes, "Elbow", Mesh.Sphere, PipeMetal, new Vector3(x, y, p.Valves.Z), new Vector3(0.14f, 0.14f, 0.14f));
+        StoryProps.Part(world, pipes, "Corner", Mesh.Sphere, Materials.Kitchen.PipeMetal, new Vector3(x, y, z), new Vector3(0.14f, 0.14f, 0.14f));
+        StoryProps.Part(world, pipes, "Elbow", Mesh.Sphere, Materials.Kitchen.PipeMetal, new Vector3(x, y, p.Valves.Z), new Vector3(0.14f, 0.14f, 0.14f));
         // The valve box the puzzle is played on.
-        StoryProps.Part(world, pipes, "Valve Box", Mesh.Box, Casing, p.Valves, new Vector3(0.12f, 0.5f, 0.6f));
+        StoryProps.Part(world, pipes, "Valve Box", Mesh.Box, Materials.Kitchen.Casing, p.Valves, new Vector3(0.12f, 0.5f, 0.6f));
         for (int i = 0; i < 3; i++)
-            StoryProps.Part(world, pipes, $"Valve {i + 1}", Mesh.Cylinder, Valve, p.Valves + new Vector3(0.1f, 0.12f - i * 0.12f, -0.18f + i * 0.18f),
+            StoryProps.Part(world, pipes, $"Valve {i + 1}", Mesh.Cylinder, Materials.Kitchen.Valve, p.Valves + new Vector3(0.1f, 0.12f - i * 0.12f, -0.18f + i * 0.18f),
                 new Vector3(0.1f, 0.02f, 0.1f), new Vector3(0f, 0f, 90f));
     }
 

@@ -8,6 +8,7 @@ using Morvantine.FirstPerson.Weapons;
 using Morvantine.Game.scenes.gameplay.kit;
 using Morvantine.Game.scenes.hospital;
 using Morvantine.Game.story;
+using Morvantine.Game.scenes.materials;
 
 namespace Morvantine.Game.scenes.gameplay.levels;
 
@@ -101,9 +102,6 @@ public static class Level09OperationRoom
     public const string UpperCorridor = "Upper Corridor";
     public const float TrayHeightMetres = 1.1f;
 
-    static readonly Material TraySteel = new(new Colour(0.7f, 0.72f, 0.74f), TextureKind.Metal) { Specular = 0.9f };
-    static readonly Material Gauze = new(new Colour(0.85f, 0.85f, 0.8f), TextureKind.Cloth);
-
     /// The top of the tray in front of the rack's face, where the knife lies.
     public static Vector3 TrayTop(Marker rack) => rack.Position + rack.Forward * 0.68f + new Vector3(0f, TrayHeightMetres, 0f);
 
@@ -111,12 +109,12 @@ public static class Level09OperationRoom
     {
         var tray = world.CreateObject("Instrument Tray", level, top);
         tray.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
-        StoryProps.Part(world, tray, "Tray", Mesh.Box, TraySteel, new Vector3(0f, -0.015f, 0f), new Vector3(0.8f, 0.03f, 0.36f));
-        StoryProps.Part(world, tray, "Rim Front", Mesh.Box, TraySteel, new Vector3(0f, 0.005f, -0.18f), new Vector3(0.8f, 0.03f, 0.01f));
-        StoryProps.Part(world, tray, "Bracket L", Mesh.Box, TraySteel, new Vector3(-0.36f, -0.12f, 0.1f), new Vector3(0.02f, 0.2f, 0.02f), new Vector3(35f, 0f, 0f));
-        StoryProps.Part(world, tray, "Bracket R", Mesh.Box, TraySteel, new Vector3(0.36f, -0.12f, 0.1f), new Vector3(0.02f, 0.2f, 0.02f), new Vector3(35f, 0f, 0f));
-        StoryProps.Part(world, tray, "Gauze", Mesh.Box, Gauze, new Vector3(-0.25f, 0.01f, 0.02f), new Vector3(0.16f, 0.02f, 0.14f), new Vector3(0f, 12f, 0f));
-        StoryProps.Part(world, tray, "Scissors", Mesh.Box, TraySteel, new Vector3(0.27f, 0.008f, 0.05f), new Vector3(0.02f, 0.01f, 0.14f), new Vector3(0f, -20f, 0f));
+        StoryProps.Part(world, tray, "Tray", Mesh.Box, Materials.OperationRoom.TraySteel, new Vector3(0f, -0.015f, 0f), new Vector3(0.8f, 0.03f, 0.36f));
+        StoryProps.Part(world, tray, "Rim Front", Mesh.Box, Materials.OperationRoom.TraySteel, new Vector3(0f, 0.005f, -0.18f), new Vector3(0.8f, 0.03f, 0.01f));
+        StoryProps.Part(world, tray, "Bracket L", Mesh.Box, Materials.OperationRoom.TraySteel, new Vector3(-0.36f, -0.12f, 0.1f), new Vector3(0.02f, 0.2f, 0.02f), new Vector3(35f, 0f, 0f));
+        StoryProps.Part(world, tray, "Bracket R", Mesh.Box, Materials.OperationRoom.TraySteel, new Vector3(0.36f, -0.12f, 0.1f), new Vector3(0.02f, 0.2f, 0.02f), new Vector3(35f, 0f, 0f));
+        StoryProps.Part(world, tray, "Gauze", Mesh.Box, Materials.OperationRoom.Gauze, new Vector3(-0.25f, 0.01f, 0.02f), new Vector3(0.16f, 0.02f, 0.14f), new Vector3(0f, 12f, 0f));
+        StoryProps.Part(world, tray, "Scissors", Mesh.Box, Materials.OperationRoom.TraySteel, new Vector3(0.27f, 0.008f, 0.05f), new Vector3(0.02f, 0.01f, 0.14f), new Vector3(0f, -20f, 0f));
     }
 
     /// A card taped above the rack, readable across the theatre.

@@ -6,6 +6,7 @@ using Morvantine.Game.scenes.gameplay.kit;
 using Morvantine.Game.scenes.hospital;
 using Morvantine.Game.story;
 using Morvantine.Game.world;
+using Morvantine.Game.scenes.materials;
 
 namespace Morvantine.Game.scenes.gameplay.levels;
 
@@ -19,11 +20,6 @@ public static class Level10WardenRoom
     public const string TakeThePaperTask = "Get The Paper From The Warden's Table";
     /// A sheet of paper, lying flat; the box the use ray hits is a little thicker than the sheet.
     public static readonly Vector3 PaperSize = new(0.3f, 0.04f, 0.4f);
-
-    static readonly Material Sheet = new(new Colour(0.88f, 0.86f, 0.78f)) { Emissive = new Colour(0.08f, 0.08f, 0.07f) };
-    static readonly Material Ink = new(new Colour(0.12f, 0.12f, 0.14f));
-    static readonly Material LampMetal = new(new Colour(0.18f, 0.18f, 0.16f), TextureKind.Metal) { Specular = 0.5f };
-    static readonly Material Bulb = new() { Colour = new Colour(0.5f, 0.45f, 0.3f), Emissive = new Colour(1f, 0.8f, 0.45f) };
 
     public static void Build(LevelContext c)
     {
@@ -52,11 +48,11 @@ public static class Level10WardenRoom
     /// The sheet and its typed lines, lying on the tag's box.
     public static void Paper(World world, SceneObject paper)
     {
-        StoryProps.Part(world, paper, "Sheet", Mesh.Box, Sheet, new Vector3(0f, 0.004f, 0f), new Vector3(0.21f, 0.004f, 0.297f));
+        StoryProps.Part(world, paper, "Sheet", Mesh.Box, Materials.WardenRoom.Paper, new Vector3(0f, 0.004f, 0f), new Vector3(0.21f, 0.004f, 0.297f));
         for (int i = 0; i < 7; i++)
         {
             float width = i == 0 ? 0.1f : i % 3 == 2 ? 0.09f : 0.15f;
-            StoryProps.Part(world, paper, $"Line {i + 1}", Mesh.Box, Ink, new Vector3(-0.075f + width / 2f, 0.0065f, -0.11f + i * 0.03f),
+            StoryProps.Part(world, paper, $"Line {i + 1}", Mesh.Box, Materials.WardenRoom.Ink, new Vector3(-0.075f + width / 2f, 0.0065f, -0.11f + i * 0.03f),
                 new Vector3(width, 0.001f, 0.006f));
         }
     }
@@ -65,10 +61,10 @@ public static class Level10WardenRoom
     static void Lamp(World world, SceneObject level, Vector3 at)
     {
         var lamp = world.CreateObject("Warden's Lamp", level, at);
-        StoryProps.Part(world, lamp, "Base", Mesh.Cylinder, LampMetal, new Vector3(0f, 0.01f, 0f), new Vector3(0.14f, 0.02f, 0.14f));
-        StoryProps.Part(world, lamp, "Stem", Mesh.Cylinder, LampMetal, new Vector3(0f, 0.2f, 0f), new Vector3(0.02f, 0.38f, 0.02f), new Vector3(0f, 0f, -12f));
-        StoryProps.Part(world, lamp, "Shade", Mesh.Cylinder, LampMetal, new Vector3(0.06f, 0.4f, 0f), new Vector3(0.16f, 0.12f, 0.16f), new Vector3(0f, 0f, -30f));
-        var bulb = StoryProps.Part(world, lamp, "Bulb", Mesh.Sphere, Bulb.Copy(), new Vector3(0.09f, 0.35f, 0f), new Vector3(0.06f, 0.06f, 0.06f));
+        StoryProps.Part(world, lamp, "Base", Mesh.Cylinder, Materials.WardenRoom.LampMetal, new Vector3(0f, 0.01f, 0f), new Vector3(0.14f, 0.02f, 0.14f));
+        StoryProps.Part(world, lamp, "Stem", Mesh.Cylinder, Materials.WardenRoom.LampMetal, new Vector3(0f, 0.2f, 0f), new Vector3(0.02f, 0.38f, 0.02f), new Vector3(0f, 0f, -12f));
+        StoryProps.Part(world, lamp, "Shade", Mesh.Cylinder, Materials.WardenRoom.LampMetal, new Vector3(0.06f, 0.4f, 0f), new Vector3(0.16f, 0.12f, 0.16f), new Vector3(0f, 0f, -30f));
+        var bulb = StoryProps.Part(world, lamp, "Bulb", Mesh.Sphere, Materials.WardenRoom.Bulb.Copy(), new Vector3(0.09f, 0.35f, 0f), new Vector3(0.06f, 0.06f, 0.06f));
         bulb.AddBehaviour<Light>().Set(LightKind.Point, new Colour(1f, 0.8f, 0.5f), 2f, 5f);
         bulb.AddBehaviour<LampFlicker>();
     }

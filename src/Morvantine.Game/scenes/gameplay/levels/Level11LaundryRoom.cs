@@ -5,6 +5,7 @@ using Morvantine.Engine.Rendering;
 using Morvantine.Game.scenes.gameplay.kit;
 using Morvantine.Game.scenes.hospital;
 using Morvantine.Game.world;
+using Morvantine.Game.scenes.materials;
 
 namespace Morvantine.Game.scenes.gameplay.levels;
 
@@ -19,11 +20,6 @@ public static class Level11LaundryRoom
     public const string TakeTheClothesTask = "Get The Staff Clothes From The Trash Can";
     public const float BinHeightMetres = 0.8f;
     public const float BinRadiusMetres = 0.27f;
-
-    static readonly Material BinMetal = new(new Colour(0.3f, 0.34f, 0.3f), TextureKind.Metal, 2f) { Specular = 0.5f };
-    static readonly Material BinInside = new(new Colour(0.05f, 0.05f, 0.05f));
-    static readonly Material Uniform = new(new Colour(0.32f, 0.46f, 0.5f), TextureKind.Cloth, 3f);
-    static readonly Material Rubbish = new(new Colour(0.6f, 0.58f, 0.5f), TextureKind.Grime);
 
     public static void Build(LevelContext c)
     {
@@ -59,20 +55,20 @@ public static class Level11LaundryRoom
     static void TrashCan(World world, SceneObject holder)
     {
         float r = BinRadiusMetres, top = BinHeightMetres;
-        StoryProps.Part(world, holder, "Bin", Mesh.Cylinder, BinMetal, new Vector3(0f, top / 2f, 0f), new Vector3(r * 2f, top, r * 2f));
-        StoryProps.Part(world, holder, "Bin Mouth", Mesh.Cylinder, BinInside, new Vector3(0f, top + 0.001f, 0f), new Vector3(r * 1.85f, 0.004f, r * 1.85f));
-        StoryProps.Part(world, holder, "Rim", Mesh.Cylinder, BinMetal, new Vector3(0f, top - 0.01f, 0f), new Vector3(r * 2.08f, 0.03f, r * 2.08f));
-        StoryProps.Part(world, holder, "Lid", Mesh.Cylinder, BinMetal, new Vector3(r * 1.4f, 0.03f, 0.2f), new Vector3(r * 2.1f, 0.03f, r * 2.1f),
+        StoryProps.Part(world, holder, "Bin", Mesh.Cylinder, Materials.LaundryRoom.BinMetal, new Vector3(0f, top / 2f, 0f), new Vector3(r * 2f, top, r * 2f));
+        StoryProps.Part(world, holder, "Bin Mouth", Mesh.Cylinder, Materials.Plain.NearBlack, new Vector3(0f, top + 0.001f, 0f), new Vector3(r * 1.85f, 0.004f, r * 1.85f));
+        StoryProps.Part(world, holder, "Rim", Mesh.Cylinder, Materials.LaundryRoom.BinMetal, new Vector3(0f, top - 0.01f, 0f), new Vector3(r * 2.08f, 0.03f, r * 2.08f));
+        StoryProps.Part(world, holder, "Lid", Mesh.Cylinder, Materials.LaundryRoom.BinMetal, new Vector3(r * 1.4f, 0.03f, 0.2f), new Vector3(r * 2.1f, 0.03f, r * 2.1f),
             new Vector3(0f, 0f, 8f));
-        StoryProps.Part(world, holder, "Rubbish", Mesh.Sphere, Rubbish, new Vector3(-0.08f, top + 0.02f, 0.06f), new Vector3(0.18f, 0.08f, 0.16f));
+        StoryProps.Part(world, holder, "Rubbish", Mesh.Sphere, Materials.LaundryRoom.Rubbish, new Vector3(-0.08f, top + 0.02f, 0.06f), new Vector3(0.18f, 0.08f, 0.16f));
         // The uniform: a folded top in the mouth, a sleeve and a trouser leg down the outside.
-        StoryProps.Part(world, holder, "Uniform Top", Mesh.Box, Uniform, new Vector3(0.02f, top + 0.05f, -0.03f), new Vector3(0.36f, 0.09f, 0.3f),
+        StoryProps.Part(world, holder, "Uniform Top", Mesh.Box, Materials.LaundryRoom.Uniform, new Vector3(0.02f, top + 0.05f, -0.03f), new Vector3(0.36f, 0.09f, 0.3f),
             new Vector3(6f, 20f, -4f));
-        StoryProps.Part(world, holder, "Sleeve", Mesh.Capsule, Uniform, new Vector3(0.03f, top - 0.16f, -r - 0.02f), new Vector3(0.08f, 0.2f, 0.06f),
+        StoryProps.Part(world, holder, "Sleeve", Mesh.Capsule, Materials.LaundryRoom.Uniform, new Vector3(0.03f, top - 0.16f, -r - 0.02f), new Vector3(0.08f, 0.2f, 0.06f),
             new Vector3(-8f, 0f, 6f));
-        StoryProps.Part(world, holder, "Trouser Leg", Mesh.Box, Uniform, new Vector3(-r - 0.02f, top - 0.22f, 0.05f), new Vector3(0.05f, 0.42f, 0.15f),
+        StoryProps.Part(world, holder, "Trouser Leg", Mesh.Box, Materials.LaundryRoom.Uniform, new Vector3(-r - 0.02f, top - 0.22f, 0.05f), new Vector3(0.05f, 0.42f, 0.15f),
             new Vector3(0f, 0f, -5f));
-        StoryProps.Part(world, holder, "Collar", Mesh.Box, Uniform.Copy(), new Vector3(0.1f, top + 0.1f, -0.1f), new Vector3(0.14f, 0.03f, 0.05f),
+        StoryProps.Part(world, holder, "Collar", Mesh.Box, Materials.LaundryRoom.Uniform.Copy(), new Vector3(0.1f, top + 0.1f, -0.1f), new Vector3(0.14f, 0.03f, 0.05f),
             new Vector3(0f, 20f, 0f));
     }
 }

@@ -8,6 +8,7 @@ using Morvantine.Game.level_play;
 using Morvantine.Game.scenes.gameplay.kit;
 using Morvantine.Game.scenes.hospital;
 using Morvantine.Game.world;
+using Morvantine.Game.scenes.materials;
 
 namespace Morvantine.Game.scenes.gameplay.levels;
 
@@ -29,12 +30,6 @@ public static class Level14Yard
     /// comes through.
     public const float GuardHealth = 100f;
     public const float GuardDamage = 8f;
-
-    static readonly Material Cable = new(new Colour(0.08f, 0.08f, 0.09f), TextureKind.Grime, 2f) { Specular = 0.6f };
-    static readonly Material CableRed = new(new Colour(0.55f, 0.08f, 0.05f), TextureKind.Grime, 2f) { Specular = 0.6f };
-    static readonly Material Copper = new(new Colour(0.78f, 0.45f, 0.22f), TextureKind.Metal) { Specular = 0.9f, Emissive = new Colour(0.12f, 0.06f, 0.02f) };
-    static readonly Material Cage = new(new Colour(0.2f, 0.2f, 0.2f), TextureKind.Metal) { Specular = 0.4f };
-    static readonly Material SickGlow = new() { Colour = new Colour(0.45f, 0.5f, 0.4f), Emissive = new Colour(0.85f, 0.95f, 0.7f) };
 
     public static void Build(LevelContext c)
     {
@@ -92,8 +87,8 @@ public static class Level14Yard
             trashBox + front * 0.5f + new Vector3(0f, YardDressing.TrashBoxRim - 0.2f, 0f), new Vector3(0.7f, 0.45f, 0.7f));
         wire.AddBehaviour<TaskWhenShown>().Task = WireTask;
         Coil(world, wire, new Vector3(0f, 0.28f, 0f));
-        StoryProps.Part(world, wire, "Hanging End", Mesh.Cylinder, Cable, front * 0.5f + new Vector3(0.02f, 0.22f, 0f), new Vector3(0.03f, 0.22f, 0.03f));
-        StoryProps.Part(world, wire, "Bare Copper", Mesh.Cylinder, Copper, front * 0.5f + new Vector3(0.02f, 0.0f, 0f), new Vector3(0.02f, 0.05f, 0.02f));
+        StoryProps.Part(world, wire, "Hanging End", Mesh.Cylinder, Materials.Yard.Cable, front * 0.5f + new Vector3(0.02f, 0.22f, 0f), new Vector3(0.03f, 0.22f, 0.03f));
+        StoryProps.Part(world, wire, "Bare Copper", Mesh.Cylinder, Materials.Yard.Copper, front * 0.5f + new Vector3(0.02f, 0.0f, 0f), new Vector3(0.02f, 0.05f, 0.02f));
         Highlight.On(wire);
         return wire;
     }
@@ -109,7 +104,7 @@ public static class Level14Yard
             {
                 float a = i * MathF.PI * 2f / Segments;
                 var p = at + new Vector3(MathF.Cos(a) * radius, turn * 0.025f, MathF.Sin(a) * radius);
-                StoryProps.Part(world, parent, "Coil", Mesh.Box, turn == 1 ? CableRed : Cable, p,
+                StoryProps.Part(world, parent, "Coil", Mesh.Box, turn == 1 ? Materials.Yard.CableRed : Materials.Yard.Cable, p,
                     new Vector3(0.025f, 0.025f, radius * 0.7f), new Vector3(0f, -a * 180f / MathF.PI, 0f));
             }
         }
@@ -119,9 +114,9 @@ public static class Level14Yard
     static SceneObject BinYardLamp(World world, SceneObject level, Vector3 at)
     {
         var lamp = world.CreateObject(BinYardLampName, level, at);
-        StoryProps.Part(world, lamp, "Bracket", Mesh.Box, Cage, new Vector3(-0.5f, 0.12f, 0f), new Vector3(1.0f, 0.04f, 0.04f));
-        StoryProps.Part(world, lamp, "Shade", Mesh.Cylinder, Cage, new Vector3(0f, 0.08f, 0f), new Vector3(0.3f, 0.06f, 0.3f));
-        var bulb = StoryProps.Part(world, lamp, "Bulb", Mesh.Sphere, SickGlow.Copy(), Vector3.Zero, new Vector3(0.12f, 0.14f, 0.12f));
+        StoryProps.Part(world, lamp, "Bracket", Mesh.Box, Materials.Lamps.Cage, new Vector3(-0.5f, 0.12f, 0f), new Vector3(1.0f, 0.04f, 0.04f));
+        StoryProps.Part(world, lamp, "Shade", Mesh.Cylinder, Materials.Lamps.Cage, new Vector3(0f, 0.08f, 0f), new Vector3(0.3f, 0.06f, 0.3f));
+        var bulb = StoryProps.Part(world, lamp, "Bulb", Mesh.Sphere, Materials.Yard.SickGlow.Copy(), Vector3.Zero, new Vector3(0.12f, 0.14f, 0.12f));
         bulb.AddBehaviour<Light>().Set(LightKind.Point, new Colour(0.85f, 0.95f, 0.7f), 1.8f, 7f);
         bulb.AddBehaviour<LampFlicker>();
         return lamp;

@@ -9,6 +9,7 @@ using Morvantine.Game.level_play;
 using Morvantine.Game.scenes.gameplay.kit;
 using Morvantine.Game.scenes.hospital;
 using Morvantine.Game.story;
+using Morvantine.Game.scenes.materials;
 
 namespace Morvantine.Game.scenes.gameplay.levels;
 
@@ -28,8 +29,6 @@ public static class Level15Gate
     public const float GuardHealth = 100f;
     public const float GuardDamage = 8f;
     public static readonly string[] GuardMarkers = { MarkerNames.YardGuard1, MarkerNames.YardGuard2, MarkerNames.YardGuard3 };
-
-    static readonly Material Glow = new(new Colour(0.9f, 0.8f, 0.5f)) { Emissive = new Colour(0.9f, 0.75f, 0.4f) };
 
     public static void Build(LevelContext c)
     {
@@ -73,7 +72,7 @@ public static class Level15Gate
         var cabLight = world.CreateObject("Cab Light", ready, doorAt - outward * 0.9f + new Vector3(0f, 1.7f, 0f));
         cabLight.AddBehaviour<Light>().Set(LightKind.Point, new Colour(1f, 0.85f, 0.55f), 1.6f, 4.5f);
         // A warm strip along the door's edge, so the way in shows from across the bay.
-        StoryProps.Part(world, ready, "Door Glow", Mesh.Box, Glow, doorAt + outward * 0.02f + new Vector3(0f, 1.1f, 0f),
+        StoryProps.Part(world, ready, "Door Glow", Mesh.Box, Materials.Gate.CabDoorGlow, doorAt + outward * 0.02f + new Vector3(0f, 1.1f, 0f),
             new Vector3(0.03f, 1.2f, 0.05f), new Vector3(0f, yaw, 0f));
         var volume = StoryVolumes.Tagged(world, ready, CutScene_Handler.WireStartingCutSceneTag, doorAt + outward * 0.9f, new Vector3(1.6f, 2f, 2.2f));
         volume.Name = DoorVolumeName;

@@ -3,6 +3,7 @@ using Morvantine.Engine.Core;
 using Morvantine.Engine.Mathematics;
 using Morvantine.Engine.Rendering;
 using Morvantine.Game.scenes.hospital;
+using Morvantine.Game.scenes.materials;
 
 namespace Morvantine.Game.scenes.gameplay.levels;
 
@@ -18,11 +19,6 @@ public static class StoreRoomPipe
     public const float Diameter = 0.14f;
     const float TopHeight = 2.72f;
     const float CeilingRunMetres = 8.6f;
-
-    static readonly Material Iron = new(new Colour(0.42f, 0.36f, 0.3f), TextureKind.Rust, 2f) { Specular = 0.25f };
-    static readonly Material Flange = new(new Colour(0.5f, 0.5f, 0.48f), TextureKind.Metal, 2f) { Specular = 0.5f };
-    static readonly Material ValvePaint = new(new Colour(0.55f, 0.1f, 0.07f), TextureKind.Rust, 1f) { Specular = 0.3f };
-    static readonly Material Torn = new(new Colour(0.2f, 0.17f, 0.14f), TextureKind.Grime, 1f);
 
     /// The frame of the pipe: the foot of the wall behind the marker, turned as the marker faces the wall.
     public static SceneObject Frame(World world, SceneObject parent, Marker marker, string name)
@@ -40,9 +36,9 @@ public static class StoreRoomPipe
     {
         Riser(pipe, "Riser Low", 0f, JointHeightMetres - 0.1f);
         Riser(pipe, "Riser High", JointHeightMetres + 0.1f, TopHeight);
-        Piece(pipe, "Flange Low", Mesh.Cylinder, Flange, new Vector3(0f, JointHeightMetres - 0.08f, OffWallMetres), new Vector3(0.24f, 0.05f, 0.24f));
-        Piece(pipe, "Flange High", Mesh.Cylinder, Flange, new Vector3(0f, JointHeightMetres + 0.08f, OffWallMetres), new Vector3(0.24f, 0.05f, 0.24f));
-        Piece(pipe, "Joint", Mesh.Cylinder, Iron, Joint, new Vector3(0.17f, 0.14f, 0.17f));
+        Piece(pipe, "Flange Low", Mesh.Cylinder, Materials.StoreRoomPipe.Flange, new Vector3(0f, JointHeightMetres - 0.08f, OffWallMetres), new Vector3(0.24f, 0.05f, 0.24f));
+        Piece(pipe, "Flange High", Mesh.Cylinder, Materials.StoreRoomPipe.Flange, new Vector3(0f, JointHeightMetres + 0.08f, OffWallMetres), new Vector3(0.24f, 0.05f, 0.24f));
+        Piece(pipe, "Joint", Mesh.Cylinder, Materials.StoreRoomPipe.Iron, Joint, new Vector3(0.17f, 0.14f, 0.17f));
         Valve(pipe, Joint + new Vector3(0f, 0f, 0.16f), Vector3.Zero);
         CeilingRun(pipe);
     }
@@ -52,43 +48,43 @@ public static class StoreRoomPipe
     public static void Burst(SceneObject pipe)
     {
         var low = Pivot(pipe, "Riser Low Bent", new Vector3(0f, 0f, OffWallMetres), new Vector3(-9f, 0f, 4f));
-        Piece(low, "Pipe", Mesh.Cylinder, Iron, new Vector3(0f, (JointHeightMetres - 0.12f) * 0.5f, 0f),
+        Piece(low, "Pipe", Mesh.Cylinder, Materials.StoreRoomPipe.Iron, new Vector3(0f, (JointHeightMetres - 0.12f) * 0.5f, 0f),
             new Vector3(Diameter, JointHeightMetres - 0.12f, Diameter));
-        Piece(low, "Torn Rim", Mesh.Cylinder, Torn, new Vector3(0f, JointHeightMetres - 0.12f, 0f), new Vector3(Diameter * 1.08f, 0.03f, Diameter * 1.08f));
-        Piece(low, "Flange", Mesh.Cylinder, Flange, new Vector3(0f, JointHeightMetres - 0.2f, 0f), new Vector3(0.24f, 0.05f, 0.24f));
+        Piece(low, "Torn Rim", Mesh.Cylinder, Materials.StoreRoomPipe.Torn, new Vector3(0f, JointHeightMetres - 0.12f, 0f), new Vector3(Diameter * 1.08f, 0.03f, Diameter * 1.08f));
+        Piece(low, "Flange", Mesh.Cylinder, Materials.StoreRoomPipe.Flange, new Vector3(0f, JointHeightMetres - 0.2f, 0f), new Vector3(0.24f, 0.05f, 0.24f));
 
         var high = Pivot(pipe, "Riser High Bent", new Vector3(0f, TopHeight, OffWallMetres), new Vector3(12f, 0f, -5f));
         float hang = TopHeight - JointHeightMetres - 0.14f;
-        Piece(high, "Pipe", Mesh.Cylinder, Iron, new Vector3(0f, -hang * 0.5f, 0f), new Vector3(Diameter, hang, Diameter));
-        Piece(high, "Torn Rim", Mesh.Cylinder, Torn, new Vector3(0f, -hang, 0f), new Vector3(Diameter * 1.08f, 0.03f, Diameter * 1.08f));
+        Piece(high, "Pipe", Mesh.Cylinder, Materials.StoreRoomPipe.Iron, new Vector3(0f, -hang * 0.5f, 0f), new Vector3(Diameter, hang, Diameter));
+        Piece(high, "Torn Rim", Mesh.Cylinder, Materials.StoreRoomPipe.Torn, new Vector3(0f, -hang, 0f), new Vector3(Diameter * 1.08f, 0.03f, Diameter * 1.08f));
 
-        Piece(pipe, "Fallen Flange", Mesh.Cylinder, Flange, new Vector3(0.35f, 0.03f, 0.55f), new Vector3(0.24f, 0.05f, 0.24f), new Vector3(0f, 0f, 6f));
+        Piece(pipe, "Fallen Flange", Mesh.Cylinder, Materials.StoreRoomPipe.Flange, new Vector3(0.35f, 0.03f, 0.55f), new Vector3(0.24f, 0.05f, 0.24f), new Vector3(0f, 0f, 6f));
         Valve(pipe, new Vector3(-0.3f, 0.02f, 0.7f), new Vector3(-90f, 20f, 0f));
         CeilingRun(pipe);
     }
 
     static void Riser(SceneObject pipe, string name, float from, float to) =>
-        Piece(pipe, name, Mesh.Cylinder, Iron, new Vector3(0f, (from + to) * 0.5f, OffWallMetres), new Vector3(Diameter, to - from, Diameter));
+        Piece(pipe, name, Mesh.Cylinder, Materials.StoreRoomPipe.Iron, new Vector3(0f, (from + to) * 0.5f, OffWallMetres), new Vector3(Diameter, to - from, Diameter));
 
     static void CeilingRun(SceneObject pipe)
     {
-        Piece(pipe, "Elbow", Mesh.Sphere, Iron, new Vector3(0f, TopHeight, OffWallMetres), new Vector3(Diameter * 1.15f, Diameter * 1.15f, Diameter * 1.15f));
-        Piece(pipe, "Ceiling Run", Mesh.Cylinder, Iron, new Vector3(0f, TopHeight, OffWallMetres + CeilingRunMetres * 0.5f),
+        Piece(pipe, "Elbow", Mesh.Sphere, Materials.StoreRoomPipe.Iron, new Vector3(0f, TopHeight, OffWallMetres), new Vector3(Diameter * 1.15f, Diameter * 1.15f, Diameter * 1.15f));
+        Piece(pipe, "Ceiling Run", Mesh.Cylinder, Materials.StoreRoomPipe.Iron, new Vector3(0f, TopHeight, OffWallMetres + CeilingRunMetres * 0.5f),
             new Vector3(Diameter, CeilingRunMetres, Diameter), new Vector3(90f, 0f, 0f));
         foreach (float y in new[] { 0.45f, 2.25f })
-            Piece(pipe, "Bracket", Mesh.Box, Flange, new Vector3(0f, y, OffWallMetres * 0.5f), new Vector3(0.05f, 0.04f, OffWallMetres + 0.02f));
+            Piece(pipe, "Bracket", Mesh.Box, Materials.StoreRoomPipe.Flange, new Vector3(0f, y, OffWallMetres * 0.5f), new Vector3(0.05f, 0.04f, OffWallMetres + 0.02f));
         for (float z = 1.5f; z < CeilingRunMetres; z += 2.5f)
-            Piece(pipe, "Hanger", Mesh.Box, Flange, new Vector3(0f, TopHeight + 0.14f, OffWallMetres + z), new Vector3(0.03f, 0.2f, 0.03f));
+            Piece(pipe, "Hanger", Mesh.Box, Materials.StoreRoomPipe.Flange, new Vector3(0f, TopHeight + 0.14f, OffWallMetres + z), new Vector3(0.03f, 0.2f, 0.03f));
     }
 
     /// A hand wheel on a short stem, its face out from the wall (local +Z) unless turned.
     static void Valve(SceneObject pipe, Vector3 at, Vector3 euler)
     {
         var valve = Pivot(pipe, "Valve", at, euler);
-        Piece(valve, "Stem", Mesh.Cylinder, Flange, new Vector3(0f, 0f, -0.06f), new Vector3(0.03f, 0.12f, 0.03f), new Vector3(90f, 0f, 0f));
-        Piece(valve, "Rim", Mesh.Cylinder, ValvePaint, Vector3.Zero, new Vector3(0.22f, 0.025f, 0.22f), new Vector3(90f, 0f, 0f));
-        Piece(valve, "Spoke", Mesh.Box, ValvePaint, new Vector3(0f, 0f, 0.01f), new Vector3(0.2f, 0.02f, 0.02f));
-        Piece(valve, "Spoke", Mesh.Box, ValvePaint, new Vector3(0f, 0f, 0.01f), new Vector3(0.02f, 0.2f, 0.02f));
+        Piece(valve, "Stem", Mesh.Cylinder, Materials.StoreRoomPipe.Flange, new Vector3(0f, 0f, -0.06f), new Vector3(0.03f, 0.12f, 0.03f), new Vector3(90f, 0f, 0f));
+        Piece(valve, "Rim", Mesh.Cylinder, Materials.StoreRoomPipe.ValvePaint, Vector3.Zero, new Vector3(0.22f, 0.025f, 0.22f), new Vector3(90f, 0f, 0f));
+        Piece(valve, "Spoke", Mesh.Box, Materials.StoreRoomPipe.ValvePaint, new Vector3(0f, 0f, 0.01f), new Vector3(0.2f, 0.02f, 0.02f));
+        Piece(valve, "Spoke", Mesh.Box, Materials.StoreRoomPipe.ValvePaint, new Vector3(0f, 0f, 0.01f), new Vector3(0.02f, 0.2f, 0.02f));
     }
 
     static SceneObject Pivot(SceneObject parent, string name, Vector3 at, Vector3 euler)
