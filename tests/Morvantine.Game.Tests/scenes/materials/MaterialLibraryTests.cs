@@ -53,13 +53,12 @@ public sealed class MaterialLibraryTests
     public void No_scene_builder_spells_out_a_material()
     {
         var scenes = Path.Combine(RepositoryRoot(), "src", "Morvantine.Game", "scenes");
-        var sep = Path.DirectorySeparatorChar;
+        var library = "materials" + Path.DirectorySeparatorChar;
         var found = new List<string>();
         foreach (var file in Directory.EnumerateFiles(scenes, "*.cs", SearchOption.AllDirectories))
         {
             var relative = Path.GetRelativePath(scenes, file);
-            // the library itself, and the workbench (its own assembly's business)
-            if (relative.StartsWith("materials" + sep) || relative.StartsWith("workbench" + sep)) continue;
+            if (relative.StartsWith(library)) continue;
             var lines = File.ReadAllLines(file);
             for (int i = 0; i < lines.Length; i++)
                 if (Spelt.IsMatch(lines[i])) found.Add($"{relative}:{i + 1}");
