@@ -31,7 +31,7 @@ public static class MorvantineScene
 
     /// The controller's fields play fills, not the builder: the body a respawn copies and the last
     /// checkpoint reached.
-    public static readonly string[] SetInPlay = { nameof(GamePlay.DummyHolder), nameof(GamePlay.LastCheckPointPosition) };
+    public static readonly IReadOnlyList<string> SetInPlay = new[] { nameof(GamePlay.DummyHolder), nameof(GamePlay.LastCheckPointPosition) };
 
     public static void Build(World world) => world.Session().GameplayScene = BuildScene(world);
 

@@ -21,7 +21,7 @@ public static class VehicleSelectionScene
 
     /// The pop-up the controller only looks for (to pick the camera): nothing in the scene ever opens
     /// it, so the scene has none to build.
-    public static readonly string[] NeverShown = { nameof(PurchasingSelection.WatchAdToContinue_PopUp) };
+    public static readonly IReadOnlyList<string> NeverShown = new[] { nameof(PurchasingSelection.WatchAdToContinue_PopUp) };
 
     public static void Build(World world) => BuildScene(world);
 
