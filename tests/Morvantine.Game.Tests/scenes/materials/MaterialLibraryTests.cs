@@ -1,6 +1,10 @@
 using System.Reflection;
 using System.Text.RegularExpressions;
+using Morvantine.Engine.Core;
+using Morvantine.Engine.Logging;
 using Morvantine.Engine.Rendering;
+using Morvantine.Game.scenes;
+using Morvantine.Game.scenes.gameplay;
 using Morvantine.Game.scenes.materials;
 
 namespace Morvantine.Game.Tests.scenes.materials;
@@ -26,6 +30,24 @@ public sealed class MaterialLibraryTests
         var twice = library.GroupBy(e => Look(e.material)).Where(g => g.Count() > 1)
             .Select(g => string.Join(" = ", g.Select(e => e.name))).ToList();
         Assert.True(twice.Count == 0, "one look, several names: " + string.Join("; ", twice));
+    }
+
+    /// A flickering lamp dims its own glow by writing to its material: on a library material that would
+    /// dim every lamp sharing it, in every world, and a reload would start from the dimmed glow.
+    [Fact]
+    public void Every_flickering_lamp_glows_through_a_material_of_its_own()
+    {
+        var world = new World(new RecordingLog());
+        GameScenes.RegisterAll(world.Scenes);
+        world.LoadSceneNow(MorvantineScene.Name);
+        var library = Library().Select(e => e.material).ToHashSet(ReferenceEqualityComparer.Instance);
+        var glows = world.Roots.SelectMany(r => r.FindBehavioursInChildren<LampFlicker>(includeInactive: true))
+            .Select(f => f.Owner.GetBehaviour<MeshRenderer>()).OfType<MeshRenderer>().ToList();
+
+        Assert.True(glows.Count >= 5, $"{glows.Count} flickering lamps with a glow");
+        var shared = glows.Where(r => library.Contains(r.Material)).Select(r => r.Owner.Name).Distinct().ToList();
+        Assert.True(shared.Count == 0, "glowing through a library material: " + string.Join(", ", shared));
+        Assert.Equal(glows.Count, glows.Select(r => r.Material).Distinct().Count());
     }
 
     /// The shapes a material is spelt out with in C#: `new Material`, a target-typed `new(new Colour(…)`

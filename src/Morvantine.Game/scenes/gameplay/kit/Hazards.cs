@@ -23,7 +23,7 @@ public static class Hazards
         var pivot = world.CreateObject("Pivot", mount);
         Part(world, pivot, "Flex", Mesh.Cylinder, Materials.Plain.NearBlack, new Vector3(0f, -0.45f, 0f), new Vector3(0.015f, 0.9f, 0.015f));
         Part(world, pivot, "Shade", Mesh.Cylinder, Materials.Hazards.Shade, new Vector3(0f, -0.95f, 0f), new Vector3(0.36f, 0.12f, 0.36f));
-        var bulb = Part(world, pivot, "Bulb", Mesh.Sphere, Materials.Hazards.Bulb, new Vector3(0f, -1.04f, 0f), new Vector3(0.1f, 0.1f, 0.1f));
+        var bulb = Part(world, pivot, "Bulb", Mesh.Sphere, Materials.Hazards.Bulb.Copy(), new Vector3(0f, -1.04f, 0f), new Vector3(0.1f, 0.1f, 0.1f));
         bulb.AddBehaviour<Light>().Set(LightKind.Point, new Colour(1f, 0.86f, 0.6f), 1.3f, 7f);
         bulb.AddBehaviour<LampFlicker>();
 
