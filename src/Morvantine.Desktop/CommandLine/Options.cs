@@ -52,6 +52,8 @@ public sealed record Options
     public bool Windowed { get; init; }
     /// How hard the fights are this run; null leaves it to the options.
     public FirstPerson.Characters.Difficulty? Difficulty { get; init; }
+    /// The language every text is read in this run; null leaves it to the options.
+    public Game.localisation.Language? Language { get; init; }
     /// Keep the options in this file instead of options.json in the data folder.
     public string? OptionsFile { get; init; }
     /// What the simulated rewarded videos do: play, have none to serve, or fail to show.

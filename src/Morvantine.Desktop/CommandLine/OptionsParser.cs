@@ -51,6 +51,8 @@ public static class OptionsParser
           --windowed         play in a window this run, whatever the options say
           --difficulty D     how hard the fights are this run: story, normal or hard (default: the
                              options' difficulty); for this run only
+          --language CODE    the language of every text this run: en, es, pt-BR, fr, de or ru (default:
+                             the options' language, else the system's where the game speaks it)
           --options FILE     keep the options in FILE instead of options.json in the data folder; a
                              FILE that cannot be read is left as it is and the defaults are used
           --ads MODE         what the rewarded videos do: ok (play; the default), no-fill (none to
@@ -243,6 +245,15 @@ public static class OptionsParser
                         return false;
                     }
                     options = options with { Difficulty = difficulty };
+                    break;
+                case "--language":
+                    if (!TakeValue(args, ref i, arg, out var languageText, out error)) return false;
+                    if (Game.localisation.Languages.FromCode(languageText) is not { } language)
+                    {
+                        error = $"--language needs one of {Game.localisation.Languages.CodeList}, not '{languageText}'.";
+                        return false;
+                    }
+                    options = options with { Language = language };
                     break;
                 case "--ads":
                     if (!TakeValue(args, ref i, arg, out var adsText, out error)) return false;

@@ -71,12 +71,21 @@ public sealed class Text : UiGraphic
     TextFace laidFace;
     bool laidWrap;
     ITextMeasurer? laidMeasurer;
+    ITextTranslator? laidTranslator;
+    string shown = "";
 
     public string Value
     {
         get => value;
         set => this.value = value ?? "";
     }
+
+    /// The player's language; the interface sets it each time it lays out. Null shows Value as it is.
+    public ITextTranslator? Translator { get; set; }
+
+    /// What the player reads: Value in the player's language, as last laid out.
+    public string Shown => ReferenceEquals(laidValue, value) && ReferenceEquals(laidTranslator, Translator)
+        ? shown : Translator?.Translate(value) ?? value;
 
     public float FontSize { get; set; } = 36f;
     public TextSizeGroup SizeGroup { get; set; }
@@ -107,10 +116,13 @@ public sealed class Text : UiGraphic
     {
         float size = DrawnFontSize;
         if (!ReferenceEquals(laidValue, value) || laidSize != size || laidWidth != width
-            || laidFace != Face || laidWrap != WordWrap || !ReferenceEquals(laidMeasurer, measurer))
+            || laidFace != Face || laidWrap != WordWrap || !ReferenceEquals(laidMeasurer, measurer)
+            || !ReferenceEquals(laidTranslator, Translator))
         {
+            shown = Translator?.Translate(value) ?? value;
+            laidTranslator = Translator;
             lines.Clear();
-            TextLayout.Break(value, size, Face, WordWrap ? width : float.PositiveInfinity, measurer, lines);
+            TextLayout.Break(shown, size, Face, WordWrap ? width : float.PositiveInfinity, measurer, lines);
             laidValue = value;
             laidSize = size;
             laidWidth = width;
@@ -148,5 +160,6 @@ public sealed class Text : UiGraphic
         lines = new TextLines();
         laidValue = null;
         laidMeasurer = null;
+        laidTranslator = null;
     }
 }

@@ -61,6 +61,9 @@ public sealed class UiSystem : IWorldSystem
     /// High-contrast interface: see Contrasted.
     public bool HighContrast { get; set; }
 
+    /// The player's language for every text laid out; null shows texts as the game wrote them.
+    public ITextTranslator? Translator { get; set; }
+
     /// Measures text for wrapping; the host swaps in its font's measurer.
     public ITextMeasurer TextMeasurer { get; set; } = FixedWidthTextMeasurer.Default;
 
@@ -284,12 +287,16 @@ public sealed class UiSystem : IWorldSystem
         var text = o.GetBehaviour<Text>();
         if (text is { Enabled: false }) text = null;
 
-        if (text is not null) text.SizeScale = text.SizeGroup switch
+        if (text is not null)
         {
-            TextSizeGroup.Interface => InterfaceTextScale,
-            TextSizeGroup.Caption => CaptionTextScale,
-            _ => 1f,
-        };
+            text.SizeScale = text.SizeGroup switch
+            {
+                TextSizeGroup.Interface => InterfaceTextScale,
+                TextSizeGroup.Caption => CaptionTextScale,
+                _ => 1f,
+            };
+            text.Translator = Translator;
+        }
         var screenRect = Bounds(rect, toScreen);
         var node = new UiNode
         {

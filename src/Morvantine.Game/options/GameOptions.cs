@@ -91,9 +91,11 @@ public sealed partial class GameOptions : IWorldSystem
     {
         ApplyWorld(world);
         ApplyAccess();
+        ApplyLanguage();
     }
 
     partial void ApplyAccess();
+    partial void ApplyLanguage();
 }
 
 public static class GameOptionsWorldExtensions

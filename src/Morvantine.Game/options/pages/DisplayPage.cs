@@ -1,6 +1,8 @@
+using Morvantine.Game.localisation;
+
 namespace Morvantine.Game.options.pages;
 
-/// The Display page: the window, the picture and the camera.
+/// The Display page: the window, the picture, the camera and the language.
 public static class DisplayPage
 {
     public static void Build(OptionsPageBuilder page)
@@ -22,5 +24,10 @@ public static class DisplayPage
         page.Slider("Field of view", GameOptions.FieldOfViewKey, 1, v => v + "\u00b0");
         page.Toggle("Head bob", GameOptions.HeadBobKey);
         page.Toggle("Camera shake", GameOptions.CameraShakeKey);
+
+        page.Heading("LANGUAGE");
+        var options = page.Options;
+        page.Choice("Language", Languages.All.Select(Languages.OwnName).ToArray(),
+            () => (int)options.Language, i => options.Language = Languages.All[i]);
     }
 }
