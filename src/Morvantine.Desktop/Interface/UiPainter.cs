@@ -202,7 +202,7 @@ public sealed class UiPainter
 
     void DrawText(in UiNode node, Text text)
     {
-        var lines = text.Lines(font, node.Rect.Width);
+        var lines = text.Lines(font, node.Rect.Width, node.Rect.Height);
         if (lines.Count == 0) return;
         var colour = ToColor(node.TextColour);
         float size = text.DrawnFontSize * node.PixelScale.Y;

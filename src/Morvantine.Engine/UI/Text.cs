@@ -91,8 +91,9 @@ public sealed class Text : UiGraphic
     public TextSizeGroup SizeGroup { get; set; }
     /// The player's text size for this text's group; the interface sets it each time it lays out.
     public float SizeScale { get; internal set; } = 1f;
-    /// The size it is laid out and drawn at: FontSize times the player's text size.
-    public float DrawnFontSize => FontSize * SizeScale;
+    /// The size it is laid out and drawn at: FontSize times the player's text size, made smaller
+    /// where ShrinkToFit needs it.
+    public float DrawnFontSize => FontSize * SizeScale * fitScale;
     public HorizontalAlign Align { get; set; } = HorizontalAlign.Left;
     public VerticalAlign VerticalAlign { get; set; } = VerticalAlign.Top;
     public bool WordWrap { get; set; } = true;
@@ -105,32 +106,63 @@ public sealed class Text : UiGraphic
     /// without each builder asking for it.
     public TextFace Face => !Bold ? TextFace.Regular : FontSize >= TitleSize ? TextFace.Display : TextFace.Bold;
 
+    /// A small fixed box (a room on a map): where the shown text would spill out of it, it is laid out
+    /// smaller, down to MinFitScale of its size, rather than spill.
+    public bool ShrinkToFit { get; set; }
+    public const float MinFitScale = 0.55f;
+    float fitScale = 1f;
+    float laidHeight;
+
     /// Distance between baselines as a multiple of the font size.
     public float LineSpacing { get; set; } = 1.2f;
 
     public float LineHeight => DrawnFontSize * LineSpacing;
 
-    /// The lines of this text in a box of the given width; cached until the text, size, width or
-    /// measurer changes, so calling it every frame costs nothing.
-    public IReadOnlyList<TextLine> Lines(ITextMeasurer measurer, float width)
+    /// The lines of this text in a box of the given width (and height, for ShrinkToFit); cached until
+    /// the text, size, box or measurer changes, so calling it every frame costs nothing.
+    public IReadOnlyList<TextLine> Lines(ITextMeasurer measurer, float width, float height = float.PositiveInfinity)
     {
-        float size = DrawnFontSize;
-        if (!ReferenceEquals(laidValue, value) || laidSize != size || laidWidth != width
+        float size = FontSize * SizeScale;
+        if (!ShrinkToFit) height = float.PositiveInfinity;
+        if (!ReferenceEquals(laidValue, value) || laidSize != size || laidWidth != width || laidHeight != height
             || laidFace != Face || laidWrap != WordWrap || !ReferenceEquals(laidMeasurer, measurer)
             || !ReferenceEquals(laidTranslator, Translator))
         {
             shown = Translator?.Translate(value) ?? value;
             laidTranslator = Translator;
-            lines.Clear();
-            TextLayout.Break(shown, size, Face, WordWrap ? width : float.PositiveInfinity, measurer, lines);
+            float wrapWidth = WordWrap ? width : float.PositiveInfinity;
+            fitScale = 1f;
+            TextLayout.Break(shown, size, Face, wrapWidth, measurer, lines);
+            while (ShrinkToFit && fitScale > MinFitScale && !Fits(measurer, size * fitScale, width, height))
+            {
+                fitScale = MathF.Max(MinFitScale, fitScale - 0.05f);
+                TextLayout.Break(shown, size * fitScale, Face, wrapWidth, measurer, lines);
+            }
             laidValue = value;
             laidSize = size;
             laidWidth = width;
+            laidHeight = height;
             laidFace = Face;
             laidWrap = WordWrap;
             laidMeasurer = measurer;
         }
         return lines;
+    }
+
+    bool Fits(ITextMeasurer measurer, float size, float width, float height)
+    {
+        float block = lines.Count <= 0 ? 0f : (lines.Count - 1) * size * LineSpacing + size;
+        if (block > height) return false;
+        for (int i = 0; i < lines.Count; i++) if (lines[i].Width > width) return false;
+        // a word broken between characters spills in all but name
+        int start = 0;
+        for (int i = 0; i <= shown.Length; i++)
+        {
+            if (i < shown.Length && shown[i] != ' ' && shown[i] != '\n') continue;
+            if (i > start && measurer.Measure(shown.AsSpan(start, i - start), size, Face) > width) return false;
+            start = i + 1;
+        }
+        return true;
     }
 
     /// Height of a block of this many lines: full line heights between them, one font size for the last.

@@ -66,8 +66,9 @@ public static class UiFactory
         var background = Image(parent, name, Sprites.Button, colour ?? ButtonColour);
         background.Layout().Size = new Vector2(320f, 84f);
         var button = background.Owner.AddBehaviour<Button>();
-        Label(background.Owner, "Label", label, fontSize, labelColour ?? TextColour, HorizontalAlign.Centre, bold: true)
-            .Layout().Stretch(12f, 0f, 12f, 0f);
+        var text = Label(background.Owner, "Label", label, fontSize, labelColour ?? TextColour, HorizontalAlign.Centre, bold: true);
+        text.Layout().Stretch(12f, 0f, 12f, 0f);
+        text.ShrinkToFit = true; // a button is as wide as it is; a longer word in another language gets smaller
         return button;
     }
 

@@ -64,6 +64,7 @@ public sealed partial class GameplayHud
         var word = Label(panel, "Fold Word", TaskPanelsFold.FoldWord, 20f, Accent, HorizontalAlign.Left);
         Place(word, Anchor.TopRight, 64f, 28f, -PanelPadding, 14f);
         word.RaycastTarget = false;
+        word.ShrinkToFit = true; // the word sits in a corner of its own; a longer one gets smaller
         return word;
     }
 

@@ -26,7 +26,11 @@ public sealed class MapView
         Picture = UiFactory.Image(parent, name, Sprite.None, Colour.White);
         Picture.RaycastTarget = false;
         names = new Text[maxRooms];
-        for (int i = 0; i < maxRooms; i++) names[i] = MakeText(Picture.Owner, $"Room Name {i + 1}", NameColour, bold: false);
+        for (int i = 0; i < maxRooms; i++)
+        {
+            names[i] = MakeText(Picture.Owner, $"Room Name {i + 1}", NameColour, bold: false);
+            names[i].ShrinkToFit = true; // a room is as big as it is: a longer name in another language gets smaller
+        }
         stairs = new Text[maxStairs];
         for (int i = 0; i < maxStairs; i++) stairs[i] = MakeText(Picture.Owner, $"Stairs {i + 1}", StairsColour, bold: true);
         Here = UiFactory.Image(Picture.Owner, "You Are Here", Sprites.MarkTriangle, Colour.White);
