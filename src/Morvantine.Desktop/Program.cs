@@ -93,6 +93,8 @@ public static class Program
             ? OptionsFile.OpenAt(optionsPath, log, notices, data.Saving)
             : data.Options;
         RunOverrides.Apply(world.GameOptions(), options);
+        world.GameOptions().MissingText = (language, text) =>
+            log.Warn($"No {Game.localisation.Languages.Code(language)} text for \"{text}\"; it shows in English.");
         Input.AccessSetup.ApplyOptions(world);
         GameScenes.RegisterAll(world.Scenes);
         WorkbenchScenes.RegisterAll(world.Scenes);

@@ -4,6 +4,8 @@ using Morvantine.Engine.Core;
 using Morvantine.Engine.Settings;
 using Raylib_cs;
 
+using Morvantine.Engine.UI;
+
 namespace Morvantine.Desktop.Interface;
 
 /// The world's notices, one at a time, on a dark pill at the top centre of the window, over any scene.
@@ -15,6 +17,7 @@ public sealed class NoticeLine
     static readonly Color Ink = new(236, 226, 205, 255);
 
     string? shown;
+    Engine.UI.ITextTranslator? shownIn;
     byte[] utf8 = new byte[1];
     float widthPerPixel;
 
@@ -22,12 +25,15 @@ public sealed class NoticeLine
     {
         var text = world.Notices().Current(world.Clock.RealTime);
         if (text is null) return;
-        if (!ReferenceEquals(text, shown))
+        var language = world.Ui().Translator;
+        if (!ReferenceEquals(text, shown) || !ReferenceEquals(language, shownIn))
         {
-            // Once per notice, not per frame.
+            // Once per notice (and language), not per frame.
             shown = text;
-            utf8 = Encoding.UTF8.GetBytes(text + "\0");
-            widthPerPixel = font.Measure(text, 1f, false);
+            shownIn = language;
+            var words = language?.Translate(text) ?? text;
+            utf8 = Encoding.UTF8.GetBytes(words + "\0");
+            widthPerPixel = font.Measure(words, 1f, false);
         }
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         float size = MathF.Max(MinTextPixels, height * HeightShare * 0.6f);

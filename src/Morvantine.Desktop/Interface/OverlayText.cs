@@ -1,22 +1,45 @@
 using System.Numerics;
 using System.Text;
+using Morvantine.Engine.UI;
 using Raylib_cs;
 
 namespace Morvantine.Desktop.Interface;
 
-/// A fixed piece of overlay text, encoded once so drawing it every frame costs nothing.
+/// A fixed piece of overlay text, encoded once (and again when the player's language changes) so
+/// drawing it every frame costs nothing.
 public sealed class OverlayText
 {
+    ITextTranslator? spoken;
+
     public OverlayText(string text)
     {
+        Source = text;
         Text = text;
-        var bytes = Encoding.UTF8.GetBytes(text);
-        Utf8 = new byte[bytes.Length + 1];
-        bytes.CopyTo(Utf8, 0);
+        Utf8 = Encode(text);
     }
 
-    public string Text { get; }
-    public byte[] Utf8 { get; }
+    /// As the game wrote it.
+    public string Source { get; }
+    /// As it is drawn.
+    public string Text { get; private set; }
+    public byte[] Utf8 { get; private set; }
+
+    /// Shows the text in the player's language from now on.
+    public void Speak(ITextTranslator? language)
+    {
+        if (ReferenceEquals(language, spoken)) return;
+        spoken = language;
+        Text = language?.Translate(Source) ?? Source;
+        Utf8 = Encode(Text);
+    }
+
+    static byte[] Encode(string text)
+    {
+        var bytes = Encoding.UTF8.GetBytes(text);
+        var utf8 = new byte[bytes.Length + 1];
+        bytes.CopyTo(utf8, 0);
+        return utf8;
+    }
 
     public float Width(UiFont font, float sizePixels, bool bold = false) => font.Measure(Text, sizePixels, bold);
 

@@ -47,6 +47,13 @@ public sealed class RatingPanel
         pointer.IsDown = false;
     }
 
+    public void Speak(Engine.UI.ITextTranslator? language)
+    {
+        question.Speak(language);
+        rate.Speak(language);
+        later.Speak(language);
+    }
+
     public void Draw(UiFont font, RatingPrompt prompt, Vector2 size)
     {
         float u = size.Y / 1080f;

@@ -103,6 +103,22 @@ public sealed class UiFont : ITextMeasurer
         return new UiFont(builtIn, null, null, builtIn: true);
     }
 
+    /// A font that only measures (no texture; nothing is drawn with it): the same advances the window's
+    /// font lays text out with, for checks that run without a window. Null when nothing was rasterised.
+    public static unsafe UiFont? MeasuringOnly(Prepared prepared)
+    {
+        if (prepared.Regular is not { } regularData) return null;
+        static Face Measure(FaceData data)
+        {
+            var font = new Font { BaseSize = BaseSize, GlyphCount = data.Count, GlyphPadding = Padding, Glyphs = data.Glyphs, Recs = data.Recs };
+            var face = new Face { Font = font, Base = font.BaseSize, SpacingEm = 0f, Owned = false };
+            FillAdvances(face);
+            return face;
+        }
+        return new UiFont(Measure(regularData), prepared.Bold is { } boldData ? Measure(boldData) : null,
+            prepared.Display is { } displayData ? Measure(displayData) : null, builtIn: false);
+    }
+
     /// As raylib loads a TrueType font, without the upload: glyph bitmaps packed into one atlas, and each
     /// glyph's image cut from the atlas (printing onto images reads those).
     static unsafe FaceData? Rasterise(string path)

@@ -32,6 +32,13 @@ public sealed class VideoClip
         }
     }
 
+    public void Speak(Engine.UI.ITextTranslator? language)
+    {
+        title.Speak(language);
+        tagline.Speak(language);
+        endCard.Speak(language);
+    }
+
     public void Draw(UiFont font, Vector2 size, float t, float length)
     {
         float u = size.Y / 1080f;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Morvantine.Desktop.Hosting;
 using Morvantine.Desktop.Services;
 using Morvantine.Engine.Core;
+using Morvantine.Engine.UI;
 using Raylib_cs;
 
 namespace Morvantine.Desktop.Interface;
@@ -74,6 +75,7 @@ public sealed class VideoOverlay : IDesktopLayer
     {
         var font = ui.Font;
         if (font is null) return;
+        Speak(world.Ui().Translator);
         if (world.GetSystem<RatingPrompt>() is { IsShowing: true } rating) ratingPanel.Draw(font, rating, Size());
         var video = world.GetSystem<SimulatedAds>()?.Showing;
         if (video is null) return;
@@ -109,5 +111,15 @@ public sealed class VideoOverlay : IDesktopLayer
         float progress = video.PlayedSeconds / SimulatedAds.VideoSeconds;
         Raylib.DrawRectangle(0, (int)(size.Y - 10f * u), (int)size.X, (int)(10f * u) + 1, new Color(255, 255, 255, 60));
         Raylib.DrawRectangle(0, (int)(size.Y - 10f * u), (int)(size.X * progress), (int)(10f * u) + 1, new Color(240, 196, 40, 255));
+    }
+
+    void Speak(ITextTranslator? language)
+    {
+        ratingPanel.Speak(language);
+        clip.Speak(language);
+        foreach (var t in countdown) t.Speak(language);
+        adLabel.Speak(language);
+        close.Speak(language);
+        closeHint.Speak(language);
     }
 }

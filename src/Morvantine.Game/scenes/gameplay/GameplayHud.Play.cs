@@ -309,10 +309,13 @@ public sealed partial class GameplayHud
         BuildUsePrompt(panel, player);
     }
 
+    /// Wide enough for the longest language's prompts ("E  Taschenlampe nehmen oder drüberlaufen").
+    const float UsePromptWidth = 760f;
+
     void BuildUsePrompt(SceneObject panel, FirstPersonController? player)
     {
         var backing = Panel(panel, "Use Prompt", PromptGlass);
-        Place(backing, Anchor.Centre, 520f, 64f, 0f, 170f);
+        Place(backing, Anchor.Centre, UsePromptWidth, 64f, 0f, 170f);
         var line = Label(backing.Owner, "Line", "", 34f, Bone, bold: true);
         line.Layout().Stretch();
         UseLine = backing.Owner.AddBehaviour<UsePromptLine>();
@@ -348,7 +351,9 @@ public sealed partial class GameplayHud
         var face = UiFactory.Image(touch, "Face", Sprites.Circle, new Colour(0.10f, 0.12f, 0.10f, 0.92f));
         face.RaycastTarget = false;
         face.Layout().Stretch(10f, 10f, 10f, 10f);
-        Place(Label(touch, "Label", label, diameter > 150f ? 36f : 28f, Bone, bold: true), Anchor.Centre, diameter, 40f, 0f, -8f);
+        var faceLabel = Label(touch, "Label", label, diameter > 150f ? 36f : 28f, Bone, bold: true);
+        faceLabel.ShrinkToFit = true; // as on any button: a longer word in another language gets smaller
+        Place(faceLabel, Anchor.Centre, diameter, 40f, 0f, -8f);
         var touchKey = Label(touch, "Key", keyHint, 20f, Dim, bold: true);
         touchKey.SizeGroup = TextSizeGroup.Fixed;
         Place(touchKey, Anchor.Centre, diameter, 26f, 0f, 26f);

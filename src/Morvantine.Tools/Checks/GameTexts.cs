@@ -1,4 +1,5 @@
 using Morvantine.Engine.Core;
+using Morvantine.Game;
 using Morvantine.Engine.Logging;
 using Morvantine.Engine.UI;
 using Morvantine.FirstPerson.Weapons;
@@ -12,22 +13,18 @@ using Morvantine.Game.scenes.menu;
 using Morvantine.Game.scenes.vehicle_scene;
 using Morvantine.Game.story;
 using Morvantine.Game.world;
-using Morvantine.Tools.Checks;
 
-namespace Morvantine.Game.Tests.localisation;
+namespace Morvantine.Tools.Checks;
 
-/// Every English text the game can show, gathered from the scenes' text elements (open or closed),
-/// the values the options' choices step through, and the story tables in the boxes that show them;
-/// each must have a text in every language, and that text must fit the box, measured as the headless
-/// interface lays it out.
-public sealed class EveryTextFitsTests : WorldTest
+/// Every English text the game can show, each in the box that shows it: the scenes' text elements
+/// (open or closed), the values the options' choices step through, and the story tables (hints,
+/// tasks, messages, prompts, captions) in the boxes the game writes them into.
+public static class GameTexts
 {
-    public static TheoryData<string> Codes => new() { "es", "pt-BR", "fr", "de", "ru" };
-
     static readonly string[] Scenes = { MainMenuScene.Name, MorvantineScene.Name, VehicleSelectionScene.Name };
 
     /// The gathered texts of every scene, each in its box.
-    internal static List<ShownText> Gather()
+    public static List<ShownText> Gather()
     {
         var all = new List<ShownText>();
         foreach (var scene in Scenes)
@@ -117,35 +114,25 @@ public sealed class EveryTextFitsTests : WorldTest
         foreach (var field in typeof(CaptionCues).GetFields())
             if (field.GetValue(null) is CaptionCue cue) yield return ShownTexts.Holding(captionBox, cue.Text);
     }
+}
 
-    [Fact]
-    public void The_gathering_reaches_the_menus_the_hud_the_story_and_the_end_screens()
+/// What a language lacks or spills, over a set of gathered texts.
+public sealed record LanguageReport(IReadOnlyCollection<string> Missing, IReadOnlyList<string> Overflows)
+{
+    public static LanguageReport Of(Morvantine.Game.localisation.Translation translation, IEnumerable<ShownText> texts, ITextMeasurer measurer)
     {
-        var sources = Gather().Select(t => t.Source).ToHashSet();
-        foreach (var expected in new[]
-                 {
-                     "Play", "OPTIONS", "Mouse sensitivity", "Fullscreen", "Borderless", "Largest", "LEVEL COMPLETE", "THE END",
-                     "Level Failed", "1 : Hit the Guard.", "Open the Door", "Door is Locked! Find the Key", "E  Open drawer",
-                     "[door creaks open]", "Sound: On", "WELL DONE", "Select Level",
-                 })
-            Assert.Contains(expected, sources);
-    }
-
-    [Theory]
-    [MemberData(nameof(Codes))]
-    public void Every_text_has_a_translation_and_fits_its_box(string code)
-    {
-        var translation = Translations.Load(Languages.FromCode(code)!.Value)!;
         var missing = new SortedSet<string>(StringComparer.Ordinal);
         var overflows = new List<string>();
-        foreach (var t in Gather())
+        foreach (var t in texts)
         {
             if (!translation.Has(t.Source)) { missing.Add(t.Source); continue; }
             var shown = translation.Translate(t.Source);
-            if (TextFit.Overflow(t, shown, FixedWidthTextMeasurer.Default) is { } why)
-                overflows.Add($"{t.Where}: \"{shown}\" ({why})");
+            if (TextFit.Overflow(t, shown, measurer) is { } why)
+            {
+                string line = $"{t.Where}: \"{shown}\" ({why})";
+                if (!overflows.Contains(line)) overflows.Add(line);
+            }
         }
-        Assert.True(missing.Count == 0, $"{missing.Count} texts with no {code} text:\n" + string.Join("\n", missing));
-        Assert.True(overflows.Count == 0, $"{overflows.Count} {code} texts overflow:\n" + string.Join("\n", overflows.Distinct()));
+        return new LanguageReport(missing, overflows);
     }
 }
