@@ -58,7 +58,8 @@ public static class MenuPrompts
         UiFactory.Label(card, "Heading", ConsentTitle, 60f, UiFactory.TextColour, HorizontalAlign.Centre, bold: true)
             .Layout().Place(Anchor.Top, new Vector2(1000f, 90f), new Vector2(0f, 50f));
         var body = UiFactory.Label(card, "Text", ConsentText, 34f, UiFactory.DimTextColour, HorizontalAlign.Centre, VerticalAlign.Top);
-        body.Layout().Place(Anchor.Top, new Vector2(940f, 250f), new Vector2(0f, 160f));
+        // down to just above the buttons, so a longer text in another language is caught before it runs under them
+        body.Layout().Place(Anchor.Top, new Vector2(940f, 220f), new Vector2(0f, 160f));
         var read = UiFactory.Button(card, "Read Privacy Policy", "Privacy policy", null, 32f).Bind(menu, menu.PrivacyPolicy);
         read.Layout().Place(Anchor.Bottom, new Vector2(320f, 96f), new Vector2(-190f, -56f));
         var accept = UiFactory.Button(card, "Accept", "Accept", UiFactory.BloodColour, 42f).Bind(menu, menu.OnAccept);
