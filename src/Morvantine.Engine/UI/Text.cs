@@ -83,9 +83,15 @@ public sealed class Text : UiGraphic
     /// The player's language; the interface sets it each time it lays out. Null shows Value as it is.
     public ITextTranslator? Translator { get; set; }
 
+    /// False keeps the text as written in every language (a licence, whose English is the one that
+    /// binds; a name).
+    public bool Translated { get; set; } = true;
+
+    ITextTranslator? Language => Translated ? Translator : null;
+
     /// What the player reads: Value in the player's language, as last laid out.
-    public string Shown => ReferenceEquals(laidValue, value) && ReferenceEquals(laidTranslator, Translator)
-        ? shown : Translator?.Translate(value) ?? value;
+    public string Shown => ReferenceEquals(laidValue, value) && ReferenceEquals(laidTranslator, Language)
+        ? shown : Language?.Translate(value) ?? value;
 
     public float FontSize { get; set; } = 36f;
     public TextSizeGroup SizeGroup { get; set; }
@@ -126,10 +132,10 @@ public sealed class Text : UiGraphic
         if (!ShrinkToFit) height = float.PositiveInfinity;
         if (!ReferenceEquals(laidValue, value) || laidSize != size || laidWidth != width || laidHeight != height
             || laidFace != Face || laidWrap != WordWrap || !ReferenceEquals(laidMeasurer, measurer)
-            || !ReferenceEquals(laidTranslator, Translator))
+            || !ReferenceEquals(laidTranslator, Language))
         {
-            shown = Translator?.Translate(value) ?? value;
-            laidTranslator = Translator;
+            shown = Language?.Translate(value) ?? value;
+            laidTranslator = Language;
             float wrapWidth = WordWrap ? width : float.PositiveInfinity;
             fitScale = 1f;
             TextLayout.Break(shown, size, Face, wrapWidth, measurer, lines);

@@ -35,14 +35,16 @@ public sealed class Translation : ITextTranslator
     /// Told each source with no entry, the first time it is shown.
     public Action<string>? Missed { get; set; }
 
-    public bool Has(string source) => !NeedsWords(source) || exact.ContainsKey(source) || MatchPattern(source, out _);
+    /// Whether the text has an entry: its own, or a pattern whose every part has one (or needs none).
+    public bool Has(string source) =>
+        !NeedsWords(source) || exact.ContainsKey(source) || MatchPattern(source, out _, out bool known) && known;
 
     public string Translate(string source)
     {
         if (!NeedsWords(source)) return source;
         if (exact.TryGetValue(source, out var found)) return found;
         if (made.TryGetValue(source, out found)) return found;
-        if (!MatchPattern(source, out found))
+        if (!MatchPattern(source, out found, out bool known) || !known)
         {
             found = source;
             if (missing.Add(source)) Missed?.Invoke(source);
@@ -59,16 +61,32 @@ public sealed class Translation : ITextTranslator
         return false;
     }
 
-    bool MatchPattern(string source, out string result)
+    /// The first pattern the text fits, with its parts put in; known says whether every part had an
+    /// entry of its own (a part with none is put in as it is, in English).
+    bool MatchPattern(string source, out string result, out bool known)
     {
         foreach (var p in patterns)
-            if (p.TryApply(source, Part, out result)) return true;
+        {
+            bool allKnown = true;
+            string Part(string part)
+            {
+                if (!NeedsWords(part)) return part;
+                if (exact.TryGetValue(part, out var t)) return t;
+                // parts are shorter than the text, so this ends
+                if (MatchPattern(part, out t, out bool inner) && inner) return t;
+                allKnown = false;
+                return part;
+            }
+            if (p.TryApply(source, Part, out result))
+            {
+                known = allKnown;
+                return true;
+            }
+        }
         result = source;
+        known = false;
         return false;
     }
-
-    /// A part a pattern captured: its own entry when it has one, else as it is (a number, a key cap).
-    string Part(string part) => exact.TryGetValue(part, out var t) ? t : part;
 
     sealed class Pattern
     {

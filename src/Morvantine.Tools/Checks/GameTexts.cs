@@ -36,6 +36,7 @@ public static class GameTexts
             all.AddRange(texts);
             all.AddRange(ChoiceValues(world, texts));
             if (scene == MorvantineScene.Name) all.AddRange(StoryTables(world, texts));
+            all.AddRange(Credits(world, texts));
         }
         return all;
     }
@@ -56,6 +57,21 @@ public static class GameTexts
                 row.OnStep(1);
                 row.Refresh();
             }
+        }
+    }
+
+    /// What each page of the credits says about its part, and the game's own credits; a licence and a
+    /// name stay as written (see Text.Translated).
+    static IEnumerable<ShownText> Credits(World world, List<ShownText> texts)
+    {
+        var boxes = texts.Where(t => t.Where.EndsWith("/Part About", StringComparison.Ordinal) || t.Where.EndsWith("/Body", StringComparison.Ordinal))
+            .ToList();
+        foreach (var page in ShownTexts.All<Morvantine.Game.front_end.credits.CreditsPage>(world))
+        for (int i = 0; i < page.Parts.Count; i++)
+        {
+            page.ShowPart(i);
+            foreach (var box in boxes)
+                if (box.Box.Translated) yield return ShownTexts.Holding(box, box.Box.Value);
         }
     }
 

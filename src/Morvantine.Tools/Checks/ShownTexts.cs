@@ -63,7 +63,7 @@ public static class ShownTexts
         if (o != canvas.Owner && o.GetBehaviour<Canvas>() is not null) return; // a canvas of its own
         var layout = o.GetBehaviour<RectLayout>();
         var rect = o == canvas.Owner || layout is null ? parent : layout.Compute(parent);
-        if (o.GetBehaviour<Text>() is { } text)
+        if (o.GetBehaviour<Text>() is { Translated: true } text)
         {
             string where = canvas.Owner.Name + "/" + PathOf(o, canvas.Owner);
             if (fitted.TryGetValue(text, out var fit))

@@ -37,6 +37,18 @@ public class TextTranslationTests
     }
 
     [Fact]
+    public void A_text_kept_as_written_reads_the_same_in_every_language()
+    {
+        var table = new Table(new() { ["MIT"] = "never" });
+        var text = new Text { Value = "MIT", FontSize = 10f, Translator = table, Translated = false };
+        Assert.Equal("MIT", Assert.Single(text.Lines(Mono, 100f)).Value);
+        Assert.Equal("MIT", text.Shown);
+        Assert.Equal(0, table.Asked);
+        text.Translated = true;
+        Assert.Equal("never", Assert.Single(text.Lines(Mono, 100f)).Value);
+    }
+
+    [Fact]
     public void The_translation_is_asked_once_per_new_value_not_every_frame()
     {
         var table = new Table(new() { ["a"] = "x", ["b"] = "y" });

@@ -9,6 +9,7 @@ public sealed class TranslationTests
         var t = new Translation(Language.German, new[]
         {
             new PoEntry("Open", "Öffnen", false),
+            new PoEntry("E", "E", false), // a key cap reads the same, and says so
             new PoEntry("Jump", "Springen", false),
             new PoEntry("Attack", "Angreifen", false),
             new PoEntry("Level {0}", "Level {0}", true),

@@ -73,7 +73,11 @@ public sealed class CreditsPage : Behaviour
         var part = parts[partIndex];
         if (Heading is not null) Heading.Value = part.Name;
         if (About is not null) About.Value = part.Licence.Length == 0 ? part.About : part.About + "  Licence: " + part.Licence + ".";
-        if (Body is not null) Body.Value = part.Text;
+        if (Body is not null)
+        {
+            Body.Value = part.Text;
+            Body.Translated = part.Licence.Length == 0; // a licence binds in its own words; the game's credits are ours
+        }
         for (int i = 0; i < PartButtons.Count; i++)
             if (PartButtons[i].Owner.GetBehaviour<Image>() is { } tab) tab.Colour = i == partIndex ? CreditsView.TabOn : UiFactory.ButtonColour;
         if (Scroll?.Content is { } content) content.Offset = Vector2.Zero;

@@ -36,6 +36,7 @@ public static class CreditsView
         for (int i = 0; i < page.Parts.Count; i++)
         {
             var button = UiFactory.Button(card, "Credits Entry " + i, page.Parts[i].Name, UiFactory.ButtonColour, 28f);
+            button.Owner.FindChild("Label")!.GetBehaviour<Text>()!.Translated = false; // a name reads the same in every language
             button.Layout().Place(Anchor.TopLeft, new Vector2(ListWidth, PartHeight), new Vector2(left, 130f + i * (PartHeight + PartGap)));
             int index = i;
             button.OnClick.Add(() => page.ShowPart(index));
@@ -43,6 +44,7 @@ public static class CreditsView
         }
 
         page.Heading = UiFactory.Label(card, "Part Name", "", 40f, UiFactory.TextColour, bold: true);
+        page.Heading.Translated = false;
         page.Heading.Layout().Place(Anchor.TopLeft, new Vector2(TextWidth, 56f), new Vector2(right, 130f));
         page.About = UiFactory.Label(card, "Part About", "", 24f, UiFactory.DimTextColour, verticalAlign: VerticalAlign.Top);
         page.About.Layout().Place(Anchor.TopLeft, new Vector2(TextWidth, 60f), new Vector2(right, 190f));
