@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Morvantine.Desktop.Interface;
 using Morvantine.Desktop.Logging;
 using Morvantine.Engine.Core;
+using Morvantine.Engine.UI;
 using Raylib_cs;
 
 namespace Morvantine.Desktop.Hosting;
@@ -34,7 +35,7 @@ public sealed class WindowHost
         try
         {
             StartupSequence.Run(
-                () => StartupArt.Begin(StartupArt.GameWorkshop()),
+                () => StartupArt.Begin(StartupArt.GameWorkshop(), world.Ui().Translator),
                 () =>
                 {
                     Open(log, cannotStart);

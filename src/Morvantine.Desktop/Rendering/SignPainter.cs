@@ -6,6 +6,8 @@ using Morvantine.Desktop.Interface;
 using Morvantine.Game.scenes.hospital;
 using Raylib_cs;
 
+using Morvantine.Engine.UI;
+
 namespace Morvantine.Desktop.Rendering;
 
 /// Paints the sign sheet the game lays out from its plans: enamel plates, white on deep green, with the
@@ -20,29 +22,35 @@ internal static unsafe class SignPainter
 
     /// The job for the hospital's sheet; its name carries what the sheet holds, so a plan that changes
     /// paints a new picture rather than taking an old one from the cache.
-    public static ArtJob Job()
+    /// The signs are lettered in the language the game starts in (a choice made in play shows on the
+    /// walls from the next start), so the language's words are part of the name too.
+    public static ArtJob Job(ITextTranslator? language = null)
     {
         var sheet = SignSheet.For(Hospital.Load());
-        var hash = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(sheet.Describe())))[..16];
+        var words = string.Join('\n', sheet.Pieces.Select(p => Say(language, p.Text)));
+        var hash = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(sheet.Describe() + "\n" + words)))[..16];
         return new ArtJob("texture/Signs/" + hash, SignSheet.Width, sheet.Height,
-            () => Paint(sheet, GameFonts.Shipped().Bold));
+            () => Paint(sheet, GameFonts.Shipped().Bold, language));
     }
 
-    public static byte[] Paint(SignSheet sheet, string? boldFontFile)
+    static string Say(ITextTranslator? language, string lettered) => language?.Translate(lettered) ?? lettered;
+
+    public static byte[] Paint(SignSheet sheet, string? boldFontFile, ITextTranslator? language = null)
     {
         var canvas = new Canvas(SignSheet.Width, sheet.Height);
         using var font = Letters.Load(boldFontFile);
         foreach (var piece in sheet.Pieces)
         {
             if (piece.Kind == SignPieceKind.Swatch) { Swatch(canvas, piece); continue; }
+            var words = piece with { Text = Say(language, piece.Text) };
             canvas.Fill(piece.X, piece.Y, piece.Width, piece.Height, piece.Kind == SignPieceKind.Heading ? White : Green);
             switch (piece.Kind)
             {
-                case SignPieceKind.Plate: Plate(canvas, font, piece); break;
-                case SignPieceKind.Name: font?.Draw(canvas, piece.Text, piece.X + 8, piece.Y, piece.Width - 16, piece.Height, 40, White, centred: false); break;
-                case SignPieceKind.Heading: font?.Draw(canvas, piece.Text, piece.X + 8, piece.Y, piece.Width - 16, piece.Height, 36, Green, centred: true); break;
+                case SignPieceKind.Plate: Plate(canvas, font, words); break;
+                case SignPieceKind.Name: font?.Draw(canvas, words.Text, piece.X + 8, piece.Y, piece.Width - 16, piece.Height, 40, White, centred: false); break;
+                case SignPieceKind.Heading: font?.Draw(canvas, words.Text, piece.X + 8, piece.Y, piece.Width - 16, piece.Height, 36, Green, centred: true); break;
                 case SignPieceKind.Arrow: Arrow(canvas, piece); break;
-                case SignPieceKind.Flag: Flag(canvas, font, piece); break;
+                case SignPieceKind.Flag: Flag(canvas, font, words); break;
             }
         }
         return canvas.Rgba();

@@ -10,11 +10,11 @@ internal sealed unsafe class TextureLibrary
 {
     readonly Texture2D[] textures = new Texture2D[Enum.GetValues<TextureKind>().Length];
 
-    /// The painting jobs of every kind that has a picture.
-    public static IEnumerable<(TextureKind kind, ArtJob job)> Jobs()
+    /// The painting jobs of every kind that has a picture; the signs lettered in the given language.
+    public static IEnumerable<(TextureKind kind, ArtJob job)> Jobs(Engine.UI.ITextTranslator? language = null)
     {
         foreach (var kind in Enum.GetValues<TextureKind>())
-            if (kind == TextureKind.Signs) yield return (kind, SignPainter.Job());
+            if (kind == TextureKind.Signs) yield return (kind, SignPainter.Job(language));
             else if (kind != TextureKind.None)
                 yield return (kind, new ArtJob("texture/" + kind, TexturePainter.Size, TexturePainter.Size, () => TexturePainter.Paint(kind)));
     }

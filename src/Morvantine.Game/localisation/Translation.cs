@@ -12,6 +12,7 @@ public sealed class Translation : ITextTranslator
 
     readonly Dictionary<string, string> exact = new(StringComparer.Ordinal);
     readonly List<Pattern> patterns = new();
+    readonly Dictionary<string, string> capitals = new(StringComparer.Ordinal);
     readonly Dictionary<string, string> made = new(StringComparer.Ordinal);
     readonly HashSet<string> missing = new(StringComparer.Ordinal);
 
@@ -25,6 +26,9 @@ public sealed class Translation : ITextTranslator
         }
         // longer patterns first: "Watch Video  +{0}" before "{0}"
         patterns.Sort((a, b) => b.LiteralLength.CompareTo(a.LiteralLength));
+        // a name set in capitals ("STORE ROOM" on a sign, "GROUND FLOOR" over a map) is its entry in capitals
+        foreach (var (source, text) in exact.ToList())
+            capitals.TryAdd(source.ToUpperInvariant(), text.ToUpperInvariant());
     }
 
     public Language Language { get; }
@@ -37,12 +41,14 @@ public sealed class Translation : ITextTranslator
 
     /// Whether the text has an entry: its own, or a pattern whose every part has one (or needs none).
     public bool Has(string source) =>
-        !NeedsWords(source) || exact.ContainsKey(source) || MatchPattern(source, out _, out bool known) && known;
+        !NeedsWords(source) || exact.ContainsKey(source) || capitals.ContainsKey(source)
+        || MatchPattern(source, out _, out bool known) && known;
 
     public string Translate(string source)
     {
         if (!NeedsWords(source)) return source;
         if (exact.TryGetValue(source, out var found)) return found;
+        if (capitals.TryGetValue(source, out found)) return found;
         if (made.TryGetValue(source, out found)) return found;
         if (!MatchPattern(source, out found, out bool known) || !known)
         {

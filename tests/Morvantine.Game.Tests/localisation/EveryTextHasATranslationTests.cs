@@ -31,4 +31,16 @@ public sealed class EveryTextHasATranslationTests : WorldTest
         var missing = GameTexts.Gather().Select(t => t.Source).Where(s => !translation.Has(s)).Distinct().ToList();
         Assert.True(missing.Count == 0, $"{missing.Count} texts with no {code} text:\n" + string.Join("\n", missing));
     }
+
+    [Theory]
+    [MemberData(nameof(Codes))]
+    public void Every_name_on_the_hospitals_signs_has_a_translation(string code)
+    {
+        var translation = Translations.Load(Languages.FromCode(code)!.Value)!;
+        var sheet = Morvantine.Game.scenes.hospital.SignSheet.For(Morvantine.Game.scenes.hospital.Hospital.Load());
+        var lettered = sheet.Pieces.Where(p => p.Kind != Morvantine.Game.scenes.hospital.SignPieceKind.Swatch).Select(p => p.Text).Distinct().ToList();
+        Assert.Contains("STORE ROOM", lettered);
+        var missing = lettered.Where(s => !translation.Has(s)).ToList();
+        Assert.True(missing.Count == 0, $"{missing.Count} sign names with no {code} text:\n" + string.Join("\n", missing));
+    }
 }

@@ -29,6 +29,7 @@ public sealed class TranslationTests
     [InlineData("Coins: 1,250", "Münzen: 1,250")]
     [InlineData("E  Open", "E  Öffnen")]                        // a key and an action, each looked up
     [InlineData("Jump  (also Attack)", "Springen  (auch Angreifen)")]
+    [InlineData("OPEN", "ÖFFNEN")]                              // a name set in capitals, as on a sign
     [InlineData("+07", "+07")]                                   // no letters: the same everywhere
     [InlineData("", "")]
     public void Texts_are_found_exactly_or_by_a_pattern_whose_parts_are_looked_up_in_turn(string english, string shown)

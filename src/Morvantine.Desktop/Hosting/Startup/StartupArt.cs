@@ -56,9 +56,9 @@ public sealed class StartupArt
     }
 
 
-    /// The game's own art, painted by this workshop.
-    public static StartupArt Begin(ArtWorkshop workshop) =>
-        new(workshop, TextureLibrary.Jobs(), Sprites.All, () => GameFonts.Shipped(), NightSky.Job());
+    /// The game's own art, painted by this workshop; the signs lettered in the player's language.
+    public static StartupArt Begin(ArtWorkshop workshop, Engine.UI.ITextTranslator? language = null) =>
+        new(workshop, TextureLibrary.Jobs(language), Sprites.All, () => GameFonts.Shipped(), NightSky.Job());
 
     /// The workshop the game runs with: the user's cache, keyed by this version and build.
     public static ArtWorkshop GameWorkshop() =>
