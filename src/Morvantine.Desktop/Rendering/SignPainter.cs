@@ -27,7 +27,7 @@ internal static unsafe class SignPainter
     public static ArtJob Job(ITextTranslator? language = null)
     {
         var sheet = SignSheet.For(Hospital.Load());
-        var words = string.Join('\n', sheet.Pieces.Select(p => Say(language, p.Text)));
+        var words = string.Join('\n', sheet.Pieces.Where(p => p.Kind != SignPieceKind.Swatch).Select(p => Say(language, p.Text)));
         var hash = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(sheet.Describe() + "\n" + words)))[..16];
         return new ArtJob("texture/Signs/" + hash, SignSheet.Width, sheet.Height,
             () => Paint(sheet, GameFonts.Shipped().Bold, language));

@@ -1,16 +1,16 @@
 using Morvantine.Engine.Core;
-using Morvantine.Game;
 using Morvantine.Engine.Logging;
 using Morvantine.Engine.UI;
 using Morvantine.FirstPerson.Weapons;
+using Morvantine.Game;
 using Morvantine.Game.access;
-using Morvantine.Game.front_end;
 using Morvantine.Game.localisation;
 using Morvantine.Game.options;
 using Morvantine.Game.scenes.gameplay;
 using Morvantine.Game.scenes.gameplay.kit;
 using Morvantine.Game.scenes.menu;
 using Morvantine.Game.scenes.vehicle_scene;
+using Morvantine.Game.services;
 using Morvantine.Game.story;
 using Morvantine.Game.world;
 
@@ -79,7 +79,7 @@ public static class GameTexts
     static IEnumerable<ShownText> StoryTables(World world, List<ShownText> texts)
     {
         ShownText BoxOf(Text text) => texts.Single(t => ReferenceEquals(t.Box, text));
-        var built = MorvantineScene.Last!;
+        var built = world.Session().GameplayScene!;
         var game = built.GamePlay;
 
         var hints = BoxOf(ShownTexts.All<HintText>(world).Single().Hint_Text);

@@ -1,7 +1,7 @@
 using Morvantine.Engine.Core;
 using Morvantine.Engine.Logging;
 using Morvantine.Engine.UI;
-using Morvantine.Game.front_end;
+using Morvantine.Game.services;
 using Morvantine.Game.localisation;
 using Morvantine.Game.options;
 using Morvantine.Game.scenes.gameplay;
@@ -14,11 +14,12 @@ namespace Morvantine.Game.Tests.localisation;
 
 /// English is the source: the story's texts are exactly as they always were, misspellings and double
 /// spaces included, and what a text element holds stays English whatever language the player reads.
-public sealed class EnglishTextsUnchangedTests : WorldTest
+public sealed class EnglishTextsUnchangedTests
 {
-    static World Built(Language language)
+    static World Built(Language language, int levelIndex = 0)
     {
         var world = new World(new RecordingLog());
+        world.Session().Progress.WhichLevelLoad = levelIndex;
         world.GameOptions().Language = language;
         GameScenes.RegisterAll(world.Scenes);
         world.LoadSceneNow(MorvantineScene.Name);
@@ -107,8 +108,7 @@ public sealed class EnglishTextsUnchangedTests : WorldTest
     [Fact]
     public void In_another_language_the_hud_holds_english_and_shows_the_translation()
     {
-        MainMenuGame.WhichLevelLoad = 1;
-        var world = Built(Language.German);
+        var world = Built(Language.German, levelIndex: 1);
         for (int i = 0; i < 150; i++) world.Tick(1f / 60f); // past the task's start-up refresh
         world.Ui().Refresh();
         var hint = ShownTexts.All<HintText>(world).Single().Hint_Text;

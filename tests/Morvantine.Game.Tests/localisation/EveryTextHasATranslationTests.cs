@@ -6,7 +6,7 @@ namespace Morvantine.Game.Tests.localisation;
 /// Every English text the game can show (see GameTexts) must have a text in every language. Whether it
 /// fits its box is measured by the desktop's tests, with the typeface the window draws with: the
 /// headless stand-in measurer gives every character one width, which no player sees.
-public sealed class EveryTextHasATranslationTests : WorldTest
+public sealed class EveryTextHasATranslationTests
 {
     public static TheoryData<string> Codes => new() { "es", "pt-BR", "fr", "de", "ru" };
 

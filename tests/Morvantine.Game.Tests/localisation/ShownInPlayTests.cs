@@ -10,7 +10,7 @@ namespace Morvantine.Game.Tests.localisation;
 /// What the screen shows while the walkthrough plays the levels through (cut scenes, prompts, notices,
 /// end screens, texts put together in play) has a translation: the texts no scene holds until a
 /// moment of play writes them.
-public sealed class ShownInPlayTests : WorldTest
+public sealed class ShownInPlayTests
 {
     [Fact]
     public void Every_text_the_screen_shows_while_the_levels_are_played_has_a_translation()

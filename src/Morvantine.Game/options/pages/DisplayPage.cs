@@ -2,7 +2,7 @@ using Morvantine.Game.localisation;
 
 namespace Morvantine.Game.options.pages;
 
-/// The Display page: the window, the picture, the camera and the language.
+/// The Display page: the window, the picture, the language and the camera.
 public static class DisplayPage
 {
     public static void Build(OptionsPageBuilder page)
@@ -20,14 +20,14 @@ public static class DisplayPage
         var calibrate = page.Button("Brightness picture", "Calibrate", calibration.Open);
         calibrate.Busy = () => calibration.HoldsKeys;
 
-        page.Heading("CAMERA");
-        page.Slider("Field of view", GameOptions.FieldOfViewKey, 1, v => v + "\u00b0");
-        page.Toggle("Head bob", GameOptions.HeadBobKey);
-        page.Toggle("Camera shake", GameOptions.CameraShakeKey);
-
         page.Heading("LANGUAGE");
         var options = page.Options;
         page.Choice("Language", Languages.All.Select(Languages.OwnName).ToArray(),
             () => (int)options.Language, i => options.Language = Languages.All[i]);
+
+        page.Heading("CAMERA");
+        page.Slider("Field of view", GameOptions.FieldOfViewKey, 1, v => v + "\u00b0");
+        page.Toggle("Head bob", GameOptions.HeadBobKey);
+        page.Toggle("Camera shake", GameOptions.CameraShakeKey);
     }
 }
