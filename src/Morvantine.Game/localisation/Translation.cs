@@ -41,8 +41,7 @@ public sealed class Translation : ITextTranslator
 
     /// Whether the text has an entry: its own, or a pattern whose every part has one (or needs none).
     public bool Has(string source) =>
-        !NeedsWords(source) || exact.ContainsKey(source) || capitals.ContainsKey(source)
-        || MatchPattern(source, out _, out bool known) && known;
+        !NeedsWords(source) || exact.ContainsKey(source) || capitals.ContainsKey(source) || MatchPattern(source, out _);
 
     public string Translate(string source)
     {
@@ -50,7 +49,7 @@ public sealed class Translation : ITextTranslator
         if (exact.TryGetValue(source, out var found)) return found;
         if (capitals.TryGetValue(source, out found)) return found;
         if (made.TryGetValue(source, out found)) return found;
-        if (!MatchPattern(source, out found, out bool known) || !known)
+        if (!MatchPattern(source, out found))
         {
             found = source;
             if (missing.Add(source)) Missed?.Invoke(source);
@@ -67,9 +66,9 @@ public sealed class Translation : ITextTranslator
         return false;
     }
 
-    /// The first pattern the text fits, with its parts put in; known says whether every part had an
-    /// entry of its own (a part with none is put in as it is, in English).
-    bool MatchPattern(string source, out string result, out bool known)
+    /// The first pattern the text fits whose every part has an entry of its own (or needs none), with
+    /// its parts put in.
+    bool MatchPattern(string source, out string result)
     {
         foreach (var p in patterns)
         {
@@ -79,18 +78,14 @@ public sealed class Translation : ITextTranslator
                 if (!NeedsWords(part)) return part;
                 if (exact.TryGetValue(part, out var t)) return t;
                 // parts are shorter than the text, so this ends
-                if (MatchPattern(part, out t, out bool inner) && inner) return t;
+                if (MatchPattern(part, out t)) return t;
                 allKnown = false;
                 return part;
             }
-            if (p.TryApply(source, Part, out result))
-            {
-                known = allKnown;
-                return true;
-            }
+            // a pattern whose parts are not all known gives way to a later one that fits better
+            if (p.TryApply(source, Part, out result) && allKnown) return true;
         }
         result = source;
-        known = false;
         return false;
     }
 

@@ -17,6 +17,7 @@ public sealed class TranslationTests
             new PoEntry("{0}  (also {1})", "{0}  (auch {1})", true),
             new PoEntry("{0}  {1}", "{0}  {1}", true),
             new PoEntry("Coins: {0}", "Münzen: {0}", true),
+            new PoEntry("v{0}", "v{0}", true),
         });
         if (missed is not null) t.Missed = missed.Add;
         return t;
@@ -31,6 +32,7 @@ public sealed class TranslationTests
     [InlineData("Jump  (also Attack)", "Springen  (auch Angreifen)")]
     [InlineData("OPEN", "ÖFFNEN")]                              // a name set in capitals, as on a sign
     [InlineData("+07", "+07")]                                   // no letters: the same everywhere
+    [InlineData("v0.9.1", "v0.9.1")]                             // a version, whatever its number
     [InlineData("", "")]
     public void Texts_are_found_exactly_or_by_a_pattern_whose_parts_are_looked_up_in_turn(string english, string shown)
     {
@@ -52,11 +54,14 @@ public sealed class TranslationTests
     }
 
     [Fact]
-    public void A_pattern_needs_something_in_every_hole()
+    public void A_pattern_needs_something_in_every_hole_and_an_entry_for_every_worded_part()
     {
         var german = German();
         Assert.False(german.Has("Coins: "));
         Assert.False(german.Has("  (also Jump)"));
+        Assert.False(german.Has("volume"));              // "v{0}" with a part no entry knows
+        Assert.False(german.Has("Jump  (also Crouch)"));
+        Assert.Equal("Jump  (also Crouch)", german.Translate("Jump  (also Crouch)")); // English, as a whole
     }
 
     [Fact]
