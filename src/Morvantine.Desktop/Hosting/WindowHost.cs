@@ -14,6 +14,8 @@ public sealed class WindowHost
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
     public const string Title = "Morvantine";
+    /// How long the work start-up left for later may take after a frame once its first step is done.
+    const double LaterWorkMsPerFrame = 6;
 
     /// `loadScene` runs after the first frame shows and before the layers load (the first scene's
     /// building then waits on nothing the window shows first, and overlaps the painting).
@@ -34,7 +36,7 @@ public sealed class WindowHost
         using var stop = StopSignal.Listen();
         try
         {
-            StartupSequence.Run(
+            var art = StartupSequence.Run(
                 () => StartupArt.Begin(StartupArt.GameWorkshop(), world.Ui().Translator),
                 () =>
                 {
@@ -73,6 +75,7 @@ public sealed class WindowHost
             log.Note(timeline.Summary());
             var loads = new SceneLoadTimer();
             loads.Attach(world);
+            bool laterWork = true;
             while (!Raylib.WindowShouldClose() && !stop.Requested && !world.QuitRequested && (maxFrames is null || stats.Frames < maxFrames))
             {
                 long t0 = Stopwatch.GetTimestamp();
@@ -108,6 +111,9 @@ public sealed class WindowHost
                 }
 
                 stats.Record(FrameStats.Milliseconds(t0, t1), FrameStats.Milliseconds(t1, t2), world.Clock.RealTime);
+                // What start-up left for later (the lighting programs' first draws), between shown frames: the
+                // next frame clears whatever it drew.
+                if (laterWork) laterWork = art.StepLaterWork(LaterWorkMsPerFrame);
             }
         }
         catch (Exception e) when (windowOpen)

@@ -61,24 +61,27 @@ internal sealed class LitShaders
     const int MaxPoints = Shaders.MaxPointLights;
     readonly LitShader?[] variants = new LitShader?[(MaxPoints + 1) * 8];
 
-    /// Every variant's source now, so none allocates in the middle of play. A linked program holds about
-    /// 1.5 MB in the software renderer: the rim ones, for the few highlighted things, are linked when
-    /// first drawn (a millisecond or two, beside that draw's own compile).
+    /// Every variant's source now, so none allocates in the middle of play; none is linked yet (a linked
+    /// program holds about 1.5 MB in the software renderer, and linking them all would hold up the menu).
     public void Load()
     {
         for (int points = 0; points <= MaxPoints; points++)
             for (int k = 0; k < 8; k++)
-            {
-                var v = variants[points * 8 + k] = new LitShader(points, (k & 2) != 0, (k & 1) != 0, (k & 4) != 0);
-                if ((k & 4) == 0) v.Link();
-            }
+                variants[points * 8 + k] = new LitShader(points, (k & 2) != 0, (k & 1) != 0, (k & 4) != 0);
     }
 
-    /// The programs linked so far.
-    public void AddLinked(List<Shader> into)
+    /// The variants every level's lights may need (all but the rim ones, linked when a highlighted thing
+    /// is first drawn), each linked when asked for: those of the building's own lamps and the torch
+    /// first, the moonlit ones last, since one level has the moon.
+    public IEnumerable<Func<Shader>> WithoutRim()
     {
-        for (int i = 0; i < variants.Length; i++)
-            if (variants[i] is { Linked: true } v) into.Add(v.Shader);
+        foreach (bool sun in new[] { false, true })
+            foreach (bool spot in new[] { true, false })
+                for (int points = 0; points <= MaxPoints; points++)
+                {
+                    int p = points; bool s = spot, m = sun;
+                    yield return () => For(p, s, m, rim: false).Shader;
+                }
     }
 
     /// The variant for these lights, written and linked on first use.

@@ -73,13 +73,13 @@ public sealed class SceneRenderer : IDesktopLayer
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         shaders.Load();
-        world.Log.Info($"Lighting shaders compiled in {clock.ElapsedMilliseconds} ms.");
-        // Their first draws, while start-up waits for its painters: the ones without a rim, which every level's lights need.
+        // Linked and first drawn while the menu shows, not before it: the ones without a rim, which every
+        // level's lights need. A level that wants one sooner links it then.
         fogged.Load();
-        var ahead = new List<Shader> { fogged.Shader };
-        shaders.AddLinked(ahead);
+        var ahead = new List<Func<Shader>> { () => fogged.Shader };
+        ahead.AddRange(shaders.WithoutRim());
         warmup.Queue(ahead, world.Log);
-        Art?.AddIdleWork(warmup.Step);
+        Art?.AddLaterWork(warmup.Step);
         textures.Load(Art);
         world.Log.Info($"Textures painted after {clock.ElapsedMilliseconds} ms.");
         sky.Load(Art);

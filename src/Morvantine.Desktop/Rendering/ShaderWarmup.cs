@@ -11,18 +11,19 @@ namespace Morvantine.Desktop.Rendering;
 /// about 10 ms a program here, 50 before the driver's own cache has it, so a level whose lights need programs not drawn before spent most of its first
 /// frame compiling. This draws each queued program once, one triangle into a corner of the back buffer
 /// (which the next frame clears), in the opaque pass's state and with a texture sampled as the surface
-/// textures are, so that compile happens at start-up instead.
+/// textures are, so that compile happens while the player is still in the menu instead.
 internal sealed unsafe class ShaderWarmup
 {
-    readonly Queue<Shader> pending = new();
+    readonly Queue<Func<Shader>> pending = new();
     readonly Stopwatch time = new();
     ILog? log;
     int drawn;
     RMesh triangle;
     Texture2D texture;
 
-    /// Programs to draw once; the log hears how long they took when the last is drawn.
-    public void Queue(IEnumerable<Shader> programs, ILog? log = null)
+    /// Programs to draw once, each got (and linked, if it is not yet) when its turn comes; the log hears how
+    /// long they took when the last is drawn.
+    public void Queue(IEnumerable<Func<Shader>> programs, ILog? log = null)
     {
         foreach (var program in programs) pending.Enqueue(program);
         this.log = log ?? this.log;
@@ -39,7 +40,7 @@ internal sealed unsafe class ShaderWarmup
         }
         time.Start();
         if (triangle.VaoId == 0) Prepare();
-        var program = pending.Dequeue();
+        var program = pending.Dequeue()();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
         Rlgl.DisableColorBlend();

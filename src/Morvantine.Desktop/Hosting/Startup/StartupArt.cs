@@ -125,18 +125,25 @@ public sealed class StartupArt
     }
 
     readonly Queue<Func<bool>> idleWork = new();
+    readonly Queue<Func<bool>> laterWork = new();
 
     /// Main-thread work for the time spent waiting on the painters: `step` does a little and says whether
     /// there is more. Whatever is left when the layers have loaded is done before the menu shows.
     public void AddIdleWork(Func<bool> step) => idleWork.Enqueue(step);
 
+    /// Main-thread work the menu need not wait for: none of it is done in start-up (a step of it would hold
+    /// up the menu by as long as it takes), but a little after each frame the window shows (StepLaterWork).
+    public void AddLaterWork(Func<bool> step) => laterWork.Enqueue(step);
+
     /// One step of the idle work; false when there is none left.
-    bool StepIdleWork()
+    bool StepIdleWork() => Step(idleWork);
+
+    static bool Step(Queue<Func<bool>> work)
     {
-        while (idleWork.Count > 0)
+        while (work.Count > 0)
         {
-            if (idleWork.Peek()()) return true;
-            idleWork.Dequeue();
+            if (work.Peek()()) return true;
+            work.Dequeue();
         }
         return false;
     }
@@ -145,6 +152,18 @@ public sealed class StartupArt
     public void FinishIdleWork()
     {
         while (StepIdleWork()) WhileWaiting?.Invoke();
+    }
+
+    /// Steps of the later work, once a frame is shown: at least one, more while they take less than
+    /// `budgetMs` in all. False once none is left.
+    public bool StepLaterWork(double budgetMs)
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        do
+        {
+            if (!Step(laterWork)) return false;
+        } while (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds < budgetMs);
+        return true;
     }
 
     T Wait<T>(Task<T> task)

@@ -4,7 +4,8 @@ namespace Morvantine.Desktop.Hosting;
 /// the window shows its first frame; then the painting starts on worker threads (not sooner: they would
 /// slow the window's opening) and the layers load, every wait for art still being painted showing that
 /// frame again (and doing a step of the layers' idle work), so the window answers while the workers
-/// finish; then the idle work left, and the memory start-up no longer needs is handed back.
+/// finish; then the idle work left, and the memory start-up no longer needs is handed back. The art is
+/// returned for its later work, which the host does a step at a time once the menu shows.
 internal static class StartupSequence
 {
     /// The painted pictures are on the GPU by now: their buffers, and the pages the workers and the
@@ -16,7 +17,7 @@ internal static class StartupSequence
         NativeHeap.ReturnFreePages();
     }
 
-    public static void Run(Func<StartupArt> beginArt, Action openWindow, Action<StartupArt> presentFirstFrame, Action<StartupArt> loadLayers)
+    public static StartupArt Run(Func<StartupArt> beginArt, Action openWindow, Action<StartupArt> presentFirstFrame, Action<StartupArt> loadLayers)
     {
         NativeHeap.ShareArenas();
         var art = beginArt();
@@ -31,5 +32,6 @@ internal static class StartupSequence
         }
         finally { art.WhileWaiting = null; }
         ReleaseStartupMemory();
+        return art;
     }
 }

@@ -88,6 +88,63 @@ public sealed class StartupSequenceTests
     }
 
     [Fact]
+    public void Later_work_is_left_out_of_the_start_up_waits_and_done_in_steps_after_the_menu()
+    {
+        var events = new List<string>();
+        using var release = new ManualResetEventSlim();
+        var slowTiles = new ArtJob("texture/Tiles", 2, 2, () =>
+        {
+            if (!release.Wait(TimeSpan.FromSeconds(20))) throw new TimeoutException("no frame came while the layer waited");
+            lock (events) events.Add("painted");
+            return new byte[16];
+        });
+        int frames = 0;
+        Func<bool> Steps(string name, int count)
+        {
+            int done = 0;
+            return () =>
+            {
+                if (done == count) return false;
+                lock (events) events.Add($"{name} {++done}");
+                return true;
+            };
+        }
+
+        var art = StartupSequence.Run(
+            () => new StartupArt(new ArtWorkshop(null, "", ""), new[] { (TextureKind.Tiles, slowTiles) }, Array.Empty<Sprite>(), () => null),
+            () => { },
+            _ =>
+            {
+                lock (events) events.Add("frame");
+                if (++frames == 4) release.Set();
+            },
+            a =>
+            {
+                a.AddLaterWork(Steps("later", 5));
+                a.AddIdleWork(Steps("idle", 1)); // added second, done first
+                a.Texture(TextureKind.Tiles);
+                lock (events) events.Add("loaded");
+            });
+        lock (events) events.Add("menu");
+
+        // The waits do the idle work only, however many frames they show; the menu waits for none of the later work.
+        var all = string.Join(", ", events);
+        Assert.StartsWith("frame, idle 1, frame, frame, frame", all);
+        Assert.True(events.IndexOf("painted") < events.IndexOf("loaded"), all);
+        Assert.DoesNotContain("later", all);
+
+        // After the menu: with no time to spare, one step a frame; with time, as many as fit; false once all are done.
+        Assert.True(art.StepLaterWork(0));
+        Assert.Equal("later 1", events[^1]);
+        Assert.True(art.StepLaterWork(0));
+        Assert.Equal("later 2", events[^1]);
+        Assert.False(art.StepLaterWork(1000));
+        Assert.Equal("later 5", events[^1]);
+        Assert.False(art.StepLaterWork(1000));
+        Assert.Equal("later 5", events[^1]);
+    }
+
+    [Fact]
     public void A_failed_painting_reaches_the_layer_that_waits_for_it()
     {
         var broken = new ArtJob("texture/Tiles", 2, 2, () => throw new InvalidOperationException("no paint"));
