@@ -2,8 +2,10 @@
 # Start-up to the first frame: the game against a bare raylib window, run in turn in one Xvfb session.
 #   bench/startup/startup.sh [ROUNDS]          (default 7)
 #   BEFORE=/path/to/other/Morvantine bench/startup/startup.sh   adds another build of the game to each round
-# Prints each run, then the medians and their ratios to the bare window. The game runs twice a round:
-# with its art cache warm (as every start after the first) and with the cache off (painting everything).
+# Prints each run, then the medians and their ratios to the bare window. The game runs four times a round:
+# warm (art cache and the driver's shader cache both filled, as every start after the first), cold (art cache
+# off: painting everything), driver (a fresh driver shader cache, the art warm) and first (both fresh: a new
+# user's first start). With BEFORE set, that build runs warm and first too. The load average goes beside each round.
 set -euo pipefail
 here="$(cd "$(dirname "$0")" && pwd)"
 repo="$(cd "$here/../.." && pwd)"
@@ -41,16 +43,23 @@ run() {
 }
 
 declare -A firsts menus
-kinds=(bare warm cold)
-[[ -n "${BEFORE:-}" ]] && kinds+=(before)
-MORVANTINE_CACHE_DIR="$work/cache" "$game" --frames 3 --data-dir "$work/data" >/dev/null 2>&1 || true # fills the cache
+kinds=(bare warm cold driver first)
+[[ -n "${BEFORE:-}" ]] && kinds+=(before bfirst)
+export MESA_SHADER_CACHE_DIR="$work/mesa" # the driver's cache, warm but the game's own
+MORVANTINE_CACHE_DIR="$work/cache" "$game" --frames 3 --data-dir "$work/data" >/dev/null 2>&1 || true # fills the caches
+MORVANTINE_CACHE_DIR="$work/cache-before" "${BEFORE:-$game}" --frames 3 --data-dir "$work/data-before" >/dev/null 2>&1 || true
+fresh() { rm -rf "$work/fresh"; mkdir -p "$work/fresh"; } # a driver cache and an art cache never seen
 for ((r = 1; r <= rounds; r++)); do
+  printf 'round %d, load average %s\n' "$r" "$(cut -d' ' -f1 /proc/loadavg)"
   for kind in "${kinds[@]}"; do
     case "$kind" in
       bare) result=$(run bare "$bare") ;;
       warm) result=$(MORVANTINE_CACHE_DIR="$work/cache" run warm "$game" --frames 3 --data-dir "$work/data") ;;
       cold) result=$(MORVANTINE_CACHE_DIR=off run cold "$game" --frames 3 --data-dir "$work/data") ;;
-      before) result=$(run before "$BEFORE" --frames 3 --data-dir "$work/data-before") ;;
+      driver) fresh; result=$(MESA_SHADER_CACHE_DIR="$work/fresh/mesa" MORVANTINE_CACHE_DIR="$work/cache" run driver "$game" --frames 3 --data-dir "$work/data") ;;
+      first) fresh; result=$(MESA_SHADER_CACHE_DIR="$work/fresh/mesa" MORVANTINE_CACHE_DIR="$work/fresh/art" run first "$game" --frames 3 --data-dir "$work/fresh/data") ;;
+      before) result=$(MORVANTINE_CACHE_DIR="$work/cache-before" run before "$BEFORE" --frames 3 --data-dir "$work/data-before") ;;
+      bfirst) fresh; result=$(MESA_SHADER_CACHE_DIR="$work/fresh/mesa" MORVANTINE_CACHE_DIR="$work/fresh/art" run bfirst "$BEFORE" --frames 3 --data-dir "$work/fresh/data") ;;
     esac
     read -r first menu <<<"$result"
     firsts[$kind]+="$first "

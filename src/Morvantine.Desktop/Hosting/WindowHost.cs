@@ -113,7 +113,7 @@ public sealed class WindowHost
                 stats.Record(FrameStats.Milliseconds(t0, t1), FrameStats.Milliseconds(t1, t2), world.Clock.RealTime);
                 // What start-up left for later (the lighting programs' first draws), between shown frames: the
                 // next frame clears whatever it drew.
-                if (laterWork) laterWork = art.StepLaterWork(LaterWorkMsPerFrame);
+                if (laterWork && !(laterWork = art.StepLaterWork(LaterWorkMsPerFrame))) StartupSequence.ReleaseStartupMemory();
             }
         }
         catch (Exception e) when (windowOpen)

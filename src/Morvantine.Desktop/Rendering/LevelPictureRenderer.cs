@@ -69,6 +69,7 @@ public sealed class LevelPictureRenderer : IDesktopLayer
         stageWorld = new World(world.Log);
         stage = LevelPictureStage.Build(stageWorld);
         long built = clock.ElapsedMilliseconds;
+        window.FinishPaintedParts(); // the menu may ask before the window's renderer has uploaded them
         renderer = new SceneRenderer(sharesTexturesWith: window);
         renderer.LoadOffscreen(stageWorld);
         target = Raylib.LoadRenderTexture(LevelPictures.Width, LevelPictures.Height);

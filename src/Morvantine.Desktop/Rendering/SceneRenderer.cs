@@ -71,36 +71,77 @@ public sealed class SceneRenderer : IDesktopLayer
 
     public void Load(World world)
     {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
         shaders.Load();
-        // Linked and first drawn while the menu shows, not before it: the ones without a rim, which every
-        // level's lights need. A level that wants one sooner links it then.
         fogged.Load();
-        var ahead = new List<Func<Shader>> { () => fogged.Shader };
-        ahead.AddRange(shaders.WithoutRim());
-        warmup.Queue(ahead, world.Log);
-        Art?.AddLaterWork(warmup.Step);
-        textures.Load(Art);
-        world.Log.Info($"Textures painted after {clock.ElapsedMilliseconds} ms.");
-        sky.Load(Art);
-        particles.Load();
         flat.Load();
+        if (Art is null) LoadPaintedParts(null);
+        else
+        {
+            // The menu draws no 3D: the surface textures, sky and particles are uploaded after it shows, as
+            // the painters hand them over, and the lighting programs linked and first drawn then too (the
+            // ones without a rim, which every level's lights need). A 3D view that comes sooner waits for
+            // the textures and links the programs it draws with.
+            var ahead = new List<Func<Shader>> { () => fogged.Shader };
+            ahead.AddRange(shaders.WithoutRim());
+            warmup.Queue(ahead, world.Log);
+            paintedClock.Start();
+            Art.AddLaterWork(LaterStep);
+        }
         brightnessPass.Load();
         WorldCanvases?.Load();
         world.SceneLoaded += OnSceneLoaded;
         this.world = world;
     }
 
+    readonly System.Diagnostics.Stopwatch paintedClock = new();
+    int paintedStage; // the textures, then the sky, then the particles' dot
+    const int SkyStage = 0, ParticlesStage = 1, PaintedDone = 2;
+
+    /// Whether the painted parts every 3D view draws with are all on the GPU.
+    internal bool PaintedPartsLoaded => paintedStage == PaintedDone;
+
+    /// One step of the work left from start-up: the next painted part if the painters have it, else the next
+    /// program's first draw; null while only painting is left.
+    bool? LaterStep()
+    {
+        if (!PaintedPartsLoaded && LoadNextPainted(Art!, wait: false)) return true;
+        if (warmup.Step()) return true;
+        return PaintedPartsLoaded ? false : null;
+    }
+
+    /// Uploads what of the painted parts is left, waiting for the painters where it must.
+    internal void FinishPaintedParts() => LoadPaintedParts(Art);
+
+    void LoadPaintedParts(Hosting.StartupArt? art)
+    {
+        art ??= Hosting.StartupArt.TexturesOnly();
+        while (LoadNextPainted(art, wait: true)) { }
+    }
+
+    bool LoadNextPainted(Hosting.StartupArt art, bool wait)
+    {
+        if (PaintedPartsLoaded) return false;
+        if (!textures.Loaded)
+        {
+            if (!textures.UploadNext(art, wait)) return false;
+            if (textures.Loaded) world?.Log.Info($"Textures uploaded {paintedClock.ElapsedMilliseconds} ms after the renderer loaded.");
+            return true;
+        }
+        if (paintedStage == SkyStage)
+        {
+            if (!wait && !art.SkyReady) return false;
+            sky.Load(art);
+        }
+        else particles.Load();
+        paintedStage++;
+        return true;
+    }
+
     /// Readies a renderer that only draws into textures (DrawInto): its lighting shaders are compiled
     /// when first needed rather than all up front.
     internal void LoadOffscreen(World world)
     {
-        if (ownsPaintedParts)
-        {
-            textures.Load();
-            sky.Load();
-            particles.Load();
-        }
+        if (ownsPaintedParts) LoadPaintedParts(null);
         fogged.Load();
         this.world = world;
     }
@@ -116,6 +157,7 @@ public sealed class SceneRenderer : IDesktopLayer
         var camera = scene?.ActiveCamera;
         view.Shown = scene is not null && camera is not null;
         if (!view.Shown) return;
+        if (!PaintedPartsLoaded) FinishPaintedParts();
         PrepareView(world, scene!, camera!, world.GetSystem<CameraEffects>(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), offscreen: false);
         if (view.Direct) return;
         if (scaledTarget.Texture.Width != view.TargetWidth || scaledTarget.Texture.Height != view.TargetHeight)
@@ -237,9 +279,10 @@ public sealed class SceneRenderer : IDesktopLayer
         if (world is not null) world.SceneLoaded -= OnSceneLoaded;
         if (scaledTarget.Id != 0) Raylib.UnloadRenderTexture(scaledTarget);
         list.Unload();
-        if (ownsPaintedParts) particles.Unload();
+        bool particlesLoaded = paintedStage > ParticlesStage, skyLoaded = paintedStage > SkyStage;
+        if (ownsPaintedParts && particlesLoaded) particles.Unload();
         WorldCanvases?.Unload();
-        if (ownsPaintedParts) sky.Unload();
+        if (ownsPaintedParts && skyLoaded) sky.Unload();
         flat.Unload();
         brightnessPass.Unload();
         fogged.Unload();

@@ -19,18 +19,33 @@ internal sealed unsafe class TextureLibrary
                 yield return (kind, new ArtJob("texture/" + kind, TexturePainter.Size, TexturePainter.Size, () => TexturePainter.Paint(kind)));
     }
 
+    static readonly TextureKind[] Kinds = Enum.GetValues<TextureKind>();
+    int uploaded;
+
     /// Uploads the painted pictures, waiting for those still being painted.
     public void Load(StartupArt? art = null)
     {
         art ??= StartupArt.TexturesOnly();
-        foreach (var kind in Enum.GetValues<TextureKind>())
-        {
-            // With mipmaps this samples the nearest level bilinearly: blending two levels (trilinear) costs the
-            // software rasteriser a second lookup for a difference hidden by the fog.
-            textures[(int)kind] = kind == TextureKind.None
-                ? Upload(Raylib.GenImageColor(4, 4, Color.White), mipmaps: true)
-                : Upload(art.Texture(kind), TextureFilter.Bilinear);
-        }
+        while (UploadNext(art, wait: true)) { }
+    }
+
+    /// Every kind has its texture.
+    public bool Loaded => uploaded == Kinds.Length;
+
+    /// Uploads the next kind's picture: false when all are uploaded, or when it is still being painted
+    /// and `wait` is not set.
+    public bool UploadNext(StartupArt art, bool wait)
+    {
+        if (Loaded) return false;
+        var kind = Kinds[uploaded];
+        if (kind != TextureKind.None && !wait && !art.TextureReady(kind)) return false;
+        // With mipmaps this samples the nearest level bilinearly: blending two levels (trilinear) costs the
+        // software rasteriser a second lookup for a difference hidden by the fog.
+        textures[(int)kind] = kind == TextureKind.None
+            ? Upload(Raylib.GenImageColor(4, 4, Color.White), mipmaps: true)
+            : Upload(art.Texture(kind), TextureFilter.Bilinear);
+        uploaded++;
+        return true;
     }
 
     /// The GPU texture for a kind.
@@ -43,6 +58,7 @@ internal sealed unsafe class TextureLibrary
             if (textures[k].Id != 0) Raylib.UnloadTexture(textures[k]);
             textures[k] = default;
         }
+        uploaded = 0;
     }
 
     public static Image ImageFrom(byte[] rgba, int size) => ImageFrom(rgba, size, size);

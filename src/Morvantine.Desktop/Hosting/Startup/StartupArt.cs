@@ -42,8 +42,7 @@ public sealed class StartupArt
     {
         if (started) return;
         started = true;
-        if (skyJob is not null) sky = workshop.Start(skyJob);
-        foreach (var (kind, job) in textureJobs) textures[kind] = workshop.Start(job);
+        // The menu's own pictures first: the workers take jobs in turn, and the menu waits only for these.
         foreach (var sprite in spriteList)
         {
             var recipe = SpriteArt.Make(sprite);
@@ -53,6 +52,8 @@ public sealed class StartupArt
         if (paintsMenu)
             foreach (var (name, width, height, paint) in MenuArt.Jobs)
                 menuPictures.Add((name, workshop.Start(new ArtJob("menu/" + name, width, height, paint, Mipmaps: false))));
+        foreach (var (kind, job) in textureJobs) textures[kind] = workshop.Start(job);
+        if (skyJob is not null) sky = workshop.Start(skyJob);
     }
 
 
@@ -72,13 +73,12 @@ public sealed class StartupArt
     internal static StartupArt InterfaceOnly() =>
         new(new ArtWorkshop(null, "", ""), Array.Empty<(TextureKind, ArtJob)>(), Sprites.All, () => GameFonts.Shipped());
 
-    /// Lets go of every painted picture (the GPU has them now), once the layers are loaded.
+    /// Lets go of the interface's painted pictures (the GPU has them now), once the layers are loaded. The
+    /// surface textures and the sky are let go as each is taken, which may be after the menu shows.
     public void Release()
     {
-        textures.Clear();
         sprites.Clear();
         menuPictures.Clear();
-        sky = null;
     }
 
     /// Once every picture is ready, clears the cache of pictures this build no longer paints (older
@@ -96,18 +96,30 @@ public sealed class StartupArt
     /// Called again and again while a wait lasts (the host redraws its start-up frame).
     public Action? WhileWaiting { get; set; }
 
+    /// A surface texture's picture, once: it is let go as it is handed over.
     public MipChain Texture(TextureKind kind)
     {
         StartPainting();
-        return Wait(textures[kind]);
+        var picture = Wait(textures[kind]);
+        textures.Remove(kind);
+        return picture;
     }
 
-    /// The night sky's picture, or null when this art has none (then the sky paints its own).
+    /// Whether Texture(kind) would hand its picture over without waiting.
+    public bool TextureReady(TextureKind kind) => started && textures[kind].IsCompleted;
+
+    /// The night sky's picture, or null when this art has none (then the sky paints its own); once.
     public MipChain? Sky()
     {
         StartPainting();
-        return sky is null ? null : Wait(sky);
+        if (sky is null) return null;
+        var picture = Wait(sky);
+        sky = null;
+        return picture;
     }
+
+    /// Whether Sky() would hand its picture over without waiting.
+    public bool SkyReady => started && sky?.IsCompleted != false;
 
     public UiFont.Prepared Font() => Wait(font);
 
@@ -125,7 +137,7 @@ public sealed class StartupArt
     }
 
     readonly Queue<Func<bool>> idleWork = new();
-    readonly Queue<Func<bool>> laterWork = new();
+    readonly Queue<Func<bool?>> laterWork = new();
 
     /// Main-thread work for the time spent waiting on the painters: `step` does a little and says whether
     /// there is more. Whatever is left when the layers have loaded is done before the menu shows.
@@ -133,7 +145,9 @@ public sealed class StartupArt
 
     /// Main-thread work the menu need not wait for: none of it is done in start-up (a step of it would hold
     /// up the menu by as long as it takes), but a little after each frame the window shows (StepLaterWork).
-    public void AddLaterWork(Func<bool> step) => laterWork.Enqueue(step);
+    /// `step` says true when it did some and there is more, false when it is done, null when it has
+    /// nothing to do until the painters hand it something (the frame's share of later work ends there).
+    public void AddLaterWork(Func<bool?> step) => laterWork.Enqueue(step);
 
     /// One step of the idle work; false when there is none left.
     bool StepIdleWork() => Step(idleWork);
@@ -144,6 +158,19 @@ public sealed class StartupArt
         {
             if (work.Peek()()) return true;
             work.Dequeue();
+        }
+        return false;
+    }
+
+    /// One step of the later work: true when one was done, false when there is none left, null when what
+    /// is left waits on the painters.
+    bool? StepLater()
+    {
+        while (laterWork.Count > 0)
+        {
+            var did = laterWork.Peek()();
+            if (did != false) return did;
+            laterWork.Dequeue();
         }
         return false;
     }
@@ -161,7 +188,11 @@ public sealed class StartupArt
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         do
         {
-            if (!Step(laterWork)) return false;
+            switch (StepLater())
+            {
+                case false: return false;
+                case null: return true;
+            }
         } while (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds < budgetMs);
         return true;
     }

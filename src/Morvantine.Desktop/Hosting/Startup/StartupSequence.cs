@@ -4,13 +4,13 @@ namespace Morvantine.Desktop.Hosting;
 /// the window shows its first frame; then the painting starts on worker threads (not sooner: they would
 /// slow the window's opening) and the layers load, every wait for art still being painted showing that
 /// frame again (and doing a step of the layers' idle work), so the window answers while the workers
-/// finish; then the idle work left, and the memory start-up no longer needs is handed back. The art is
-/// returned for its later work, which the host does a step at a time once the menu shows.
+/// finish; then the idle work left. The art is returned for its later work, which the host does a step at a
+/// time once the menu shows, and then hands back the memory start-up no longer needs (ReleaseStartupMemory).
 internal static class StartupSequence
 {
-    /// The painted pictures are on the GPU by now: their buffers, and the pages the workers and the
+    /// Once the painted pictures are on the GPU: their buffers, and the pages the workers and the
     /// driver's upload copies used, go back to the system before play rather than staying resident.
-    static void ReleaseStartupMemory()
+    public static void ReleaseStartupMemory()
     {
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
@@ -31,7 +31,6 @@ internal static class StartupSequence
             art.FinishIdleWork();
         }
         finally { art.WhileWaiting = null; }
-        ReleaseStartupMemory();
         return art;
     }
 }

@@ -120,7 +120,8 @@ public sealed class StartupSequenceTests
             },
             a =>
             {
-                a.AddLaterWork(Steps("later", 5));
+                var later = Steps("later", 5);
+                a.AddLaterWork(() => later());
                 a.AddIdleWork(Steps("idle", 1)); // added second, done first
                 a.Texture(TextureKind.Tiles);
                 lock (events) events.Add("loaded");
@@ -142,6 +143,31 @@ public sealed class StartupSequenceTests
         Assert.Equal("later 5", events[^1]);
         Assert.False(art.StepLaterWork(1000));
         Assert.Equal("later 5", events[^1]);
+    }
+
+    [Fact]
+    public void Later_work_that_waits_on_the_painters_ends_the_frames_share_and_is_asked_again_next_frame()
+    {
+        var art = new StartupArt(new ArtWorkshop(null, "", ""), Array.Empty<(TextureKind, ArtJob)>(), Array.Empty<Sprite>(), () => null);
+        var asked = new List<string>();
+        bool painted = false;
+        int uploads = 0;
+        art.AddLaterWork(() =>
+        {
+            asked.Add(painted ? "upload" : "wait");
+            if (!painted) return null;
+            return ++uploads < 2;
+        });
+        art.AddLaterWork(() => { asked.Add("next"); return false; });
+
+        // Waiting: asked once a frame, however much time the frame has, and nothing after it is started.
+        Assert.True(art.StepLaterWork(1000));
+        Assert.True(art.StepLaterWork(1000));
+        Assert.Equal(["wait", "wait"], asked);
+
+        painted = true;
+        Assert.False(art.StepLaterWork(1000));
+        Assert.Equal(["wait", "wait", "upload", "upload", "next"], asked);
     }
 
     [Fact]
