@@ -103,6 +103,9 @@ public sealed class WindowHost
                 // A tour of views may want this frame kept too.
                 if (shotWanted?.Invoke() is { } wanted) Screenshot.Save(wanted);
                 Raylib.EndDrawing();
+                // What start-up left for later (uploads, the lighting programs' first draws), once the frame is
+                // shown: the next frame clears whatever it drew. It is drawing work, so it counts as render time.
+                if (laterWork && !(laterWork = art.StepLaterWork(LaterWorkMsPerFrame))) StartupSequence.ReleaseStartupMemory();
                 long t2 = Stopwatch.GetTimestamp();
                 if (loads.FrameEnded() is { } loadLine)
                 {
@@ -111,9 +114,6 @@ public sealed class WindowHost
                 }
 
                 stats.Record(FrameStats.Milliseconds(t0, t1), FrameStats.Milliseconds(t1, t2), world.Clock.RealTime);
-                // What start-up left for later (the lighting programs' first draws), between shown frames: the
-                // next frame clears whatever it drew.
-                if (laterWork && !(laterWork = art.StepLaterWork(LaterWorkMsPerFrame))) StartupSequence.ReleaseStartupMemory();
             }
         }
         catch (Exception e) when (windowOpen)
