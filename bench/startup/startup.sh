@@ -2,6 +2,8 @@
 # Start-up to the first frame: the game against a bare raylib window, run in turn in one Xvfb session.
 #   bench/startup/startup.sh [ROUNDS]          (default 7)
 #   BEFORE=/path/to/other/Morvantine bench/startup/startup.sh   adds another build of the game to each round
+#   (publish it as this script does: dotnet publish src/Morvantine.Desktop -c Release -r linux-x64
+#    --self-contained false -p:PublishReadyToRun=true -o DIR)
 # Prints each run, then the medians and their ratios to the bare window. The game runs four times a round:
 # warm (art cache and the driver's shader cache both filled, as every start after the first), cold (art cache
 # off: painting everything), driver (a fresh driver shader cache, the art warm) and first (both fresh: a new
@@ -10,12 +12,14 @@ set -euo pipefail
 here="$(cd "$(dirname "$0")" && pwd)"
 repo="$(cd "$here/../.." && pwd)"
 rounds="${1:-7}"
-work="$(mktemp -d /tmp/morvantine-startup.XXXXXX)"
+work="$(mktemp -d "${TMPDIR:-/tmp}/morvantine-startup.XXXXXX")"
+trap 'rm -rf "$work"' EXIT
 
-dotnet build "$repo/src/Morvantine.Desktop" -c Release -v q -nologo >/dev/null
-dotnet build "$here/BareWindow" -c Release -v q -nologo >/dev/null
-game="$repo/src/Morvantine.Desktop/bin/Release/net10.0/Morvantine"
-bare="$here/BareWindow/bin/Release/net10.0/BareWindow"
+# Compiled ahead (ReadyToRun) as a player's copy is, both programs alike; BEFORE should be published so too.
+dotnet publish "$repo/src/Morvantine.Desktop" -c Release -r linux-x64 --self-contained false -p:PublishReadyToRun=true -o "$work/game" -v q -nologo >/dev/null
+dotnet publish "$here/BareWindow" -c Release -r linux-x64 --self-contained false -p:PublishReadyToRun=true -o "$work/bare" -v q -nologo >/dev/null
+game="$work/game/Morvantine"
+bare="$work/bare/BareWindow"
 
 display=":$((200 + RANDOM % 500))"
 Xvfb "$display" -screen 0 1280x720x24 -nolisten tcp >/dev/null 2>&1 &
