@@ -5,7 +5,8 @@ namespace Morvantine.Desktop.Hosting;
 
 /// Per-frame timings, draws and allocations, gathered without allocating, reported once at exit.
 /// Every figure covers the same window of frames: those that end from `from` seconds of real time on,
-/// so start-up and loading can be left out.
+/// so start-up and loading can be left out. Allocations are the whole process's (every thread's), and a
+/// frame that built a scene (a level loaded in play) is counted apart from the frames of play.
 public sealed class FrameStats
 {
     const int Capacity = 1 << 17; // the most recent frames kept for the percentiles
@@ -19,15 +20,21 @@ public sealed class FrameStats
     readonly long[] triangles = new long[Capacity];
     long frames;
     long sampled;
-    long allocAtOpen = -1; // allocated bytes when the window opened
-    long allocLatest;
+    long allocLast = -1; // allocated bytes at the end of the last frame counted; -1 until the window opens
+    long playBytes; // allocated in the window's frames that built no scene
+    long playFrames;
+    long loadBytes; // allocated in the window's frames that built a scene
+    long loads;
+    bool loadThisFrame;
     double firstFrameSeconds = -1;
 
     /// `allocatedBytes` and `secondsSinceStart` stand for the runtime's counter and the process clock.
     public FrameStats(double from = DefaultWarmUpSeconds, Func<long>? allocatedBytes = null, Func<double>? secondsSinceStart = null)
     {
         this.from = from;
-        this.allocatedBytes = allocatedBytes ?? GC.GetAllocatedBytesForCurrentThread;
+        // Precise: the bytes handed out but not yet used in each thread's allocation buffer are left out,
+        // so a frame that allocates nothing reads 0. About 5 µs a call.
+        this.allocatedBytes = allocatedBytes ?? (static () => GC.GetTotalAllocatedBytes(precise: true));
         this.secondsSinceStart = secondsSinceStart ?? SecondsSinceProcessStart;
     }
 
@@ -36,6 +43,15 @@ public sealed class FrameStats
 
     /// Frames inside the window.
     public long Sampled => sampled;
+
+    /// Frames inside the window that built a scene.
+    public long SceneLoads => loads;
+
+    /// Bytes allocated by the frames inside the window that built a scene, all of them together.
+    public long SceneLoadAllocBytes => loadBytes;
+
+    /// The frame under way builds a scene: what it allocates is counted apart, as building, not play.
+    public void MarkSceneLoad() => loadThisFrame = true;
 
     /// Seconds from the process's start to the end of its first frame (the first picture shown).
     public double FirstFrameSeconds => firstFrameSeconds;
@@ -60,10 +76,14 @@ public sealed class FrameStats
     {
         if (frames++ == 0) MarkFirstFrame();
         Views?.Record(update, render, frameDraws, frameTriangles);
+        bool load = loadThisFrame;
+        loadThisFrame = false;
         if (realSecondsSoFar < from) return;
         long allocated = allocatedBytes();
-        if (allocAtOpen < 0) { allocAtOpen = allocated; allocLatest = allocated; return; } // this frame opens the window
-        allocLatest = allocated;
+        if (allocLast < 0) { allocLast = allocated; return; } // this frame opens the window
+        if (load) { loadBytes += allocated - allocLast; loads++; }
+        else { playBytes += allocated - allocLast; playFrames++; }
+        allocLast = allocated;
         int slot = (int)(sampled % Capacity);
         updateMs[slot] = (float)update;
         renderMs[slot] = (float)render;
@@ -72,7 +92,8 @@ public sealed class FrameStats
         sampled++;
     }
 
-    public long AllocBytesPerFrame => sampled > 0 ? (allocLatest - allocAtOpen) / sampled : 0;
+    /// Over the window's frames of play, those that built no scene.
+    public long AllocBytesPerFrame => playFrames > 0 ? playBytes / playFrames : 0;
 
     public double UpdateMs(double p) => Percentile(updateMs, p);
     public double RenderMs(double p) => Percentile(renderMs, p);
@@ -84,7 +105,8 @@ public sealed class FrameStats
         double peakMb = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
         return string.Create(CultureInfo.InvariantCulture,
             $"{{\"frames\": {frames}, \"sampled_frames\": {sampled}, {Figures()}, " +
-            $"\"first_frame_s\": {firstFrameSeconds:0.###}, \"peak_working_set_mb\": {peakMb:0.#}}}");
+            $"\"first_frame_s\": {firstFrameSeconds:0.###}, \"peak_working_set_mb\": {peakMb:0.#}, " +
+            $"\"scene_loads\": {loads}, \"scene_load_alloc_bytes\": {loadBytes}}}");
     }
 
     /// The window's figures as JSON members, without braces.

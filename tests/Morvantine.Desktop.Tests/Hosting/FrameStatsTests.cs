@@ -96,4 +96,59 @@ public class FrameStatsTests
             "\"render_ms_p50\": 8, \"render_ms_p99\": 20, \"draws_p50\": 100, \"triangles_p50\": 6000, \"alloc_bytes_per_frame\": 64, " +
             "\"first_frame_s\": 0.75, \"peak_working_set_mb\": ", json);
     }
+
+    [Fact]
+    public void A_frame_that_builds_a_scene_is_counted_apart_from_play()
+    {
+        long bytes = 0;
+        var stats = new FrameStats(0, () => bytes, () => 0);
+        for (int frame = 0; frame < 41; frame++)
+        {
+            bool builds = frame == 10 || frame == 30;
+            if (builds) stats.MarkSceneLoad();
+            bytes += builds ? 3_000_000 : 100;
+            stats.Record(1, 1, frame / 60.0, 0, 0);
+        }
+
+        Assert.Equal(100, stats.AllocBytesPerFrame); // the 38 frames of play after the first
+        Assert.Equal(2, stats.SceneLoads);
+        Assert.Equal(6_000_000, stats.SceneLoadAllocBytes);
+        Assert.EndsWith("\"scene_loads\": 2, \"scene_load_alloc_bytes\": 6000000}", stats.ToJson());
+    }
+
+    [Fact]
+    public void A_scene_built_before_the_window_opens_is_not_counted()
+    {
+        long bytes = 0;
+        var stats = new FrameStats(1.0, () => bytes, () => 0);
+        stats.MarkSceneLoad();
+        bytes += 5_000_000;
+        stats.Record(1, 1, 0.5, 0, 0);
+        for (int frame = 0; frame < 5; frame++)
+        {
+            bytes += 8;
+            stats.Record(1, 1, 1 + frame / 60.0, 0, 0);
+        }
+
+        Assert.Equal(0, stats.SceneLoads);
+        Assert.Equal(8, stats.AllocBytesPerFrame);
+    }
+
+    [Fact]
+    public void What_another_thread_allocates_during_a_frame_is_counted()
+    {
+        var stats = new FrameStats(0, secondsSinceStart: () => 0);
+        stats.Record(1, 1, 0, 0, 0); // opens the window
+        byte[][] kept = new byte[16][];
+        var worker = new Thread(() =>
+        {
+            for (int i = 0; i < kept.Length; i++) kept[i] = new byte[64 * 1024];
+        });
+        worker.Start();
+        worker.Join();
+        stats.Record(1, 1, 0, 0, 0);
+
+        Assert.True(stats.AllocBytesPerFrame >= 16 * 64 * 1024, $"{stats.AllocBytesPerFrame} B counted");
+        GC.KeepAlive(kept);
+    }
 }
