@@ -114,6 +114,12 @@ public sealed class WindowHost
                 }
 
                 stats.Record(FrameStats.Milliseconds(t0, t1), FrameStats.Milliseconds(t1, t2), world.Clock.RealTime);
+                if (stats.Frames == 1)
+                {
+                    string ready = timeline.TakesInput();
+                    log.Info(ready);
+                    log.Note(ready);
+                }
             }
         }
         catch (Exception e) when (windowOpen)

@@ -19,6 +19,15 @@ public sealed class StartupTimeline
         Mark("first frame");
     }
 
+    /// Said once the first scene's first frame of play has shown: its tick read the devices and drew the
+    /// result, so from here a key or click reaches the scene. What a player waits for, not the title.
+    /// "Start-up: the first scene takes input 712 ms after the process began (at unix ms 1766620000604)."
+    public string TakesInput()
+    {
+        double ms = (DateTime.UtcNow - processStart).TotalMilliseconds;
+        return $"Start-up: the first scene takes input {Math.Round(ms)} ms after the process began (at unix ms {DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()}).";
+    }
+
     /// "Start-up: window open 180 ms, first frame 231 ms, … after the process began (first frame at unix ms 1766620000123)."
     public string Summary()
     {
