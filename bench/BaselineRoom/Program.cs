@@ -4,12 +4,21 @@
 //                             DrawModel, a lighting shader with four point lights and fog) and prints its
 //                             render times after a second of warm-up; a third argument names a PNG of the
 //                             last frame
+//   a WIDTHxHEIGHT argument anywhere (1920x1080) sizes the window; 1280x720 without one
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using System.Text.RegularExpressions;
 using Raylib_cs;
 
-const int Width = 1280, Height = 720;
+int Width = 1280, Height = 720;
+var sized = args.FirstOrDefault(a => Regex.IsMatch(a, @"^\d+x\d+$"));
+if (sized is not null)
+{
+    Width = int.Parse(sized[..sized.IndexOf('x')], CultureInfo.InvariantCulture);
+    Height = int.Parse(sized[(sized.IndexOf('x') + 1)..], CultureInfo.InvariantCulture);
+    args = args.Where(a => a != sized).ToArray();
+}
 string mode = args.Length > 0 ? args[0] : "room";
 int frames = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600;
 
