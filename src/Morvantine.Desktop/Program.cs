@@ -127,6 +127,7 @@ public static class Program
         var stats = new FrameStats(options.StatsFrom ?? FrameStats.DefaultWarmUpSeconds);
         if (tour is not null) stats.Views = new ViewStats(tour);
         world.SceneLoaded += _ => stats.MarkSceneLoad(); // a level built in play is not a frame of play
+        stats.ToolAllocatedBytes = tools.BotAllocatedBytes;
         int code = 0;
         try
         {

@@ -5,8 +5,9 @@ namespace Morvantine.Desktop.Hosting;
 
 /// Per-frame timings, draws and allocations, gathered without allocating, reported once at exit.
 /// Every figure covers the same window of frames: those that end from `from` seconds of real time on,
-/// so start-up and loading can be left out. Allocations are the whole process's (every thread's), and a
-/// frame that built a scene (a level loaded in play) is counted apart from the frames of play.
+/// so start-up and loading can be left out. Allocations are the whole process's (every thread's). A scene
+/// built in play (the next level) is counted apart from the frames of play: the frame that builds it and
+/// the one after, in which its objects start. So is what a tool driving the game allocates for itself.
 public sealed class FrameStats
 {
     const int Capacity = 1 << 17; // the most recent frames kept for the percentiles
@@ -25,7 +26,9 @@ public sealed class FrameStats
     long playFrames;
     long loadBytes; // allocated in the window's frames that built a scene
     long loads;
-    bool loadThisFrame;
+    int loadFramesLeft;
+    long toolLast;
+    long toolBytes;
     double firstFrameSeconds = -1;
 
     /// `allocatedBytes` and `secondsSinceStart` stand for the runtime's counter and the process clock.
@@ -50,8 +53,15 @@ public sealed class FrameStats
     /// Bytes allocated by the frames inside the window that built a scene, all of them together.
     public long SceneLoadAllocBytes => loadBytes;
 
-    /// The frame under way builds a scene: what it allocates is counted apart, as building, not play.
-    public void MarkSceneLoad() => loadThisFrame = true;
+    /// Bytes a tool driving the game (the walkthrough bot) allocated for itself in the window's frames of play.
+    public long ToolAllocBytes => toolBytes;
+
+    /// What the tool driving the game has allocated for itself so far, in all; left out of the frames of play.
+    public Func<long>? ToolAllocatedBytes { get; set; }
+
+    /// The frame under way builds a scene: it and the next frame (its objects' first start) are counted
+    /// apart, as building, not play.
+    public void MarkSceneLoad() => loadFramesLeft = 2;
 
     /// Seconds from the process's start to the end of its first frame (the first picture shown).
     public double FirstFrameSeconds => firstFrameSeconds;
@@ -76,14 +86,27 @@ public sealed class FrameStats
     {
         if (frames++ == 0) MarkFirstFrame();
         Views?.Record(update, render, frameDraws, frameTriangles);
-        bool load = loadThisFrame;
-        loadThisFrame = false;
+        bool load = loadFramesLeft > 0;
+        bool loadStarts = loadFramesLeft == 2;
+        if (load) loadFramesLeft--;
         if (realSecondsSoFar < from) return;
         long allocated = allocatedBytes();
-        if (allocLast < 0) { allocLast = allocated; return; } // this frame opens the window
-        if (load) { loadBytes += allocated - allocLast; loads++; }
-        else { playBytes += allocated - allocLast; playFrames++; }
+        long tool = ToolAllocatedBytes?.Invoke() ?? 0;
+        if (allocLast < 0) { allocLast = allocated; toolLast = tool; return; } // this frame opens the window
+        long bytes = allocated - allocLast;
+        if (load)
+        {
+            loadBytes += bytes;
+            if (loadStarts) loads++;
+        }
+        else
+        {
+            toolBytes += tool - toolLast;
+            playBytes += bytes - (tool - toolLast);
+            playFrames++;
+        }
         allocLast = allocated;
+        toolLast = tool;
         int slot = (int)(sampled % Capacity);
         updateMs[slot] = (float)update;
         renderMs[slot] = (float)render;
@@ -92,7 +115,7 @@ public sealed class FrameStats
         sampled++;
     }
 
-    /// Over the window's frames of play, those that built no scene.
+    /// Over the window's frames of play (not building a scene), less what a tool allocated for itself.
     public long AllocBytesPerFrame => playFrames > 0 ? playBytes / playFrames : 0;
 
     public double UpdateMs(double p) => Percentile(updateMs, p);
@@ -106,7 +129,7 @@ public sealed class FrameStats
         return string.Create(CultureInfo.InvariantCulture,
             $"{{\"frames\": {frames}, \"sampled_frames\": {sampled}, {Figures()}, " +
             $"\"first_frame_s\": {firstFrameSeconds:0.###}, \"peak_working_set_mb\": {peakMb:0.#}, " +
-            $"\"scene_loads\": {loads}, \"scene_load_alloc_bytes\": {loadBytes}}}");
+            $"\"scene_loads\": {loads}, \"scene_load_alloc_bytes\": {loadBytes}, \"tool_alloc_bytes\": {toolBytes}}}");
     }
 
     /// The window's figures as JSON members, without braces.

@@ -12,10 +12,13 @@ public sealed class ToolControls
     public BenchTour? Tour { get; private init; }
     public ViewTour? PhotoTour { get; private init; }
     public MonkeyPlayer? Monkey { get; private init; }
+    /// What the walkthrough bot has allocated for itself so far, if it plays.
+    public Func<long>? BotAllocatedBytes { get; private init; }
 
     public static ToolControls Start(World world, Options options, TextWriter stdout)
     {
-        if (options.Autoplay) world.InputSource = new WalkthroughBot(world, stdout, options.AutoplayRewards, options.AutoplayIdle);
+        var bot = options.Autoplay ? new WalkthroughBot(world, stdout, options.AutoplayRewards, options.AutoplayIdle) : null;
+        if (bot is not null) world.InputSource = bot;
         var tour = options.BenchViews is int hold ? new BenchTour(world, hold) : null;
         if (tour is not null) world.InputSource = tour;
         var photoTour = options.SignTour is string signs ? SignTour.Start(world, ShotFolder(signs))
@@ -25,7 +28,7 @@ public sealed class ToolControls
         if (photoTour is not null) world.InputSource = photoTour;
         var monkey = options.Monkey is int monkeySeed ? new MonkeyPlayer(world, monkeySeed, options.MonkeyStays) : null;
         if (monkey is not null) world.InputSource = monkey;
-        return new ToolControls { Tour = tour, PhotoTour = photoTour, Monkey = monkey };
+        return new ToolControls { Tour = tour, PhotoTour = photoTour, Monkey = monkey, BotAllocatedBytes = bot is null ? null : () => bot.OwnAllocatedBytes };
     }
 
     static string ShotFolder(string folder)

@@ -47,10 +47,16 @@ public sealed class WalkthroughBot : IInputSource
     /// The level index whose script is running, or -1.
     public int Level { get; private set; } = -1;
 
+    /// What the bot has allocated for itself while thinking (its steps are iterators, its notes log
+    /// lines), so a measurement of the game's own allocations can leave it out.
+    public long OwnAllocatedBytes { get; private set; }
+
     public void Fill(InputState state)
     {
+        long before = GC.GetAllocatedBytesForCurrentThread();
         Think();
         controls.Apply(world, state, playing.IsAlive() ? playing!.Player : null);
+        OwnAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     void Think()

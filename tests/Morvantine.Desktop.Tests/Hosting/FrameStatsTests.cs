@@ -98,22 +98,39 @@ public class FrameStatsTests
     }
 
     [Fact]
-    public void A_frame_that_builds_a_scene_is_counted_apart_from_play()
+    public void A_scene_built_in_play_and_its_first_frame_are_counted_apart_from_play()
     {
         long bytes = 0;
         var stats = new FrameStats(0, () => bytes, () => 0);
         for (int frame = 0; frame < 41; frame++)
         {
             bool builds = frame == 10 || frame == 30;
+            bool starts = frame == 11 || frame == 31;
             if (builds) stats.MarkSceneLoad();
-            bytes += builds ? 3_000_000 : 100;
+            bytes += builds ? 3_000_000 : starts ? 40_000 : 100;
             stats.Record(1, 1, frame / 60.0, 0, 0);
         }
 
-        Assert.Equal(100, stats.AllocBytesPerFrame); // the 38 frames of play after the first
+        Assert.Equal(100, stats.AllocBytesPerFrame); // the 36 frames of play after the first
         Assert.Equal(2, stats.SceneLoads);
-        Assert.Equal(6_000_000, stats.SceneLoadAllocBytes);
-        Assert.EndsWith("\"scene_loads\": 2, \"scene_load_alloc_bytes\": 6000000}", stats.ToJson());
+        Assert.Equal(6_080_000, stats.SceneLoadAllocBytes);
+        Assert.EndsWith("\"scene_loads\": 2, \"scene_load_alloc_bytes\": 6080000, \"tool_alloc_bytes\": 0}", stats.ToJson());
+    }
+
+    [Fact]
+    public void What_the_tool_driving_the_game_allocates_for_itself_is_left_out_of_play()
+    {
+        long bytes = 0, tool = 0;
+        var stats = new FrameStats(0, () => bytes, () => 0) { ToolAllocatedBytes = () => tool };
+        for (int frame = 0; frame < 11; frame++)
+        {
+            tool += frame % 2 == 0 ? 88 : 0; // the bot's step, on every other frame
+            bytes += (frame % 2 == 0 ? 88 : 0) + 16;
+            stats.Record(1, 1, frame / 60.0, 0, 0);
+        }
+
+        Assert.Equal(16, stats.AllocBytesPerFrame);
+        Assert.Equal(5 * 88, stats.ToolAllocBytes); // frames 2, 4 … 10; frame 0 opens the window
     }
 
     [Fact]
