@@ -146,6 +146,8 @@ class Bench:
             note += f"; {j['scene_loads']} level builds left out: {j['scene_load_alloc_bytes'] / 1e6:.1f} MB"
         else:
             note += "; level builds counted in (no scene_loads in this build)"
+        if "tool_alloc_bytes" in j:
+            note += f"; the bot's own {j['tool_alloc_bytes'] / 1e3:.0f} KB left out"
         return [dict(what="walkthrough, headless", size="-", load=load, u99=j["update_ms_p99"], bpf=j["alloc_bytes_per_frame"], note=note)]
 
     def walkthrough_window(self, level):
@@ -157,7 +159,8 @@ class Bench:
             return [dict(what=f"level {level} played, window", size="720p", load=load, failed=tail(out))]
         return [dict(what=f"level {level} played, window", size="720p", load=load, p50=j["render_ms_p50"], p99=j["render_ms_p99"],
                      u99=j["update_ms_p99"], bpf=j["alloc_bytes_per_frame"], draws=j["draws_p50"],
-                     note=f"{j['sampled_frames']} frames" + (f", {j['scene_loads']} level builds left out" if j.get("scene_loads") else ""))]
+                     note=f"{j['sampled_frames']} frames" + (f", {j['scene_loads']} level builds left out" if j.get("scene_loads") else "")
+                     + (f", the bot's own {j['tool_alloc_bytes'] / 1e3:.0f} KB left out" if "tool_alloc_bytes" in j else ""))]
 
 
 def jsons(text):

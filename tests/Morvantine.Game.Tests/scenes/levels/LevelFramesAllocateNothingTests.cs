@@ -29,6 +29,8 @@ public sealed class LevelFramesAllocateNothingTests
     [InlineData(5, "the nurse walks the upper corridor")]
     [InlineData(12, "three chasers run the player down while the clock counts")]
     [InlineData(11, "the washroom guard walks his beat")]
+    [InlineData(4, "the nurse walks the upper corridor to the theater's doors and back")]
+    [InlineData(8, "the warden keeps the first-floor kitchen")]
     public void Once_a_level_is_under_way_its_frames_allocate_nothing(int levelIndex, string scene)
     {
         var world = new World();
