@@ -15,4 +15,33 @@ public sealed class OsNetworkTests
         Assert.Equal(system, network.IsReachable);
         Assert.Equal(system, network.IsReachable);
     }
+
+    [LinuxFact("asks Linux's interface list and operstate files")]
+    public void Linux_asked_directly_answers_as_the_runtime_does_and_allocates_nothing()
+    {
+        var linux = new LinuxInterfaces();
+        bool first = linux.AnyUp();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        bool again = linux.AnyUp();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(OsNetwork.AskRuntime(), first);
+        Assert.Equal(first, again);
+        Assert.Equal(0, bytes);
+    }
+
+    [LinuxFact("reads Linux's operstate files")]
+    public void Each_interface_is_up_exactly_when_the_runtime_says_so()
+    {
+        var linux = new LinuxInterfaces();
+        var seen = NetworkInterface.GetAllNetworkInterfaces();
+
+        Assert.NotEmpty(seen);
+        foreach (var nic in seen)
+            Assert.True(linux.IsUp(nic.Name) == (nic.OperationalStatus == OperationalStatus.Up),
+                $"{nic.Name}: the runtime says {nic.OperationalStatus}");
+        Assert.False(linux.IsUp("no-such-interface"));
+        Assert.False(linux.IsUp("../../../etc")); // no interface of that name, whatever the folder holds
+    }
 }
