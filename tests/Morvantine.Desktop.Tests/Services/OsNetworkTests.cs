@@ -3,6 +3,7 @@ using Morvantine.Desktop.Services;
 
 namespace Morvantine.Desktop.Tests.Services;
 
+[Collection(AllocationCounts.Name)]
 public sealed class OsNetworkTests
 {
     [Fact]
