@@ -1,8 +1,10 @@
 using Morvantine.Desktop.CommandLine;
 using Morvantine.Desktop.Hosting;
 using Morvantine.Desktop.Logging;
+using Morvantine.Desktop.Replay;
 using Morvantine.Desktop.Services;
 using Morvantine.Engine.Core;
+using Morvantine.Engine.Input;
 using Morvantine.Engine.Settings;
 using Morvantine.Game;
 using Morvantine.Game.front_end;
@@ -47,6 +49,25 @@ public static class Program
             return 0;
         }
 
+        ReplayReader? replay = null;
+        if (options.Replay is { } replayPath)
+        {
+            replay = ReplayReader.Open(replayPath, out var replayProblem);
+            var refusal = replayProblem
+                ?? PlayOptions.Refusal(replay!.Header, replayPath, GameVersion.Number, BuildIdentity.Current, options.AnyBuild);
+            if (refusal is not null)
+            {
+                stderr.WriteLine(refusal);
+                return 2;
+            }
+            options = PlayOptions.Apply(options, replay!.Header);
+        }
+        if (options.Record is not null && TargetFile.Refusal("--record", options.Record) is { } recordError)
+        {
+            stderr.WriteLine(recordError);
+            return 2;
+        }
+
         if (options.Dump is not null && !RunDump.CheckWritable(options.Dump, out var dumpError))
         {
             stderr.WriteLine(dumpError);
@@ -65,7 +86,9 @@ public static class Program
             return 2;
         }
 
-        var dataDir = options.DataDir ?? SettingsFile.DefaultFolder();
+        // A replay plays on a scratch copy of the recorded stores, in a folder of its own.
+        using var scratch = replay is null ? null : ScratchFolder.Create();
+        var dataDir = scratch?.Path ?? options.DataDir ?? SettingsFile.DefaultFolder();
         var notices = new Notices();
         using var log = new GameLog(new ConsoleLog(stderr), LogFile.Open(dataDir, out var noLog));
         if (noLog is not null)
@@ -86,12 +109,15 @@ public static class Program
             return 1;
         }
         using var data = DataFolder.Open(dataDir, log, notices);
-        var settings = data.Settings;
+        var settings = replay is null ? data.Settings : new SettingsStore(replay.Header.Settings, null);
         var world = new World(log, settings);
         world.GetOrAddSystem<NoticeSystem>().Notices = notices;
-        world.GetOrAddSystem<OptionsSystem>().Store = options.OptionsFile is { } optionsPath
-            ? OptionsFile.OpenAt(optionsPath, log, notices, data.Saving)
+        world.GetOrAddSystem<OptionsSystem>().Store = replay is not null ? new SettingsStore(replay.Header.Options, null)
+            : options.OptionsFile is { } optionsPath ? OptionsFile.OpenAt(optionsPath, log, notices, data.Saving)
             : data.Options;
+        // The stores as read, before this run's command line writes to them.
+        var settingsAsRead = settings.Snapshot();
+        var optionsAsRead = world.GetOrAddSystem<OptionsSystem>().Store!.Snapshot();
         RunOverrides.Apply(world.GameOptions(), options);
         world.GameOptions().MissingText = (language, text) =>
             log.Warn($"No {Game.localisation.Languages.Code(language)} text for \"{text}\"; it shows in English.");
@@ -108,7 +134,9 @@ public static class Program
             world.Session().Progress.Choose(level);
             scene = MorvantineScene.Name;
         }
-        if ((options.Seed ?? options.Monkey) is int seed) world.Session().Random = new Random(seed);
+        // Every run is seeded, so its recording can repeat it.
+        int seed = options.Seed ?? options.Monkey ?? Random.Shared.Next();
+        world.Session().Random = new Random(seed);
         var tools = ToolControls.Start(world, options, stdout);
         var tour = tools.Tour;
         var photoTour = tools.PhotoTour;
@@ -120,18 +148,37 @@ public static class Program
             return 2;
         }
 
+        var network = replay is not null ? new FrameNetwork(replay.Header.NetworkUp)
+            : new FrameNetwork(options.Offline ? FixedNetwork.Offline : new OsNetwork());
+        var player = replay is null ? null : new ReplayPlayer(replay, network, stdout);
+        if (player is not null)
+        {
+            world.InputSource = player;
+            player.Attach(world);
+        }
         using var services = DesktopServices.Install(world,
-            new DesktopServices.Choices(dataDir, options.Headless, options.Offline, options.Ads, options.NoAnalytics,
-                StartsAtMenu: scene == Game.scenes.menu.MainMenuScene.Name), log);
+            new DesktopServices.Choices(dataDir, replay is not null ? PlayOptions.RecordedHeadless(replay.Header) : options.Headless,
+                options.Offline, options.Ads, options.NoAnalytics, StartsAtMenu: scene == Game.scenes.menu.MainMenuScene.Name,
+                Network: network), log);
+        using var recorder = replay is not null || options.NoRecord ? null
+            : StartRecording(options, dataDir, seed, settingsAsRead, optionsAsRead, network, log);
+        recorder?.Attach(world);
 
         var stats = new FrameStats(options.StatsFrom ?? FrameStats.DefaultWarmUpSeconds);
         if (tour is not null) stats.Views = new ViewStats(tour);
         world.SceneLoaded += _ => stats.MarkSceneLoad(); // a level built in play is not a frame of play
         stats.ToolAllocatedBytes = tools.BotAllocatedBytes;
         int code = 0;
+        bool crashed = false;
+        var replayEnd = ReplayEnd.Stopped;
         try
         {
-            if (options.Headless)
+            if (player is not null && options.Headless)
+            {
+                world.LoadSceneNow(scene);
+                replayEnd = ReplayHost.RunHeadless(world, player, options.Frames, stats);
+            }
+            else if (options.Headless)
             {
                 world.LoadSceneNow(scene);
                 HeadlessHost.Run(world, options.Frames, stats);
@@ -154,9 +201,18 @@ public static class Program
         {
             log.Fatal(e, world.Clock.FrameCount);
             code = 1;
+            crashed = true;
         }
         finally
         {
+            recorder?.Finish(world, crashed);
+            if (recorder is not null && crashed) ReplayAdvice.Log(log, recorder.Path);
+            if (player is not null && !crashed)
+            {
+                player.Finish(world, replayEnd);
+                code = ReplayAdvice.Verdict(player, options.Verify, stderr, code);
+            }
+
             if (options.Stats) stdout.WriteLine(stats.ToJson());
             if (stats.Views is not null)
                 foreach (var line in stats.Views.ToJsonLines()) stdout.WriteLine(line);
@@ -167,6 +223,19 @@ public static class Program
             log.Note($"Ended after {world.Clock.FrameCount} frames, exit code {code}.");
         }
         return code;
+    }
+
+    static RunRecorder? StartRecording(Options options, string dataDir, int seed, IReadOnlyDictionary<string, int> settings,
+        IReadOnlyDictionary<string, int> gameOptions, FrameNetwork network, GameLog log)
+    {
+        var started = DateTime.UtcNow;
+        if (options.Record is null) ReplayFolder.MakeRoom(dataDir);
+        var path = options.Record ?? ReplayFolder.PathFor(dataDir, started);
+        var header = new ReplayHeader(GameVersion.Number, BuildIdentity.Current, seed, started, PlayOptions.Of(options),
+            settings, gameOptions, network.IsReachable, InputState.ImageLength);
+        var recorder = RunRecorder.Start(path, header, network, log);
+        if (recorder is not null) log.Info($"Recording this run into '{Path.GetFullPath(path)}'.");
+        return recorder;
     }
 
     static void CannotStart(GraphicsUnavailableException e, GameLog log, Options options)

@@ -62,4 +62,14 @@ public sealed record Options
     public bool Offline { get; init; }
     /// Keep no analytics log.
     public bool NoAnalytics { get; init; }
+    /// Record this run into this file instead of the data folder's replays.
+    public string? Record { get; init; }
+    /// Record nothing this run.
+    public bool NoRecord { get; init; }
+    /// Play this recorded run back instead of playing.
+    public string? Replay { get; init; }
+    /// With Replay: compare every digest with the recording's; exit 1 at the first that differs.
+    public bool Verify { get; init; }
+    /// With Replay: play a recording made by another build of this version (said in the log).
+    public bool AnyBuild { get; init; }
 }

@@ -59,10 +59,22 @@ public static class OptionsParser
                              load, so every offer fails at once) or fail-show (loaded, but never shown)
           --offline          treat the network as unreachable (no ads, the no-internet notices)
           --no-analytics     keep no analytics log (analytics.jsonl in the data folder)
+          --record FILE      record this run into FILE (by default every run is recorded into replays/
+                             in the data folder, which keeps the last 20 runs or 100 MB)
+          --no-record        record nothing this run
+          --replay FILE      play the recorded run in FILE back exactly, in a window (Space pauses,
+                             . steps a frame, - and + change the speed from ×0.25 to ×8) or with
+                             --headless as fast as it goes; it plays on a copy of the recorded progress
+                             and options, saves and records nothing, and prints a JSON line with the
+                             world's digest at each level's end and at the end
+          --verify           with --replay: compare every digest with the recording's; exit 0 when all
+                             match, 1 at the first frame that differs (said on standard error)
+          --any-build        with --replay: play a recording made by another build of this version
 
         Exit codes: 0 normal, 1 an error during play (or a --dump or --screenshot that could not be
-        written), 2 a bad command line (also a --dump, --screenshot or --options FILE that is a
-        folder, a link, a device or a pipe).
+        written, or a --verify that found a difference), 2 a bad command line (also a --dump,
+        --screenshot or --options FILE that is a folder, a link, a device or a pipe, and a --replay
+        FILE that cannot be read or comes from another version or build).
         """;
 
     public const int MaxLevelIndex = 14;
@@ -86,6 +98,23 @@ public static class OptionsParser
                     break;
                 case "--headless":
                     options = options with { Headless = true };
+                    break;
+                case "--record":
+                    if (!TakeValue(args, ref i, arg, out var record, out error)) return false;
+                    options = options with { Record = record };
+                    break;
+                case "--no-record":
+                    options = options with { NoRecord = true };
+                    break;
+                case "--replay":
+                    if (!TakeValue(args, ref i, arg, out var replay, out error)) return false;
+                    options = options with { Replay = replay };
+                    break;
+                case "--verify":
+                    options = options with { Verify = true };
+                    break;
+                case "--any-build":
+                    options = options with { AnyBuild = true };
                     break;
                 case "--fixed-step":
                     options = options with { FixedStep = true };
@@ -314,6 +343,11 @@ public static class OptionsParser
                 error = $"{name} needs a window and a --level N, and takes the controls; it cannot be combined with --headless, --autoplay, --monkey, --bench-views or another tour.";
                 return false;
             }
+        if (ReplayClash(options) is { } clash)
+        {
+            error = clash;
+            return false;
+        }
         if (options.ScreenshotAt is not null && options.Screenshot is null)
         {
             error = "--screenshot-at needs --screenshot FILE to say where the picture goes.";
@@ -330,6 +364,19 @@ public static class OptionsParser
             return false;
         }
         return true;
+    }
+
+    /// A replay plays what was recorded: nothing that starts or steers play goes with it.
+    static string? ReplayClash(Options o)
+    {
+        if (o.Replay is null)
+            return o.Verify || o.AnyBuild ? $"{(o.Verify ? "--verify" : "--any-build")} needs --replay FILE." : o.Record is not null && o.NoRecord ? "--record and --no-record ask for opposite things; choose one." : null;
+        if (o.Record is not null || o.NoRecord) return "--replay records nothing; it cannot be combined with --record or --no-record.";
+        if (o.Autoplay || o.Monkey is not null || o.BenchViews is not null || o.SignTour is not null || o.DoorTour is not null
+            || o.FeedbackTour is not null || o.Level is not null || o.Scene is not null || o.Seed is not null || o.Difficulty is not null
+            || o.FieldOfView is not null || o.OptionsFile is not null || o.Offline || o.Ads != Services.AdsOutcome.Ok)
+            return "--replay plays the run as it was recorded: it cannot be combined with --level, --scene, --seed, --autoplay, --monkey, a tour or an option that changes play.";
+        return null;
     }
 
     static bool TakeValue(IReadOnlyList<string> args, ref int i, string name, out string value, out string error)

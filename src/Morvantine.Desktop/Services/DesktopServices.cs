@@ -26,12 +26,14 @@ public sealed class DesktopServices : IDisposable
     public RatingPrompt? Rating { get; }
 
     /// `StartsAtMenu`: the run opens on the main menu, whose start sequence initialises the ads itself.
-    public sealed record Choices(string DataFolder, bool Headless, bool Offline, AdsOutcome Ads, bool AnalyticsOff, bool StartsAtMenu = false);
+    /// `Network`: the reachability to use (a recording's, a replay's) instead of the system's.
+    public sealed record Choices(string DataFolder, bool Headless, bool Offline, AdsOutcome Ads, bool AnalyticsOff, bool StartsAtMenu = false,
+        INetworkReachability? Network = null);
 
     public static DesktopServices Install(World world, Choices choices, ILog log)
     {
         var platform = world.Platform();
-        platform.Network = choices.Offline ? FixedNetwork.Offline : new OsNetwork();
+        platform.Network = choices.Network ?? (choices.Offline ? FixedNetwork.Offline : new OsNetwork());
         platform.Links = new DesktopLinks(log);
 
         var ads = new SimulatedAds(choices.Ads, platform.Network);

@@ -42,6 +42,8 @@ public sealed partial class World
     public Clock Clock { get; } = new();
     public InputState Input { get; } = new();
     public IInputSource? InputSource { get; set; }
+    /// Sees the input state once the source has filled it, before the frame runs on it (a recording does).
+    public Action<World>? InputTaken { get; set; }
     public RoutineRunner Routines { get; }
     public SceneCatalogue Scenes { get; } = new();
     public IReadOnlyList<SceneObject> Roots => roots;
@@ -88,6 +90,7 @@ public sealed partial class World
     {
         using var scope = Enter();
         InputSource?.Fill(Input);
+        InputTaken?.Invoke(this);
         Clock.BeginFrame(realDeltaSeconds);
         RunFixedSteps();
         RunStarts();

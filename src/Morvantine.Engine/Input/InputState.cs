@@ -10,7 +10,7 @@ public readonly record struct ButtonState(bool Held, bool PressedThisFrame, bool
 ///   BeginFrame → press events and levels of keys, buttons, sticks, mouse, focus → EndFrame;
 /// the game then reads virtual buttons and axes by name, resolved through a bindings table.
 /// The game writes the cursor requests, which the host applies.
-public sealed class InputState
+public sealed partial class InputState
 {
     static readonly int KeyCount = Enum.GetValues<Key>().Length;
     static readonly int MouseCount = Enum.GetValues<MouseButton>().Length;
