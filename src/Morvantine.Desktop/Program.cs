@@ -164,6 +164,12 @@ public static class Program
             : StartRecording(options, dataDir, seed, settingsAsRead, optionsAsRead, network, log);
         recorder?.Attach(world);
 
+        ReplayWindow? watching = null;
+        if (player is not null && !options.Headless)
+        {
+            var (frames, seconds) = replay!.Length();
+            watching = new ReplayWindow(player, frames, seconds);
+        }
         var stats = new FrameStats(options.StatsFrom ?? FrameStats.DefaultWarmUpSeconds);
         if (tour is not null) stats.Views = new ViewStats(tour);
         world.SceneLoaded += _ => stats.MarkSceneLoad(); // a level built in play is not a frame of play
@@ -189,7 +195,8 @@ public static class Program
                 {
                     Input.AccessSetup.DetectKeyboard(world, log);
                     world.LoadSceneNow(scene);
-                }, photoTour is null ? null : () => photoTour.ShotDue, options.FixedStep)) code = 1;
+                }, photoTour is null ? null : () => photoTour.ShotDue, options.FixedStep, watching)) code = 1;
+            if (watching is not null) replayEnd = world.QuitRequested ? ReplayEnd.WorldQuit : watching.End;
             world.NotifyQuit();
         }
         catch (GraphicsUnavailableException e)

@@ -20,10 +20,10 @@ public sealed class WindowHost
     /// `loadScene` runs after the first frame shows and before the layers load (the first scene's
     /// building then waits on nothing the window shows first, and overlaps the painting).
     /// With `fixedStep` every frame steps the world by HeadlessHost.FrameSeconds, however long it took, as a
-    /// headless run does. False when the screenshot asked for could not be saved (said in the log; the run goes on).
+    /// headless run does. A `stepper` steps the world instead (a replay). False when the screenshot asked for could not be saved (said in the log; the run goes on).
     public static bool Run(World world, long? maxFrames, string? screenshotPath, double? screenshotAtSeconds, FrameStats stats,
         GameLog log, Action<GraphicsUnavailableException> cannotStart, Action? loadScene = null, Func<string?>? shotWanted = null,
-        bool fixedStep = false)
+        bool fixedStep = false, IWindowStepper? stepper = null)
     {
         var timeline = new StartupTimeline();
         timeline.Mark("host started");
@@ -81,7 +81,8 @@ public sealed class WindowHost
                 long t0 = Stopwatch.GetTimestamp();
                 loads.FrameStarted();
                 for (int i = 0; i < layers.Count; i++) layers[i].BeforeTick(world);
-                world.Tick(fixedStep ? HeadlessHost.FrameSeconds : Raylib.GetFrameTime());
+                if (stepper is not null) stepper.Step(world, Raylib.GetFrameTime());
+                else world.Tick(fixedStep ? HeadlessHost.FrameSeconds : Raylib.GetFrameTime());
                 // The last frame is the one the frame count ends on, or the one in which the game asked to close.
                 bool lastFrame = (maxFrames is not null && stats.Frames == maxFrames - 1) || world.QuitRequested;
                 for (int i = 0; i < layers.Count; i++) layers[i].AfterTick(world);
@@ -94,6 +95,7 @@ public sealed class WindowHost
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Color.Black);
                 LayerDrawing.DrawAll(layers, world);
+                stepper?.DrawOver(world);
                 bool shotDue = screenshotAtSeconds is null ? lastFrame : !shotTaken && world.Clock.RealTime >= screenshotAtSeconds;
                 if (shotDue && screenshotPath is not null)
                 {

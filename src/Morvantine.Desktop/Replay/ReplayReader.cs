@@ -8,6 +8,7 @@ public sealed class ReplayReader
 {
     readonly byte[] file;
     readonly byte[] frame;
+    readonly int headerEnd;
     int at;
     bool first = true;
 
@@ -15,6 +16,7 @@ public sealed class ReplayReader
     {
         this.file = file;
         Header = header;
+        headerEnd = recordsAt;
         at = recordsAt;
         frame = new byte[FrameBytes.Length];
     }
@@ -94,6 +96,15 @@ public sealed class ReplayReader
             }
         }
         return false;
+    }
+
+    /// The frames in the file and their recorded seconds, from a reader of its own.
+    public (long frames, double seconds) Length()
+    {
+        var other = new ReplayReader(file, Header, headerEnd);
+        double seconds = 0;
+        while (other.NextFrame()) seconds += FrameBytes.Seconds(other.Frame);
+        return (other.FramesRead, seconds);
     }
 
     /// Reads the rest of the file's digests and end mark without playing its frames.
