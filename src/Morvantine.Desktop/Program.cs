@@ -163,6 +163,8 @@ public static class Program
         using var recorder = replay is not null || options.NoRecord ? null
             : StartRecording(options, dataDir, seed, settingsAsRead, optionsAsRead, network, log);
         recorder?.Attach(world);
+        var reports = new ProblemReports(dataDir, () => recorder?.Path, log.FilePath, log);
+        world.Platform().ProblemReport = reports;
 
         ReplayWindow? watching = null;
         if (player is not null && !options.Headless)
@@ -195,7 +197,7 @@ public static class Program
                 {
                     Input.AccessSetup.DetectKeyboard(world, log);
                     world.LoadSceneNow(scene);
-                }, photoTour is null ? null : () => photoTour.ShotDue, options.FixedStep, watching)) code = 1;
+                }, photoTour is null ? null : () => photoTour.ShotDue, options.FixedStep, watching, recorder?.Path, reports)) code = 1;
             if (watching is not null) replayEnd = world.QuitRequested ? ReplayEnd.WorldQuit : watching.End;
             world.NotifyQuit();
         }
@@ -213,7 +215,6 @@ public static class Program
         finally
         {
             recorder?.Finish(world, crashed);
-            if (recorder is not null && crashed) ReplayAdvice.Log(log, recorder.Path);
             if (player is not null && !crashed)
             {
                 player.Finish(world, replayEnd);
@@ -228,6 +229,8 @@ public static class Program
             if (options.Dump is not null && !TryDump(world, options.Dump, log)) code = 1;
             world.Shutdown();
             log.Note($"Ended after {world.Clock.FrameCount} frames, exit code {code}.");
+            // The log's last lines say how to play the failed run again.
+            if (recorder is not null && crashed) ReplayAdvice.Log(log, recorder.Path);
         }
         return code;
     }

@@ -10,14 +10,23 @@ public static class ErrorScreen
     public const string Title = "Morvantine stopped on an error.";
     const int MinFrames = 30; // half a second before a key closes it, so a held key does not
 
-    public static IReadOnlyList<string> Lines(string? logPath) => logPath is null
-        ? new[] { Title, "The details could not be saved: the data folder cannot be written.", "", "Press any key to close the game." }
-        : new[] { Title, "The details are in the log file:", logPath, "Please send that file with your report.", "", "Press any key to close the game." };
+    public static IReadOnlyList<string> Lines(string? logPath, string? replayPath = null)
+    {
+        if (logPath is null && replayPath is null)
+            return new[] { Title, "The details could not be saved: the data folder cannot be written.", "", "Press any key to close the game." };
+        var lines = new List<string> { Title };
+        if (logPath is not null) lines.AddRange(new[] { "The details are in the log file:", logPath });
+        // The replay plays the run up to the error: with it the report is the run itself.
+        if (replayPath is not null) lines.AddRange(new[] { "The replay of this run:", replayPath });
+        lines.Add(logPath is not null && replayPath is not null ? "Please send both files with your report." : "Please send that file with your report.");
+        lines.AddRange(new[] { "", "Press any key to close the game." });
+        return lines;
+    }
 
     /// Shows the message until the player closes it or the run's frame count is used up.
-    public static void Show(string? logPath, long? maxFrames, FrameStats stats, string? screenshotPath)
+    public static void Show(string? logPath, long? maxFrames, FrameStats stats, string? screenshotPath, string? replayPath = null)
     {
-        var lines = Lines(logPath);
+        var lines = Lines(logPath, replayPath);
         Raylib.EnableCursor();
         for (long shown = 0; !Raylib.WindowShouldClose(); shown++)
         {

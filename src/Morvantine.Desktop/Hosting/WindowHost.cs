@@ -20,10 +20,10 @@ public sealed class WindowHost
     /// `loadScene` runs after the first frame shows and before the layers load (the first scene's
     /// building then waits on nothing the window shows first, and overlaps the painting).
     /// With `fixedStep` every frame steps the world by HeadlessHost.FrameSeconds, however long it took, as a
-    /// headless run does. A `stepper` steps the world instead (a replay). False when the screenshot asked for could not be saved (said in the log; the run goes on).
+    /// headless run does. A `stepper` steps the world instead (a replay); `replayPath` is the run's recording, named on the error screen; `lastLayer` runs and draws after every other. False when the screenshot asked for could not be saved (said in the log; the run goes on).
     public static bool Run(World world, long? maxFrames, string? screenshotPath, double? screenshotAtSeconds, FrameStats stats,
         GameLog log, Action<GraphicsUnavailableException> cannotStart, Action? loadScene = null, Func<string?>? shotWanted = null,
-        bool fixedStep = false, IWindowStepper? stepper = null)
+        bool fixedStep = false, IWindowStepper? stepper = null, string? replayPath = null, IDesktopLayer? lastLayer = null)
     {
         var timeline = new StartupTimeline();
         timeline.Mark("host started");
@@ -61,6 +61,7 @@ public sealed class WindowHost
                     loadScene?.Invoke();
                     timeline.Mark("scene loaded");
                     layers = DesktopLayers.Create(art, fixedStep ? HeadlessHost.FrameSeconds : null);
+                    if (lastLayer is not null) layers.Add(lastLayer);
                     for (; loaded < layers.Count; loaded++)
                     {
                         layers[loaded].Load(world);
@@ -128,8 +129,10 @@ public sealed class WindowHost
         {
             // Logged before it is shown, so the file has it even if the player kills the game now.
             log.Fatal(e, world.Clock.FrameCount);
+            if (replayPath is not null) Replay.ReplayAdvice.Log(log, replayPath);
             stop.Dispose(); // the run is over: a signal now ends the game at once, error screen and all
-            ErrorScreen.Show(log.FilePath, maxFrames, stats, shotTaken ? null : screenshotPath);
+            ErrorScreen.Show(log.FilePath, maxFrames, stats, shotTaken ? null : screenshotPath,
+                replayPath is null ? null : Path.GetFullPath(replayPath));
             throw;
         }
         finally

@@ -25,6 +25,19 @@ public interface ILinkOpener
     void Open(string address);
 }
 
+/// Saves what a player can send about a problem (the run's replay, the log, a picture of the screen) into
+/// one file, and says where, or why it could not.
+public interface IProblemReport
+{
+    string Save();
+}
+
+public sealed class NoProblemReport : IProblemReport
+{
+    public static readonly NoProblemReport Instance = new();
+    public string Save() => "Problem reports cannot be saved in this game.";
+}
+
 public sealed class NoRatingPrompt : IRatingPrompt
 {
     public static readonly NoRatingPrompt Instance = new();

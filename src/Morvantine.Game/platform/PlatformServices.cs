@@ -14,6 +14,7 @@ public sealed class PlatformServices : IWorldSystem
     public IScreenSleep ScreenSleep { get; set; } = NoScreenSleep.Instance;
     public ILinkOpener Links { get; set; } = NoLinks.Instance;
     public IMobileAds Ads { get; set; } = NoMobileAds.Instance;
+    public IProblemReport ProblemReport { get; set; } = NoProblemReport.Instance;
 }
 
 public static class PlatformExtensions

@@ -3,6 +3,7 @@ using Morvantine.Engine.Core;
 using Morvantine.Engine.Mathematics;
 using Morvantine.Engine.UI;
 using Morvantine.Game.options;
+using Morvantine.Game.platform;
 
 namespace Morvantine.Game.scenes.gameplay;
 
@@ -13,6 +14,10 @@ public sealed partial class GameplayHud
     public Button PauseRestartButton { get; private set; } = null!;
     public Button PauseMainMenuButton { get; private set; } = null!;
     public Button PauseOptionsButton { get; private set; } = null!;
+    /// Saves the replay, the log and a picture into one file and says where.
+    public Button PauseReportButton { get; private set; } = null!;
+    /// The notice that says where the report went.
+    public SceneObject ReportSaved { get; private set; } = null!;
     /// The options panel, over the pause panel.
     public OptionsMenu Options { get; private set; } = null!;
     public Button SoundToggleButton { get; private set; } = null!;
@@ -24,7 +29,7 @@ public sealed partial class GameplayHud
         var g = GamePlay;
         var screen = Screen(root, "Pause Panel", new Colour(0f, 0f, 0f, 0.6f));
         g.PausePanel = screen;
-        var card = CardOn(screen, 760f, 840f, Accent with { A = 0.25f });
+        var card = CardOn(screen, 760f, 920f, Accent with { A = 0.25f });
         Title(card, "Title", "PAUSED", Bone, Accent);
         // beside the card, below the task and hint box of the HUD so neither covers the other
         level_play.CurrentLevelDetection.AddTo(screen, Anchor.Centre, new Vector2(384f, 216f), new Vector2(-610f, 60f));
@@ -49,6 +54,7 @@ public sealed partial class GameplayHud
         Toggles.MusicLabel = musicLabel;
         sound.OnClick.Add(Toggles.ToggleSound);
         music.OnClick.Add(Toggles.ToggleMusic);
+        PauseReportButton = MakeButton(card, "Report a problem", "Report a problem", UiFactory.ButtonColour, 400f, 64f, 0f, 816f, 28f);
     }
 
     static Button IconToggle(SceneObject card, string name, Sprite icon, float x, float y, out Image iconImage, out Text label)
@@ -76,6 +82,16 @@ public sealed partial class GameplayHud
             "There is no video to watch right now. Try again in a little while.", "OK", null, null, null);
         g.NoInternetConnection = Notice(root, "No Internet Connection", "NO CONNECTION",
             "You are offline. Connect to the internet to watch a video.", "OK", null, null, null);
+        // above the pause panel it is opened from
+        var report = Notice(root, "Report Saved", "REPORT A PROBLEM", "", "OK", null, null, null);
+        ReportSaved = report;
+        var said = report.FindChild("Card")?.FindChild("Message")?.GetBehaviour<Text>();
+        Tap(PauseReportButton, () =>
+        {
+            var line = g.World.Platform().ProblemReport.Save();
+            if (said is not null) said.Value = line;
+            report.SetActive(true);
+        });
     }
 
     /// A small dialog over a dim screen. The dismiss button runs `onDismiss`, or just closes it; the
