@@ -3,6 +3,7 @@ using Morvantine.Desktop.Hosting;
 using Morvantine.Desktop.Logging;
 using Morvantine.Desktop.Replay;
 using Morvantine.Desktop.Services;
+using Morvantine.Desktop.Speedrun;
 using Morvantine.Engine.Core;
 using Morvantine.Engine.Input;
 using Morvantine.Engine.Settings;
@@ -12,6 +13,7 @@ using Morvantine.Game.options;
 using Morvantine.Game.platform;
 using Morvantine.Game.scenes.gameplay;
 using Morvantine.Game.services;
+using Morvantine.Game.speedrun;
 using Morvantine.Tools.Workbench;
 
 namespace Morvantine.Desktop;
@@ -48,6 +50,8 @@ public static class Program
             stdout.WriteLine("Morvantine " + GameVersion.Number);
             return 0;
         }
+
+        if (options.ExportSplits is { } splitsPath) return ExportSplits(options, splitsPath, stdout, stderr);
 
         ReplayReader? replay = null;
         if (options.Replay is { } replayPath)
@@ -163,6 +167,7 @@ public static class Program
         using var recorder = replay is not null || options.NoRecord ? null
             : StartRecording(options, dataDir, seed, settingsAsRead, optionsAsRead, network, log);
         recorder?.Attach(world);
+        world.Speedrun().Store = new RecordsFile(dataDir, () => recorder?.Path, log, data.Saving);
         var reports = new ProblemReports(dataDir, () => recorder?.Path, log.FilePath, log);
         world.Platform().ProblemReport = reports;
 
@@ -246,6 +251,30 @@ public static class Program
         var recorder = RunRecorder.Start(path, header, network, log);
         if (recorder is not null) log.Info($"Recording this run into '{Path.GetFullPath(path)}'.");
         return recorder;
+    }
+
+    static int ExportSplits(Options options, string path, TextWriter stdout, TextWriter stderr)
+    {
+        if (TargetFile.Refusal("--export-splits", path) is { } refusal)
+        {
+            stderr.WriteLine(refusal);
+            return 2;
+        }
+        var folder = options.DataDir ?? SettingsFile.DefaultFolder();
+        var records = new RecordsFile(folder, () => null, new GameLog(new ConsoleLog(stderr), null)).Load();
+        try
+        {
+            var temporary = SafeFileWriter.TemporaryPathFor(Path.GetFullPath(path));
+            SafeFileWriter.WriteNew(temporary, SplitsExport.ToJson(records));
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"The split file '{path}' cannot be written: {e.Message}");
+            return 1;
+        }
+        stdout.WriteLine($"Wrote the speedrun splits to '{Path.GetFullPath(path)}'.");
+        return 0;
     }
 
     static void CannotStart(GraphicsUnavailableException e, GameLog log, Options options)

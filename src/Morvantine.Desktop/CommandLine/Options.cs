@@ -70,6 +70,8 @@ public sealed record Options
     public string? Replay { get; init; }
     /// With Replay: compare every digest with the recording's; exit 1 at the first that differs.
     public bool Verify { get; init; }
+    /// Write the speedrun records as a split file here, then exit.
+    public string? ExportSplits { get; init; }
     /// With Replay: play a recording made by another build of this version (said in the log).
     public bool AnyBuild { get; init; }
 }

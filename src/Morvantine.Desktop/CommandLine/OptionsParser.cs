@@ -70,6 +70,8 @@ public static class OptionsParser
           --verify           with --replay: compare every digest with the recording's; exit 0 when all
                              match, 1 at the first frame that differs (said on standard error)
           --any-build        with --replay: play a recording made by another build of this version
+          --export-splits FILE  write the speedrun records (records.json in the data folder) to FILE
+                             as a split file in the open JSON exchange format of split tools, and exit
 
         Exit codes: 0 normal, 1 an error during play (or a --dump or --screenshot that could not be
         written, or a --verify that found a difference), 2 a bad command line (also a --dump,
@@ -112,6 +114,10 @@ public static class OptionsParser
                     break;
                 case "--verify":
                     options = options with { Verify = true };
+                    break;
+                case "--export-splits":
+                    if (!TakeValue(args, ref i, arg, out var splits, out error)) return false;
+                    options = options with { ExportSplits = splits };
                     break;
                 case "--any-build":
                     options = options with { AnyBuild = true };

@@ -30,4 +30,6 @@ public static class SystemOrder
     /// Which kind of control the player last used, from this frame's input and clicks.
     public const int ControlScheme = 1300;
     public const int Tweens = 1400;
+    /// The speedrun timer, once the frame's play has happened.
+    public const int SpeedrunTimer = 1500;
 }

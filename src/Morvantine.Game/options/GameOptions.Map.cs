@@ -12,4 +12,9 @@ public sealed partial class GameOptions
 
     /// The task and hint panels show only their title lines (they can cover what the player looks at).
     public bool TaskPanelsFolded { get => GetBool(TaskPanelsFoldedKey); set => Set(TaskPanelsFoldedKey, value); }
+
+    public static readonly OptionKey SpeedrunTimerKey = new("Speedrun Timer", 0, 0, 1);
+
+    /// A corner of the screen shows the speedrun timer: the level's and the run's time, against the bests.
+    public bool SpeedrunTimer { get => GetBool(SpeedrunTimerKey); set => Set(SpeedrunTimerKey, value); }
 }

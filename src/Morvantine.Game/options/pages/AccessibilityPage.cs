@@ -23,6 +23,7 @@ public static class AccessibilityPage
         page.Choice("Text size", GameOptions.TextSizeKey, Sizes, SizeValues);
         page.Toggle("High contrast", GameOptions.HighContrastKey);
         page.Toggle("Show map on pause", GameOptions.ShowPauseMapKey);
+        page.Toggle("Speedrun timer", GameOptions.SpeedrunTimerKey);
 
         page.Heading("COLOURS");
         page.Toggle("Colour-blind palette", GameOptions.ColourBlindPaletteKey);

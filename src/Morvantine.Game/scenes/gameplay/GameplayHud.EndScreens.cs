@@ -21,6 +21,10 @@ public sealed partial class GameplayHud
     public Button FailedRestartButton { get; private set; } = null!;
     public Button FailedMainMenuButton { get; private set; } = null!;
 
+    public SceneObject CompleteSubtitle { get; private set; } = null!;
+    public Text CompleteTimeLine { get; private set; } = null!;
+    public speedrun.SpeedrunView Speedrun { get; private set; } = null!;
+
     /// Every button that leaves the level for another one or the main menu (restarts stay).
     public IReadOnlyList<Button> WaysOut { get; private set; } = Array.Empty<Button>();
 
@@ -42,7 +46,33 @@ public sealed partial class GameplayHud
         Tap(PauseOptionsButton, Options.Open);
         PauseButton.OnClick.Add(Pause.Open);
         ResumeButton.OnClick.Add(Pause.Close);
+        BuildSpeedrun(world);
         WaysOut = new[] { NextButton, CompleteMainMenuButton, LastLevelMainMenuButton, FailedMainMenuButton, PauseMainMenuButton };
+    }
+
+    /// The speedrun timer's corner, over every screen, hidden unless the option is on.
+    void BuildSpeedrun(World world)
+    {
+        var canvas = UiFactory.Canvas(world, "Speedrun Timer", ScreensSortOrder + 1);
+        var panel = UiFactory.Element(canvas.Owner, "Speedrun Panel").Place(Anchor.TopRight, new System.Numerics.Vector2(430f, 120f), new System.Numerics.Vector2(-24f, 150f)).Owner;
+        var back = Panel(panel, "Backdrop", new Colour(0f, 0f, 0f, 0.55f));
+        back.Layout().Stretch();
+        var times = Label(panel, "Times", "", 26f, Bone, HorizontalAlign.Right, bold: true);
+        Place(times, Anchor.Top, 400f, 36f, 0f, 6f);
+        var level = Label(panel, "Level Split", "", 26f, Dim, HorizontalAlign.Right);
+        Place(level, Anchor.Top, 400f, 36f, 0f, 42f);
+        var run = Label(panel, "Run Split", "", 26f, Dim, HorizontalAlign.Right);
+        Place(run, Anchor.Top, 400f, 36f, 0f, 78f);
+        panel.SetActive(false);
+        Speedrun = canvas.Owner.AddBehaviour<speedrun.SpeedrunView>();
+        Speedrun.Panel = panel;
+        Speedrun.Times = times;
+        Speedrun.LevelLine = level;
+        Speedrun.RunLine = run;
+        Speedrun.CompleteLine = CompleteTimeLine;
+        Speedrun.CompleteSubtitle = CompleteSubtitle;
+        Speedrun.Plain = Bone;
+        Speedrun.Quiet = Dim;
     }
 
     void BuildCompletion(SceneObject root)
@@ -56,7 +86,13 @@ public sealed partial class GameplayHud
         var wellDone = Title(card, "Well Done Title", "WELL DONE", Bone, Accent);
         wellDone.SetActive(false);
         g.WellDoneImage = wellDone;
-        Place(Label(card, "Subtitle", "You got through. Don't look back.", 30f, Dim), Anchor.Top, 900f, 44f, 0f, 192f);
+        var subtitle = Label(card, "Subtitle", "You got through. Don't look back.", 30f, Dim);
+        Place(subtitle, Anchor.Top, 900f, 44f, 0f, 192f);
+        CompleteSubtitle = subtitle.Owner;
+        // the speedrun timer's line: the level's time and best, in the subtitle's place while the timer is on
+        CompleteTimeLine = Label(card, "Time Line", "", 30f, Bone, bold: true);
+        Place(CompleteTimeLine, Anchor.Top, 900f, 44f, 0f, 192f);
+        CompleteTimeLine.Owner.SetActive(false);
 
         Place(UiFactory.Image(card, "Coin", Sprites.Coin, Colour.White), Anchor.Top, 88f, 88f, -150f, 268f);
         var coins = Label(card, "Coins", "+00", 80f, Accent, HorizontalAlign.Left, bold: true);
