@@ -43,7 +43,9 @@ public sealed class ReplayPlayer : IInputSource
     public float BeforeTick(World world)
     {
         var frame = reader.Frame;
-        world.Ui().WindowSize = FrameBytes.WindowSize(frame);
+        var ui = world.Ui();
+        ui.WindowSize = FrameBytes.WindowSize(frame);
+        if (FrameBytes.LaidOut(frame)) ui.Refresh(); // as the recorded run's input source did
         network.Set(FrameBytes.NetworkUp(frame));
         return FrameBytes.Seconds(frame);
     }

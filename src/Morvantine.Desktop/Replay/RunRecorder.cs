@@ -39,7 +39,13 @@ public sealed class RunRecorder : IDisposable
         }
     }
 
-    public void Attach(World world) => world.InputTaken = Taken;
+    public void Attach(World world)
+    {
+        marks = LayoutMark.Of(world);
+        world.InputTaken = Taken;
+    }
+
+    LayoutMark marks = null!;
 
     void Taken(World world)
     {
@@ -49,6 +55,7 @@ public sealed class RunRecorder : IDisposable
             WritePending(world);
             if (watch.Due(world, out var kind)) writer.WriteDigest(new Digest(world.Clock.FrameCount, kind, WorldDigest.Of(world)));
             FrameBytes.Write(frame, 0f, world.Ui().WindowSize, false, world.Input);
+            FrameBytes.SetLaidOut(frame, marks.LaidOutSinceFrameEnd(world));
             pendingAt = world.Clock.FrameCount;
             network.NewFrame();
         }

@@ -32,4 +32,6 @@ public static class SystemOrder
     public const int Tweens = 1400;
     /// The speedrun timer, once the frame's play has happened.
     public const int SpeedrunTimer = 1500;
+    /// Last: a recording notes what the frame ended on (the interface's layouts), after everything else.
+    public const int RecordingMarks = 2000;
 }
