@@ -92,10 +92,10 @@ public sealed class SpeedrunRecords
             : string.Format(CultureInfo.InvariantCulture, "{0}:{1:00}.{2:00}", m, s, c);
     }
 
-    /// A difference from a best: +1.25 behind, −0.40 ahead (a real minus sign); a minute or more as m:ss.cc.
+    /// A difference from a best: +1.25 behind, -0.40 ahead; a minute or more as m:ss.cc.
     public static string FormatDelta(double seconds)
     {
-        var sign = seconds < 0 ? "\u2212" : "+";
+        var sign = seconds < 0 ? "-" : "+"; // the interface's typefaces have no minus sign of their own
         double size = Math.Abs(seconds);
         return sign + (size < 60 ? (Math.Floor(size * 100 + 1e-6) / 100).ToString("0.00", CultureInfo.InvariantCulture) : Format(size));
     }

@@ -17,9 +17,9 @@ public class SpeedrunRecordsTests
 
     [Theory]
     [InlineData(1.25, "+1.25")]
-    [InlineData(-0.4, "\u22120.40")]
+    [InlineData(-0.4, "-0.40")]
     [InlineData(0.0, "+0.00")]
-    [InlineData(-75.5, "\u22121:15.50")]
+    [InlineData(-75.5, "-1:15.50")]
     public void Differences_say_ahead_or_behind(double seconds, string shown) => Assert.Equal(shown, SpeedrunRecords.FormatDelta(seconds));
 
     [Fact]

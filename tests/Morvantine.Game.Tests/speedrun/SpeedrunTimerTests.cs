@@ -103,7 +103,7 @@ public sealed class SpeedrunTimerTests
         var view = hud.Speedrun;
         Assert.Equal(isBest ? SpeedrunView.Ahead : SpeedrunView.Behind, view.LevelLine.Colour);
         Assert.StartsWith("Level 2  0:01.", view.LevelLine.Value);
-        Assert.Contains(isBest ? "\u2212" : "+", view.LevelLine.Value);
+        Assert.Contains(isBest ? "  -" : "  +", view.LevelLine.Value);
         Complete(world, game);
         Assert.EndsWith(says, hud.CompleteTimeLine.Value);
         Assert.Equal(isBest ? 1.5 : best, store.Records.BestLevel[1], 1);

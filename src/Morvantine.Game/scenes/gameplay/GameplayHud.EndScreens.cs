@@ -54,7 +54,7 @@ public sealed partial class GameplayHud
     void BuildSpeedrun(World world)
     {
         var canvas = UiFactory.Canvas(world, "Speedrun Timer", ScreensSortOrder + 1);
-        var panel = UiFactory.Element(canvas.Owner, "Speedrun Panel").Place(Anchor.TopRight, new System.Numerics.Vector2(430f, 120f), new System.Numerics.Vector2(-24f, 150f)).Owner;
+        var panel = UiFactory.Element(canvas.Owner, "Speedrun Panel").Place(Anchor.TopRight, new System.Numerics.Vector2(430f, 120f), new System.Numerics.Vector2(-24f, 178f)).Owner;
         var back = Panel(panel, "Backdrop", new Colour(0f, 0f, 0f, 0.55f));
         back.Layout().Stretch();
         var times = Label(panel, "Times", "", 26f, Bone, HorizontalAlign.Right, bold: true);
