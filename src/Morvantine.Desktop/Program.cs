@@ -233,9 +233,9 @@ public static class Program
             // Also after an error: the dump then shows what the game stopped on.
             if (options.Dump is not null && !TryDump(world, options.Dump, log)) code = 1;
             world.Shutdown();
-            log.Note($"Ended after {world.Clock.FrameCount} frames, exit code {code}.");
             // The log's last lines say how to play the failed run again.
             if (recorder is not null && crashed) ReplayAdvice.Log(log, recorder.Path);
+            log.Note($"Ended after {world.Clock.FrameCount} frames, exit code {code}.");
         }
         return code;
     }

@@ -23,7 +23,7 @@ public sealed class FailedRunReplayTests : IDisposable
     static void AddExploding(World world) => world.Scenes.Register("Exploding", w => w.CreateObject("bomb").AddBehaviour<Exploder>());
 
     [Fact]
-    public void A_failed_run_names_its_replay_in_the_logs_last_line_and_the_replay_fails_at_the_same_frame()
+    public void A_failed_run_names_its_replay_in_the_logs_last_lines_and_the_replay_fails_at_the_same_frame()
     {
         var data = Path.Combine(folder, "data");
         int code = Program.Run(new[] { "--headless", "--frames", "100", "--scene", "Exploding", "--data-dir", data },
@@ -31,7 +31,9 @@ public sealed class FailedRunReplayTests : IDisposable
         Assert.Equal(1, code);
 
         var replay = Assert.Single(Directory.GetFiles(Path.Combine(data, ReplayFolder.Name)));
-        var last = File.ReadAllLines(Path.Combine(data, "morvantine.log")).Last(l => l.Length > 0);
+        var lines = File.ReadAllLines(Path.Combine(data, "morvantine.log")).Where(l => l.Length > 0).ToArray();
+        Assert.EndsWith("Ended after 40 frames, exit code 1.", lines[^1]);
+        var last = lines[^2];
         Assert.Contains($"This run's replay is '{replay}'. To watch it up to the error: Morvantine --replay \"{replay}\"", last);
         Assert.EndsWith($"to check it replays exactly: Morvantine --replay \"{replay}\" --headless --verify", last);
 
