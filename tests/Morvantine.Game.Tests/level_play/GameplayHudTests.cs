@@ -34,7 +34,7 @@ public class GameplayHudTests
     {
         var f = new HudFixture(level: 2);
         f.Tick();
-        var o = (SceneObject?)typeof(GamePlay).GetField(field)!.GetValue(f.GamePlay);
+        var o = (SceneObject?)typeof(GamePlay).GetProperty(field)!.GetValue(f.GamePlay);
         Assert.NotNull(o);
         Assert.Equal(shown, o!.ActiveInHierarchy);
     }

@@ -27,14 +27,23 @@ public sealed class GameplaySceneTests
         var world = Built();
         var gamePlay = world.Session().GameplayScene!.GamePlay;
         var missing = new List<string>();
-        foreach (var field in typeof(GamePlay).GetFields(BindingFlags.Instance | BindingFlags.Public))
+        // the controller's own fields, and every name it forwards to the bundles the builders fill
+        var members = typeof(GamePlay).GetFields(BindingFlags.Instance | BindingFlags.Public)
+            .Select(f => (f.Name, Type: f.FieldType, Read: (Func<object?>)(() => f.GetValue(gamePlay))))
+            .Concat(typeof(GamePlay).GetProperties(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly)
+                .Where(p => p.CanWrite)
+                .Select(p => (p.Name, Type: p.PropertyType, Read: (Func<object?>)(() => p.GetValue(gamePlay)))))
+            .ToList();
+        Assert.True(members.Count >= 100, $"only {members.Count} members walked");
+        foreach (var (name, type, read) in members)
         {
-            if (field.FieldType.IsValueType || field.FieldType == typeof(string)) continue;
-            if (field.Name is nameof(GamePlay.DummyHolder) or nameof(GamePlay.LastCheckPointPosition)) continue; // set in play
-            var value = field.GetValue(gamePlay);
-            if (value is null) missing.Add(field.Name);
-            else if (value is Array array && (array.Length == 0 || array.Cast<object?>().Any(e => e is null))) missing.Add(field.Name + "[]");
-            else if (value is System.Collections.IList list && list.Count == 0) missing.Add(field.Name + "[]");
+            if (type.IsValueType || type == typeof(string)) continue;
+            if (name is nameof(GamePlay.DummyHolder) or nameof(GamePlay.LastCheckPointPosition)) continue; // set in play
+            if (name is nameof(GamePlay.ShowRewardedVideo)) continue; // a stand-in for the advertising manager, set by tests
+            var value = read();
+            if (value is null) missing.Add(name);
+            else if (value is Array array && (array.Length == 0 || array.Cast<object?>().Any(e => e is null))) missing.Add(name + "[]");
+            else if (value is System.Collections.IList list && list.Count == 0) missing.Add(name + "[]");
         }
         Assert.True(missing.Count == 0, "not wired: " + string.Join(", ", missing));
         Assert.Equal(15, gamePlay.Levels_Container.Count);

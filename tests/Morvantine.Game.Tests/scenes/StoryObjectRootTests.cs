@@ -50,7 +50,10 @@ public sealed class StoryObjectRootTests
         world.LoadSceneNow(MorvantineScene.Name);
         var built = world.Session().GameplayScene!;
         object holder = owner == "GamePlay" ? built.GamePlay : built.Director;
-        var value = holder.GetType().GetField(field, BindingFlags.Instance | BindingFlags.Public)!.GetValue(holder);
+        // the controller forwards its story objects to a bundle; the director holds them in fields
+        var value = holder.GetType().GetProperty(field, BindingFlags.Instance | BindingFlags.Public) is { } property
+            ? property.GetValue(holder)
+            : holder.GetType().GetField(field, BindingFlags.Instance | BindingFlags.Public)!.GetValue(holder);
         var objects = value switch
         {
             SceneObject o => new[] { o },

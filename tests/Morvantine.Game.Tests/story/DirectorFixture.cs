@@ -113,19 +113,23 @@ sealed class DirectorFixture
     void WireGamePlay()
     {
         var hud = World.CreateObject("HUD");
-        foreach (var field in PublicFields(typeof(GamePlay)))
+        // the controller's own fields and the names it forwards to its bundles
+        var members = PublicFields(typeof(GamePlay)).Select(f => (f.Name, Type: f.FieldType, Set: (Action<object>)(v => f.SetValue(Game, v))))
+            .Concat(typeof(GamePlay).GetProperties(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly)
+                .Where(p => p.CanWrite).Select(p => (p.Name, Type: p.PropertyType, Set: (Action<object>)(v => p.SetValue(Game, v)))));
+        foreach (var (name, type, set) in members)
         {
-            if (field.FieldType == typeof(SceneObject))
+            if (type == typeof(SceneObject))
             {
-                var o = Make(field.Name, hud);
-                if (ShownLater.Contains(field.Name)) o.SetActive(false);
-                field.SetValue(Game, o);
+                var o = Make(name, hud);
+                if (ShownLater.Contains(name)) o.SetActive(false);
+                set(o);
             }
-            else if (field.FieldType == typeof(AudioSource))
+            else if (type == typeof(AudioSource))
             {
-                var source = Make(field.Name, hud).AddBehaviour<AudioSource>();
+                var source = Make(name, hud).AddBehaviour<AudioSource>();
                 source.Clip = Clips.MorgueAmbience;
-                field.SetValue(Game, source);
+                set(source);
             }
         }
         Game.All_Enivronment = new[] { Make("Environment 0", hud), Make("Environment 1", hud) };

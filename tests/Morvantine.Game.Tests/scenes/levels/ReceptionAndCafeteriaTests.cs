@@ -230,7 +230,9 @@ public sealed class ReceptionAndCafeteriaTests
     {
         var (_, built) = Play(0);
         object holder = owner == "GamePlay" ? built.GamePlay : built.Director;
-        var o = (SceneObject)holder.GetType().GetField(field)!.GetValue(holder)!;
+        var o = (SceneObject)(holder.GetType().GetProperty(field) is { } property
+            ? property.GetValue(holder)
+            : holder.GetType().GetField(field)!.GetValue(holder))!;
         Assert.True(o.Children.Count > 0 || o.Behaviours.Count > 1, $"{field} is an empty holder");
         for (int i = 0; i < built.Levels.Count; i++)
             Assert.Equal(i == level, IsUnder(o, built.Levels[i]));
