@@ -3,8 +3,8 @@ using Morvantine.Game.services;
 
 namespace Morvantine.Game.front_end;
 
-/// The main menu's controller: the lobby and its settings (MainMenuGame.Lobby*.cs), the level select
-/// (MainMenuGame.LevelSelect.cs) and the vehicle picker (MainMenuGame.VehiclePicker.cs).
+/// The main menu's controller: the lobby (MainMenuGame.Lobby.cs), its settings (MainMenuGame.Settings.cs),
+/// the level select (MainMenuGame.LevelSelect.cs) and the vehicle picker (MainMenuGame.VehiclePicker.cs).
 public partial class MainMenuGame : Morvantine.Engine.Core.Behaviour
 {
     /// The level index the gameplay scene starts (of the world running on this thread); outlives

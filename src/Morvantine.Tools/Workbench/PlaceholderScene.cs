@@ -6,7 +6,8 @@ using Morvantine.Game.scenes;
 
 namespace Morvantine.Tools.Workbench;
 
-/// A dim room with a swaying camera and a flickering lamp: something to look at before the real scenes.
+/// A dim room with a swaying camera and a flickering lamp: the backdrop the workbench scenes put their
+/// interface previews in front of.
 public static class PlaceholderScene
 {
     public const string Name = "Placeholder";

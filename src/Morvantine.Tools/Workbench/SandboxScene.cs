@@ -8,7 +8,7 @@ using Morvantine.Engine.Rendering;
 
 namespace Morvantine.Tools.Workbench;
 
-/// A dim hospital corridor to try the renderer, effects and (later) physics and animation on:
+/// A dim hospital corridor to try the renderer, effects, physics and animation on:
 /// tiled walls, doors, a covered gurney, pipes, failing fluorescent tubes, sparks and fog.
 public static class SandboxScene
 {

@@ -3,9 +3,9 @@ using Morvantine.Game.scenes.gameplay.levels;
 
 namespace Morvantine.Game.scenes.gameplay.kit;
 
-/// Every level's and every cut scene's content builder, in the order the scene builds them. A
-/// level's file holds what the player meets there; a cut scene's file holds what the director
-/// switches on for it.
+/// The content builders of the levels and cut scenes other than the morgue's (the scene builds the morgue
+/// and its waking-up itself, as it hands their parts back), run in this order. A level's file holds what the
+/// player meets there; a cut scene's file holds what the director switches on for it.
 public static class LevelContents
 {
     public static readonly Action<LevelContext>[] Levels =
