@@ -9,17 +9,17 @@ namespace Morvantine.Game.story;
 /// Sound hooks that the ambulance cut scenes' clips call by name; silent while "Sound" is off.
 public sealed class Animation_Events_Handler : Behaviour
 {
-    public void SelfSound() => PlayIfSoundOn(Game?.Truck_Gate_Missed_Sound);
+    public void SelfSound() => PlayIfSoundOn(Sounds?.Truck_Gate_Missed_Sound);
 
     public void StartedSound()
     {
-        PlayIfSoundOn(Game?.Truck_Gate_Start_DriveOff);
+        PlayIfSoundOn(Sounds?.Truck_Gate_Start_DriveOff);
         World.Captions().Say(CaptionCues.AmbulanceEngine, Owner.Transform.Position);
     }
 
-    public void DoorHitSound() => PlayIfSoundOn(Game?.Truck_Gate_Hit_Sound);
+    public void DoorHitSound() => PlayIfSoundOn(Sounds?.Truck_Gate_Hit_Sound);
 
-    GamePlay? Game => World.Session().Controllers.GamePlay is { } found && found.IsAlive() ? found : null;
+    PlaySounds? Sounds => World.Session().Controllers.GamePlay is { } found && found.IsAlive() ? found.Sounds : null;
 
     void PlayIfSoundOn(AudioSource? source)
     {

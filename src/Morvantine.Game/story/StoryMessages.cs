@@ -8,10 +8,10 @@ namespace Morvantine.Game.story;
 /// Writing into the message bar: the bar comes on, then its text is set; the fade is asked for apart.
 public static class StoryMessages
 {
-    public static void Write(GamePlay game, string message)
+    public static void Write(PlayHud hud, string message)
     {
-        game.Task_Bar?.SetActive(true);
-        var text = game.Task_Bar_Text?.GetBehaviour<Text>();
+        hud.Task_Bar?.SetActive(true);
+        var text = hud.Task_Bar_Text?.GetBehaviour<Text>();
         if (text is not null) text.Value = message;
     }
 

@@ -43,12 +43,12 @@ public sealed class Text_Updated : Behaviour
 
         if (game.currentLevelIndex == ReceptionLevel)
         {
-            StoryMessages.Write(game, MainDoorLocked);
+            StoryMessages.Write(game.Hud, MainDoorLocked);
             game.TextUpdated_Level6?.SetActive(true);
             World.Session().Progress.counterValue += 1;
             if (World.Session().Progress.counterValue == CrossingsThatCount)
             {
-                StoryMessages.Write(game, SecurityRoomLocked);
+                StoryMessages.Write(game.Hud, SecurityRoomLocked);
                 StoryMessages.Fade(World);
                 game.LevelCompleteObject?.SetActive(true);
             }
@@ -59,7 +59,7 @@ public sealed class Text_Updated : Behaviour
             if (World.Session().Progress.counterValue == CrossingsThatCount)
             {
                 foreach (var o in game.ObjectsOn) o?.SetActive(true);
-                StoryMessages.Write(game, FindTheWire);
+                StoryMessages.Write(game.Hud, FindTheWire);
                 StoryMessages.Fade(World);
             }
         }

@@ -31,14 +31,14 @@ public sealed class DoorScript : Behaviour
     void Toggle(string openClip, string closedClip, bool log)
     {
         var clips = GetBehaviour<ClipPlayer>();
-        var controller = EffectSound.Controller(World);
+        var sounds = EffectSound.Sounds(World);
         if (DoorStatus)
         {
             if (log) World.Log.Info("Door Closed Successfully");
             // A door without its clip stays put, and silent.
             if (clips is not null && clips.Play(closedClip))
             {
-                EffectSound.Play(World, controller?.Door_Closed_Sound);
+                EffectSound.Play(World, sounds?.Door_Closed_Sound);
                 World.Captions().Say(CaptionCues.DoorSlams, Owner.Transform.Position);
             }
         }
@@ -47,7 +47,7 @@ public sealed class DoorScript : Behaviour
             if (log) World.Log.Info("Door Opened Successfully");
             if (clips is not null && clips.Play(openClip))
             {
-                EffectSound.Play(World, controller?.Door_Open_Sound);
+                EffectSound.Play(World, sounds?.Door_Open_Sound);
                 World.Captions().Say(CaptionCues.DoorOpens, Owner.Transform.Position);
             }
         }

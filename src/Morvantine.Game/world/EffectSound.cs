@@ -15,6 +15,9 @@ internal static class EffectSound
         if (source is not null && world.Session().Audio.SoundOn) source.Play();
     }
 
+    /// The sound sources of the gameplay scene, or null outside one.
+    public static PlaySounds? Sounds(World world) => Controller(world)?.Sounds;
+
     /// The controller of the gameplay scene, or null outside one (a test fixture, a sandbox scene).
     public static GamePlay? Controller(World world) => world.Session().Controllers.GamePlay is { } game && game.IsAlive() ? game : null;
 }

@@ -89,12 +89,12 @@ public sealed class Interaction_Handler : Behaviour
         bool looking = use == 0f;
         string tag = hit.Tag;
 
-        if (tag == UsableTag && pressed) EffectSound.Play(World, EffectSound.Controller(World)?.Things_PickUpSound);
+        if (tag == UsableTag && pressed) EffectSound.Play(World, EffectSound.Sounds(World)?.Things_PickUpSound);
 
         // something that does not answer yet says why on the message bar
         if (pressed && hit.GetBehaviour<WaitingNotice>() is { Waiting: true } notice && EffectSound.Controller(World) is { } game)
         {
-            StoryMessages.Write(game, notice.Message);
+            StoryMessages.Write(game.Hud, notice.Message);
             StoryMessages.Fade(World);
         }
 
@@ -199,10 +199,8 @@ public sealed class Interaction_Handler : Behaviour
         if (World.Session().Audio.VibrationOn) World.Vibration().Vibrate(LockedVibrationMilliseconds);
         var controller = EffectSound.Controller(World);
         if (controller is null) return;
-        controller.Task_Bar?.SetActive(true);
-        var text = controller.Task_Bar_Text?.GetBehaviour<Engine.UI.Text>();
-        if (text is not null) text.Value = LockedMessage;
-        if (World.Session().Controllers.Task_Bar_Handler is { } bar && bar.IsAlive()) bar.Task_Bar_Func();
+        StoryMessages.Write(controller.Hud, LockedMessage);
+        StoryMessages.Fade(World);
     }
 
     void PickUpKey(KeysHandler key)

@@ -53,9 +53,7 @@ public sealed class MissingWeaponNotice : Behaviour
         told[i] = true;
         var controller = EffectSound.Controller(World);
         if (controller is null) return;
-        controller.Task_Bar?.SetActive(true);
-        var text = controller.Task_Bar_Text?.GetBehaviour<Engine.UI.Text>();
-        if (text is not null) text.Value = Message(kind);
-        if (World.Session().Controllers.Task_Bar_Handler is { } bar && bar.IsAlive()) bar.Task_Bar_Func();
+        StoryMessages.Write(controller.Hud, Message(kind));
+        StoryMessages.Fade(World);
     }
 }

@@ -16,18 +16,18 @@ public sealed class MorgueCabinetHandler : Behaviour
     public void Cabard_Handler()
     {
         var clips = GetBehaviour<ClipPlayer>();
-        var controller = EffectSound.Controller(World);
+        var sounds = EffectSound.Sounds(World);
         if (DoorStatus)
         {
             World.Log.Info("Door Closed Successfully");
             clips?.Play(ClosedClip);
-            EffectSound.Play(World, controller?.Drawer_Close_Sound);
+            EffectSound.Play(World, sounds?.Drawer_Close_Sound);
         }
         else
         {
             World.Log.Info("Door Opened Successfully");
             clips?.Play(OpenClip);
-            EffectSound.Play(World, controller?.Drawer_Open_Sound);
+            EffectSound.Play(World, sounds?.Drawer_Open_Sound);
         }
     }
 

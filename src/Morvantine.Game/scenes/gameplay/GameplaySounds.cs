@@ -4,11 +4,12 @@ using Morvantine.Game.level_play;
 
 namespace Morvantine.Game.scenes.gameplay;
 
-/// The controller's sound sources, one object each under "Sounds".
+/// The gameplay scene's sound sources, one object each under "Sounds", handed back as one bundle.
 public static class GameplaySounds
 {
-    public static void Build(World world, GamePlay gamePlay)
+    public static PlaySounds Build(World world)
     {
+        var sounds = new PlaySounds();
         var holder = world.CreateObject("Sounds");
         AudioSource Source(string name, AudioClip clip, float volume = 1f, bool loop = false, bool playOnStart = false)
         {
@@ -20,20 +21,21 @@ public static class GameplaySounds
             return source;
         }
 
-        gamePlay.GamePlaySound = Source(nameof(GamePlay.GamePlaySound), Clips.GameplayMusic, 0.55f, loop: true, playOnStart: true);
-        gamePlay.LevelCompleteSound = Source(nameof(GamePlay.LevelCompleteSound), Clips.LevelComplete);
-        gamePlay.GameOverFailed = Source(nameof(GamePlay.GameOverFailed), Clips.Failure);
-        gamePlay.ButtonHitSound = Source(nameof(GamePlay.ButtonHitSound), Clips.ButtonTap, 0.7f);
-        gamePlay.Drawer_Open_Sound = Source(nameof(GamePlay.Drawer_Open_Sound), Clips.DrawerSlide);
-        gamePlay.Drawer_Close_Sound = Source(nameof(GamePlay.Drawer_Close_Sound), Clips.DrawerClose);
-        gamePlay.Door_Open_Sound = Source(nameof(GamePlay.Door_Open_Sound), Clips.DoorOpen);
-        gamePlay.Door_Closed_Sound = Source(nameof(GamePlay.Door_Closed_Sound), Clips.DoorClose);
-        gamePlay.Things_PickUpSound = Source(nameof(GamePlay.Things_PickUpSound), Clips.ThingPickup);
-        gamePlay.Key_PickUp_Sound = Source(nameof(GamePlay.Key_PickUp_Sound), Clips.KeyPickup);
-        gamePlay.Truck_Gate_Hit_Sound = Source(nameof(GamePlay.Truck_Gate_Hit_Sound), Clips.GateHit);
-        gamePlay.Truck_Gate_Missed_Sound = Source(nameof(GamePlay.Truck_Gate_Missed_Sound), Clips.Miss);
-        gamePlay.Truck_Gate_Start_DriveOff = Source(nameof(GamePlay.Truck_Gate_Start_DriveOff), Clips.TruckEngine);
+        sounds.GamePlaySound = Source(nameof(PlaySounds.GamePlaySound), Clips.GameplayMusic, 0.55f, loop: true, playOnStart: true);
+        sounds.LevelCompleteSound = Source(nameof(PlaySounds.LevelCompleteSound), Clips.LevelComplete);
+        sounds.GameOverFailed = Source(nameof(PlaySounds.GameOverFailed), Clips.Failure);
+        sounds.ButtonHitSound = Source(nameof(PlaySounds.ButtonHitSound), Clips.ButtonTap, 0.7f);
+        sounds.Drawer_Open_Sound = Source(nameof(PlaySounds.Drawer_Open_Sound), Clips.DrawerSlide);
+        sounds.Drawer_Close_Sound = Source(nameof(PlaySounds.Drawer_Close_Sound), Clips.DrawerClose);
+        sounds.Door_Open_Sound = Source(nameof(PlaySounds.Door_Open_Sound), Clips.DoorOpen);
+        sounds.Door_Closed_Sound = Source(nameof(PlaySounds.Door_Closed_Sound), Clips.DoorClose);
+        sounds.Things_PickUpSound = Source(nameof(PlaySounds.Things_PickUpSound), Clips.ThingPickup);
+        sounds.Key_PickUp_Sound = Source(nameof(PlaySounds.Key_PickUp_Sound), Clips.KeyPickup);
+        sounds.Truck_Gate_Hit_Sound = Source(nameof(PlaySounds.Truck_Gate_Hit_Sound), Clips.GateHit);
+        sounds.Truck_Gate_Missed_Sound = Source(nameof(PlaySounds.Truck_Gate_Missed_Sound), Clips.Miss);
+        sounds.Truck_Gate_Start_DriveOff = Source(nameof(PlaySounds.Truck_Gate_Start_DriveOff), Clips.TruckEngine);
         var chase = Source("Chase Heartbeat", Clips.Heartbeat, 0f, loop: true);
         chase.Owner.AddBehaviour<ChaseHeartbeat>().Source = chase;
+        return sounds;
     }
 }

@@ -78,7 +78,7 @@ public static class MorvantineScene
 
         gamePlay.StandardCamera = player.Owner.FindChild("Eyes")!;
         gamePlay.TouchControlsRig = world.CreateObject("Touch Controls Rig");
-        GameplaySounds.Build(world, gamePlay);
+        gamePlay.Sounds = GameplaySounds.Build(world);
         WireStoryDoors(gamePlay, hospital);
         var hud = GameplayHud.Build(world, gamePlay, player);
         map.PauseMapPanel.AddTo(gamePlay.PausePanel, hospital.Hospital, player, gamePlay, hospital.Doors, hud.Options);

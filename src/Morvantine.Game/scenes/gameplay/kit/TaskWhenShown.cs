@@ -18,7 +18,7 @@ public sealed class TaskWhenShown : Behaviour
             text.Value = Task;
         if (Say && World.Session().Controllers.GamePlay.IsAlive())
         {
-            StoryMessages.Write(World.Session().Controllers.GamePlay!, Task);
+            StoryMessages.Write(World.Session().Controllers.GamePlay!.Hud, Task);
             StoryMessages.Fade(World);
         }
     }
