@@ -9,7 +9,7 @@ namespace Morvantine.Desktop.Interface;
 /// cache costs nothing to describe.
 public sealed class SpriteCanvas
 {
-    readonly List<(Func<Vector2, float> shape, Func<Vector2, Color>? colour)> strokes = new();
+    readonly List<(Func<Vector2, float> shape, Func<Vector2, Color> colour)> strokes = new();
     readonly float unitsPerPixel;
 
     public SpriteCanvas(int width, int height)
@@ -29,9 +29,6 @@ public sealed class SpriteCanvas
 
     public void Fill(Func<Vector2, float> shape, Func<Vector2, Color> colour) => strokes.Add((shape, colour));
 
-    /// Cuts a shape out of what is there.
-    public void Erase(Func<Vector2, float> shape) => strokes.Add((shape, null));
-
     float Coverage(float distanceUnits) => Math.Clamp(0.5f - distanceUnits / unitsPerPixel, 0f, 1f);
 
     /// The strokes painted in order, as RGBA bytes (rows from the top). Transparent pixels take their
@@ -48,7 +45,6 @@ public sealed class SpriteCanvas
                 float coverage = Coverage(shape(p));
                 if (coverage <= 0f) continue;
                 ref var dst = ref pixels[y * Width + x];
-                if (colour is null) { dst *= 1f - coverage; continue; }
                 var c = colour(p);
                 float a = c.A / 255f * coverage;
                 var src = new Vector4(c.R / 255f * a, c.G / 255f * a, c.B / 255f * a, a);

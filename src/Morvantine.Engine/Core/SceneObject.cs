@@ -113,20 +113,6 @@ public sealed class SceneObject
         return null;
     }
 
-    public bool TryGetBehaviour<T>(out T behaviour) where T : class
-    {
-        behaviour = GetBehaviour<T>()!;
-        return behaviour is not null;
-    }
-
-    public List<T> GetBehaviours<T>() where T : class
-    {
-        var found = new List<T>();
-        for (int i = 0; i < BehaviourList.Count; i++)
-            if (BehaviourList[i] is T t && !BehaviourList[i].IsDestroyed) found.Add(t);
-        return found;
-    }
-
     /// The first behaviour of that type on this object or below it, depth first.
     public T? FindBehaviourInChildren<T>(bool includeInactive = false) where T : class
     {

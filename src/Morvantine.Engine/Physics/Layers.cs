@@ -40,16 +40,4 @@ public static class Layers
         Environment => nameof(Environment),
         _ => layer.ToString(System.Globalization.CultureInfo.InvariantCulture),
     };
-
-    /// The layer with this name, or -1.
-    public static int FromName(string name) => name switch
-    {
-        nameof(Default) => Default,
-        nameof(IgnoreRaycast) => IgnoreRaycast,
-        nameof(Interactable) => Interactable,
-        nameof(Player) => Player,
-        nameof(Characters) => Characters,
-        nameof(Environment) => Environment,
-        _ => -1,
-    };
 }

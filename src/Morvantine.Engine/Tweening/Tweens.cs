@@ -72,13 +72,6 @@ public sealed class Tweens : IWorldSystem
         return Begin(tween, duration, onComplete, realTime);
     }
 
-    /// Stops every tween turning this transform, without their completions.
-    public void KillRotations(Transform t)
-    {
-        for (int i = 0; i < running.Count; i++)
-            if (running[i].What == Tween.Kind.Rotate && running[i].Target == t) running[i].IsActive = false;
-    }
-
     Tween Begin(Tween tween, float duration, Action? onComplete, bool realTime)
     {
         tween.Duration = float.IsFinite(duration) && duration > 0f ? duration : 0f;

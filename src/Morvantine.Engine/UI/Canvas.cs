@@ -130,9 +130,6 @@ public sealed class Canvas : Behaviour
         return scale > 1e-6f && float.IsFinite(scale) ? scale : 1e-6f;
     }
 
-    public Vector2 ScreenToCanvas(Vector2 windowPixels) => windowPixels / Scale;
-    public Vector2 CanvasToScreen(Vector2 canvasUnits) => canvasUnits * Scale;
-
     protected override void OnEnable()
     {
         system = World.Ui();

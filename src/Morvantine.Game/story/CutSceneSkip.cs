@@ -33,8 +33,6 @@ public sealed class CutSceneSkip
     public static string SeenKey(int number) =>
         number is >= FirstNumber and <= LastNumber ? SeenKeys[number] : SeenPrefix + number.ToString(CultureInfo.InvariantCulture);
 
-    public bool HasSeen(int number) => world.Options().GetInt(SeenKey(number)) == 1;
-
     /// A cut scene is playing that the player has seen before.
     public bool CanSkip
     {

@@ -39,8 +39,6 @@ public sealed class Gait
     public static float HalfStance(float speed) => Math.Clamp(0.12f + 0.14f * speed, 0.12f, 0.36f);
     /// The share of a stride a foot spends on the floor: most of it walking, less than half running.
     public static float Duty(float speed) => 0.62f - 0.24f * Smooth(Math.Clamp((speed - 1.6f) / 1.4f, 0f, 1f));
-    /// The ground covered in a whole stride.
-    public static float StrideLength(float speed) => 2f * HalfStance(speed) / Duty(speed);
     public static float Drop(float speed) => MathF.Min(0.15f, 0.02f + 0.04f * speed);
 
     static float Smooth(float t) => t * t * (3f - 2f * t);

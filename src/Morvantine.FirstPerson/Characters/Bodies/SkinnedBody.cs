@@ -78,7 +78,6 @@ public sealed class SkinnedBody : IDynamicMeshSource
 
     public int PartCount => parts.Length;
     public Mesh PartMesh(int i) => parts[i].Mesh;
-    public MeshRenderer PartRenderer(int i) => parts[i].Renderer;
     public BodyPaint PartPaint(int i) => parts[i].Paint;
     /// The bone a vertex follows the most.
     public BodyBone Bone(int part, int vertex) => (BodyBone)(parts[part].WeightB[vertex] > 0.5f ? parts[part].BoneB[vertex] : parts[part].BoneA[vertex]);
