@@ -8,7 +8,7 @@ namespace Morvantine.Game.level_play;
 /// builders fill; a collaborator that uses one bundle is handed that bundle.
 public partial class GamePlay
 {
-    public PlayHud Hud { get; set; } = new();
+    public PlayHud Hud { get; } = new();
     public List<RectLayout> HudPanels => Hud.HudPanels;
     public SceneObject AttackButton { get => Hud.AttackButton; set => Hud.AttackButton = value; }
     public SceneObject Sprint_Btn { get => Hud.Sprint_Btn; set => Hud.Sprint_Btn = value; }
@@ -78,7 +78,7 @@ public partial class GamePlay
     public AudioSource Truck_Gate_Missed_Sound { get => Sounds.Truck_Gate_Missed_Sound; set => Sounds.Truck_Gate_Missed_Sound = value; }
     public AudioSource Truck_Gate_Start_DriveOff { get => Sounds.Truck_Gate_Start_DriveOff; set => Sounds.Truck_Gate_Start_DriveOff = value; }
 
-    public LevelStoryObjects Story { get; set; } = new();
+    public LevelStoryObjects Story { get; } = new();
     public SceneObject BoxColliderQAIssue { get => Story.BoxColliderQAIssue; set => Story.BoxColliderQAIssue = value; }
     public SceneObject Securiy_System { get => Story.Securiy_System; set => Story.Securiy_System = value; }
     public SceneObject Dummy_Security_System { get => Story.Dummy_Security_System; set => Story.Dummy_Security_System = value; }

@@ -51,6 +51,25 @@ public sealed class GameplaySceneTests
         Assert.Same(world.Session().GameplayScene!.Player.Owner, gamePlay.allCar[0]);
     }
 
+    /// One set of objects behind every name: a bundle replaced after the HUD is built would leave the
+    /// pause control watching panels the controller never shows.
+    [Fact]
+    public void The_controller_and_the_pause_control_read_the_bundles_the_builders_filled()
+    {
+        var world = Built();
+        var built = world.Session().GameplayScene!;
+        var gamePlay = built.GamePlay;
+        Assert.Same(built.Hud.Screens, gamePlay.Screens);
+        Assert.Same(built.Hud.Play, gamePlay.Hud);
+        Assert.Same(gamePlay.Screens, built.Hud.Pause.Screens);
+        Assert.Same(gamePlay.Hud, built.Hud.Pause.Hud);
+        Assert.Same(gamePlay.Screens.PausePanel, gamePlay.PausePanel);
+        Assert.Equal("Pause Panel", gamePlay.PausePanel.Name);
+        Assert.Equal("GamePlaySound", gamePlay.Sounds.GamePlaySound.Owner.Name);
+        Assert.Same(gamePlay.Sounds.GamePlaySound, gamePlay.GamePlaySound);
+        Assert.Same(gamePlay.Story.Securiy_System, gamePlay.Securiy_System);
+    }
+
     [Fact]
     public void The_health_bar_follows_the_hit_points_and_death_fails_the_level_once()
     {

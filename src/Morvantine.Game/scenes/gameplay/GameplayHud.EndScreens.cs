@@ -42,6 +42,8 @@ public sealed partial class GameplayHud
         var g = GamePlay;
         Pause = root.AddBehaviour<PauseControl>();
         Pause.GamePlay = g;
+        Pause.Screens = Screens;
+        Pause.Hud = Play;
         Pause.Options = Options;
         Tap(PauseOptionsButton, Options.Open);
         PauseButton.OnClick.Add(Pause.Open);
@@ -79,13 +81,13 @@ public sealed partial class GameplayHud
     {
         var g = GamePlay;
         var screen = Screen(root, "Level Complete", new Colour(0f, 0f, 0f, 0.62f));
-        g.LevelComplete = screen;
+        Screens.LevelComplete = screen;
         var card = CardOn(screen, 1040f, 740f, Accent with { A = 0.3f });
 
-        g.LevelCompleteImage = Title(card, "Level Complete Title", "LEVEL COMPLETE", Bone, Accent);
+        Screens.LevelCompleteImage = Title(card, "Level Complete Title", "LEVEL COMPLETE", Bone, Accent);
         var wellDone = Title(card, "Well Done Title", "WELL DONE", Bone, Accent);
         wellDone.SetActive(false);
-        g.WellDoneImage = wellDone;
+        Screens.WellDoneImage = wellDone;
         var subtitle = Label(card, "Subtitle", "You got through. Don't look back.", 30f, Dim);
         Place(subtitle, Anchor.Top, 900f, 44f, 0f, 192f);
         CompleteSubtitle = subtitle.Owner;
@@ -97,13 +99,13 @@ public sealed partial class GameplayHud
         Place(UiFactory.Image(card, "Coin", Sprites.Coin, Colour.White), Anchor.Top, 88f, 88f, -150f, 268f);
         var coins = Label(card, "Coins", "+00", 80f, Accent, HorizontalAlign.Left, bold: true);
         Place(coins, Anchor.Top, 380f, 100f, 110f, 262f);
-        g.LevelCompleteCoinsText = coins;
+        Screens.LevelCompleteCoinsText = coins;
         Place(Label(card, "Coins Caption", "COINS EARNED", 22f, Dim, bold: true), Anchor.Top, 400f, 30f, 0f, 368f);
 
         DoubleCoinsButton = MakeButton(card, "Double Coins", "Double coins", GoldButton, 440f, 84f, 0f, 420f, 34f);
         // the caption belongs to the button and goes with it once the coins are doubled
         Place(Label(DoubleCoinsButton.Owner, "Double Coins Caption", "Watch a short video", 22f, Dim), Anchor.Bottom, 440f, 30f, 0f, 34f);
-        g.DoubleCoins_Button = DoubleCoinsButton.Owner;
+        Screens.DoubleCoins_Button = DoubleCoinsButton.Owner;
         Tap(DoubleCoinsButton, g.DoubleRewardOffer);
 
         const float row = 592f;
@@ -113,9 +115,9 @@ public sealed partial class GameplayHud
         Tap(CompleteMainMenuButton, g.MainMenuButtonHit);
         Tap(CompleteRestartButton, g.Restart);
         Tap(NextButton, g.NextButtonMain);
-        g.MainMenuSimple = CompleteMainMenuButton.Owner;
-        g.RestartSimple = CompleteRestartButton.Owner;
-        g.nextButtonGO = NextButton.Owner;
+        Screens.MainMenuSimple = CompleteMainMenuButton.Owner;
+        Screens.RestartSimple = CompleteRestartButton.Owner;
+        Screens.nextButtonGO = NextButton.Owner;
 
         // the last level's pair, in place of the three above
         LastLevelMainMenuButton = MakeButton(card, "Last Level Main Menu", "Main Menu", UiFactory.ButtonColour, 320f, 92f, -180f, row);
@@ -124,22 +126,22 @@ public sealed partial class GameplayHud
         Tap(LastLevelRestartButton, g.RestartLastLevelFunc);
         LastLevelMainMenuButton.Owner.SetActive(false);
         LastLevelRestartButton.Owner.SetActive(false);
-        g.LastLevelMainMenu = LastLevelMainMenuButton.Owner;
-        g.RestartLastlevel = LastLevelRestartButton.Owner;
+        Screens.LastLevelMainMenu = LastLevelMainMenuButton.Owner;
+        Screens.RestartLastlevel = LastLevelRestartButton.Owner;
     }
 
     void BuildFailure(SceneObject root)
     {
         var g = GamePlay;
         var screen = Screen(root, "Game Over", new Colour(0.09f, 0f, 0f, 0.66f));
-        g.GameOver = screen;
+        Screens.GameOver = screen;
         var card = CardOn(screen, 1000f, 680f, Blood with { A = 0.55f });
 
         var failed = Title(card, "Level Failed Title", "Level Failed", BrightBlood, Blood);
         var timeOver = Title(card, "Time Over Title", "Time Over", BrightBlood, Blood);
         timeOver.SetActive(false);
-        g.LevelFailedText = failed;
-        g.TimerOverText = timeOver;
+        Screens.LevelFailedText = failed;
+        Screens.TimerOverText = timeOver;
         // each title carries its own line, so a time-out does not say they found you
         Place(Label(failed, "Subtitle", "They found you. The night isn't over yet.", 30f, Dim), Anchor.Top, 900f, 44f, 0f, 140f);
         Place(Label(timeOver, "Subtitle", "The clock ran out before you did.", 30f, Dim), Anchor.Top, 900f, 44f, 0f, 140f);
@@ -149,7 +151,7 @@ public sealed partial class GameplayHud
         label.Layout().Stretch(70f, 0f, 20f, 0f);
         Place(UiFactory.Image(ReviveButton.Owner, "Heart", Sprites.Heart, Colour.White), Anchor.Left, 52f, 52f, 36f, 0f);
         Place(Label(card, "Revive Caption", "Watch a short video to carry on where you fell", 22f, Dim), Anchor.Top, 800f, 30f, 0f, 394f);
-        g.rewardButton = ReviveButton.Owner;
+        Screens.rewardButton = ReviveButton.Owner;
         // the lock plays the click itself
         ReviveButton.OnClick.Add(g.RewardButtonClick);
         ReviveButton.OnClick.Add(g.ReviveButtonHit);

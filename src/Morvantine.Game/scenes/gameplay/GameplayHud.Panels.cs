@@ -28,7 +28,7 @@ public sealed partial class GameplayHud
     {
         var g = GamePlay;
         var screen = Screen(root, "Pause Panel", new Colour(0f, 0f, 0f, 0.6f));
-        g.PausePanel = screen;
+        Screens.PausePanel = screen;
         var card = CardOn(screen, 760f, 920f, Accent with { A = 0.25f });
         Title(card, "Title", "PAUSED", Bone, Accent);
         // beside the card, below the task and hint box of the HUD so neither covers the other
@@ -73,14 +73,14 @@ public sealed partial class GameplayHud
     {
         var g = GamePlay;
         // the offers first, so a notice their buttons raise shows above them
-        g.DoubleRewardConfirmationPopUp = Notice(root, "Double Reward Confirmation", "DOUBLE YOUR COINS?",
+        Screens.DoubleRewardConfirmationPopUp = Notice(root, "Double Reward Confirmation", "DOUBLE YOUR COINS?",
             "Watch a short video to double the coins from this level.", "No thanks", g.DoubleRewardDeclined, "Watch", g.DoubleReward);
-        g.DoYouReallyWannaWatchAd = Notice(root, "Watch Ad For Health", "RESTORE YOUR HEALTH?",
+        Screens.DoYouReallyWannaWatchAd = Notice(root, "Watch Ad For Health", "RESTORE YOUR HEALTH?",
             "Watch a short video to heal to full health.", "No thanks", () => { g.BackToGameplay(); g.HealthOfferDeclined(); },
             "Watch", g.WatchAdForHealth);
-        g.NoAdAvailable = Notice(root, "No Ad Available", "NO VIDEO",
+        Screens.NoAdAvailable = Notice(root, "No Ad Available", "NO VIDEO",
             "There is no video to watch right now. Try again in a little while.", "OK", null, null, null);
-        g.NoInternetConnection = Notice(root, "No Internet Connection", "NO CONNECTION",
+        Screens.NoInternetConnection = Notice(root, "No Internet Connection", "NO CONNECTION",
             "You are offline. Connect to the internet to watch a video.", "OK", null, null, null);
         // above the pause panel it is opened from
         var report = Notice(root, "Report Saved", "REPORT A PROBLEM", "", "OK", null, null, null);
@@ -116,9 +116,8 @@ public sealed partial class GameplayHud
 
     void BuildLoading(SceneObject root)
     {
-        var g = GamePlay;
         var screen = Screen(root, "Loading Screen", new Colour(0.012f, 0.016f, 0.014f, 1f));
-        g.LoadingScreenPanel = screen;
+        Screens.LoadingScreenPanel = screen;
         Place(Label(screen, "Title", "LOADING", 60f, Bone, bold: true), Anchor.Centre, 800f, 80f, 0f, 30f);
         Place(Label(screen, "Line", "Where it says HIDDEN, nobody can see you.", 28f, Dim), Anchor.Centre, 800f, 40f, 0f, 94f);
 
@@ -132,7 +131,7 @@ public sealed partial class GameplayHud
         arc.Owner.AddBehaviour<Spinner>();
         UiFactory.Image(spinner, "Hole", Sprites.Circle, new Colour(0.012f, 0.016f, 0.014f)).Layout().Stretch(14f, 14f, 14f, 14f);
         spinner.SetActive(false); // shown on the way to the main menu
-        g.LoadingImage = spinner;
+        Screens.LoadingImage = spinner;
     }
 
     void BuildFade(World world)
@@ -143,7 +142,7 @@ public sealed partial class GameplayHud
         overlay.RaycastTarget = false; // the fade never eats a click
         var group = overlay.Owner.AddBehaviour<CanvasGroup>();
         group.BlocksPointer = false;
-        GamePlay.FadeCanvasGroup = group;
+        Play.FadeCanvasGroup = group;
         var easing = overlay.Owner.AddBehaviour<FadeEasing>();
         easing.Group = group;
         easing.Overlay = overlay;

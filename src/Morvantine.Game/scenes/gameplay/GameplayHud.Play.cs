@@ -70,7 +70,6 @@ public sealed partial class GameplayHud
 
     void BuildPlay(World world, FirstPersonController? player)
     {
-        var g = GamePlay;
         PlayCanvas = UiFactory.Canvas(world, "Play HUD", PlaySortOrder);
         var root = PlayCanvas.Owner;
         GatePointer(root);
@@ -82,12 +81,12 @@ public sealed partial class GameplayHud
         var badge = Panel(column, "Level Number Badge", Glass);
         Place(badge, Anchor.TopLeft, 400f, 66f);
         Place(Rect(badge.Owner, "Rule", Blood), Anchor.Left, 6f, 38f, 16f, 0f);
-        g.LevelNumberUI = badge.Owner;
+        Play.LevelNumberUI = badge.Owner;
         var levelText = Label(column, "Level Number", "Level Number: " + (level + 1).ToString(CultureInfo.InvariantCulture),
             34f, Bone, HorizontalAlign.Left, bold: true);
         Place(levelText, Anchor.TopLeft, 360f, 66f, 38f, 0f);
         levelText.SizeGroup = TextSizeGroup.Fixed; // a one-line badge: larger text would break it in two
-        g.LevelNumber = levelText.Owner;
+        Play.LevelNumber = levelText.Owner;
 
         var taskPanel = Panel(column, "Task Panel", Glass);
         Place(taskPanel, Anchor.TopLeft, TaskPanelWidth, 120f, 0f, 78f);
@@ -95,15 +94,15 @@ public sealed partial class GameplayHud
         var taskText = Label(taskPanel.Owner, "Task", level is >= 0 and < 5 ? TaskDescriptions[level] : "",
             34f, Bone, HorizontalAlign.Left, VerticalAlign.Top, bold: true);
         Place(taskText, Anchor.TopLeft, TaskPanelWidth - 2f * PanelPadding, 40f, PanelPadding, 14f + CaptionHeight);
-        g.Task_Levels_UI = taskPanel.Owner;
+        Play.Task_Levels_UI = taskPanel.Owner;
 
         var hintPanel = Panel(column, "Hint Panel", Glass);
         Place(hintPanel, Anchor.TopLeft, TaskPanelWidth, 120f, 0f, 210f);
         Place(Label(hintPanel.Owner, "Caption", "HINT", 24f, Accent, HorizontalAlign.Left, bold: true), Anchor.TopLeft, 200f, 28f, PanelPadding, 14f);
         var hintText = Label(hintPanel.Owner, "Hint", "", 31f, Bone, HorizontalAlign.Left, VerticalAlign.Top);
         Place(hintText, Anchor.TopLeft, TaskPanelWidth - 2f * PanelPadding, 40f, PanelPadding, 14f + CaptionHeight);
-        g.Hint_UI = hintPanel.Owner;
-        g.Hint_Text_Object = hintText.Owner;
+        Play.Hint_UI = hintPanel.Owner;
+        Play.Hint_Text_Object = hintText.Owner;
 
         var taskFit = taskPanel.Owner.AddBehaviour<FitHeightToText>();
         taskFit.Set(taskText, 14f + CaptionHeight, 18f, TaskPanelWidth - 2f * PanelPadding);
@@ -136,7 +135,6 @@ public sealed partial class GameplayHud
     /// The message bar ("Door is Locked! Find the Key"): pops in, holds, fades out, then hides itself.
     void BuildMessageBar(SceneObject root)
     {
-        var g = GamePlay;
         var host = UiFactory.Element(root, "Message Bar").Stretch().Owner;
         var bar = Panel(host, "Task Bar", Blood with { A = 0.6f });
         Place(bar, Anchor.Top, 880f, 96f, 0f, 40f);
@@ -146,8 +144,8 @@ public sealed partial class GameplayHud
         text.Layout().Stretch(30f, 0f, 30f, 0f);
         bar.Owner.AddBehaviour<CanvasGroup>().BlocksPointer = false;
         bar.Owner.SetActive(false);
-        g.Task_Bar = bar.Owner;
-        g.Task_Bar_Text = text.Owner;
+        Play.Task_Bar = bar.Owner;
+        Play.Task_Bar_Text = text.Owner;
 
         var driver = host.World.CreateObject(TaskBarFade.DriverName, host);
         var clip = new AnimationClip(Task_Bar_Handler.FadeClip, FadeOutUntil)
@@ -170,7 +168,7 @@ public sealed partial class GameplayHud
         crosshair.RaycastTarget = false;
         Place(crosshair, Anchor.Centre, 56f, 56f);
         if (player is not null) crosshair.Owner.AddBehaviour<Crosshair>().Controller = player;
-        GamePlay.CrossHair_Handler = crosshair.Owner;
+        Play.CrossHair_Handler = crosshair.Owner;
 
         PromptText = Label(root, "Prompt", "", 38f, Bone, bold: true);
         Place(PromptText, Anchor.Centre, 1200f, 60f, 0f, 96f);
@@ -220,13 +218,13 @@ public sealed partial class GameplayHud
         mapHint.SizeGroup = TextSizeGroup.Fixed;
         Place(mapHint, Anchor.Bottom, 140f, 22f, 0f, 52f);
         PauseButton = pause.Owner.AddBehaviour<Button>();
-        g.PauseButton = pause.Owner;
+        Play.PauseButton = pause.Owner;
 
         // the collected-key icon: a dark silhouette until a key is picked up
         var key = UiFactory.Image(root, "Key Display", Sprites.KeyRed, new Colour(0.25f, 0.25f, 0.25f, 0.45f));
         key.RaycastTarget = false;
         Place(key, Anchor.TopRight, 92f, 92f, -166f, 36f);
-        g.KeyDisplayImage = key.Owner;
+        Play.KeyDisplayImage = key.Owner;
         // its colour's shape in a badge on the corner, so the colour is never the only sign
         var badge = UiFactory.Image(key.Owner, "Colour Badge", Sprites.Circle, Colour.White);
         badge.RaycastTarget = false;
@@ -240,7 +238,7 @@ public sealed partial class GameplayHud
         iconMark.Mark = mark;
         var keySprites = UiFactory.Element(root, "Key Sprites").Owner;
         keySprites.SetActive(false); // sources for the icon, never drawn
-        g.KeyImages = new[]
+        Play.KeyImages = new[]
         {
             UiFactory.Image(keySprites, "Key Red", Sprites.KeyRed, Colour.White).Owner,
             UiFactory.Image(keySprites, "Key Green", Sprites.KeyGreen, Colour.White).Owner,
@@ -250,8 +248,8 @@ public sealed partial class GameplayHud
         var timerPanel = Panel(root, "Timer", Glass);
         Place(timerPanel, Anchor.TopRight, 226f, 70f, -40f, 178f);
         var timerText = Label(timerPanel.Owner, "Time", "01:00", 40f, Bone, bold: true);
-        g.TimerUI = timerPanel.Owner;
-        g.Timer = timerText.Owner;
+        Play.TimerUI = timerPanel.Owner;
+        Play.Timer = timerText.Owner;
         timerPanel.Owner.SetActive(false); // shown only where a level runs against the clock
 
         var lives = Panel(root, "Lives", Glass);
@@ -260,8 +258,8 @@ public sealed partial class GameplayHud
         Place(Label(lives.Owner, "Caption", "LIVES", 22f, Dim, HorizontalAlign.Left, bold: true), Anchor.Left, 90f, 30f, 82f, 0f);
         var livesText = Label(lives.Owner, "Count", g.Lives.ToString(CultureInfo.InvariantCulture), 40f, Bone, HorizontalAlign.Right, bold: true);
         Place(livesText, Anchor.Right, 60f, 60f, -22f, 0f);
-        g.LivesObject = lives.Owner;
-        g.LivesText = livesText;
+        Play.LivesObject = lives.Owner;
+        Play.LivesText = livesText;
         lives.Owner.SetActive(false); // shown after a revive
     }
 
@@ -280,8 +278,8 @@ public sealed partial class GameplayHud
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillOrigin = FillOrigin.Left;
         fill.FillAmount = 1f;
-        g.CharacterPLayerHealthMain = group;
-        g.playerHealthBar = fill.Owner;
+        Play.CharacterPLayerHealthMain = group;
+        Play.playerHealthBar = fill.Owner;
         group.AddBehaviour<FadeWithControls>().Game = g;
         group.SetActive(false); // the level start-up shows it on the levels that have fighting
     }
@@ -293,16 +291,16 @@ public sealed partial class GameplayHud
     {
         var g = GamePlay;
         ControlsCanvas = UiFactory.Canvas(world, "Controls", ControlsSortOrder);
-        g.RccCanvas = ControlsCanvas.Owner;
+        Play.RccCanvas = ControlsCanvas.Owner;
         GatePointer(ControlsCanvas.Owner);
         var panel = UiFactory.Element(ControlsCanvas.Owner, "Touch Controls").Stretch().Owner;
-        g.TouchControlsPanel = panel;
+        Play.TouchControlsPanel = panel;
 
         UseButton = RoundControl(panel, "Use Button", "USE", VirtualButtons.Use, 176f, -56f, -60f, 0);
         AttackButton = RoundControl(panel, "Attack Button", "ATTACK", VirtualButtons.Attack, 140f, -262f, -44f, 1);
         SprintButton = RoundControl(panel, "Sprint Button", "SPRINT", VirtualButtons.Sprint, 140f, -74f, -262f, 2);
-        g.AttackButton = AttackButton.Owner;
-        g.Sprint_Btn = SprintButton.Owner;
+        Play.AttackButton = AttackButton.Owner;
+        Play.Sprint_Btn = SprintButton.Owner;
         SprintButton.Owner.SetActive(false); // the yard levels show it, and wherever a chase needs it
         ControlsCanvas.Owner.AddBehaviour<SprintPrompt>().Game = g;
 
@@ -386,18 +384,17 @@ public sealed partial class GameplayHud
         return button;
     }
 
-    /// The play HUD's panels and buttons, for what is drawn in the world to keep off (GamePlay.HudPanels).
+    /// The play HUD's panels and buttons, for what is drawn in the world to keep off (PlayHud.HudPanels).
     void ListPanels()
     {
-        var g = GamePlay;
-        g.HudPanels.Clear();
-        foreach (var panel in new[] { g.LevelNumberUI, g.Task_Levels_UI, g.Hint_UI, g.Task_Bar, g.PauseButton, g.KeyDisplayImage,
-                     g.TimerUI, g.LivesObject, g.CharacterPLayerHealthMain })
-            if (panel?.GetBehaviour<RectLayout>() is { } layout) g.HudPanels.Add(layout);
+        Play.HudPanels.Clear();
+        foreach (var panel in new[] { Play.LevelNumberUI, Play.Task_Levels_UI, Play.Hint_UI, Play.Task_Bar, Play.PauseButton, Play.KeyDisplayImage,
+                     Play.TimerUI, Play.LivesObject, Play.CharacterPLayerHealthMain })
+            if (panel?.GetBehaviour<RectLayout>() is { } layout) Play.HudPanels.Add(layout);
         // each control shows either its disc or its key prompt; the one hidden is passed over
         foreach (var button in new[] { UseButton, AttackButton, SprintButton })
             foreach (var part in new[] { "Touch Face", "Key Prompt" })
-                if (button.Owner.FindChild(part)?.GetBehaviour<RectLayout>() is { } layout) g.HudPanels.Add(layout);
+                if (button.Owner.FindChild(part)?.GetBehaviour<RectLayout>() is { } layout) Play.HudPanels.Add(layout);
     }
 
     static string TitleCase(string word) => word.Length == 0 ? word : word[..1] + word[1..].ToLowerInvariant();

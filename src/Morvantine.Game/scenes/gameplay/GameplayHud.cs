@@ -11,9 +11,10 @@ namespace Morvantine.Game.scenes.gameplay;
 
 /// The gameplay scene's heads-up display and screens: the play HUD, the on-screen controls, the
 /// completion, failure and pause screens, the loading screen, the notices and the fade overlay.
-/// Build creates every object and wires every interface field of GamePlay to it, so a scene
-/// builder only calls it once, after the GamePlay object exists (the HUD's story components read
-/// World.Session().Controllers.GamePlay when they start, so they must start after it).
+/// Build creates every object and fills the play HUD bundle and the end screens bundle, which
+/// GamePlay forwards its names to; a scene builder calls it once, after the GamePlay object exists
+/// (the HUD's story components read World.Session().Controllers.GamePlay when they start, so they
+/// must start after it).
 public sealed partial class GameplayHud
 {
     // the look of the interface sandbox: dark glass, bone text, a sickly green accent, old blood
@@ -35,9 +36,20 @@ public sealed partial class GameplayHud
     /// The label of the completion screen's next-level button.
     public const string NextLabel = "Next Level";
 
-    GameplayHud(GamePlay gamePlay) => GamePlay = gamePlay;
+    GameplayHud(GamePlay gamePlay)
+    {
+        GamePlay = gamePlay;
+        Play = gamePlay.Hud; // the scene has put the player's weapons and camera in it already
+        gamePlay.Screens = Screens;
+    }
 
     public GamePlay GamePlay { get; }
+
+    /// The play HUD's objects, filled here.
+    public PlayHud Play { get; }
+
+    /// The end screens, the pause panel, the loading screen and the notices, filled here.
+    public EndScreens Screens { get; } = new();
 
     // ---- canvases ----
     /// Level number, task, hint, message bar, crosshair, prompt, keys, health, lives, timer, pause button.
@@ -61,8 +73,8 @@ public sealed partial class GameplayHud
     /// Opens and closes the pause panel (its button, Escape, the pad's Start).
     public PauseControl Pause { get; private set; } = null!;
 
-    /// Builds the whole interface under new root objects of the current scene and assigns GamePlay's
-    /// interface fields. Screens start hidden, play controls shown, as the game expects. The player,
+    /// Builds the whole interface under new root objects of the current scene into the play HUD and
+    /// end screens bundles. Screens start hidden, play controls shown, as the game expects. The player,
     /// when given (or found on GamePlay), tints the crosshair when it aims at something usable.
     public static GameplayHud Build(World world, GamePlay gamePlay, FirstPersonController? player = null)
     {

@@ -13,19 +13,22 @@ namespace Morvantine.Game.scenes.gameplay;
 public sealed class PauseControl : Behaviour
 {
     public GamePlay GamePlay = null!;
+    /// The panels it opens and watches, and the pause button and fade it waits for.
+    public EndScreens Screens = null!;
+    public PlayHud Hud = null!;
     /// The options panel opened from the pause panel: while it is up, Escape is its own.
     public options.OptionsMenu? Options;
 
-    public bool IsOpen => GamePlay.PausePanel.ActiveSelf;
+    public bool IsOpen => Screens.PausePanel.ActiveSelf;
 
-    public bool CanOpen => GamePlay.PauseButton.ActiveInHierarchy && !Fading && !AnyScreenUp;
+    public bool CanOpen => Hud.PauseButton.ActiveInHierarchy && !Fading && !AnyScreenUp;
 
     /// A panel, an end screen, an offer or a notice: anything the player clicks on.
     bool AnyScreenUp
     {
         get
         {
-            var g = GamePlay;
+            var g = Screens;
             return g.PausePanel.ActiveSelf || g.LevelComplete.ActiveSelf || g.GameOver.ActiveSelf
                 || g.LoadingScreenPanel.ActiveSelf || Up(g.DoubleRewardConfirmationPopUp) || Up(g.DoYouReallyWannaWatchAd)
                 || Up(g.NoAdAvailable) || Up(g.NoInternetConnection);
@@ -34,14 +37,14 @@ public sealed class PauseControl : Behaviour
 
     static bool Up(SceneObject? screen) => screen is not null && screen.ActiveSelf;
 
-    bool Fading => GamePlay.FadeCheck && GamePlay.FadeCanvasGroup.Owner.ActiveInHierarchy;
+    bool Fading => GamePlay.FadeCheck && Hud.FadeCanvasGroup.Owner.ActiveInHierarchy;
 
     public void Open()
     {
         if (!CanOpen) return;
         GamePlay.PauseButtonHit();
         GamePlay.TimeScale(true);
-        GamePlay.PausePanel.SetActive(true);
+        Screens.PausePanel.SetActive(true);
     }
 
     public void Close()
@@ -50,7 +53,7 @@ public sealed class PauseControl : Behaviour
         GamePlay.ResumeButtonHit();
         GamePlay.AnalyticsOnResumeButton();
         GamePlay.TimeScale(false);
-        GamePlay.PausePanel.SetActive(false);
+        Screens.PausePanel.SetActive(false);
     }
 
     protected override void Update()
