@@ -16,30 +16,45 @@ public static class ContentCheck
     {
         var missing = new List<string>();
         var type = owner.GetType();
-        foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public))
+        foreach (var (name, memberType, read) in Wirable(owner))
         {
-            if (field.FieldType.IsValueType) continue;
-            if (optional is not null && optional.Contains(field.Name)) continue;
-            switch (field.GetValue(owner))
+            if (memberType.IsValueType) continue;
+            if (optional is not null && optional.Contains(name)) continue;
+            switch (read())
             {
                 case null:
-                    missing.Add($"{type.Name}.{field.Name}");
+                    missing.Add($"{type.Name}.{name}");
                     break;
                 case Array array when array.Length == 0:
                 case IList list when list.Count == 0:
-                    missing.Add($"{type.Name}.{field.Name} (empty)");
+                    missing.Add($"{type.Name}.{name} (empty)");
                     break;
                 case Array array:
                     for (int i = 0; i < array.Length; i++)
-                        if (array.GetValue(i) is null) missing.Add($"{type.Name}.{field.Name}[{i}]");
+                        if (array.GetValue(i) is null) missing.Add($"{type.Name}.{name}[{i}]");
                     break;
                 case IList list:
                     for (int i = 0; i < list.Count; i++)
-                        if (list[i] is null) missing.Add($"{type.Name}.{field.Name}[{i}]");
+                        if (list[i] is null) missing.Add($"{type.Name}.{name}[{i}]");
                     break;
             }
         }
         return missing;
+    }
+
+    /// The public fields, and the public read-write properties (a name forwarding to a bundle the
+    /// builder fills); a property holding a delegate is a hook a test may set, never wiring.
+    static IEnumerable<(string name, Type type, Func<object?> read)> Wirable(object owner)
+    {
+        var type = owner.GetType();
+        foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public))
+            yield return (field.Name, field.FieldType, () => field.GetValue(owner));
+        foreach (var property in type.GetProperties(BindingFlags.Instance | BindingFlags.Public))
+        {
+            if (property.GetSetMethod() is null || property.GetGetMethod() is null || property.GetIndexParameters().Length > 0) continue;
+            if (typeof(Delegate).IsAssignableFrom(property.PropertyType)) continue;
+            yield return (property.Name, property.PropertyType, () => property.GetValue(owner));
+        }
     }
 
     /// Fails with every unwired field named, across all the owners at once.
