@@ -21,6 +21,10 @@ public sealed partial class Cut_Scene_Handler
     public const int SparkBurst = 24;
 
     GamePlay? Game => World.Session().Controllers.GamePlay is { } found && found.IsAlive() ? found : null;
+    // the parts of the controller's scene each step switches: its play HUD, story objects and sounds
+    PlayHud? Hud => Game?.Hud;
+    LevelStoryObjects? Story => Game?.Story;
+    PlaySounds? Sounds => Game?.Sounds;
     Level_N_TaskManager? Tasks => World.Session().Controllers.Level_N_TaskManager is { } found && found.IsAlive() ? found : null;
     RandomSpawner? Spawner => World.Session().Controllers.RandomSpawner is { } found && found.IsAlive() ? found : null;
 

@@ -56,7 +56,7 @@ public sealed partial class Cut_Scene_Handler
         Clock.TimeScale = MorgueGameSpeed;
         yield return Wait(0.5f);
 
-        if (World.Session().Audio.SoundOn) Game?.Scene1BG_Sound?.Play();
+        if (World.Session().Audio.SoundOn) Sounds?.Scene1BG_Sound?.Play();
         yield return Wait(0.5f);
 
         Target(Camera_EyesOpen);
@@ -97,8 +97,8 @@ public sealed partial class Cut_Scene_Handler
         Hide(EyesOpen_Morgue);
         Hide(Camera_EyesOpen);
         ControlsBack();
-        Show(Game?.TouchControlsPanel);
-        Show(Game?.CrossHair_Handler);
+        Show(Hud?.TouchControlsPanel);
+        Show(Hud?.CrossHair_Handler);
         Game?.FadeSetup();
         Spawner?.Spawner_Manager();
         Tasks?.Levels_Manager();
@@ -129,7 +129,7 @@ public sealed partial class Cut_Scene_Handler
 
         var hand = AnimatorOf(HandAnim);
         if (hand is not null) hand.Enabled = false;
-        Hide(Game?.FPSMain);
+        Hide(Hud?.FPSMain);
         Complete();
     }
 
@@ -140,10 +140,10 @@ public sealed partial class Cut_Scene_Handler
 
         Hide(GuardAware_CutScene);
         ControlsBack();
-        Show(Game?.TouchControlsRig);
+        Show(Hud?.TouchControlsRig);
         Tasks?.Levels_Manager();
         Tasks?.Tasks_Manager();
-        Show(Game?.FPSWeapon);
+        Show(Hud?.FPSWeapon);
     }
 
     IEnumerator TakingTheKeys()
@@ -153,7 +153,7 @@ public sealed partial class Cut_Scene_Handler
 
         Hide(Taking_Keys_Cut_Scene);
         ControlsBack();
-        Show(Game?.TouchControlsRig);
+        Show(Hud?.TouchControlsRig);
         Tasks?.Levels_Manager();
         SetTaskText("Watch Out for the Nurse Upstairs and reach the theater room.");
     }
@@ -163,11 +163,11 @@ public sealed partial class Cut_Scene_Handler
         Target(KeyFrame_Cam_Pipe);
         yield return Wait(9f);
 
-        Hide(Game?.NurseDummy_Level7);
-        Show(Game?.NurseReal_Level7);
+        Hide(Story?.NurseDummy_Level7);
+        Show(Story?.NurseReal_Level7);
         Hide(Nurse_From_UpStairs);
         ControlsBack();
-        Show(Game?.TouchControlsRig);
+        Show(Hud?.TouchControlsRig);
         Tasks?.Levels_Manager();
         SetTaskText("Hide Inside The Kitchen Through The Window From Cafeteria.");
     }
@@ -190,7 +190,7 @@ public sealed partial class Cut_Scene_Handler
 
         Hide(Camera_Level_8);
         Hide(Nurse_From_Mirror_CutScene);
-        Show(Game?.PipePuzzle_Game);
+        Show(Story?.PipePuzzle_Game);
     }
 
     IEnumerator WaterOnTheCode()
@@ -204,7 +204,7 @@ public sealed partial class Cut_Scene_Handler
         Hide(Water);
         Hide(Water_On_Code_CutScene);
         ControlsBack();
-        Show(Game?.Trigger_Security_Hurdle);
+        Show(Story?.Trigger_Security_Hurdle);
     }
 
     IEnumerator KeysFromTheWarden()
@@ -220,9 +220,9 @@ public sealed partial class Cut_Scene_Handler
     {
         yield return Wait(3f);
 
-        Hide(Game?.AINurse_Level9);
+        Hide(Story?.AINurse_Level9);
         Game?.FadeSetup();
-        Hide(Game?.FPSWeapon);
+        Hide(Hud?.FPSWeapon);
         Show(PickUpFromWardenCutScene);
         Run(9);
     }
@@ -247,7 +247,7 @@ public sealed partial class Cut_Scene_Handler
     {
         yield return Wait(3f);
 
-        Hide(Game?.AIGuard_Level12);
+        Hide(Story?.AIGuard_Level12);
         Game?.FadeSetup();
         Show(TakeKeysFromGuard_CutScene);
         Run(12);
@@ -255,8 +255,8 @@ public sealed partial class Cut_Scene_Handler
 
     IEnumerator PickingUpTheWire()
     {
-        Hide(Game?.FPSWeapon);
-        Hide(Game?.FPSMain);
+        Hide(Hud?.FPSWeapon);
+        Hide(Hud?.FPSMain);
         yield return Wait(4f);
 
         Complete();
@@ -312,7 +312,7 @@ public sealed partial class Cut_Scene_Handler
         }
         yield return Wait(0.5f);
 
-        Show(Game?.EndingTitleObject);
+        Show(Story?.EndingTitleObject);
         Complete();
         yield return Wait(2f);
 
@@ -322,9 +322,9 @@ public sealed partial class Cut_Scene_Handler
     // The game stays at the entry's slow speed, so the outcome screen follows 10 s of real time later.
     IEnumerator RunToTheMainDoor()
     {
-        Hide(Game?.RealAI_Level13_1);
-        Hide(Game?.RealAI_Level13_2);
-        Hide(Game?.RealAI_Level13_3);
+        Hide(Story?.RealAI_Level13_1);
+        Hide(Story?.RealAI_Level13_2);
+        Hide(Story?.RealAI_Level13_3);
         Complete();
         yield break;
     }

@@ -92,14 +92,14 @@ public sealed partial class Cut_Scene_Handler : Behaviour
     {
         Game?.FadeSetup();
         Show(Break_The_Pipe);
-        Hide(Game?.FPSWeapon);
+        Hide(Hud?.FPSWeapon);
         Run(2);
     }
 
     public void Guard_Aware_CuScene()
     {
         Show(GuardAware_CutScene);
-        Hide(Game?.FPSWeapon);
+        Hide(Hud?.FPSWeapon);
         Run(3);
     }
 
@@ -166,7 +166,7 @@ public sealed partial class Cut_Scene_Handler : Behaviour
     {
         Show(PickUpKeysFromCrashBox_CutScne);
         Game?.ControlsActive(false);
-        Hide(Game?.TouchControlsPanel);
+        Hide(Hud?.TouchControlsPanel);
         Run(14);
     }
 
