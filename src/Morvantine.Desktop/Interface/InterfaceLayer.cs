@@ -82,7 +82,7 @@ public sealed class InterfaceLayer : IDesktopLayer
     {
         if (painter is null) return;
         flat.Begin();
-        painter.Draw(world.Ui().Nodes);
+        painter.DrawOverWindow(world.Ui().Nodes);
         flat.End();
         if (font is not null) notices.Draw(world, font);
     }

@@ -21,8 +21,9 @@ public static class MenuArt
     /// Uploads a painted menu picture as a sprite texture (on the thread that owns the graphics device).
     public static SpriteTexture Upload(Rendering.MipChain painted)
     {
-        var image = Rendering.TextureLibrary.ImageFrom(painted.Data[..(painted.Width * painted.Height * 4)], painted.Width, painted.Height);
-        try { return new SpriteTexture(SpriteCanvas.Upload(image, mipmaps: false), 0f, 0f, false); }
+        var pixels = painted.Data[..(painted.Width * painted.Height * 4)];
+        var image = Rendering.TextureLibrary.ImageFrom(pixels, painted.Width, painted.Height);
+        try { return new SpriteTexture(SpriteCanvas.Upload(image, mipmaps: false), 0f, 0f, false) { Opaque = SpriteTexture.AllOpaque(pixels) }; }
         finally { Raylib.UnloadImage(image); }
     }
 

@@ -19,7 +19,7 @@ internal sealed unsafe class PaintedPictureUploads
             var name = picture.Sprite.Name;
             if (uploaded.TryGetValue(name, out var last) && ReferenceEquals(last.Picture, picture) && last.Version == picture.Version) continue;
             uploaded[name] = (picture, picture.Version);
-            add(name, new SpriteTexture(Upload(picture), 0f, 0f, false));
+            add(name, new SpriteTexture(Upload(picture), 0f, 0f, false) { Opaque = SpriteTexture.AllOpaque(picture.Pixels) });
         }
     }
 

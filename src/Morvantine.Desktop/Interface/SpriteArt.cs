@@ -10,6 +10,17 @@ namespace Morvantine.Desktop.Interface;
 public readonly record struct SpriteTexture(Texture2D Texture, float BorderTexels, float BorderUnits, bool Capsule)
 {
     public bool IsSliced => BorderTexels > 0f;
+
+    /// Every texel fully opaque: drawn over the whole window at full colour it hides all beneath it.
+    public bool Opaque { get; init; }
+
+    /// Whether RGBA pixels are all fully opaque.
+    public static bool AllOpaque(ReadOnlySpan<byte> rgba)
+    {
+        for (int i = 3; i < rgba.Length; i += 4)
+            if (rgba[i] != 255) return false;
+        return true;
+    }
 }
 
 /// Text printed centred and bold on a sprite, in canvas units.

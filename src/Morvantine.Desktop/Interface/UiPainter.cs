@@ -25,12 +25,18 @@ public sealed class UiPainter
         this.sprites = sprites;
         this.font = font;
         this.warn = warn;
-        white = new SpriteTexture(whiteTexture, 0f, 0f, false);
+        white = new SpriteTexture(whiteTexture, 0f, 0f, false) { Opaque = true };
     }
 
-    public void Draw(ReadOnlySpan<UiNode> nodes)
+    /// Nodes laid out in window pixels, drawn over the whole window.
+    public void DrawOverWindow(ReadOnlySpan<UiNode> nodes) => Draw(nodes, FirstShown(nodes));
+
+    /// Nodes in their canvas's own units (a world-space canvas under the 3D view's transform).
+    public void Draw(ReadOnlySpan<UiNode> nodes) => Draw(nodes, 0);
+
+    void Draw(ReadOnlySpan<UiNode> nodes, int from)
     {
-        for (int i = 0; i < nodes.Length; i++)
+        for (int i = from; i < nodes.Length; i++)
         {
             ref readonly var node = ref nodes[i];
             if (node.Image is null && node.Text is null) continue;
@@ -39,6 +45,24 @@ public sealed class UiPainter
             if (node.Text is not null && node.TextColour.A > 0f) DrawText(node, node.Text);
         }
         if (scissorOn) { Raylib.EndScissorMode(); scissorOn = false; }
+    }
+
+    /// The last node that hides the whole window: nothing drawn before it would show, so a panel over
+    /// the lobby does not fill the window again with every full-screen layer stacked beneath it.
+    int FirstShown(ReadOnlySpan<UiNode> nodes)
+    {
+        float width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        for (int i = nodes.Length - 1; i > 0; i--)
+        {
+            ref readonly var node = ref nodes[i];
+            var image = node.Image;
+            if (image is null) continue;
+            var texture = TextureOf(image.Sprite);
+            if (WindowCover.Hides(node.ScreenRect, width, height, node.IsTurned, node.IsClipped,
+                    image.IsPartlyFilled || texture.IsSliced, ToColor(node.ImageColour).A, texture.Opaque))
+                return i;
+        }
+        return 0;
     }
 
     void Clip(in UiNode node)
