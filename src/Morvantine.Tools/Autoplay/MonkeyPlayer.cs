@@ -30,7 +30,7 @@ public sealed class MonkeyPlayer : IInputSource
     bool attack;
     int unfocusedFrames;
     int dragFrames;
-    Vector2 pointer = new(-1f, -1f), dragStep;
+    Vector2 pointer = new(-1f, -1f), dragStep; // in the interface's units
     int clickPhase = -1;
     long keys, clicks, drags, wheels, moves, focusLosses, resizes;
 
@@ -125,39 +125,42 @@ public sealed class MonkeyPlayer : IInputSource
         resizes++;
     }
 
-    // Clicks take two frames (down, then up); drags hold the pointer down while it moves.
+    // Clicks take two frames (down, then up); drags hold the pointer down while it moves. A click or drag
+    // under way is kept in the interface's units, not in pixels: one seed then presses the same spots in
+    // a window of any size (and across a resize) as in a headless run.
     void Point(float scroll)
     {
         var ui = world.Ui();
+        float scale = ui.Scale;
         if (clickPhase >= 0)
         {
-            ui.Pointer.Set(pointer, down: clickPhase == 0, scroll);
+            ui.Pointer.Set(pointer * scale, down: clickPhase == 0, scroll);
             if (++clickPhase > 1) clickPhase = -1;
             return;
         }
         if (dragFrames > 0)
         {
             pointer += dragStep;
-            ui.Pointer.Set(pointer, down: --dragFrames > 0, scroll);
+            ui.Pointer.Set(pointer * scale, down: --dragFrames > 0, scroll);
             return;
         }
         var size = ui.WindowSize;
         if (Chance(0.02) && PickButton(out var at) || Chance(0.01) && PickPoint(size, out at))
         {
-            pointer = at;
+            pointer = at / scale;
             clicks++;
-            ui.Pointer.Set(pointer, down: true, scroll);
+            ui.Pointer.Set(at, down: true, scroll);
             clickPhase = 1;
             return;
         }
         var from = new Vector2(Between(0f, size.X), Between(0f, size.Y));
         if (Chance(0.004) && !OffLimits(from))
         {
-            pointer = from;
+            pointer = from / scale;
             dragStep = new Vector2(Between(-20f, 20f), Between(-20f, 20f));
             dragFrames = random.Next(10, 40);
             drags++;
-            ui.Pointer.Set(pointer, down: true, scroll);
+            ui.Pointer.Set(from, down: true, scroll);
             return;
         }
         ui.Pointer.Set(from, down: false, scroll);

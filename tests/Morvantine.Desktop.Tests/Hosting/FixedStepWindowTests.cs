@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Text.Json;
 
 namespace Morvantine.Desktop.Tests.Hosting;
@@ -14,32 +15,34 @@ public sealed class FixedStepWindowTests : IDisposable
     public void Dispose() => Directory.Delete(work, recursive: true);
 
     [WindowTheory]
-    [InlineData("menu")]
-    [InlineData("level 2")]
-    public void The_random_player_in_a_fixed_step_window_plays_the_game_a_headless_run_plays(string from)
+    [InlineData("menu", 7, 1500)]
+    [InlineData("level 2", 7, 1500)]
+    // drags over Play into the vehicle scene (a drag in pixels went elsewhere in a smaller window)
+    [InlineData("menu", 8803, 1000)]
+    public void The_random_player_in_a_fixed_step_window_plays_the_game_a_headless_run_plays(string from, int seed, int frames)
     {
         var xvfb = WindowRunTests.XvfbRun()!;
         string[] start = from == "menu" ? Array.Empty<string>() : new[] { "--level", "2" };
-        string[] Args(string name) => new[] { "--monkey", "7", "--frames", "1500", "--data-dir", Path.Combine(work, name),
+        string[] Args(string name) => new[] { "--monkey", seed.ToString(CultureInfo.InvariantCulture), "--frames", frames.ToString(CultureInfo.InvariantCulture), "--data-dir", Path.Combine(work, name),
             "--dump", Path.Combine(work, name + ".json") }.Concat(start).ToArray();
 
         var headless = RunHeadless(Args("headless").Append("--headless").ToArray());
         var window = WindowRunTests.RunGame(xvfb, work, Args("window").Append("--fixed-step").ToArray());
 
         Assert.True(window.code == 0, $"exit {window.code}\n{window.stderr}");
-        var line = ResultLine(headless);
-        Assert.Equal(line, ResultLine(window.stdout));
+        var line = ResultLine(headless, seed);
+        Assert.Equal(line, ResultLine(window.stdout, seed));
         Assert.Equal(File.ReadAllText(Path.Combine(work, "headless.json")), File.ReadAllText(Path.Combine(work, "window.json")));
         // a run that played: every frame, clicks sent, nothing thrown
         var root = JsonDocument.Parse(line).RootElement;
-        Assert.Equal(1500, root.GetProperty("frames").GetInt64());
+        Assert.Equal(frames, root.GetProperty("frames").GetInt64());
         Assert.True(root.GetProperty("sent").GetProperty("clicks").GetInt64() > 10, line);
         Assert.Equal(0, root.GetProperty("exceptions").GetInt32());
         Assert.Equal(from == "menu" ? "MainMenu" : "Morvantine", root.GetProperty("scenes").EnumerateObject().First().Name);
     }
 
-    static string ResultLine(string stdout) =>
-        Assert.Single(stdout.Split('\n'), l => l.StartsWith("{\"seed\": 7,", StringComparison.Ordinal)).Trim();
+    static string ResultLine(string stdout, int seed) =>
+        Assert.Single(stdout.Split('\n'), l => l.StartsWith($"{{\"seed\": {seed},", StringComparison.Ordinal)).Trim();
 
     /// The game in a process of its own, as the window run is, so nothing of this test process is shared.
     static string RunHeadless(string[] args)
