@@ -112,7 +112,8 @@ public sealed class MapView
         if (Shown is null) return;
         float size = MathF.Max(28f, UnitsPerCell * 3f);
         var layout = Here.Layout();
-        layout.Place(Anchor.TopLeft, new Vector2(size, size), Shown.MapPoint(world) * UnitsPerCell);
+        // long and narrow, an arrowhead: an even-sided triangle does not say which corner leads
+        layout.Place(Anchor.TopLeft, new Vector2(size * 0.75f, size * 1.35f), Shown.MapPoint(world) * UnitsPerCell);
         layout.Pivot = new Vector2(0.5f, 0.5f);
         Here.Owner.Transform.LocalEulerAngles = new Vector3(0f, 0f, FloorMap.MapTurnDegrees(yawDegrees));
         Here.Owner.SetActive(true);
