@@ -6,6 +6,26 @@ namespace Morvantine.Desktop.Tests.Hosting.Startup;
 
 public sealed class StartupSequenceTests
 {
+    /// A tile texture whose painting finishes only once `release` is set, noting "painted" when it does.
+    static ArtJob SlowTiles(List<string> events, ManualResetEventSlim release, string timedOut) =>
+        new("texture/Tiles", 2, 2, () =>
+        {
+            if (!release.Wait(TimeSpan.FromSeconds(20))) throw new TimeoutException(timedOut);
+            lock (events) events.Add("painted");
+            return new byte[16];
+        });
+
+    /// A piece of work done in `count` steps, each noted as "name n"; then it says it is done.
+    static Func<bool> CountedSteps(List<string> events, string name, int count)
+    {
+        int done = 0;
+        return () =>
+        {
+            if (done == count) return false;
+            lock (events) events.Add($"{name} {++done}");
+            return true;
+        };
+    }
     [Fact]
     public void The_first_frame_is_shown_before_the_painting_ends_and_frames_go_on_while_the_layers_wait()
     {
@@ -46,23 +66,9 @@ public sealed class StartupSequenceTests
     {
         var events = new List<string>();
         using var release = new ManualResetEventSlim();
-        var slowTiles = new ArtJob("texture/Tiles", 2, 2, () =>
-        {
-            if (!release.Wait(TimeSpan.FromSeconds(20))) throw new TimeoutException("no frame came while the layer waited");
-            lock (events) events.Add("painted");
-            return new byte[16];
-        });
+        var slowTiles = SlowTiles(events, release, "no frame came while the layer waited");
         int frames = 0;
-        Func<bool> Steps(string name, int count)
-        {
-            int done = 0;
-            return () =>
-            {
-                if (done == count) return false;
-                lock (events) events.Add($"{name} {++done}");
-                return true;
-            };
-        }
+        Func<bool> Steps(string name, int count) => CountedSteps(events, name, count);
 
         StartupSequence.Run(
             () => new StartupArt(new ArtWorkshop(null, "", ""), new[] { (TextureKind.Tiles, slowTiles) }, Array.Empty<Sprite>(), () => null),
@@ -92,23 +98,9 @@ public sealed class StartupSequenceTests
     {
         var events = new List<string>();
         using var release = new ManualResetEventSlim();
-        var slowTiles = new ArtJob("texture/Tiles", 2, 2, () =>
-        {
-            if (!release.Wait(TimeSpan.FromSeconds(20))) throw new TimeoutException("no frame came while the layer waited");
-            lock (events) events.Add("painted");
-            return new byte[16];
-        });
+        var slowTiles = SlowTiles(events, release, "no frame came while the layer waited");
         int frames = 0;
-        Func<bool> Steps(string name, int count)
-        {
-            int done = 0;
-            return () =>
-            {
-                if (done == count) return false;
-                lock (events) events.Add($"{name} {++done}");
-                return true;
-            };
-        }
+        Func<bool> Steps(string name, int count) => CountedSteps(events, name, count);
 
         var art = StartupSequence.Run(
             () => new StartupArt(new ArtWorkshop(null, "", ""), new[] { (TextureKind.Tiles, slowTiles) }, Array.Empty<Sprite>(), () => null),
