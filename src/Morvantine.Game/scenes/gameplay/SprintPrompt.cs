@@ -1,5 +1,4 @@
 using Morvantine.Engine.Core;
-using Morvantine.FirstPerson;
 using Morvantine.FirstPerson.Characters;
 using Morvantine.Game.level_play;
 using Morvantine.Game.scenes.gameplay.kit;
